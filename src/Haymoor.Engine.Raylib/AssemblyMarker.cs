@@ -1,0 +1,2 @@
+namespace Haymoor.Engine.Raylib;
+internal static class AssemblyMarker { }

@@ -1,0 +1,2 @@
+namespace Haymoor.Game;
+internal static class AssemblyMarker { }
