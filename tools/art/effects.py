@@ -1,0 +1,2 @@
+def emit_all(reg, *a):
+    pass
