@@ -99,6 +99,7 @@ public class CastTests
     [InlineData(2.5f, 0f, 0.6f, -1, "ground")]
     [InlineData(2.5f, 0f, 0.4f, -1, "")]
     [InlineData(0f, -1.5f, 0.6f, 1 << 9, "line")]
+    [InlineData(5f, 5f, 0f, -1, "dot")]
     public void Point_and_circle_queries_take_layer_masks_and_triggers_but_not_switched_off_colliders(
         float x, float y, float radius, int mask, string expected)
     {
@@ -108,7 +109,9 @@ public class CastTests
         Place<BoxCollider2D>("off", 1, 1).Enabled = false;
         var line = Edge("line", new Vector2(-2, -1), new Vector2(2, -1));
         line.SceneObject.Layer = 9;
+        Place<BoxCollider2D>("dot", 5, 5).Size = Vector2.Zero; // has no inside: holds only its own point
         var unsimulated = Place<BoxCollider2D>("unsimulated", 0, 0);
+        unsimulated.Size = new Vector2(4, 4);
         unsimulated.SceneObject.AddComponent<Rigidbody2D>().Simulated = false;
         var point = new Vector2(x, y);
 
