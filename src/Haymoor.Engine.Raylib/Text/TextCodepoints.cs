@@ -16,7 +16,8 @@ public static class TextCodepoints
         var set = new SortedSet<int>();
         for (var c = 0x20; c <= 0x7E; c++) set.Add(c);
         for (var c = 0xA0; c <= 0xFF; c++) set.Add(c);
-        for (var c = 0x400; c <= 0x4FF; c++) set.Add(c);
+        // Cyrillic, without the two enclosing signs whose glyphs are wider than the cell.
+        for (var c = 0x400; c <= 0x4FF; c++) if (c is not (0x488 or 0x489)) set.Add(c);
         foreach (var c in _extra) set.Add(c);
         return set.ToArray();
     }
