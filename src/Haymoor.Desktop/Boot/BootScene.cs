@@ -21,9 +21,8 @@ public static class BootScene
         ["en"] = ("Haymoor farm", "Loading"),
     };
 
-    public static void Build(Scene scene, string language)
+    public static void Build(string language)
     {
-        _ = scene;
         var (subtitle, loading) = _texts.GetValueOrDefault(language, _texts["en"]);
         var pictures = LoadPictures();
 

@@ -104,7 +104,7 @@ public sealed class GameLauncher
     private static void StartGame(GameEngine engine)
     {
         var language = Application.SystemLanguage == "ru" ? "ru" : "en";
-        engine.Scenes.Register(BootScene.Name, scene => BootScene.Build(scene, language));
+        engine.Scenes.Register(BootScene.Name, _ => BootScene.Build(language));
         engine.Scenes.Load(BootScene.Name);
     }
 

@@ -156,7 +156,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         foreach (var clip in _clips.Values)
             if (clip?.Sound is { } sound) Rl.UnloadSound(sound);
         _clips.Clear();
-        Rl.CloseAudioDevice();
+        if (IsReady) Rl.CloseAudioDevice();
     }
 
     private sealed record Voice(Sound? Sound, Music? Music);

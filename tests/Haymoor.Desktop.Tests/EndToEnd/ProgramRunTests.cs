@@ -52,16 +52,19 @@ public sealed class ProgramRunTests : IDisposable
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "sprites")));
     }
 
-    [Fact]
-    public void Without_a_display_the_program_says_so_and_exits_1()
+    [Theory]
+    [InlineData(null, "No display")]
+    [InlineData(":1999", "cannot be reached")]
+    public void Without_a_reachable_display_the_program_says_so_and_exits_1(string? display, string message)
     {
         var run = ProgramRun.Start(_folder, ["--data-dir", Path.Combine(_folder, "data")], env =>
         {
-            env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            if (display is null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
         });
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains("No display", run.Error);
+        Assert.Contains(message, run.Error);
     }
 
     [Fact]
