@@ -63,7 +63,9 @@ public sealed class ReviewSheetWriter
         var width = Margin * 2 + Columns * (Box + 8);
         var gridHeight = rows * (cell + 8);
         var stripHeight = StripFrame + LabelHeight;
-        var height = Margin * 3 + 40 + gridHeight + animations.Count * (stripHeight + 6);
+        var strips = PlaceStrips(animations, width);
+        var stripRows = strips.Count == 0 ? 0 : strips.Max(p => p.Row) + 1;
+        var height = Margin * 3 + 40 + gridHeight + stripRows * (stripHeight + 6);
 
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul))
                             ?? throw new ReviewException($"Cannot make a {width}x{height} sheet for {title}.");
@@ -87,25 +89,45 @@ public sealed class ReviewSheetWriter
         }
 
         var stripTop = top + gridHeight + Margin;
-        foreach (var animation in animations)
+        foreach (var (animation, row, left) in strips)
         {
+            var y = stripTop + row * (stripHeight + 6);
             var label = $"{animation.Name[(animation.Name.LastIndexOf('/') + 1)..]}  {animation.FramesPerSecond:0.#} fps{(animation.Loop ? ", loop" : "")}";
-            canvas.DrawText(label, Margin, stripTop + 14, SKTextAlign.Left, labelFont, ink);
+            canvas.DrawText(label, left, y + 14, SKTextAlign.Left, labelFont, ink);
             for (var f = 0; f < animation.Frames.Count; f++)
             {
-                var x = Margin + f * (StripFrame + 6);
-                if (x + StripFrame > width) break;
-                var rect = new SKRect(x, stripTop + 20, x + StripFrame, stripTop + 20 + StripFrame);
+                var x = left + f * (StripFrame + 6);
+                if (x + StripFrame > width - Margin) break;
+                var rect = new SKRect(x, y + 20, x + StripFrame, y + 20 + StripFrame);
                 DrawChecker(canvas, rect);
                 DrawFitted(canvas, _manifest.GetSprite(animation.Frames[f]), rect);
             }
-            stripTop += stripHeight + 6;
         }
 
         using var image = surface.Snapshot();
         using var data = image.Encode(SKEncodedImageFormat.Png, 100);
         using var file = File.Create(path);
         data.SaveTo(file);
+    }
+
+    /// <summary>Flows the animation strips left to right, wrapping to a new row at the sheet's edge.</summary>
+    private static List<(AnimationEntry Animation, int Row, int Left)> PlaceStrips(List<AnimationEntry> animations, int width)
+    {
+        var placed = new List<(AnimationEntry, int, int)>();
+        int row = 0, left = Margin;
+        foreach (var animation in animations)
+        {
+            var frames = Math.Min(animation.Frames.Count, (width - Margin * 2) / (StripFrame + 6));
+            var stripWidth = Math.Max(frames * (StripFrame + 6), 180) + 18;
+            if (left + stripWidth > width - Margin && left > Margin)
+            {
+                row++;
+                left = Margin;
+            }
+            placed.Add((animation, row, left));
+            left += stripWidth;
+        }
+        return placed;
     }
 
     private static void DrawLabel(SKCanvas canvas, string text, float x, float y, float width, SKFont font, SKPaint paint)

@@ -361,15 +361,16 @@ def cow_frame(level, facing, pose, frame):
     return doc
 
 
-def cow_horns(facing, stage):
-    doc = new_doc(6)
-    open_frame(doc, 6, facing)
+def cow_horns(level, facing, stage):
+    doc = new_doc(level)
+    open_frame(doc, level, facing)
     hx, hy, hr = COW_HEAD
     length = (3.5, 6.5, 10, 14)[stage]
     color = "#f6ead0" if stage < 3 else "#f9e2a0"
     for side in (-1, 1):
-        bx = hx + side * 6
-        by = hy - hr + 2.5
+        # Bases sit on the head's outline, wide enough to clear a crown.
+        bx = hx + side * 9
+        by = hy - math.sqrt(hr * hr - 81) + 1.5
         tipx = bx + side * length * 0.75
         tipy = by - length
         d = (f"M{f(bx - 2.6)} {f(by)} Q{f(bx + side * length * 0.1 - 2)} {f(by - length * 0.6)} {f(tipx)} {f(tipy)} "
@@ -377,11 +378,6 @@ def cow_horns(facing, stage):
         doc.s_path(d, color, highlight=False)
     close_frame(doc)
     return doc
-
-
-# Horn overlays sit on the cow of every level, so their scale follows level 6, the middle size;
-# the cow templates scale the horn renderer by level_scale(level) / level_scale(6).
-HORN_REFERENCE_LEVEL = 6
 
 
 def ready_marker(frame):

@@ -81,9 +81,11 @@ def emit_animals(reg):
             for level in range(1, 13):
                 reg.emit(f"{base}/produce_wool_{level:02d}", animals.wool_ball(level))
         if farm == "cow":
-            for facing in ("left", "right"):
-                for stage in range(4):
-                    reg.emit(f"{base}/horns_{facing}_{stage}", animals.cow_horns(facing, stage), ANIMAL_PIVOT)
+            for level in range(13):
+                for facing in ("left", "right"):
+                    for stage in range(4):
+                        reg.emit(f"{base}/horns_{level:02d}_{facing}_{stage}",
+                                 animals.cow_horns(level, facing, stage), ANIMAL_PIVOT)
             reg.emit(f"{base}/produce_milk", animals.milk_picture())
         if farm == "chicken":
             for level in range(13):

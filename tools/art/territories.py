@@ -258,12 +258,14 @@ def cleared(farm):
     ground(doc, farm, 0, 40)
     t = THEMES[farm]
     earth = "#c99a66"
-    doc.s_path("M20 40 Q18 18 44 17 Q76 12 98 24 Q108 44 102 74 Q104 100 76 103 Q44 108 24 98 Q12 72 20 40 Z", earth)
+    doc.s_path("M20 40 Q18 18 44 17 Q76 12 98 24 Q108 44 102 74 Q104 100 76 103 Q44 108 24 98 Q12 72 20 40 Z", earth, highlight=False)
     for i in range(5):
         y = 32 + i * 14
         doc.line([(28, y + 1.6), (92, y + 1.6)], light(earth, 0.3), 1.6)
         doc.line([(28, y), (92, y)], shade(earth, 0.3), 1.8)
     rnd = random.Random(77 + len(farm))
+    for x, y in ((40, 45), (66, 59), (52, 87), (80, 31)):
+        doc.path(f"M{f(x)} {f(y)} q-4 -5 -6 -2 q3 3 6 2 q3 -6 7 -3 q-4 2 -7 3 Z", "#6fbb4c", OUTLINE, 0.9)
     for _ in range(6):
         doc.s_ellipse(rnd.uniform(24, 96), rnd.uniform(26, 96), 2.2, 1.6, t["stone"], highlight=False)
     for x, y in ((20, 22), (100, 22), (20, 98), (100, 98)):
