@@ -63,10 +63,17 @@ public sealed class Sequence : Tween
     {
         if (loop != _lastLoop)
         {
+            // The pass that was running finishes first, so its last callbacks and ends happen.
+            var wasForward = LoopType != LoopType.Yoyo || _lastLoop % 2 == 0;
+            SeekTo(wasForward ? _duration : 0f);
             if (LoopType != LoopType.Yoyo) Rewind();
             _lastLoop = loop;
         }
-        var position = easedProgress * _duration;
+        SeekTo(easedProgress * _duration);
+    }
+
+    private void SeekTo(float position)
+    {
         if (position >= _lastPosition)
         {
             foreach (var item in _items.ToArray())

@@ -59,18 +59,34 @@ internal static partial class TextLayout
 
         void Add(Segment s)
         {
-            pieces.Add(new TextPiece(s.Text, x, s.Width, s.Pixels, s.Style.Color, s.Style.Bold));
+            // Touching text of one style is drawn in one piece.
+            if (pieces.Count > 0 && pieces[^1] is var last && last.FontPixels == s.Pixels && last.Color == s.Style.Color && last.Bold == s.Style.Bold)
+                pieces[^1] = last with { Text = last.Text + s.Text, Width = last.Width + s.Width };
+            else pieces.Add(new TextPiece(s.Text, x, s.Width, s.Pixels, s.Style.Color, s.Style.Bold));
             x += s.Width;
         }
 
         void EndLine()
         {
-            while (pieces.Count > 0 && char.IsWhiteSpace(pieces[^1].Text[0])) pieces.RemoveAt(pieces.Count - 1);
+            TrimTrailingSpace();
             var tallest = pieces.Count > 0 ? pieces.Max(p => p.FontPixels) : basePixels;
             var width = pieces.Count > 0 ? pieces[^1].X + pieces[^1].Width : 0f;
             lines.Add(new TextLine(pieces.ToArray(), width, tallest * lineSpacing, tallest));
             pieces.Clear();
             x = 0f;
+        }
+
+        void TrimTrailingSpace()
+        {
+            while (pieces.Count > 0)
+            {
+                var last = pieces[^1];
+                var kept = last.Text.TrimEnd(' ', '\t');
+                if (kept.Length == last.Text.Length) return;
+                if (kept.Length == 0) { pieces.RemoveAt(pieces.Count - 1); continue; }
+                pieces[^1] = last with { Text = kept, Width = backend.MeasureText(kept, last.FontPixels, last.Bold).X };
+                return;
+            }
         }
     }
 }
