@@ -1,3 +1,4 @@
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Engine.UI;
@@ -10,7 +11,7 @@ public enum SelectionState { Normal, Pressed, Disabled }
 /// pressed while the pointer holds it, disabled when it or a canvas group above it is not interactable.
 /// Derived buttons extend the look by overriding <see cref="DoStateTransition"/>.
 /// </summary>
-public class Button : Component
+public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool _interactable = true;
     private bool _pressed;
@@ -78,6 +79,10 @@ public class Button : Component
         OnClick?.Invoke();
         return true;
     }
+
+    public void OnPointerDown(PointerEventData eventData) => Press();
+    public void OnPointerUp(PointerEventData eventData) => Release();
+    public void OnPointerClick(PointerEventData eventData) => Click();
 
     /// <summary>Shows a state (<paramref name="instant"/> when switched on or off); the base tints the target graphic.</summary>
     protected virtual void DoStateTransition(SelectionState state, bool instant)

@@ -5,11 +5,12 @@ namespace Haymoor.Engine.UI;
 
 /// <summary>
 /// Scrolls <see cref="Content"/> (a child) up and down inside this object's rectangle, which clips it.
-/// A drag moves the content with the pointer and past an end it follows only part of the way; released,
+/// A drag (routed by the pointer, or through <see cref="BeginDrag"/>, <see cref="Drag"/> and
+/// <see cref="EndDrag"/>) moves the content with the pointer and past an end it follows only part of the way; released,
 /// it glides on and slows down, and an end that was passed springs back within <see cref="Elasticity"/>
 /// seconds. The wheel scrolls while the pointer is over a hit target inside the list, stopping at the ends.
 /// </summary>
-public sealed class ScrollList : Component
+public sealed class ScrollList : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private bool _dragging;
     private Vector2 _dragStartPointer;
@@ -95,6 +96,10 @@ public sealed class ScrollList : Component
     }
 
     public void EndDrag() => _dragging = false;
+
+    public void OnBeginDrag(PointerEventData eventData) => BeginDrag(eventData.Position);
+    public void OnDrag(PointerEventData eventData) => Drag(eventData.Position);
+    public void OnEndDrag(PointerEventData eventData) => EndDrag();
 
     /// <summary>Scrolls by wheel steps (positive shows what is above), not past the ends.</summary>
     public void Scroll(float steps)
