@@ -6,7 +6,8 @@ namespace Haymoor.Engine.Animation;
 /// <summary>
 /// A small state machine of frame animations driving the sprite renderer (or else the interface
 /// image) on its object. Parameters are named triggers, flags, whole numbers and numbers, kept by
-/// the stable ids of <see cref="StringToHash"/>. It starts in the first state added. Every frame the
+/// the stable ids of <see cref="StringToHash"/>. It starts in the first state added. A state shows its
+/// first sprite in the frame it is entered; every later frame the
 /// current state's time moves on (scaled time × <see cref="Speed"/>) and its sprite is shown; a state
 /// that does not loop raises its end once and holds its last sprite; then the first transition whose
 /// conditions all hold is taken (transitions from any state first), using up the triggers it tested.
@@ -21,6 +22,7 @@ public sealed class Animator : Component
     private AnimatorState? _current;
     private float _time;
     private bool _endRaised;
+    private long _enteredOnFrame = -1;
 
     public float Speed { get; set; } = 1f;
 
@@ -102,7 +104,8 @@ public sealed class Animator : Component
             EnterFirstState();
             return;
         }
-        _time += GameTime.DeltaTime * Speed;
+        // A state entered this frame shows its first sprite for the whole frame.
+        if (_enteredOnFrame != GameTime.FrameCount) _time += GameTime.DeltaTime * Speed;
         ShowFrame();
         var state = _current;
         if (!state.Loop && !_endRaised && state.Length > 0f && _time >= state.Length - 1e-4f)
@@ -163,6 +166,7 @@ public sealed class Animator : Component
         _current = state;
         _time = 0f;
         _endRaised = false;
+        _enteredOnFrame = GameTime.FrameCount;
         ShowFrame();
         state.RaiseEnter();
     }
