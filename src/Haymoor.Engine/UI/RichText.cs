@@ -75,8 +75,5 @@ public static class RichText
         }
     }
 
-    /// <summary>The text without its markup.</summary>
-    public static string Strip(string text) => string.Concat(Parse(text).Select(r => r.Text));
-
     private static string Unquote(string value) => value.Trim().Trim('"', '\'');
 }
