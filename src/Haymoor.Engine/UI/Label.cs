@@ -20,6 +20,7 @@ public sealed class Label : Graphic
     private string _text = "";
     private bool _richText = true;
     private IReadOnlyList<TextRun>? _runs;
+    private bool _bold;
 
     public Label() => RaycastTarget = false;
 
@@ -35,6 +36,13 @@ public sealed class Label : Graphic
         set { _richText = value; _runs = null; }
     }
 
+    /// <summary>Draws the whole label bold (rich-text runs are bold either way).</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set { _bold = value; _runs = null; }
+    }
+
     public float FontSize { get; set; } = 32f;
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool WordWrap { get; set; } = true;
@@ -43,7 +51,13 @@ public sealed class Label : Graphic
     public float LineSpacing { get; set; } = 1.2f;
 
     /// <summary>The text as styled runs.</summary>
-    public IReadOnlyList<TextRun> Runs => _runs ??= _richText ? UI.RichText.Parse(_text) : [new TextRun(_text, false, null, null)];
+    public IReadOnlyList<TextRun> Runs => _runs ??= Parse();
+
+    private IReadOnlyList<TextRun> Parse()
+    {
+        var runs = _richText ? UI.RichText.Parse(_text) : [new TextRun(_text, false, null, null)];
+        return _bold ? runs.Select(r => r with { Bold = true }).ToArray() : runs;
+    }
 
     /// <summary>Width and height in canvas units the text needs without wrapping.</summary>
     public Vector2 PreferredSize
