@@ -40,7 +40,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
                            ?? throw new JsonException("the file holds null");
             foreach (var (key, stored) in document)
             {
-                if (!Enum.TryParse<PreferenceKind>(stored.Kind, out var kind) || stored.Value is null)
+                if (!Enum.TryParse<PreferenceKind>(stored.Kind, out var kind) || stored.Value is null || !Parses(kind, stored.Value))
                     throw new JsonException($"key '{key}' has no valid kind or value");
                 Values[key] = new PreferenceValue(kind, stored.Value);
             }
@@ -54,6 +54,13 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
             Log.Warning($"Preferences at {_path} could not be read ({e.Message}); moved aside to {aside}, starting with defaults.");
         }
     }
+
+    private static bool Parses(PreferenceKind kind, string text) => kind switch
+    {
+        PreferenceKind.Int => int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out _),
+        PreferenceKind.Float => float.TryParse(text, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out _),
+        _ => true,
+    };
 
     private sealed class StoredValue
     {

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Haymoor.Engine.Audio;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Rendering;
+
+namespace Haymoor.Engine.Headless;
+
+/// <summary>What the headless backend was asked to draw.</summary>
+public abstract record DrawCommand;
+public sealed record SpriteDraw(Sprite Sprite, RectF Destination, RectF Source, Vector2 Origin, float Rotation, Color Tint, bool FlipX, bool FlipY) : DrawCommand;
+public sealed record RectangleDraw(RectF Rect, Color Color, float CornerRadius) : DrawCommand;
+public sealed record TextDraw(string Text, Vector2 Position, float FontSize, Color Color, bool Bold) : DrawCommand;
+
+/// <summary>
+/// A backend without a window: records each frame's drawing, plays scripted pointer input,
+/// measures text with a fixed advance (0.55 × size per character). Every test runs on it.
+/// </summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly Queue<InputState> _script = new();
+    private readonly List<DrawCommand> _frame = new();
+    private readonly Stack<RectF> _clips = new();
+    private Vector2 _pointer;
+    private bool _held;
+
+    public HeadlessBackend(int width = 540, int height = 960)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+    }
+
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+    public bool CloseRequested { get; set; }
+    public bool Focused { get; set; } = true;
+    public RecordingAudioDevice RecordingAudio { get; } = new();
+    public IAudioDevice Audio => RecordingAudio;
+
+    /// <summary>Commands of the last completed frame.</summary>
+    public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = Array.Empty<DrawCommand>();
+    public List<string> OpenedUrls { get; } = new();
+
+    // ---- scripted input: each call queues one frame ----
+
+    public void QueueFrame(InputState state) => _script.Enqueue(state);
+
+    public void PointerDown(Vector2 screen) { _pointer = screen; _held = true; _script.Enqueue(new InputState(screen, true, true, false, Focused: Focused)); }
+    public void PointerMove(Vector2 screen) { _pointer = screen; _script.Enqueue(new InputState(screen, false, _held, false, Focused: Focused)); }
+    public void PointerUp(Vector2 screen) { _pointer = screen; _held = false; _script.Enqueue(new InputState(screen, false, false, true, Focused: Focused)); }
+    public void PressBack() => _script.Enqueue(new InputState(_pointer, false, _held, false, BackPressed: true, Focused: Focused));
+
+    public InputState PollInput() =>
+        _script.Count > 0 ? _script.Dequeue() : new InputState(_pointer, false, _held, false, Focused: Focused);
+
+    public void BeginFrame(Color clear) => _frame.Clear();
+
+    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY) =>
+        _frame.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
+
+    public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f) => _frame.Add(new RectangleDraw(Clip(rect), color, cornerRadius));
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false) =>
+        _frame.Add(new TextDraw(text, position, fontSize, color, bold));
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false)
+    {
+        var lines = text.Split('\n');
+        return new Vector2(lines.Max(l => l.Length) * fontSize * 0.55f, lines.Length * fontSize);
+    }
+
+    public void PushClip(RectF rect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
+    public void PopClip() { if (_clips.Count > 0) _clips.Pop(); }
+
+    public void EndFrame()
+    {
+        LastFrame = _frame.ToArray();
+        _clips.Clear();
+    }
+
+    public void SaveScreenshot(string path) => throw new NotSupportedException("The headless backend draws no pixels.");
+
+    public bool OpenUrl(string url) { OpenedUrls.Add(url); return true; }
+
+    public void Dispose() { }
+
+    private RectF Clip(RectF r) => _clips.Count > 0 ? r.Intersect(_clips.Peek()) : r;
+}
+
+/// <summary>An audio device that plays nothing and remembers what it was asked to play.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
+{
+    private readonly Dictionary<int, (string Clip, bool Loop, float Volume)> _voices = new();
+    private int _next;
+
+    public bool IsReady => true;
+    public List<string> Played { get; } = new();
+
+    public object? LoadClip(string contentPath) => contentPath;
+
+    public int Play(object clip, float volume, bool loop)
+    {
+        var name = clip.ToString() ?? "";
+        Played.Add(name);
+        _voices[++_next] = (name, loop, volume);
+        return _next;
+    }
+
+    public void Stop(int voice) => _voices.Remove(voice);
+    public void SetVolume(int voice, float volume) { if (_voices.TryGetValue(voice, out var v)) _voices[voice] = v with { Volume = volume }; }
+    public bool IsPlaying(int voice) => _voices.ContainsKey(voice);
+    public void Update() { }
+}

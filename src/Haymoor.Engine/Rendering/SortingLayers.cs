@@ -1,0 +1,19 @@
+namespace Haymoor.Engine.Rendering;
+
+/// <summary>Draw layers of the world, back to front. Within a layer, higher orders draw on top.</summary>
+public static class SortingLayers
+{
+    private static readonly string[] _names =
+        ["Background", "Default", "Territories", "Fences", "Resources", "Animals", "Effects", "Dragged", "Foreground"];
+
+    public static IReadOnlyList<string> Names => _names;
+
+    /// <summary>The layer's place from the back; an unknown name draws with "Default".</summary>
+    public static int IndexOf(string name)
+    {
+        var index = Array.IndexOf(_names, name);
+        return index >= 0 ? index : 1;
+    }
+
+    public static bool Exists(string name) => Array.IndexOf(_names, name) >= 0;
+}

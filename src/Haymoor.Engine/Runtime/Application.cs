@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace Haymoor.Engine;
+
+/// <summary>Process-level services: quitting, the system language, web addresses, folders.</summary>
+public static class Application
+{
+    private static string? _languageOverride;
+
+    public static bool IsQuitting => Engine.Current?.QuitRequested ?? false;
+
+    public static void Quit() => Engine.Require().RequestQuit();
+
+    /// <summary>Two-letter code of the system language ("ru", "en", ...).</summary>
+    public static string SystemLanguage => _languageOverride ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+
+    /// <summary>Lets the program (an option) or a test choose the language the system reports.</summary>
+    public static void OverrideSystemLanguage(string? twoLetterCode) => _languageOverride = twoLetterCode;
+
+    /// <summary>Opens an http or https address with the system's opener; anything else is refused.</summary>
+    public static bool OpenUrl(string url)
+    {
+        if (!IsWebAddress(url)) return false;
+        return Engine.Require().Backend.OpenUrl(url);
+    }
+
+    public static bool IsWebAddress(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    /// <summary>The player's data folder (saves, logs, caches); set by the program.</summary>
+    public static string DataFolder { get; set; } = Storage.DataFolders.DefaultDataFolder();
+}

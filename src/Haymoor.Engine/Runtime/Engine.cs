@@ -1,0 +1,299 @@
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Physics;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.Tweening;
+using Haymoor.Engine.UI;
+
+namespace Haymoor.Engine;
+
+/// <summary>
+/// The frame loop. One frame (<see cref="Step"/>), in this order:
+/// 1. time advances (scaled time by at most <see cref="MaxDeltaTime"/>);
+/// 2. posted work and awaited continuations run (<see cref="GameSynchronizationContext"/>);
+/// 3. input is read; a focus change calls OnApplicationPause; pointer events are routed
+///    (interface first, then world colliders);
+/// 4. Start for components that have not started, then Update;
+/// 5. timed routines resume;
+/// 6. tweens advance;
+/// 7. LateUpdate;
+/// 8. fixed steps of 0.02 s for the time accumulated: FixedUpdate, then bodies move and
+///    contacts report (enter, stay, exit), then routines waiting for a fixed step resume;
+/// 9. objects and components destroyed during the frame are removed (OnDisable, OnDestroy);
+///    a requested scene load happens;
+/// 10. the world and the interface are drawn.
+/// There is one engine per process (tests make a new one per test).
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private static Engine? _current;
+
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<SceneObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly GameSynchronizationContext _sync = new();
+    private bool _focused = true;
+    private bool _quitHandled;
+    private double _lastClock;
+
+    public Engine(IBackend backend, IClock clock)
+    {
+        Backend = backend;
+        Clock = clock;
+        _current?.Dispose();
+        _current = this;
+        Camera.ResetAll();
+        Templates.Clear();
+        Scenes = new SceneRegistry();
+        Physics = new PhysicsWorld(this);
+        Pointers = new PointerRouter(this);
+        Tweens = new TweenSystem();
+        Canvases = new CanvasSystem(this);
+        StartTime = clock.Now;
+        SynchronizationContext.SetSynchronizationContext(_sync);
+    }
+
+    public static Engine? Current => _current;
+
+    /// <summary>The current engine, or a clear error when none runs.</summary>
+    public static Engine Require() =>
+        _current ?? throw new InvalidOperationException("No engine is running: create an Engine (or a test host) first.");
+
+    public IBackend Backend { get; }
+    public IClock Clock { get; }
+    public SceneRegistry Scenes { get; }
+    public PhysicsWorld Physics { get; }
+    public PointerRouter Pointers { get; }
+    public TweenSystem Tweens { get; }
+    public CanvasSystem Canvases { get; }
+    public FrameTimes Times { get; } = new();
+    public InputState CurrentInput { get; private set; }
+    public GameSynchronizationContext SyncContext => _sync;
+    internal double StartTime { get; }
+    internal List<SceneObject> Objects { get; } = new();
+    internal RoutineScheduler Routines { get; } = new();
+    internal RendererSet Renderers { get; } = new();
+
+    /// <summary>When set, an exception in a component propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    public bool RethrowComponentErrors { get; set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Longest scaled frame step; a stall (debugger, suspended window) does not fast-forward the world.</summary>
+    public double MaxDeltaTime { get; set; } = FrameTimes.MaxDelta;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Runs work on the game thread at the start of the next frame; safe from any thread.</summary>
+    public void Post(Action action) => _sync.Post(_ => action(), null);
+
+    /// <summary>Runs frames until the window closes or the game quits.</summary>
+    public void Run(Func<bool>? keepRunning = null)
+    {
+        while (!QuitRequested && !Backend.CloseRequested && (keepRunning?.Invoke() ?? true)) Step();
+        NotifyQuit();
+    }
+
+    public void Step()
+    {
+        _sync.BindToCurrentThread();
+        SynchronizationContext.SetSynchronizationContext(_sync);
+        AdvanceTime();
+        _sync.Pump(Report);
+        ReadInput();
+        Pointers.Process(CurrentInput);
+        RunStarts();
+        ForEachActive(static c => c.Update());
+        Routines.Tick(RoutinePhase.Frame, Report);
+        Tweens.Update((float)Times.DeltaTime, (float)Times.UnscaledDeltaTime);
+        ForEachActive(static c => c.LateUpdate());
+        RunFixedSteps();
+        FlushDestroyed();
+        Scenes.ApplyPending(this);
+        Draw();
+    }
+
+    private void AdvanceTime()
+    {
+        var now = Clock.Now - StartTime;
+        var real = Math.Max(0, now - _lastClock);
+        _lastClock = now;
+        Times.UnscaledDeltaTime = real;
+        Times.UnscaledTime += real;
+        Times.DeltaTime = Math.Min(real, MaxDeltaTime) * Times.TimeScale;
+        Times.Time += Times.DeltaTime;
+        Times.FrameCount++;
+    }
+
+    private void ReadInput()
+    {
+        CurrentInput = Backend.PollInput();
+        var focused = CurrentInput.Focused && !CurrentInput.Minimized;
+        if (focused == _focused) return;
+        _focused = focused;
+        ForEachAwake(c => c.OnApplicationPause(!focused));
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Started || c.IsDestroyed) continue;
+            if (!c.IsEnabledNow) { continue; }
+            c.Started = true;
+            Invoke(c, static x => x.Start());
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        Times.FixedAccumulator += Times.DeltaTime;
+        Times.InFixedStep = true;
+        try
+        {
+            while (Times.FixedAccumulator >= GameTime.FixedStep - 1e-9)
+            {
+                Times.FixedAccumulator -= GameTime.FixedStep;
+                ForEachActive(static c => c.FixedUpdate());
+                Physics.Step(GameTime.FixedStep);
+                Routines.Tick(RoutinePhase.FixedStep, Report);
+            }
+        }
+        finally { Times.InFixedStep = false; }
+    }
+
+    private void Draw()
+    {
+        var camera = Camera.Main;
+        Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
+        if (camera is not null) Renderers.Draw(Backend, camera);
+        Canvases.Render(Backend);
+        Backend.EndFrame();
+    }
+
+    // ---- component bookkeeping ----
+
+    internal void Register(Component c) => _components.Add(c);
+
+    internal void Activate(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Invoke(c, static x => x.Awake());
+        }
+        if (c.Enabled && !c.IsEnabledNow && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed)
+        {
+            c.IsEnabledNow = true;
+            Invoke(c, static x => x.OnEnable());
+            if (!c.Started) _pendingStart.Add(c);
+        }
+    }
+
+    internal void Deactivate(Component c)
+    {
+        if (!c.IsEnabledNow) return;
+        c.IsEnabledNow = false;
+        Invoke(c, static x => x.OnDisable());
+    }
+
+    internal void RequestDestroy(SceneObject obj)
+    {
+        foreach (var o in obj.SelfAndDescendants()) o.DestroyRequested = true;
+        _destroyObjects.Add(obj);
+    }
+
+    internal void RequestDestroy(Component c)
+    {
+        c.DestroyRequested = true;
+        _destroyComponents.Add(c);
+    }
+
+    /// <summary>Removes what was destroyed this frame: children before parents, OnDisable then OnDestroy.</summary>
+    internal void FlushDestroyed()
+    {
+        while (_destroyComponents.Count > 0 || _destroyObjects.Count > 0)
+        {
+            var components = _destroyComponents.ToArray();
+            _destroyComponents.Clear();
+            foreach (var c in components) DestroyNow(c);
+            var objects = _destroyObjects.ToArray();
+            _destroyObjects.Clear();
+            foreach (var o in objects)
+            {
+                if (o.IsDestroyed) continue;
+                foreach (var x in o.SelfAndDescendants().Reverse()) DestroyObjectNow(x);
+                o.Transform.Parent?.DetachChild(o.Transform);
+                o.Scene.RemoveRoot(o);
+            }
+        }
+        if (_components.Count > 0 && _components.Exists(static c => c.IsDestroyed)) _components.RemoveAll(static c => c.IsDestroyed);
+    }
+
+    private void DestroyObjectNow(SceneObject o)
+    {
+        foreach (var c in o.Components.Reverse().ToArray()) if (c is not Transform) DestroyNow(c);
+        o.IsDestroyed = true;
+        o.Transform.IsDestroyed = true;
+        Objects.Remove(o);
+        Tweens.KillTarget(o);
+    }
+
+    private void DestroyNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Deactivate(c);
+        c.StopAllRoutines();
+        if (c.Awoken) Invoke(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        c.SceneObject.RemoveComponentEntry(c);
+    }
+
+    internal void NotifyQuit()
+    {
+        if (_quitHandled) return;
+        _quitHandled = true;
+        ForEachAwake(c => c.OnApplicationQuit());
+    }
+
+    private void ForEachActive(Action<Component> call)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.IsEnabledNow && c.Started && !c.IsDestroyed) Invoke(c, call);
+        }
+    }
+
+    private void ForEachAwake(Action<Component> call)
+    {
+        foreach (var c in _components.ToArray())
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, call);
+    }
+
+    private void Invoke(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) when (!RethrowComponentErrors)
+        {
+            Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject?.Name}'");
+        }
+    }
+
+    private void Report(Exception e)
+    {
+        if (RethrowComponentErrors) throw new InvalidOperationException("Work posted to the game thread failed.", e);
+        Log.Exception(e, "posted work");
+    }
+
+    public void Dispose()
+    {
+        if (_current == this) _current = null;
+    }
+}
