@@ -13,7 +13,13 @@ public static class LocalSaveFile
     public const string FileName = "data.dat";
 
     /// <summary>The data folder; the player's data folder unless the program or a test sets another.</summary>
-    public static string Folder { get; set; } = DataFolders.DefaultDataFolder();
+    public static string Folder
+    {
+        get => _folder ?? Haymoor.Engine.Application.DataFolder;
+        set => _folder = value;
+    }
+
+    private static string? _folder;
 
     public static string FilePath => Path.Combine(Folder, FileName);
 

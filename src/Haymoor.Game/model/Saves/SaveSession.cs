@@ -8,6 +8,10 @@ public sealed class SaveSession
 {
     public SaveSession() { }
 
+    /// <summary>The record of the session's game at this moment.</summary>
+    public SaveSession(GameSession session)
+        : this(session.ActiveFarm, session.User, session.SheepFarm, session.ChickenFarm, session.CowFarm) { }
+
     public SaveSession(FarmType activeFarm, UserModel user, FarmModel sheepFarm, FarmModel chickenFarm, FarmModel cowFarm)
     {
         ActiveFarm = activeFarm;

@@ -38,7 +38,7 @@ public sealed class DefsFacade
     public static string SettingsFolder { get; set; } = Path.Combine(ContentRoot, "settings");
 
     /// <summary>The game's content folder (settings, locales, sprites).</summary>
-    public static string ContentRoot => ContentFolder.Root;
+    public static string ContentRoot => Haymoor.Engine.Assets.Assets.ContentRoot;
 
     public static DefsFacade I => _instance ?? LoadDefs();
 
