@@ -19,7 +19,7 @@ public sealed class CollectorComponent : SessionPart
     private FarmCollector? _sheepCollector;
     private FarmCollector? _chickenCollector;
     private FarmCollector? _cowCollector;
-    private CompositeDisposable _trash = new();
+    private readonly CompositeDisposable _trash = new();
     private FarmModel[] _followedFarms = [];
     private FarmModel? _farmModel;
     private FarmPartSettings[]? _partSettings;
@@ -64,7 +64,6 @@ public sealed class CollectorComponent : SessionPart
     private void Restart()
     {
         _trash.Dispose();
-        _trash = new CompositeDisposable();
         StopRoutine(_sheepRoutine);
         StopRoutine(_chickenRoutine);
         StopRoutine(_cowRoutine);
