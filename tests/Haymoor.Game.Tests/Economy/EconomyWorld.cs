@@ -30,7 +30,7 @@ public sealed class EconomyWorld : IDisposable
     public EconomyWorld(AnimalSettings[]? animals = null, FarmPartSettings[]? parts = null, int badPercent = 50)
     {
         Host = new EngineTestHost();
-        animals ??= [Animal(price: 1, growth: 10), Animal(price: 5, growth: 10, eating: 1, drinking: 1), Animal(price: 7, growth: 20, eating: 1, drinking: 1)];
+        animals ??= [Animal(price: 1, growth: 10), Animal(price: 5, growth: 10), Animal(price: 7, growth: 20)];
         parts ??= [Part()];
         foreach (var file in Directory.GetFiles(_shippedFolder)) File.Copy(file, Path.Combine(_folder, Path.GetFileName(file)));
         var shipped = DefsFacade.Load(_shippedFolder).GeneralSettings;
