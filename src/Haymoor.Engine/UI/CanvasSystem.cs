@@ -7,6 +7,13 @@ public sealed class CanvasSystem
 
     internal CanvasSystem(Engine engine) => _engine = engine;
 
+    /// <summary>The topmost interface element under a screen point that takes pointer events, or null.</summary>
+    public SceneObject? Raycast(System.Numerics.Vector2 screenPoint)
+    {
+        _ = screenPoint;
+        return null;
+    }
+
     internal void Render(IBackend backend)
     {
         _ = _engine;
