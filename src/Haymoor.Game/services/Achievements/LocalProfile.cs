@@ -48,7 +48,11 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
 
     public int StepsOf(string serviceId) => _record.Steps.GetValueOrDefault(serviceId);
 
-    public void Unlock(string serviceId, Action<bool>? onCompleted = null) => onCompleted?.Invoke(Grant(serviceId));
+    public void Unlock(string serviceId, Action<bool>? onCompleted = null)
+    {
+        var granted = Grant(serviceId);
+        onCompleted?.Invoke(granted);
+    }
 
     public void Increment(string serviceId, int steps, int totalSteps, Action<bool>? onCompleted = null)
     {
@@ -59,12 +63,9 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
         }
         var total = (int)Math.Min(int.MaxValue, (long)StepsOf(serviceId) + steps);
         _record.Steps[serviceId] = total;
-        if (total >= totalSteps) onCompleted?.Invoke(Grant(serviceId));
-        else
-        {
-            Write();
-            onCompleted?.Invoke(false);
-        }
+        var granted = total >= totalSteps && Grant(serviceId);
+        if (!granted) Write();
+        onCompleted?.Invoke(granted);
     }
 
     /// <summary>The server sign-in: a local profile proves nothing to the server.</summary>
