@@ -277,7 +277,7 @@ public sealed class Engine : IDisposable
             if (c.Awoken && !c.IsDestroyed) Invoke(c, call);
     }
 
-    private void Invoke(Component c, Action<Component> call)
+    internal void Invoke(Component c, Action<Component> call)
     {
         try { call(c); }
         catch (Exception e) when (!RethrowComponentErrors)
