@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Text;
+
+namespace Haymoor.Server.Fortune;
+
+/// <summary>Turns a name a player announced into plain text fit for every other player's screen:
+/// no control characters, no markup brackets, single spaces, a bounded length.</summary>
+public static class WinnerNames
+{
+    public static string Clean(string name, int maxLength)
+    {
+        var text = new StringBuilder(name.Length);
+        var lastWasSpace = true;
+        foreach (var rune in name.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (Rune.IsWhiteSpace(rune) || category is UnicodeCategory.Control or UnicodeCategory.Format)
+            {
+                if (!lastWasSpace)
+                {
+                    text.Append(' ');
+                    lastWasSpace = true;
+                }
+                continue;
+            }
+            if (rune.Value is '<' or '>')
+            {
+                continue;
+            }
+            text.Append(rune.ToString());
+            lastWasSpace = false;
+        }
+        var clean = text.ToString().Trim();
+        var info = new StringInfo(clean);
+        return info.LengthInTextElements <= maxLength ? clean : info.SubstringByTextElements(0, maxLength).TrimEnd();
+    }
+}
