@@ -14,34 +14,38 @@ namespace Haymoor.Server.Endpoints;
 /// <summary>The nine operations of the game protocol: POST of a JSON record, JSON record back.</summary>
 public static class ProtocolEndpoints
 {
+
     public static void MapProtocol(this IEndpointRouteBuilder app)
     {
-        MapRecord<CheckUserRequest, CheckUserResponse>(app, "checkUser",
+        var operations = new HashSet<string>(StringComparer.Ordinal);
+        MapRecord<CheckUserRequest, CheckUserResponse>(app, operations, "checkUser",
             (services, request) => services.GetRequiredService<AccountService>().CheckUserAsync(request),
             request => request.Data);
-        MapRecord<UpdateUserRequest, UpdateUserResponse>(app, "updateUnityUser",
+        MapRecord<UpdateUserRequest, UpdateUserResponse>(app, operations, "updateUnityUser",
             (services, request) => services.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
             request => request.Hash);
-        Map<LoadDataRequest>(app, "loadDataUnity", LoadAsync, request => request.Hash);
-        MapRecord<SaveSession, SaveDataResponse>(app, "autoSaveUnity",
+        Map<LoadDataRequest>(app, operations, "loadDataUnity", LoadAsync, request => request.Hash);
+        MapRecord<SaveSession, SaveDataResponse>(app, operations, "autoSaveUnity",
             (services, request) => services.GetRequiredService<GameSessionService>().SaveAsync(request),
             request => request.User.Hash);
-        MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, "takenNewbieReward",
+        MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
             (services, request) => services.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
             request => request.Hash);
-        MapRecord<BasicRequest, GetDonateResponse>(app, "getDonate",
+        MapRecord<BasicRequest, GetDonateResponse>(app, operations, "getDonate",
             (services, request) => services.GetRequiredService<PurchaseService>().TakeAsync(request),
             request => request.Hash);
-        MapRecord<BasicRequest, BasicResponse>(app, "newDay",
+        MapRecord<BasicRequest, BasicResponse>(app, operations, "newDay",
             (services, request) => services.GetRequiredService<GameSessionService>().NewDayAsync(request),
             request => request.Hash);
-        MapRecord<CallbackPayRequest, BasicResponse>(app, "callbackPayUnity",
+        MapRecord<CallbackPayRequest, BasicResponse>(app, operations, "callbackPayUnity",
             (services, request) => services.GetRequiredService<PurchaseService>().RecordAsync(request),
             request => request.Hash);
-        MapRecord<GetFortunePrizeRequest, GetFortunePrizeResponse>(app, "GetFortunePrize",
+        MapRecord<GetFortunePrizeRequest, GetFortunePrizeResponse>(app, operations, "GetFortunePrize",
             (services, request) => services.GetRequiredService<FortuneService>().SpinAsync(request),
             request => request.Hash);
-        app.MapFallback(() => Refusal(StatusCodes.Status404NotFound, "unknown path"));
+        app.MapFallback((HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
+            ? Refusal(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
+            : Refusal(StatusCodes.Status404NotFound, "unknown path"));
     }
 
     // The load answer has no error flag, so an unknown key is refused with a status code.
@@ -51,12 +55,18 @@ public static class ProtocolEndpoints
         return response is null ? Refusal(StatusCodes.Status403Forbidden, "unknown player") : Wire(response);
     }
 
-    private static void Map<TRequest>(IEndpointRouteBuilder app, string path,
+    private static void Map<TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
         Func<IServiceProvider, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class
     {
+        operations.Add("/" + path);
         app.MapPost("/" + path, async (HttpContext context) =>
         {
+            // Routing ignores case; the protocol's paths do not.
+            if (!string.Equals(context.Request.Path.Value, "/" + path, StringComparison.Ordinal))
+            {
+                return Refusal(StatusCodes.Status404NotFound, "unknown path");
+            }
             TRequest? request;
             try
             {
@@ -87,10 +97,10 @@ public static class ProtocolEndpoints
         });
     }
 
-    private static void MapRecord<TRequest, TResponse>(IEndpointRouteBuilder app, string path,
+    private static void MapRecord<TRequest, TResponse>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
         Func<IServiceProvider, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class =>
-        Map<TRequest>(app, path, async (services, request) => Wire(await handle(services, request)), playerKey);
+        Map<TRequest>(app, operations, path, async (services, request) => Wire(await handle(services, request)), playerKey);
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);
 

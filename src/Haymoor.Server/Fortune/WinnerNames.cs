@@ -1,17 +1,18 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Haymoor.Server.Fortune;
 
 /// <summary>Turns a name a player announced into plain text fit for every other player's screen:
-/// no control characters, no markup brackets, single spaces, a bounded length.</summary>
-public static class WinnerNames
+/// no control characters, no markup tags or brackets, single spaces, a bounded length.</summary>
+public static partial class WinnerNames
 {
     public static string Clean(string name, int maxLength)
     {
         var text = new StringBuilder(name.Length);
         var lastWasSpace = true;
-        foreach (var rune in name.EnumerateRunes())
+        foreach (var rune in MarkupTag().Replace(name, "").EnumerateRunes())
         {
             var category = Rune.GetUnicodeCategory(rune);
             if (Rune.IsWhiteSpace(rune) || category is UnicodeCategory.Control or UnicodeCategory.Format)
@@ -34,4 +35,7 @@ public static class WinnerNames
         var info = new StringInfo(clean);
         return info.LengthInTextElements <= maxLength ? clean : info.SubstringByTextElements(0, maxLength).TrimEnd();
     }
+
+    [GeneratedRegex("<[^<>]*>")]
+    private static partial Regex MarkupTag();
 }

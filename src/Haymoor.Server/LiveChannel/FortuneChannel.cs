@@ -67,8 +67,11 @@ public sealed class FortuneChannel : BackgroundService
     {
         if (ReadFortuneSend(packet.Data) is { } announcement)
         {
-            await _fortune.AnnounceAsync(announcement);
-            await connection.SendAsync(StatePacket(await _fortune.GetStateAsync()));
+            // An accepted win changes the state, and the broadcast that follows answers the sender too.
+            if (!await _fortune.AnnounceAsync(announcement))
+            {
+                await connection.SendAsync(StatePacket(await _fortune.GetStateAsync()));
+            }
         }
         if (packet.AckId is { } ackId)
         {
