@@ -25,9 +25,9 @@ public static class ProtocolEndpoints
             (services, request) => services.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
             request => request.Hash);
         Map<LoadDataRequest>(app, operations, "loadDataUnity", LoadAsync, request => request.Hash);
-        MapRecord<SaveSession, SaveDataResponse>(app, operations, "autoSaveUnity",
+        MapRecord<ScannedSave, SaveDataResponse>(app, operations, "autoSaveUnity",
             (services, request) => services.GetRequiredService<GameSessionService>().SaveAsync(request),
-            request => request.User.Hash);
+            request => request.Key);
         MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
             (services, request) => services.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
             request => request.Hash);
@@ -70,8 +70,7 @@ public static class ProtocolEndpoints
             TRequest? request;
             try
             {
-                request = await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options,
-                    context.RequestAborted);
+                request = await ReadAsync<TRequest>(context);
             }
             catch (JsonException)
             {
@@ -101,6 +100,19 @@ public static class ProtocolEndpoints
         Func<IServiceProvider, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class =>
         Map<TRequest>(app, operations, path, async (services, request) => Wire(await handle(services, request)), playerKey);
+
+    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the
+    // largest and most frequent request.
+    private static async Task<TRequest?> ReadAsync<TRequest>(HttpContext context) where TRequest : class
+    {
+        if (typeof(TRequest) != typeof(ScannedSave))
+        {
+            return await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options, context.RequestAborted);
+        }
+        using var body = new MemoryStream((int)Math.Clamp(context.Request.ContentLength ?? 0, 0, 1 << 20));
+        await context.Request.Body.CopyToAsync(body, context.RequestAborted);
+        return SaveScanner.Scan(body.GetBuffer().AsSpan(0, (int)body.Length)) as TRequest;
+    }
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);
 

@@ -25,8 +25,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Starts a new session: the counter goes up by one; older sessions become stale.</summary>
     Task<SessionStart> BeginSessionAsync(string accountId);
 
-    /// <summary>Replaces the saved game when <paramref name="counter"/> is still the current session.</summary>
-    Task<bool> SaveGameAsync(string accountId, int counter, string saveJson, long now);
+    /// <summary>Replaces the saved game when key, id and counter name the current session of one account.</summary>
+    Task<SaveOutcome> SaveGameAsync(SaveWrite save);
 
     /// <summary>Advances the seven-day cycle when <paramref name="now"/> has reached the day boundary.</summary>
     Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds);
@@ -35,8 +35,6 @@ public interface IGameStore : IAsyncDisposable
     Task ClearNewbieAfterLastDayAsync(string accountId);
 
     Task<PurchaseRecordResult> RecordPurchaseAsync(Purchase purchase);
-
-    Task<bool> HasPendingCreditAsync(string accountId);
 
     /// <summary>Hands out the oldest credit not yet handed out, once.</summary>
     Task<Credit?> TakeCreditAsync(string accountId);
