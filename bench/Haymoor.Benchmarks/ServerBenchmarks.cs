@@ -8,13 +8,16 @@ using Haymoor.Server.Protocol;
 namespace Haymoor.Benchmarks;
 
 /// <summary>Throughput of "autoSaveUnity" with a full saved game on SQLite against an endpoint that
-/// does no work on the same server. Each invocation sends a fixed batch from several clients at once;
-/// the ratio of the two means is the save's share of the empty throughput.</summary>
+/// does no work (an unknown path, given the same body) on the same server. Each invocation sends a
+/// fixed batch from many clients at once, as many players saving together would; the ratio of the
+/// two means is the empty endpoint's throughput over the save's.</summary>
+// Server garbage collection, as the server project runs with it.
 [MemoryDiagnoser(false)]
+[GcServer(true)]
 public class ServerBenchmarks
 {
-    private const int Batch = 64;
-    private const int Clients = 8;
+    private const int Batch = 256;
+    private const int Clients = 32;
     private ServerHandle _server = null!;
     private HttpClient _http = null!;
     private string _folder = "";

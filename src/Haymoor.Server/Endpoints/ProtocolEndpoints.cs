@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Fortune;
@@ -109,9 +110,28 @@ public static class ProtocolEndpoints
         {
             return await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options, context.RequestAborted);
         }
-        using var body = new MemoryStream((int)Math.Clamp(context.Request.ContentLength ?? 0, 0, 1 << 20));
-        await context.Request.Body.CopyToAsync(body, context.RequestAborted);
-        return SaveScanner.Scan(body.GetBuffer().AsSpan(0, (int)body.Length)) as TRequest;
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(context.Request.ContentLength ?? 0, 4096, 1 << 20));
+        try
+        {
+            var length = 0;
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(buffer.AsMemory(length), context.RequestAborted)) > 0)
+            {
+                length += read;
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+            return SaveScanner.Scan(buffer.AsSpan(0, length)) as TRequest;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);

@@ -101,18 +101,21 @@ public static class SaveScanner
 
     private static void CheckRecord(ref Utf8JsonReader reader, Member[] shape, Place place, Found found)
     {
+        var expected = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            var member = Find(ref reader, shape);
+            var index = Find(ref reader, shape, expected);
             if (!reader.Read())
             {
                 throw new JsonException("The record ends inside a property.");
             }
-            if (member is null)
+            if (index < 0)
             {
                 reader.Skip();
                 continue;
             }
+            expected = index + 1;
+            var member = shape[index];
             if (place == Place.User)
             {
                 Remember(ref reader, member, found);
@@ -122,16 +125,20 @@ public static class SaveScanner
         }
     }
 
-    private static Member? Find(ref Utf8JsonReader reader, Member[] shape)
+    /// <summary>The member named by the current property, or -1. Records arrive with their members
+    /// in declaration order, so the search starts at the member after the last one found.</summary>
+    private static int Find(ref Utf8JsonReader reader, Member[] shape, int expected)
     {
-        foreach (var member in shape)
+        for (var step = 0; step < shape.Length; step++)
         {
-            if (reader.ValueIsEscaped ? reader.ValueTextEquals(member.Name) : reader.ValueSpan.SequenceEqual(member.Name))
+            var index = (expected + step) % shape.Length;
+            var name = shape[index].Name;
+            if (reader.ValueIsEscaped ? reader.ValueTextEquals(name) : reader.ValueSpan.SequenceEqual(name))
             {
-                return member;
+                return index;
             }
         }
-        return null;
+        return -1;
     }
 
     // Duplicate keys: the last one counts, as when the serializer reads them; every key is removed.

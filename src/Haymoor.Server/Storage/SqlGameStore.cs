@@ -176,22 +176,26 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         return await SaveOneAsync(writer.Connection, null, save);
     }
 
-    /// <summary>Replaces the saved game only while key, id and counter name the current session,
-    /// and tells whether a purchase waits to be handed out.</summary>
+    /// <summary>Replaces the saved game only while key, id and counter name the current session.</summary>
+    protected const string SaveSql = """
+        UPDATE accounts SET save_record = @save, save_time = @now
+        WHERE key_hash = @key AND id = @id AND counter = @counter
+        """;
+
+    protected const string PendingCreditSql =
+        "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1";
+
+    /// <summary>Stores one save and tells whether a purchase waits to be handed out.</summary>
     protected static async Task<SaveOutcome> SaveOneAsync(DbConnection connection, DbTransaction? transaction, SaveWrite save)
     {
-        var changed = await ExecuteAsync(connection, transaction, """
-            UPDATE accounts SET save_record = @save, save_time = @now
-            WHERE key_hash = @key AND id = @id AND counter = @counter
-            """,
+        var changed = await ExecuteAsync(connection, transaction, SaveSql,
             ("@save", save.SaveRecord), ("@now", save.Now), ("@key", save.KeyHash), ("@id", save.AccountId),
             ("@counter", save.Counter));
         if (changed != 1)
         {
             return SaveOutcome.Refused;
         }
-        var pending = await ScalarAsync(connection, transaction,
-            "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1", ("@account", save.AccountId));
+        var pending = await ScalarAsync(connection, transaction, PendingCreditSql, ("@account", save.AccountId));
         return pending is null ? SaveOutcome.Saved : SaveOutcome.SavedWithPendingCredit;
     }
 

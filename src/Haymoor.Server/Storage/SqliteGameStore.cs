@@ -22,6 +22,9 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
     private readonly Channel<PendingSave> _saves = Channel.CreateUnbounded<PendingSave>(new UnboundedChannelOptions { SingleReader = true });
     private SqliteConnection? _writer;
     private Task _saving = Task.CompletedTask;
+    private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
+    private readonly CancellationTokenSource _stop = new();
+    private Task _checkpointing = Task.CompletedTask;
 
     private sealed record PendingSave(SaveWrite Save)
     {
@@ -43,11 +46,33 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
             Directory.CreateDirectory(folder);
         }
         _writer = (SqliteConnection)await OpenAsync();
+        // Large pages keep a whole saved game in a few pages; this only takes effect on a new file.
+        await ExecuteAsync(_writer, null, "PRAGMA page_size=16384");
         await ExecuteAsync(_writer, null, "PRAGMA journal_mode=WAL");
         // In WAL mode NORMAL never corrupts the file; a power cut may lose the last commits.
         await ExecuteAsync(_writer, null, "PRAGMA synchronous=NORMAL");
+        // Checkpoints (which wait for the disk) run beside the writer, not inside its commits.
+        await ExecuteAsync(_writer, null, "PRAGMA wal_autocheckpoint=0");
         await base.InitializeAsync(cancellationToken);
         _saving = SaveLoopAsync();
+        _checkpointing = CheckpointLoopAsync(_stop.Token);
+    }
+
+    private async Task CheckpointLoopAsync(CancellationToken stop)
+    {
+        try
+        {
+            while (true)
+            {
+                await Task.Delay(CheckpointInterval, stop);
+                await using var connection = await OpenAsync();
+                await ExecuteAsync(connection, null, "PRAGMA wal_checkpoint(PASSIVE)");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The store is closing; the last checkpoint happens when the writer closes.
+        }
     }
 
     // Reads only: every write goes through the one writer connection.
@@ -116,10 +141,23 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
     {
         await using var writer = await OpenWriterAsync();
         await using var transaction = await BeginWriteAsync(writer.Connection);
+        // Prepared once per batch and bound for each save: the statements are the same every time.
+        await using var update = Command(writer.Connection, transaction, SaveSql,
+            ("@save", null), ("@now", null), ("@key", null), ("@id", null), ("@counter", null));
+        await using var pending = Command(writer.Connection, transaction, PendingCreditSql, ("@account", null));
         var results = new SaveOutcome[batch.Count];
         for (var i = 0; i < batch.Count; i++)
         {
-            results[i] = await SaveOneAsync(writer.Connection, transaction, batch[i].Save);
+            var save = batch[i].Save;
+            update.Parameters["@save"].Value = save.SaveRecord;
+            update.Parameters["@now"].Value = save.Now;
+            update.Parameters["@key"].Value = save.KeyHash;
+            update.Parameters["@id"].Value = save.AccountId;
+            update.Parameters["@counter"].Value = save.Counter;
+            pending.Parameters["@account"].Value = save.AccountId;
+            results[i] = await update.ExecuteNonQueryAsync() != 1 ? SaveOutcome.Refused
+                : await pending.ExecuteScalarAsync() is null ? SaveOutcome.Saved
+                : SaveOutcome.SavedWithPendingCredit;
         }
         await transaction.CommitAsync();
         return results;
@@ -129,6 +167,9 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
     {
         _saves.Writer.TryComplete();
         await _saving;
+        await _stop.CancelAsync();
+        await _checkpointing;
+        _stop.Dispose();
         if (_writer is not null)
         {
             await _writer.DisposeAsync();
