@@ -39,7 +39,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Hands out the oldest credit not yet handed out, once.</summary>
     Task<Credit?> TakeCreditAsync(string accountId);
 
-    Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now);
+    /// <summary>Records an issued prize and moves the pool by the spin's rules, in one transaction.</summary>
+    Task SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now);
 
     /// <summary>Marks the newest unannounced prize of that kind as announced under a name.</summary>
     Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now);

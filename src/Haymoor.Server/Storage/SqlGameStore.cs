@@ -104,15 +104,14 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection, null,
-            $"SELECT id, counter, daily, day_boundary, newbie, games_id_hash FROM accounts WHERE {column} = @value",
+            $"SELECT id, counter FROM accounts WHERE {column} = @value",
             ("@value", value));
         await using var reader = await command.ExecuteReaderAsync();
         if (!await reader.ReadAsync())
         {
             return null;
         }
-        return new Account(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt64(3),
-            reader.GetInt32(4) != 0, !reader.IsDBNull(5));
+        return new Account(reader.GetString(0), reader.GetInt32(1));
     }
 
     public async Task ReplaceKeyAsync(string accountId, string newKeyHash)
@@ -268,7 +267,7 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     /// <summary>Row lock that passes over rows another transaction holds.</summary>
     protected virtual string SkipLocked => RowLock;
 
-    public async Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now)
+    public async Task SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now)
     {
         await using var writer = await OpenWriterAsync();
         var connection = writer.Connection;
@@ -294,7 +293,6 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         await SignalFortuneChangeAsync(connection, transaction);
         await transaction.CommitAsync();
         AfterFortuneCommit();
-        return new SpinOutcome(prize, diamonds, pool);
     }
 
     /// <summary>The pool's share as the game pays it: integer product, float division, halves to even.</summary>
