@@ -114,10 +114,15 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
         var batch = new List<PendingSave>(MaxSavesPerCommit);
         while (await _saves.Reader.WaitToReadAsync())
         {
-            while (batch.Count < MaxSavesPerCommit && _saves.Reader.TryRead(out var pending))
+            // Saves keep joining the commit while more of them are arriving.
+            var gathered = -1;
+            while (batch.Count > gathered && batch.Count < MaxSavesPerCommit)
             {
-                batch.Add(pending);
+                gathered = batch.Count;
+                Drain(batch);
+                await Task.Yield();
             }
+            Drain(batch);
             try
             {
                 var results = await CommitSavesAsync(batch);
@@ -134,6 +139,14 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
                 }
             }
             batch.Clear();
+        }
+    }
+
+    private void Drain(List<PendingSave> batch)
+    {
+        while (batch.Count < MaxSavesPerCommit && _saves.Reader.TryRead(out var pending))
+        {
+            batch.Add(pending);
         }
     }
 
