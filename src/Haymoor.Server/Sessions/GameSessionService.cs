@@ -1,0 +1,72 @@
+using Haymoor.Server.Accounts;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Protocol;
+using Haymoor.Server.Storage;
+
+namespace Haymoor.Server.Sessions;
+
+/// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
+public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
+{
+    /// <summary>Starts a new session; null when the key is unknown.</summary>
+    public async Task<LoadDataResponse?> LoadAsync(LoadDataRequest request)
+    {
+        var account = await guard.AuthenticateAsync(request.Hash);
+        if (account is null)
+        {
+            return null;
+        }
+        var start = await store.BeginSessionAsync(account.Id);
+        var now = clock.Now;
+        var session = start.SaveRecord is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveRecord)!;
+        // The server's own fields always win over what was saved.
+        session.User.Id = account.Id;
+        session.User.Counter = start.Counter;
+        session.User.Hash = request.Hash;
+        session.User.Newbie = start.Newbie;
+        session.SaveTime = 0;
+        return new LoadDataResponse
+        {
+            OfflineTime = start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
+            TimeToNewDay = (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
+            Daily = start.Daily,
+            Session = session,
+        };
+    }
+
+    /// <summary>Stores a scanned save when its key, id and counter name the current session of one
+    /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
+    public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
+    {
+        if (string.IsNullOrEmpty(save.Key))
+        {
+            return new SaveDataResponse { Error = true };
+        }
+        var outcome = await store.SaveGameAsync(
+            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, save.StoredRecord, clock.Now));
+        return new SaveDataResponse
+        {
+            Error = outcome == SaveOutcome.Refused,
+            Donate = outcome == SaveOutcome.SavedWithPendingCredit,
+        };
+    }
+
+    public async Task<BasicResponse> NewDayAsync(BasicRequest request)
+    {
+        var account = await guard.AuthenticateAsync(request.Hash, request.Id, request.Counter);
+        var advanced = account is not null
+            && await store.AdvanceDayAsync(account.Id, request.Counter, clock.Now, options.DayLengthSeconds);
+        return new BasicResponse { Error = !advanced };
+    }
+
+    public async Task<BasicResponse> TakeDailyAwardAsync(TakenNewbieRewardRequest request)
+    {
+        var account = await guard.AuthenticateAsync(request.Hash);
+        if (account is null)
+        {
+            return new BasicResponse { Error = true };
+        }
+        await store.ClearNewbieAfterLastDayAsync(account.Id);
+        return new BasicResponse();
+    }
+}
