@@ -71,12 +71,17 @@ public sealed class BrainComponent : Component
         _anotherAnimalCheck = anotherAnimalCheck;
     }
 
-    public override void Awake()
+    // The companions are looked up once all of the animal's components exist.
+    public override void Start()
     {
         _rigidbody = GetComponent<AnimalBody>();
         _animator = GetComponent<AnimalAnimator>();
         _mergeComponent = GetComponent<MergeComponent>();
         _dragComponent = GetComponent<DragComponent>();
+    }
+
+    public override void Awake()
+    {
         _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
         _animalSpawner = SceneObject.FindObjectOfType<AnimalSpawner>();
         var session = SceneObject.FindObjectOfType<GameSession>();

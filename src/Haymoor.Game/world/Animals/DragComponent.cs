@@ -44,11 +44,15 @@ public sealed class DragComponent : Component
         _maxDragCount = maxDragCount;
     }
 
-    public override void Awake()
+    public override void Start()
     {
         _brainComponent = GetComponent<BrainComponent>();
         _mergeComponent = GetComponent<MergeComponent>();
         _volumeComponent = GetComponent<ControlVolumeComponent>();
+    }
+
+    public override void Awake()
+    {
         var session = SceneObject.FindObjectOfType<GameSession>();
         if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
     }

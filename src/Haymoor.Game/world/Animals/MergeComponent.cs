@@ -16,6 +16,7 @@ public sealed class MergeComponent : Component
     private DestroyObjectComponent? _destroyer;
     private MergePosition _position;
     private BrainComponent? _brainComponent;
+    private DragComponent? _dragComponent;
     private AnimalSpawner? _spawner;
     private FarmModel? _farmModel;
 
@@ -29,15 +30,27 @@ public sealed class MergeComponent : Component
         _destroyer = destroyer;
     }
 
-    public override void Awake()
+    public override void Start()
     {
         _brainComponent = GetComponent<BrainComponent>();
+        _dragComponent = GetComponent<DragComponent>();
+    }
+
+    public override void Awake()
+    {
         _spawner = SceneObject.FindObjectOfType<AnimalSpawner>();
         var session = SceneObject.FindObjectOfType<GameSession>();
         if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
     }
 
     public void SetPosition(MergePosition position) => _position = position;
+
+    /// <summary>An animal holding a place on the fair stays on it.</summary>
+    public override void Update()
+    {
+        if (_position == MergePosition.None || _dragComponent is { Drag: true } || _brainComponent?.MergingTerritory is not { } fair) return;
+        Transform.Position = fair.PlacePosition(_position);
+    }
 
     public void ClearPosition() => _position = MergePosition.None;
 
