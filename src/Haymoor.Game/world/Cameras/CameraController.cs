@@ -34,15 +34,14 @@ public sealed class CameraController : Component
         ProgressAnimation = false;
     }
 
-    public override void Update()
-    {
-        if (!Pointer.Up) return;
-        Dragged = false;
-        Moving = false;
-    }
-
+    // Cleared after the frame's updates, so the release itself is still seen as the end of a scroll or drag.
     public override void LateUpdate()
     {
+        if (Pointer.Up)
+        {
+            Dragged = false;
+            Moving = false;
+        }
         if (_followPoint == null) return;
         var t = Math.Clamp(_smooth * GameTime.DeltaTime, 0f, 1f);
         var position = Transform.Position;
