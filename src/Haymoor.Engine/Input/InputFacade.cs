@@ -14,4 +14,7 @@ public static class Pointer
     public static bool Up => S.PointerUp;
     public static bool BackPressed => S.BackPressed;
     public static float WheelDelta => S.WheelDelta;
+
+    /// <summary>True when the pointer is over an interface element that takes pointer events.</summary>
+    public static bool OverUi => Engine.Require().Pointers.IsPointerOverUi;
 }

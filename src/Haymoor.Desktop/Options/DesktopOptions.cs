@@ -1,0 +1,30 @@
+namespace Haymoor.Desktop.Options;
+
+/// <summary>What the player asked the program for, from the command line, the environment and haymoor.json.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultScreenshotFrames = 30;
+
+    /// <summary>A remote game server; null plays on the embedded one.</summary>
+    public string? Server { get; init; }
+
+    /// <summary>The live channel's address; null uses the game server's.</summary>
+    public string? Fortune { get; init; }
+
+    /// <summary>Where saves, logs and caches go; null uses the usual data folder.</summary>
+    public string? DataDir { get; init; }
+
+    public string? FontPath { get; init; }
+
+    /// <summary>"ru" or "en"; null follows the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Render <see cref="Frames"/> frames, save this PNG and exit.</summary>
+    public string? Screenshot { get; init; }
+
+    public int? Frames { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public int ScreenshotFrames => Frames ?? DefaultScreenshotFrames;
+}

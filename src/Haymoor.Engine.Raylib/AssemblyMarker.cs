@@ -1,2 +1,0 @@
-namespace Haymoor.Engine.Raylib;
-internal static class AssemblyMarker { }

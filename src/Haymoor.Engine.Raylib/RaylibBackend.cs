@@ -1,0 +1,166 @@
+using System.Numerics;
+using Haymoor.Engine.Audio;
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Raylib.Audio;
+using Haymoor.Engine.Raylib.Platform;
+using Haymoor.Engine.Raylib.Svg;
+using Haymoor.Engine.Raylib.Text;
+using Haymoor.Engine.Raylib.Textures;
+using Haymoor.Engine.Rendering;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Haymoor.Engine.Raylib;
+
+/// <summary>
+/// The desktop backend: a resizable portrait window at 60 frames per second, sprites from
+/// rasterized SVG pictures, text in a system TrueType font, sound through raylib, the left
+/// mouse button as the finger and Escape as the back key. One per process: raylib has one window.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    private const int MinWidth = 270;
+    private const int MinHeight = 480;
+
+    private readonly RaylibFonts _fonts;
+    private readonly SpriteTextures _textures;
+    private readonly RaylibAudioDevice _audio;
+    private readonly FrameTarget _frame = new();
+    private readonly Stack<RectF> _clips = new();
+    private bool _disposed;
+
+    /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
+    /// <exception cref="FontNotFoundException">No usable font was found.</exception>
+    public RaylibBackend(RaylibBackendOptions options)
+    {
+        DisplayCheck.EnsureDisplay();
+        var fontFiles = FontLocator.Locate(options.FontPath);
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        if (!Rl.IsWindowReady())
+            throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
+        try
+        {
+            Rl.SetWindowMinSize(MinWidth, MinHeight);
+            Rl.SetExitKey(KeyboardKey.Null);
+            Rl.SetTargetFPS(options.TargetFps);
+            _fonts = new RaylibFonts(fontFiles);
+        }
+        catch
+        {
+            Rl.CloseWindow();
+            throw;
+        }
+        _textures = new SpriteTextures(new SvgRasterCache(options.RasterCacheFolder));
+        _audio = new RaylibAudioDevice();
+        Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
+    }
+
+    public int ScreenWidth => Math.Max(1, Rl.GetScreenWidth());
+    public int ScreenHeight => Math.Max(1, Rl.GetScreenHeight());
+    public bool CloseRequested => Rl.WindowShouldClose();
+    public IAudioDevice Audio => _audio;
+
+    public InputState PollInput() => new(
+        Rl.GetMousePosition(),
+        Rl.IsMouseButtonPressed(MouseButton.Left),
+        Rl.IsMouseButtonDown(MouseButton.Left),
+        Rl.IsMouseButtonReleased(MouseButton.Left),
+        BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
+        WheelDelta: Rl.GetMouseWheelMove(),
+        Focused: Rl.IsWindowFocused(),
+        Minimized: Rl.IsWindowMinimized());
+
+    public void BeginFrame(Rendering.Color clear)
+    {
+        _clips.Clear();
+        _frame.Begin(ScreenWidth, ScreenHeight, clear);
+    }
+
+    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
+    {
+        // raylib places the destination by its rotation origin, not its corner.
+        var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        var color = RaylibColors.From(tint);
+        if (_textures.Get(sprite) is not { } texture)
+        {
+            Rl.DrawRectanglePro(dest, origin, rotation, color);
+            return;
+        }
+        var w = texture.Width;
+        var h = texture.Height;
+        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w * (flipX ? -1 : 1), source.Height * h * (flipY ? -1 : 1));
+        Rl.DrawTexturePro(texture, src, dest, origin, rotation, color);
+    }
+
+    public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
+    {
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var c = RaylibColors.From(color);
+        var half = MathF.Min(rect.Width, rect.Height) / 2f;
+        if (cornerRadius <= 0f) Rl.DrawRectangleRec(r, c);
+        else Rl.DrawRectangleRounded(r, MathF.Min(1f, cornerRadius / half), 12, c);
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false) =>
+        _fonts.Draw(text, position, fontSize, RaylibColors.From(color), bold);
+
+    public Vector2 MeasureText(string text, float fontSize, bool bold = false) => _fonts.Measure(text, fontSize, bold);
+
+    public void PushClip(RectF rect)
+    {
+        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
+        ApplyClip();
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.Pop();
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        if (_clips.Count == 0)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+        var c = _clips.Peek();
+        var x = (int)MathF.Floor(c.X);
+        var y = (int)MathF.Floor(c.Y);
+        Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
+    }
+
+    /// <summary>Shows the frame and feeds the sound streams.</summary>
+    public void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            Rl.EndScissorMode();
+        }
+        _frame.Present();
+        _audio.Update();
+    }
+
+    public void SaveScreenshot(string path) => _frame.SavePng(path);
+
+    public bool OpenUrl(string url) => UrlOpener.Open(url);
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _audio.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        _frame.Dispose();
+        Rl.CloseWindow();
+    }
+}

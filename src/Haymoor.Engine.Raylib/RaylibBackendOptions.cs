@@ -1,0 +1,16 @@
+namespace Haymoor.Engine.Raylib;
+
+/// <summary>How the window opens and where the backend finds its fonts and keeps its caches.</summary>
+public sealed record RaylibBackendOptions
+{
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    public string Title { get; init; } = "Haymoor";
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>A TrueType font to draw text with instead of the system's DejaVu Sans or Noto Sans.</summary>
+    public string? FontPath { get; init; }
+
+    /// <summary>Where rasterized sprite pictures are kept between runs.</summary>
+    public required string RasterCacheFolder { get; init; }
+}

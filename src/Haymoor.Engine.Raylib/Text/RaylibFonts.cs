@@ -1,0 +1,71 @@
+using System.Numerics;
+using Haymoor.Engine.Diagnostics;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Haymoor.Engine.Raylib.Text;
+
+/// <summary>
+/// The regular and bold faces, baked once at a large size and drawn scaled with a bilinear filter,
+/// so every size looks smooth. Lines are split on '\n' and stacked one font size apart, the same way
+/// <see cref="Measure"/> counts them.
+/// </summary>
+internal sealed class RaylibFonts : IDisposable
+{
+    public const int BaseSize = 64;
+
+    private readonly Font _regular;
+    private readonly Font _bold;
+    private readonly bool _boldIsSeparate;
+
+    public RaylibFonts(FontFiles files)
+    {
+        _regular = Load(files.Regular);
+        _boldIsSeparate = files.Bold != files.Regular;
+        _bold = _boldIsSeparate ? Load(files.Bold) : _regular;
+        Log.Info($"Text font: {files.Regular}" + (_boldIsSeparate ? $", bold: {files.Bold}" : ""));
+    }
+
+    private static Font Load(string path)
+    {
+        var codepoints = TextCodepoints.All;
+        var font = Rl.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Rl.IsFontValid(font) || font.GlyphCount < codepoints.Length / 2)
+            throw new FontNotFoundException($"The font '{path}' could not be loaded.");
+        Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+
+    public void Draw(string text, Vector2 position, float size, RlColor color, bool bold)
+    {
+        if (size <= 0 || text.Length == 0) return;
+        var font = bold ? _bold : _regular;
+        var y = position.Y;
+        foreach (var line in text.Split('\n'))
+        {
+            if (line.Length > 0) Rl.DrawTextEx(font, line, new Vector2(position.X, y), size, Spacing(size), color);
+            y += size;
+        }
+    }
+
+    public Vector2 Measure(string text, float size, bool bold)
+    {
+        if (size <= 0 || text.Length == 0) return Vector2.Zero;
+        var font = bold ? _bold : _regular;
+        var lines = text.Split('\n');
+        var width = 0f;
+        foreach (var line in lines)
+            if (line.Length > 0) width = MathF.Max(width, Rl.MeasureTextEx(font, line, size, Spacing(size)).X);
+        return new Vector2(width, lines.Length * size);
+    }
+
+    // A hair of extra room between letters keeps small scaled text from touching.
+    private static float Spacing(float size) => size * 0.02f;
+
+    public void Dispose()
+    {
+        Rl.UnloadFont(_regular);
+        if (_boldIsSeparate) Rl.UnloadFont(_bold);
+    }
+}

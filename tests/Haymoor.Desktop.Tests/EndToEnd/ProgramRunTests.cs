@@ -1,0 +1,95 @@
+using SkiaSharp;
+
+namespace Haymoor.Desktop.Tests.EndToEnd;
+
+/// <summary>The built program, run as the player would; the window runs need the test command's display.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class ProgramRunCollection
+{
+    public const string Name = "Program runs";
+}
+
+[Collection(ProgramRunCollection.Name)]
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("haymoor-run-").FullName;
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void A_screenshot_run_shows_the_first_screen_saves_the_picture_and_writes_the_log(string language)
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")),
+            "This test opens a window: run it through test.sh, or start `Xvfb :77 &` and pass DISPLAY=:77.");
+        var data = Path.Combine(_folder, "data");
+        var run = ProgramRun.Start(_folder, ["--screenshot", "out.png", "--frames", "30", "--data-dir", data, "--language", language]);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var png = Path.Combine(_folder, "out.png");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((540, 960), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<SKColor>();
+        for (var y = 0; y < bitmap.Height; y += 3)
+        for (var x = 0; x < bitmap.Width; x += 3)
+            colours.Add(bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours");
+
+        // The subtitle's band below the title panel holds dark letters over the sky.
+        var ink = 0;
+        for (var y = 410; y < 465; y++)
+        for (var x = 60; x < 480; x++)
+        {
+            var p = bitmap.GetPixel(x, y);
+            if (p.Red < 120 && p.Green < 90 && p.Blue < 60) ink++;
+        }
+        Assert.True(ink > 800, $"{ink} letter pixels in the subtitle band");
+
+        var log = File.ReadAllText(Path.Combine(data, "logs", "haymoor.log"));
+        Assert.Contains("Screenshot saved", log);
+        Assert.Contains("Window opened at 540 x 960", log);
+        Assert.True(File.Exists(Path.Combine(_folder, "haymoor", "preferences.json")), "preferences were not saved on quit");
+        Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "sprites")));
+    }
+
+    [Theory]
+    [InlineData(null, "No display")]
+    [InlineData(":1999", "cannot be reached")]
+    public void Without_a_reachable_display_the_program_says_so_and_exits_1(string? display, string message)
+    {
+        var run = ProgramRun.Start(_folder, ["--data-dir", Path.Combine(_folder, "data")], env =>
+        {
+            env.Remove("WAYLAND_DISPLAY");
+            if (display is null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
+        });
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains(message, run.Error);
+    }
+
+    [Fact]
+    public void Help_prints_usage_and_bad_options_print_it_to_stderr_with_exit_2()
+    {
+        var help = ProgramRun.Start(_folder, ["--help"]);
+        Assert.Equal(0, help.ExitCode);
+        Assert.Contains("--screenshot FILE", help.Output);
+
+        var bad = ProgramRun.Start(_folder, ["--frames", "many"]);
+        Assert.Equal(2, bad.ExitCode);
+        Assert.Contains("--frames", bad.Error);
+        Assert.Contains("Usage:", bad.Error);
+        Assert.DoesNotContain("Usage:", bad.Output);
+    }
+
+    [Fact]
+    public void A_broken_config_file_stops_the_program_with_exit_2()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder, "haymoor"));
+        File.WriteAllText(Path.Combine(_folder, "haymoor", "haymoor.json"), "{ broken");
+        var run = ProgramRun.Start(_folder, []);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("haymoor.json", run.Error);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+}
