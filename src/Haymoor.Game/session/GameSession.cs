@@ -47,7 +47,7 @@ public sealed class GameSession : Component
     public AnimalData? SelectedAnimal { get; set; }
     public string PlayId { get; set; } = "";
     public bool CaveTutor { get; set; }
-    /// <summary>The object tagged "ErrorCanvas": shown with the reason and a retry control when the start fails.</summary>
+    /// <summary>The object tagged "ErrorCanvas" in the first scene: hidden while starting, shown with the reason and a retry control when the start fails.</summary>
     public SceneObject? ErrorScreen { get; private set; }
     /// <summary>Why the last start failed, for the error screen; empty while there is no failure.</summary>
     public string ErrorText { get; private set; } = "";
@@ -287,7 +287,8 @@ public sealed class GameSession : Component
         var changed = _error != error;
         _error = error;
         ErrorText = error ? LocalizationManager.I.Localize("startError") + ": " + reason : "";
-        ErrorScreen ??= SceneObject.FindWithTag(ErrorCanvasTag);
+        // The first scene holds the screen shown; the session hides it while starting and shows it on failure.
+        if (ErrorScreen == null || ErrorScreen.IsDestroyed) ErrorScreen = SceneObject.FindWithTag(ErrorCanvasTag);
         ErrorScreen?.SetActive(error);
         if (changed) OnErrorChanged?.Invoke();
     }
