@@ -2,11 +2,11 @@ using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Input;
-using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
 
@@ -28,8 +28,7 @@ public sealed class FarmScene : Component
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
-    public static readonly Vector2 MoneyScreen = new(150f, 42f);
-    public static readonly Vector2 DiamondScreen = new(400f, 42f);
+    public const float FlightSeconds = 0.8f;
 
     private static FarmScene? _current;
 
@@ -99,7 +98,16 @@ public sealed class FarmScene : Component
     private static void BuildInterface(FarmScene scene, FarmArt art)
     {
         var ui = new SceneObject("Interface");
-        scene.Flying = ui.AddComponent<FlyingResourcesSpawner>();
+        ui.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
+        ui.AddComponent(new UiRect());
+        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
+        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
+        scene.Strip = ui.AddComponent<TopStripComponent>();
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText);
+
+        var flying = new SceneObject("Flying pick-ups");
+        scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
+        var strip = scene.Strip;
         scene.Flying.Setup(
         [
             new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
@@ -108,12 +116,20 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], 0.8f, new Vector3(MoneyScreen, 0f), new Vector3(DiamondScreen, 0f));
-        var money = Child(ui, "Money");
-        Picture(money, art.MoneyPlate, "Foreground").Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        var diamonds = Child(ui, "Diamonds");
-        Picture(diamonds, "ui/diamond_plate", "Foreground").Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money.Transform, money.AddComponent<WorldText>(), MoneyScreen, diamonds.Transform, diamonds.AddComponent<WorldText>(), DiamondScreen);
+        ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+    }
+
+    /// <summary>A plate at the top of the screen with a number on it.</summary>
+    private static UiRect Counter(SceneObject canvas, string name, string plate, Vector2 anchor, Vector2 offset, out Label text)
+    {
+        var sprite = Art.Get(plate);
+        var o = new SceneObject(name, canvas.Transform);
+        var rect = o.AddComponent(new UiRect { AnchoredPosition = offset, SizeDelta = new Vector2(sprite.PixelWidth, sprite.PixelHeight) });
+        rect.SetAnchors(anchor, anchor);
+        o.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        var label = new SceneObject(name + " text", o.Transform);
+        label.AddComponent(new UiRect { SizeDelta = new Vector2(sprite.PixelWidth - 90f, sprite.PixelHeight), AnchoredPosition = new Vector2(30f, 0f) });
+        text = label.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Color.White });
+        return rect;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Haymoor.Components.GoBased;
+using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model;
@@ -13,7 +14,7 @@ using Haymoor.Utils.Cameras;
 namespace Haymoor.Components.Animals;
 
 /// <summary>Shows one animal per record of the farm, creates bought, won and merged animals, and removes them.</summary>
-public sealed class AnimalSpawner : Component
+public sealed class AnimalSpawner : Component, IFarmScene
 {
     /// <summary>Radius of an animal's contact circle around its feet.</summary>
     public const float BodyRadius = 0.3f;
@@ -31,6 +32,21 @@ public sealed class AnimalSpawner : Component
     public IReadOnlyList<SceneObject> AnimalList => _animals;
 
     public int TemplateCount => _templateObjects.Length;
+
+    /// <summary>The farm's animals as eating sees them: record, dragged or not, and the territory record underneath.</summary>
+    IEnumerable<SceneAnimal> IFarmScene.Animals
+    {
+        get
+        {
+            foreach (var animal in _animals)
+            {
+                if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>()?.Data is not { } data) continue;
+                var p = animal.Transform.Position;
+                var under = _territorySpawner?.TerritoryAt(p.X, p.Y);
+                yield return new SceneAnimal(data, animal.GetComponent<DragComponent>() is { Drag: true }, under?.Data);
+            }
+        }
+    }
 
     public void Setup(Func<SceneObject>[] templates, Transform parent, TerritorySpawner territorySpawner, FollowPointController? followPoint)
     {

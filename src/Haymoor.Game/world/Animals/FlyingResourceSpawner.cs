@@ -1,4 +1,5 @@
 using Haymoor.Components.Resources;
+using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
@@ -38,7 +39,7 @@ public sealed class FlyingResourceSpawner : Component
     {
         if (_farmModel == null || _sprites.Length == 0) return;
         var index = _farmModel.Type == FarmType.Sheep ? Math.Clamp((_brain?.Type ?? 1) - 1, 0, _sprites.Length - 1) : 0;
-        var store = RepositoryUtils.FirstNotFull(_farmModel, _partSettings);
+        var store = RepositoryRules.FirstNotFull(_farmModel, _partSettings);
         var target = store != null ? _territorySpawner?.GetTerritoryFromData(store) : null;
         if (target == null) return;
         var piece = new SceneObject("Produce", Transform);

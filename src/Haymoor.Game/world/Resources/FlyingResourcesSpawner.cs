@@ -13,13 +13,15 @@ public sealed class FlyingResourcesSpawner : Component
 {
     private FlyingResource[] _resources = [];
     private float _duration = 3f;
-    private Vector3 _moneyTarget;
-    private Vector3 _diamondTarget;
+    private Func<Vector3> _moneyTarget = () => Vector3.Zero;
+    private Func<Vector3> _diamondTarget = () => Vector3.Zero;
 
-    public Vector3 MoneyTarget => _moneyTarget;
-    public Vector3 DiamondTarget => _diamondTarget;
+    public Vector3 MoneyTarget => _moneyTarget();
+    public Vector3 DiamondTarget => _diamondTarget();
 
-    public void Setup(FlyingResource[] resources, float duration, Vector3 moneyTarget, Vector3 diamondTarget)
+    /// <param name="moneyTarget">screen point of the money counter</param>
+    /// <param name="diamondTarget">screen point of the diamond counter</param>
+    public void Setup(FlyingResource[] resources, float duration, Func<Vector3> moneyTarget, Func<Vector3> diamondTarget)
     {
         _resources = resources;
         _duration = duration;
@@ -42,14 +44,14 @@ public sealed class FlyingResourcesSpawner : Component
 
     public void CollectMoney(Vector3 position, FlyingType type)
     {
-        FlyResource(position + new Vector3(-100f, 0f, 0f), _moneyTarget, type);
-        FlyResource(position + new Vector3(0f, 60f, 0f), _moneyTarget, type);
-        FlyResource(position + new Vector3(100f, 0f, 0f), _moneyTarget, type);
+        FlyResource(position + new Vector3(-100f, 0f, 0f), MoneyTarget, type);
+        FlyResource(position + new Vector3(0f, 60f, 0f), MoneyTarget, type);
+        FlyResource(position + new Vector3(100f, 0f, 0f), MoneyTarget, type);
     }
 
     public void CollectDiamonds(Vector3 position, int count)
     {
-        for (var i = 0; i < Math.Min(count, 3); i++) FlyResource(position, _diamondTarget, FlyingType.Diamond);
+        for (var i = 0; i < Math.Min(count, 3); i++) FlyResource(position, DiamondTarget, FlyingType.Diamond);
     }
 
     public void CollectFromEgg(Vector3 position) => CollectWithDelay(position, FlyingType.ChickenMoney);
@@ -61,7 +63,7 @@ public sealed class FlyingResourcesSpawner : Component
         foreach (var dx in new[] { -50f, 0f, 50f })
         {
             yield return Wait.Seconds(0.1f);
-            FlyResource(position + new Vector3(dx, 0f, 0f), _moneyTarget, type);
+            FlyResource(position + new Vector3(dx, 0f, 0f), MoneyTarget, type);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
@@ -58,7 +59,7 @@ public sealed class ResourceComponent : Component
     private void FlyToStore()
     {
         _trash.Dispose();
-        var store = _farmModel != null ? RepositoryUtils.FirstNotFull(_farmModel, _partSettings) : null;
+        var store = _farmModel != null ? RepositoryRules.FirstNotFull(_farmModel, _partSettings) : null;
         var target = store != null ? _territorySpawner?.GetTerritoryFromData(store) : null;
         if (target == null)
         {
