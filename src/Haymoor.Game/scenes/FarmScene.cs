@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Input;
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -90,6 +91,7 @@ public sealed class FarmScene : Component
         hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
+        new SceneObject("Sounds").AddComponent<FarmSounds>();
         BuildInterface(scene, art);
         new SceneObject("Pointer input").AddComponent<FarmPointerInput>().Setup(scene.Animals, scene.Territories);
         return scene;

@@ -126,6 +126,7 @@ public sealed class AnimalTests
         if (!merged) return;
         Assert.Contains(4, levels);
         Assert.Contains(f.Services.Tasks, t => t is { Type: TaskType.MergeAnimal, Value: 4 });
+        Assert.Contains("sounds/effects/merge.wav", f.Host.Backend.RecordingAudio.Played);
         var result = f.Scene.Animals.AnimalList.Single(a => FarmFixture.Level(a) == 4);
         Assert.Equal(drop, result.Transform.Position);
     }

@@ -49,6 +49,7 @@ public sealed class ProductionTests
         var price = (ulong)DefsFacade.I.AnimalsSettings.SheepFarm[1].ResourcePrice;
         Assert.Equal(paid ? before + price : before, f.Farm.Money.Value);
         Assert.Equal(paid ? 0 : volume, meter.Data.Volume.Value);
+        Assert.Equal(paid, f.Host.Backend.RecordingAudio.Played.Contains("sounds/effects/tap_collect_money.wav"));
         f.Host.Frame();
         Assert.Equal(paid ? 3 : 0, f.Scene.Flying.Transform.Children.Count(c => c.GetComponent<FlyToComponent>() != null));
     }

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Collections;
 using System.Numerics;
 using Haymoor.Components.GoBased;
@@ -126,7 +127,11 @@ public sealed class AnimalSpawner : Component, IFarmScene
         services.TryDoneTask(TaskType.GetAnimal, type, 1, -1);
         services.TryDoneTask(TaskType.AnimalOnFarm, 0, 0, -1);
         if (type == 0) services.TryDoneTask(TaskType.TakeDiamondsAnimal, 0, 1, -1);
-        if (buy) animal.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
+        if (buy)
+        {
+            animal.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
+            FarmSounds.Play(FarmSounds.Buy);
+        }
         return animal;
     }
 

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Resources;
@@ -70,12 +71,14 @@ public sealed class ControlVolumeComponent : Component
             var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
             _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
             services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
+            FarmSounds.Play(FarmSounds.Collect);
             _resourcesSpawner?.CollectMoney(screen, _farmModel.Type == FarmType.Sheep ? FlyingType.SheepMoney : FlyingType.CowMoney);
         }
         else
         {
             services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
             _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
+            FarmSounds.Play(FarmSounds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
             if (_data.IncrementAndCheckDiamonds())
             {

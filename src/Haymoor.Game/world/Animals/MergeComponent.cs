@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Territories;
@@ -91,6 +92,7 @@ public sealed class MergeComponent : Component
         if (_destroyer != null) _destroyer.DestroyObject();
         other.GetComponent<DestroyObjectComponent>()?.DestroyObject();
         WorldServices.Current.TryDoneTask(TaskType.MergeAnimal, level + 1, 1, -1);
+        FarmSounds.Play(FarmSounds.Merge);
         OnMerged?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
@@ -80,12 +81,14 @@ public sealed class ResourceComponent : Component
             var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
             _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
             services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
+            FarmSounds.Play(FarmSounds.Egg);
             _resourcesSpawner?.CollectFromEgg(screen);
         }
         else
         {
             services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
             _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
+            FarmSounds.Play(FarmSounds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
         }
         _farmModel.RemoveResource(_data);

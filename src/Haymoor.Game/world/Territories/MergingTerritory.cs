@@ -105,13 +105,13 @@ public sealed class MergingTerritory : Territory
         if (brain.Type == 0) return;
         if (brain.Type > FarmModel.Fair.Value)
         {
-            WorldServices.Current.ShowHint("needImproveFair");
+            Refuse("needImproveFair");
             return;
         }
         if (_mergingAnimals.Contains(animal) || _mergingAnimals.Count >= 2) return;
         if (brain.Type >= LastLevel)
         {
-            WorldServices.Current.ShowHint("mergingMessageBreedMax");
+            Refuse("mergingMessageBreedMax");
             return;
         }
         _mergingAnimals.Add(animal);
@@ -125,9 +125,15 @@ public sealed class MergingTerritory : Territory
         if (!merge.CheckMerge(first, spawnAt))
         {
             foreach (var waiting in _mergingAnimals) waiting.GetComponent<BrainComponent>()?.SetClearState();
-            WorldServices.Current.ShowHint("mergingMessageBreed");
+            Refuse("mergingMessageBreed");
         }
         _mergingAnimals.Clear();
+    }
+
+    private static void Refuse(string hint)
+    {
+        FarmSounds.Play(FarmSounds.Refusal);
+        WorldServices.Current.ShowHint(hint);
     }
 
     public void RemoveAnimal(SceneObject animal)
