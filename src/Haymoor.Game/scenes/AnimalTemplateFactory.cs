@@ -24,6 +24,7 @@ public sealed class AnimalTemplateFactory
     public const float RightSide = 4.45f;
     public const float MergeRadius = 0.6f;
     public const float IconDelay = 0.4f;
+    public const float EggScale = 0.6f;
 
     private static readonly string[] _actions = ["idle", "walk", "lift"];
     private static readonly string[] _facings = ["left", "right"];
@@ -171,6 +172,7 @@ public sealed class AnimalTemplateFactory
     private SceneObject Egg()
     {
         var egg = new SceneObject($"{_art.Farm} egg");
+        egg.Transform.LocalScale = new Vector3(EggScale, EggScale, 1f);
         var renderer = Picture(egg, _art.Egg(1), "Resources");
         egg.AddComponent<ResourceComponent>().Setup(renderer, Enumerable.Range(0, Levels).Select(l => Art.Get(_art.Egg(l))).ToArray());
         egg.AddComponent<UpdateDepthComponent>().Setup(renderer, [], everyFrame: false);

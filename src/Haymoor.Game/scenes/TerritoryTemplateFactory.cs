@@ -130,6 +130,8 @@ public sealed class TerritoryTemplateFactory
         var countdown = Plate(root, "Countdown", "common/territories/countdown_plate", CountdownPosition);
         var adIcon = Child(root, "Advert", new Vector3(0.6f, 0.6f, 0f));
         Picture(adIcon, "ui/counter_badge", "Effects", 11);
+        adIcon.SetActive(false);
+        countdown.SceneObject.SetActive(false);
         territory.SetParts(animation, countdown.SceneObject, countdown, adIcon, null);
         Common(root, territory);
         return root;
