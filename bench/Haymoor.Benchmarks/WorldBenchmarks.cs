@@ -50,6 +50,9 @@ public class WorldBenchmarks
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
+        var shown = FarmScene.Current?.Animals.AnimalList.Count ?? 0;
+        if (shown != 50 || !collector.IsRunning(FarmType.Sheep))
+            throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
     }
 
     [Benchmark]
