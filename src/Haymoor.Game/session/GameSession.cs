@@ -2,6 +2,7 @@ using System.Collections;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
 using Haymoor.Localization;
@@ -66,6 +67,12 @@ public sealed class GameSession : Component
     /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
     public bool CanSave => _gameLoaded && !_restarting;
 
+    /// <summary>
+    /// Extra set-up of a new player's models, run after the basic layouts and before the first save
+    /// (the desktop's tutorial skip).
+    /// </summary>
+    public Action<GameSession>? NewPlayerSetup { get; init; }
+
     /// <summary>Raised when a failed start is shown or cleared.</summary>
     public event Action? OnErrorChanged;
 
@@ -119,6 +126,7 @@ public sealed class GameSession : Component
                 _chickenFarm.Part.Value = 0;
                 _cowFarm.Part.Value = 0;
                 InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
+                NewPlayerSetup?.Invoke(this);
                 _gameLoaded = true;
                 _saveDataComponent?.SaveGame();
                 AnalyticsChannel.Current.SendAttribution("progress", new Dictionary<string, string> { ["level"] = "1" });
@@ -264,6 +272,9 @@ public sealed class GameSession : Component
     {
         if (!PlayerPrefs.HasKey(MusicKey)) PlayerPrefs.SetInt(MusicKey, 10);
         MusicVolume = PlayerPrefs.GetInt(MusicKey, 10) / 10f;
+        if (GetComponent<AudioSource>() is not { } music) return;
+        music.Volume = MusicVolume;
+        if (!music.IsPlaying) music.Play();
     }
 
     private void LoadFarmScene()
