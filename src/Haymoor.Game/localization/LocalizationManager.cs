@@ -1,0 +1,64 @@
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Model.Data.Properties;
+
+namespace Haymoor.Localization;
+
+/// <summary>The current language's texts; a missing key shows framed by "%%%" so it is seen on screen.</summary>
+public sealed class LocalizationManager
+{
+    public const string PreferenceKey = "localization/current";
+    public const string Russian = "ru";
+    public const string English = "en";
+
+    private static LocalizationManager? _instance;
+
+    private readonly StringPersistentProperty _localeKey;
+    private Dictionary<string, string> _localization = new();
+    private Dictionary<string, string> _taskLocalization = new();
+
+    private LocalizationManager()
+    {
+        _localeKey = new StringPersistentProperty(Russian, PreferenceKey);
+        LoadLocale(IsKnown(_localeKey.Value) ? _localeKey.Value : Russian);
+        LoadTaskLocale();
+    }
+
+    public static LocalizationManager I => _instance ??= new LocalizationManager();
+
+    /// <summary>The folder with the tables "ru.tsv" and "en.tsv"; the content folder's "locales" unless set.</summary>
+    public static string LocalesFolder { get; set; } = Path.Combine(Model.Definitions.DefsFacade.ContentRoot, "locales");
+
+    public event Action? OnLocaleChanged;
+
+    public string LocaleKey => _localeKey.Value;
+
+    public string Localize(string key) => _localization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
+
+    public string LocalizeTask(string key) => _taskLocalization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
+
+    public void SetLocale(string localeKey) => LoadLocale(localeKey);
+
+    /// <summary>Loads "ru" or "en"; any other code is refused, since codes become file names.</summary>
+    public void LoadLocale(string localeToLoad)
+    {
+        if (!IsKnown(localeToLoad))
+        {
+            Log.Warning($"Unknown language '{localeToLoad}' refused.");
+            return;
+        }
+        _localization = LoadTable(localeToLoad);
+        _localeKey.Value = localeToLoad;
+        OnLocaleChanged?.Invoke();
+    }
+
+    public void LoadTaskLocale() => _taskLocalization = LoadTable(English);
+
+    private static bool IsKnown(string code) => code is Russian or English;
+
+    private static Dictionary<string, string> LoadTable(string code)
+    {
+        var table = new LocaleDef(code == Russian ? LocaleDef.Languages.RU : LocaleDef.Languages.EN);
+        table.ParseData(File.ReadAllText(Path.Combine(LocalesFolder, code + ".tsv")));
+        return table.GetData();
+    }
+}

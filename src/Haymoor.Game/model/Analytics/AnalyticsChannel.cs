@@ -1,0 +1,30 @@
+using System.Text.Json;
+using Haymoor.Engine.Diagnostics;
+
+namespace Haymoor.Services.Analytics;
+
+/// <summary>The product-analytics and install-attribution channel the game reports to.</summary>
+public interface IAnalyticsChannel
+{
+    void Init(string apiKey);
+    void SetUserProperty(string name, string value);
+    void Send(string eventName, IReadOnlyDictionary<string, object> properties);
+    void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values);
+}
+
+/// <summary>Where analytics go; the debug log until the program installs its channel.</summary>
+public static class AnalyticsChannel
+{
+    public static IAnalyticsChannel Current { get; set; } = new LogAnalyticsChannel();
+}
+
+/// <summary>Writes every analytics call to the debug log.</summary>
+public sealed class LogAnalyticsChannel : IAnalyticsChannel
+{
+    public void Init(string apiKey) => Log.Debug("analytics: initialised");
+    public void SetUserProperty(string name, string value) => Log.Debug($"analytics: user property {name} = {value}");
+    public void Send(string eventName, IReadOnlyDictionary<string, object> properties) =>
+        Log.Debug($"analytics: {eventName} {JsonSerializer.Serialize(properties)}");
+    public void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values) =>
+        Log.Debug($"attribution: {eventName} {JsonSerializer.Serialize(values)}");
+}

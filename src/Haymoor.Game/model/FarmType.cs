@@ -1,0 +1,8 @@
+namespace Haymoor.Model;
+
+public enum FarmType
+{
+    Sheep = 0,
+    Chicken = 1,
+    Cow = 2,
+}

@@ -1,0 +1,290 @@
+using System.Diagnostics;
+using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Storage;
+using Haymoor.Model;
+
+namespace Haymoor.Components.Session.Network;
+
+/// <summary>
+/// The game server client. Every operation is one POST of a JSON record; failures raise a
+/// <see cref="GameServerException"/> to the caller, refusals come back as the answer's error flag.
+/// </summary>
+public sealed class NetworkComponent : Component
+{
+    public const string HashKey = "hash";
+    public const string PendingPurchasesKey = "PendingPurchases";
+    public const string Platform = "android";
+    public const string PushTokenPlaceholder = "1234567890";
+
+    private const string _errorKey = "error";
+    private static readonly HttpClient _sharedHttp = new() { Timeout = TimeSpan.FromSeconds(30) };
+
+    private string _url = "";
+    private GameSession? _gameSession;
+    private string _playId = "";
+    private bool _auth;
+    private GameServerTransport? _transport;
+    private bool _saveInFlight;
+    private bool _savePending;
+
+    public static NetworkComponent? Instance { get; private set; }
+
+    /// <summary>Base address of the game server, without a trailing "/".</summary>
+    public string Url
+    {
+        get => _url;
+        set
+        {
+            _url = value;
+            _transport = null;
+        }
+    }
+
+    /// <summary>The HTTP client used for transfers; one shared client unless the program gives another.</summary>
+    public HttpClient Http { get; set; } = _sharedHttp;
+
+    /// <summary>The games-services sign-in; without one the player stays anonymous.</summary>
+    public IGamesServicesClient? GamesServices { get; set; }
+
+    /// <summary>How long the sign-in may take before the player is taken as not signed in.</summary>
+    public TimeSpan SignInTimeout { get; set; } = TimeSpan.FromSeconds(5);
+
+    public string PlayId => _playId;
+    public bool Auth => _auth;
+
+    /// <summary>Raised when a save answer says a purchase waits; the shop opens the donation window unless a window or tutorial shows.</summary>
+    public event Action? OnDonateWaiting;
+
+    public override void Awake()
+    {
+        Instance ??= this;
+        _gameSession ??= GetComponent<GameSession>();
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void SetSession(GameSession session) => _gameSession = session;
+
+    private GameSession Session => _gameSession ??= GetComponent<GameSession>()
+        ?? throw new InvalidOperationException("The network component has no game session.");
+
+    private GameServerTransport Transport => _transport ??= new GameServerTransport(Http, _url);
+
+    public Task<TResponse> SendPostRequest<TRequest, TResponse>(string postfix, TRequest data) where TResponse : new() =>
+        Transport.SendPostRequest<TRequest, TResponse>(postfix, data);
+
+    public string GetHash() => PlayerPrefs.HasKey(HashKey) ? PlayerPrefs.GetString(HashKey) : "";
+
+    /// <summary>Signs in to the games services; "error" on failure or when no answer comes in time.</summary>
+    public async Task<string> GetPlayId()
+    {
+        if (GamesServices == null) return _errorKey;
+        string? result = null;
+        GamesServices.Authenticate((success, id) => result = success && !string.IsNullOrEmpty(id) ? id : _errorKey);
+        var clock = Stopwatch.StartNew();
+        while (string.IsNullOrEmpty(result))
+        {
+            if (clock.Elapsed > SignInTimeout)
+            {
+                Log.Warning("Games-services sign-in gave no answer in time; playing anonymously.");
+                return _errorKey;
+            }
+            await Task.Yield();
+        }
+        return result;
+    }
+
+    /// <summary>Identifies the player: ties a stored anonymous key to a signed-in identity, then "checkUser".</summary>
+    public async Task<CheckUserResponse> CheckUser()
+    {
+        var hash = GetHash();
+        var playId = await GetPlayId();
+        if (playId != _errorKey && hash != "")
+        {
+            var tie = await UpdateUser(hash, playId);
+            // The stored key is the only way back to an anonymous account: drop it only once the server tied it.
+            if (tie.Success && !tie.Error) PlayerPrefs.DeleteKey(HashKey);
+            else Log.Warning("The server did not tie the anonymous account to the signed-in player; keeping the stored key.");
+        }
+        _auth = playId != _errorKey;
+        _playId = _auth ? playId : hash;
+        var response = await SendPostRequest<CheckUserRequest, CheckUserResponse>("checkUser", new CheckUserRequest
+        {
+            Platform = Platform,
+            Data = _playId,
+            Auth = _auth,
+            PushToken = PushTokenPlaceholder,
+            Login = "",
+        });
+        if (playId == _errorKey)
+        {
+            PlayerPrefs.SetString(HashKey, response.Hash);
+            PlayerPrefs.Save();
+        }
+        return response;
+    }
+
+    public Task<UpdateUserResponse> UpdateUser(string hash, string playId) =>
+        SendPostRequest<UpdateUserRequest, UpdateUserResponse>("updateUnityUser", new UpdateUserRequest { Hash = hash, PlayId = playId });
+
+    public Task<LoadDataResponse> LoadData(string hash) =>
+        SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
+
+    /// <summary>
+    /// Saves the whole game, started without waiting. One save is in flight at a time; requests made
+    /// meanwhile become one follow-up whose record is built when it is sent, so the newest state lands last.
+    /// Nothing is saved before the game is loaded or while the session restarts.
+    /// </summary>
+    public void SaveData()
+    {
+        if (!Session.CanSave) return;
+        if (_saveInFlight)
+        {
+            _savePending = true;
+            return;
+        }
+        _ = RunSaves();
+    }
+
+    /// <summary>True while a save is being sent.</summary>
+    public bool SaveInFlight => _saveInFlight;
+
+    private async Task RunSaves()
+    {
+        _saveInFlight = true;
+        try
+        {
+            do
+            {
+                _savePending = false;
+                if (!Session.CanSave) return;
+                await SaveOnce();
+            }
+            while (_savePending);
+        }
+        finally
+        {
+            _saveInFlight = false;
+            _savePending = false;
+        }
+    }
+
+    private async Task SaveOnce()
+    {
+        var session = Session;
+        var record = new SaveSession(session);
+        PlayerPrefs.SetInt("SheepFreeSoftTimer", session.SheepFarm.FreeSoftTimer.Value);
+        PlayerPrefs.SetInt("ChickenFreeSoftTimer", session.ChickenFarm.FreeSoftTimer.Value);
+        PlayerPrefs.SetInt("CowFreeSoftTimer", session.CowFarm.FreeSoftTimer.Value);
+        PlayerPrefs.Save();
+        SaveDataResponse response;
+        try
+        {
+            response = await SendPostRequest<SaveSession, SaveDataResponse>("autoSaveUnity", record);
+        }
+        catch (GameServerException e)
+        {
+            Log.Warning($"Save failed: {e.Message}");
+            return;
+        }
+        if (response.Error)
+        {
+            _savePending = false;
+            Log.Warning("The server refused the save; restarting the session.");
+            session.RestartSession();
+            return;
+        }
+        if (response.Donate) OnDonateWaiting?.Invoke();
+    }
+
+    public async Task TakeNewbieReward()
+    {
+        try
+        {
+            await SendPostRequest<TakenNewbieRewardRequest, BasicResponse>("takenNewbieReward", new TakenNewbieRewardRequest { Hash = Session.User.Hash });
+        }
+        catch (GameServerException e)
+        {
+            Log.Warning($"Daily award notice failed: {e.Message}");
+        }
+    }
+
+    public Task<GetDonateResponse> GetDonate() =>
+        SendPostRequest<BasicRequest, GetDonateResponse>("getDonate", Basic());
+
+    public Task<BasicResponse> NewDay() =>
+        SendPostRequest<BasicRequest, BasicResponse>("newDay", Basic());
+
+    public Task<GetFortunePrizeResponse> GetFortunePrize(bool ad, int pull)
+    {
+        var user = Session.User;
+        return SendPostRequest<GetFortunePrizeRequest, GetFortunePrizeResponse>("GetFortunePrize", new GetFortunePrizeRequest
+        {
+            Id = user.Id,
+            Hash = user.Hash,
+            Counter = user.Counter,
+            Ad = ad,
+            Pull = pull,
+        });
+    }
+
+    /// <summary>
+    /// Tells the server about a paid purchase, then saves. The receipt stays on the device until the
+    /// server has taken it, and is sent again at the next start, so a paid purchase is never lost.
+    /// </summary>
+    public async Task CallbackPay(int package, string receipt)
+    {
+        var pending = PendingPurchases.Load();
+        if (!pending.Any(p => p.Receipt == receipt)) PendingPurchases.Store([.. pending, new PendingPurchase { PackId = package, Receipt = receipt }]);
+        await SendPurchase(package, receipt);
+        SaveData();
+    }
+
+    /// <summary>Sends every purchase notice the server has not confirmed yet; returns how many it took.</summary>
+    public async Task<int> ResendPendingPurchases()
+    {
+        var taken = 0;
+        foreach (var purchase in PendingPurchases.Load())
+            if (await SendPurchase(purchase.PackId, purchase.Receipt)) taken++;
+        if (taken > 0) SaveData();
+        return taken;
+    }
+
+    private async Task<bool> SendPurchase(int package, string receipt)
+    {
+        var user = Session.User;
+        try
+        {
+            var response = await SendPostRequest<CallbackPayRequest, BasicResponse>("callbackPayUnity", new CallbackPayRequest
+            {
+                Id = user.Id,
+                Hash = user.Hash,
+                Counter = user.Counter,
+                Receipt = receipt,
+                PackId = package,
+            });
+            if (response.Error)
+            {
+                Log.Warning($"The server did not take the notice of pack {package}; it is kept for the next start.");
+                return false;
+            }
+            PendingPurchases.Store(PendingPurchases.Load().Where(p => p.Receipt != receipt).ToArray());
+            return true;
+        }
+        catch (GameServerException e)
+        {
+            Log.Warning($"Purchase notice of pack {package} failed ({e.Message}); it is kept for the next start.");
+            return false;
+        }
+    }
+
+    private BasicRequest Basic()
+    {
+        var user = Session.User;
+        return new BasicRequest { Id = user.Id, Hash = user.Hash, Counter = user.Counter };
+    }
+}

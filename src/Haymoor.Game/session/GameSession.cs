@@ -1,0 +1,306 @@
+using System.Collections;
+using Haymoor.Components.Session;
+using Haymoor.Components.Session.Network;
+using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Storage;
+using Haymoor.Localization;
+using Haymoor.Model.Data;
+using Haymoor.Model.Data.Properties;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Models;
+using Haymoor.Services.Analytics;
+
+namespace Haymoor.Model;
+
+/// <summary>
+/// The root of the running game, on the first scene's session object that survives every scene change:
+/// identifies the player, loads or sets up the game, owns the player and farm models, counts down to the
+/// next day, and shows a failed start with a retry.
+/// </summary>
+public sealed class GameSession : Component
+{
+    public const string ActiveFarmKey = "activeFarm";
+    public const string MusicKey = "Music";
+    public const string DoneKeyFormat = "{0} Done";
+    public const string ErrorCanvasTag = "ErrorCanvas";
+    public const string NewStatus = "new";
+    public const int SecondsPerDay = 86400;
+
+    private NetworkComponent? _networkComponent;
+    private SaveDataComponent? _saveDataComponent;
+    private IOfflineProgress? _autoProgressComponent;
+    private IntervalComponent? _interval;
+    private FarmType _activeFarm;
+    private UserModel _user = NewUser();
+    private FarmModel _sheepFarm = NewFarm(FarmType.Sheep);
+    private FarmModel _chickenFarm = NewFarm(FarmType.Chicken);
+    private FarmModel _cowFarm = NewFarm(FarmType.Cow);
+    private bool _isLoad;
+    private bool _error;
+    private bool _gameLoaded;
+    private bool _starting;
+    private bool _restarting;
+
+    public IntProperty TimeToNewDay { get; } = new();
+    public TerritoryData? SelectedTerritory { get; set; }
+    public AnimalData? SelectedAnimal { get; set; }
+    public string PlayId { get; set; } = "";
+    public bool CaveTutor { get; set; }
+    /// <summary>The object tagged "ErrorCanvas" in the first scene: hidden while starting, shown with the reason and a retry control when the start fails.</summary>
+    public SceneObject? ErrorScreen { get; private set; }
+    /// <summary>Why the last start failed, for the error screen; empty while there is no failure.</summary>
+    public string ErrorText { get; private set; } = "";
+    /// <summary>The music volume, 0 to 1, from the "Music" preference in tenths.</summary>
+    public float MusicVolume { get; private set; }
+
+    public UserModel User => _user;
+    public FarmModel SheepFarm => _sheepFarm;
+    public FarmModel ChickenFarm => _chickenFarm;
+    public FarmModel CowFarm => _cowFarm;
+    public FarmType ActiveFarm => _activeFarm;
+    public bool IsLoad => _isLoad;
+    public bool Error => _error;
+    /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
+    public bool CanSave => _gameLoaded && !_restarting;
+
+    /// <summary>Raised when a failed start is shown or cleared.</summary>
+    public event Action? OnErrorChanged;
+
+    public override void Awake()
+    {
+        LocalizationManager.I.SetLocale(Application.SystemLanguage == LocalizationManager.Russian ? LocalizationManager.Russian : LocalizationManager.English);
+        if (SceneObject.FindObjectsOfType<GameSession>(includeInactive: true).Any(s => s != this && !s.IsDestroyed))
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        _networkComponent = GetComponent<NetworkComponent>();
+        _saveDataComponent = GetComponent<SaveDataComponent>();
+        _autoProgressComponent = GetComponent<IOfflineProgress>();
+        _interval = GetComponent<IntervalComponent>();
+        _networkComponent?.SetSession(this);
+        if (_interval != null) _interval.OnTick += TimerTick;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+        _ = StartSession();
+    }
+
+    public override void OnDestroy()
+    {
+        if (_interval != null) _interval.OnTick -= TimerTick;
+    }
+
+    public void SetActiveFarm(FarmType farm) => _activeFarm = farm;
+
+    /// <summary>
+    /// The start sequence: identify, load, set up a new player or rebuild the models and simulate the time away,
+    /// take the day counters, then open the farm scene and start the tick. A failure shows the error screen.
+    /// </summary>
+    public async Task StartSession()
+    {
+        if (_starting) return;
+        _starting = true;
+        _gameLoaded = false;
+        SetError(false, "");
+        try
+        {
+            var network = _networkComponent ?? throw new InvalidOperationException("The session has no network component.");
+            var check = await network.CheckUser();
+            var load = await network.LoadData(check.Hash);
+            if (check.Status == NewStatus)
+            {
+                var record = load.Session ?? throw new InvalidOperationException("The server sent no player record for a new player.");
+                _user.Id = record.User.Id;
+                _user.Counter = record.User.Counter;
+                _user.Hash = record.User.Hash;
+                _sheepFarm.Part.Value = 1;
+                _chickenFarm.Part.Value = 0;
+                _cowFarm.Part.Value = 0;
+                InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
+                _gameLoaded = true;
+                _saveDataComponent?.SaveGame();
+                AnalyticsChannel.Current.SendAttribution("progress", new Dictionary<string, string> { ["level"] = "1" });
+            }
+            else if (load.Session != null)
+            {
+                LoadSession(load.Session);
+                _sheepFarm.FreeSoftTimer.Value = PlayerPrefs.GetInt("SheepFreeSoftTimer", 0);
+                _chickenFarm.FreeSoftTimer.Value = PlayerPrefs.GetInt("ChickenFreeSoftTimer", 0);
+                _cowFarm.FreeSoftTimer.Value = PlayerPrefs.GetInt("CowFreeSoftTimer", 0);
+                _gameLoaded = true;
+                _autoProgressComponent?.Progress(load.OfflineTime);
+            }
+            else
+            {
+                _gameLoaded = true;
+            }
+            _user.Daily = load.Daily;
+            TimeToNewDay.Value = load.TimeToNewDay;
+            InitAnalytics();
+            InitAudio();
+            LoadFarmScene();
+            _interval?.StartRoutine();
+            _ = network.ResendPendingPurchases();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game did not start: {e.Message}");
+            _gameLoaded = false;
+            SetError(true, e.Message);
+        }
+        finally
+        {
+            _starting = false;
+        }
+    }
+
+    /// <summary>Runs the start sequence again after a failed start (the error screen's retry control).</summary>
+    public void Retry()
+    {
+        if (_error) _ = StartSession();
+    }
+
+    /// <summary>
+    /// A refused save: reopen the first scene and start again. Only one restart runs at a time, and no
+    /// save leaves until it has reloaded the game.
+    /// </summary>
+    public async void RestartSession()
+    {
+        if (_restarting) return;
+        _restarting = true;
+        try
+        {
+            if (SceneManager.SceneCount > 0) SceneManager.LoadScene(0);
+            await StartSession();
+        }
+        finally
+        {
+            _restarting = false;
+        }
+    }
+
+    /// <summary>Builds new models from a saved game; lays out only the farms that have no territories.</summary>
+    public void LoadSession(SaveSession data)
+    {
+        _user = new UserModel(data.User);
+        _sheepFarm = new FarmModel(data.SheepFarm);
+        _chickenFarm = new FarmModel(data.ChickenFarm);
+        _cowFarm = new FarmModel(data.CowFarm);
+        if (_sheepFarm.Territories.Length == 0)
+            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Length == 0));
+    }
+
+    /// <summary>Adds a copy of each farm's starting layout to the farm.</summary>
+    public static void InitTerritories(IEnumerable<FarmModel> farms)
+    {
+        var basic = DefsFacade.I.BasicTerritories;
+        foreach (var farm in farms)
+        {
+            var layout = farm.Type switch
+            {
+                FarmType.Sheep => basic.SheepFarm,
+                FarmType.Chicken => basic.ChickenFarm,
+                _ => basic.CowFarm,
+            };
+            foreach (var territory in layout) farm.AddTerritory(new TerritoryData(territory));
+        }
+    }
+
+    /// <summary>The one-second tick: day countdown, diamond-animal countdowns, advert countdown.</summary>
+    public void TimerTick()
+    {
+        if (TimeToNewDay.Value <= 0) _ = UpdateNewDay();
+        else TimeToNewDay.Value -= 1;
+        _sheepFarm.DecrementDiamondAnimalTime(1);
+        _chickenFarm.DecrementDiamondAnimalTime(1);
+        _cowFarm.DecrementDiamondAnimalTime(1);
+        GetComponent<IInterstitialPolicy>()?.DecrementInterstitialTime();
+    }
+
+    public async Task UpdateNewDay()
+    {
+        TimeToNewDay.Value = SecondsPerDay;
+        _sheepFarm.ClearBoosts();
+        _chickenFarm.ClearBoosts();
+        _cowFarm.ClearBoosts();
+        _user.TakeFreeDiamondTime.Value = 0;
+        _user.TakenFreeDiamonds.Value = false;
+        try
+        {
+            var network = _networkComponent ?? throw new InvalidOperationException("The session has no network component.");
+            var response = await network.NewDay();
+            if (response.Error) return;
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"New day failed: {e.Message}");
+            return;
+        }
+        _user.Daily = _user.Daily + 1 > 7 ? 1 : _user.Daily + 1;
+        _user.CurrentDay += 1;
+        _user.TakenDailyAward = false;
+    }
+
+    public void ShowInterstitialWithDelay(string type) => StartRoutine(InterstitialAfterDelay(type));
+
+    private IEnumerator InterstitialAfterDelay(string type)
+    {
+        yield return Wait.Seconds(2f);
+        GetComponent<IInterstitialPolicy>()?.TryShowInterstitial(type);
+    }
+
+    public void ResetSave() => SaveDataComponent.ResetSave();
+
+    private void InitAnalytics()
+    {
+        AnalyticsChannel.Current.Init(DefsFacade.I.GeneralSettings.AnalyticsApiKey);
+        AnalyticsChannel.Current.SetUserProperty("test", "A");
+        AnalyticsChannel.Current.SetUserProperty("platform", NetworkComponent.Platform);
+    }
+
+    private void InitAudio()
+    {
+        if (!PlayerPrefs.HasKey(MusicKey)) PlayerPrefs.SetInt(MusicKey, 10);
+        MusicVolume = PlayerPrefs.GetInt(MusicKey, 10) / 10f;
+    }
+
+    private void LoadFarmScene()
+    {
+        _isLoad = true;
+        _activeFarm = (FarmType)PlayerPrefs.GetInt(ActiveFarmKey, 0);
+        var doneKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoneKeyFormat, _activeFarm);
+        if (!PlayerPrefs.HasKey(doneKey)) PlayerPrefs.SetInt(doneKey, 0);
+        var scene = _activeFarm switch
+        {
+            FarmType.Cow => "CowFarm",
+            FarmType.Chicken => "ChickenFarm",
+            FarmType.Sheep => "SheepFarm",
+            _ => null,
+        };
+        if (scene == null) return;
+        if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
+        else Log.Warning($"Scene '{scene}' is not registered; staying on the current scene.");
+    }
+
+    private void SetError(bool error, string reason)
+    {
+        var changed = _error != error;
+        _error = error;
+        ErrorText = error ? LocalizationManager.I.Localize("startError") + ": " + reason : "";
+        // The first scene holds the screen shown; the session hides it while starting and shows it on failure.
+        if (ErrorScreen == null || ErrorScreen.IsDestroyed) ErrorScreen = SceneObject.FindWithTag(ErrorCanvasTag);
+        ErrorScreen?.SetActive(error);
+        if (changed) OnErrorChanged?.Invoke();
+    }
+
+    private static UserModel NewUser() => new() { Boosts = new Boosts() };
+
+    /// <summary>A new player's farm: the fair can merge up to level 2 and the collector starts at level 1.</summary>
+    private static FarmModel NewFarm(FarmType type)
+    {
+        var farm = new FarmModel { Type = type };
+        farm.Fair.Value = 2;
+        farm.CollectorLevel.Value = 1;
+        return farm;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Collections;
+using Haymoor.Engine;
+using Haymoor.Engine.Storage;
+using Haymoor.Services.Analytics;
+
+namespace Haymoor.Components.Session;
+
+/// <summary>The game's one-second tick: raises its event every period once started, and counts play minutes.</summary>
+public sealed class IntervalComponent : Component
+{
+    public const string TrackTimeKey = "TrackTime";
+    public const string CurrentMinuteKey = "CurrentMinute";
+
+    private float _delay = 1f;
+    private Routine? _routine;
+    private bool _paused;
+
+    public float Delay
+    {
+        get => _delay;
+        set => _delay = value;
+    }
+
+    public event Action? OnTick;
+
+    public bool Running => _routine != null;
+
+    public void StartRoutine()
+    {
+        if (_routine != null) return;
+        _routine = StartRoutine(Tick());
+    }
+
+    public override void OnApplicationPause(bool paused) => _paused = paused;
+
+    private IEnumerator Tick()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(_delay);
+            TrackTimer();
+            OnTick?.Invoke();
+        }
+    }
+
+    /// <summary>One attribution event per 61 ticks of play, at most 60 per installation.</summary>
+    private void TrackTimer()
+    {
+        if (_paused) return;
+        var tracked = PlayerPrefs.GetInt(TrackTimeKey, 0);
+        if (tracked >= 60) return;
+        var minute = PlayerPrefs.GetInt(CurrentMinuteKey, 0);
+        if (minute < 60)
+        {
+            PlayerPrefs.SetInt(CurrentMinuteKey, minute + 1);
+            return;
+        }
+        AnalyticsChannel.Current.SendAttribution("timer", new Dictionary<string, string> { ["time"] = (tracked + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) });
+        PlayerPrefs.SetInt(TrackTimeKey, tracked + 1);
+        PlayerPrefs.SetInt(CurrentMinuteKey, 0);
+    }
+}
