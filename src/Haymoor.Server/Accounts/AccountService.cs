@@ -1,0 +1,71 @@
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Protocol;
+using Haymoor.Server.Storage;
+
+namespace Haymoor.Server.Accounts;
+
+/// <summary>"checkUser" and "updateUnityUser": anonymous accounts by key, games-services accounts
+/// by their linked id.</summary>
+public sealed class AccountService(IGameStore store, ServerClock clock, ServerOptions options)
+{
+    public const string NewStatus = "new";
+    public const string KnownStatus = "known";
+
+    public async Task<CheckUserResponse> CheckUserAsync(CheckUserRequest request)
+    {
+        if (request.Auth)
+        {
+            return string.IsNullOrEmpty(request.Data)
+                ? new CheckUserResponse { Error = true }
+                : await SignInWithGamesIdAsync(request.Data);
+        }
+        if (string.IsNullOrEmpty(request.Data))
+        {
+            return await CreateAccountAsync(gamesIdHash: null);
+        }
+        var account = await store.FindByKeyAsync(SecretKeys.Digest(request.Data));
+        return account is null
+            ? new CheckUserResponse { Error = true }
+            : new CheckUserResponse { Hash = request.Data, Status = KnownStatus };
+    }
+
+    private async Task<CheckUserResponse> SignInWithGamesIdAsync(string gamesId)
+    {
+        var gamesIdHash = SecretKeys.Digest(gamesId);
+        var account = await store.FindByGamesIdAsync(gamesIdHash);
+        if (account is null)
+        {
+            return await CreateAccountAsync(gamesIdHash);
+        }
+        // Only the key's digest is kept, so a signed-in player gets a fresh key each time.
+        var key = SecretKeys.NewKey();
+        await store.ReplaceKeyAsync(account.Id, SecretKeys.Digest(key));
+        return new CheckUserResponse { Hash = key, Status = KnownStatus };
+    }
+
+    private async Task<CheckUserResponse> CreateAccountAsync(string? gamesIdHash)
+    {
+        var key = SecretKeys.NewKey();
+        var now = clock.Now;
+        await store.CreateAccountAsync(new NewAccount(SecretKeys.NewAccountId(), SecretKeys.Digest(key), gamesIdHash,
+            now + options.DayLengthSeconds, now));
+        return new CheckUserResponse { Hash = key, Status = NewStatus };
+    }
+
+    public async Task<UpdateUserResponse> LinkGamesIdAsync(UpdateUserRequest request)
+    {
+        if (string.IsNullOrEmpty(request.PlayId) || string.IsNullOrEmpty(request.Hash))
+        {
+            return new UpdateUserResponse { Error = true };
+        }
+        var account = await store.FindByKeyAsync(SecretKeys.Digest(request.Hash));
+        if (account is null)
+        {
+            return new UpdateUserResponse { Error = true };
+        }
+        var result = await store.LinkGamesIdAsync(account.Id, SecretKeys.Digest(request.PlayId));
+        return result == LinkResult.Conflict
+            ? new UpdateUserResponse { Error = true }
+            : new UpdateUserResponse { Success = true };
+    }
+}

@@ -1,0 +1,20 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Haymoor.Server.Accounts;
+
+/// <summary>Player keys and ids: random, and stored only as their SHA-256.</summary>
+public static class SecretKeys
+{
+    /// <summary>A new player key: 256 random bits, URL-safe base64.</summary>
+    public static string NewKey() => Base64Url(RandomNumberGenerator.GetBytes(32));
+
+    /// <summary>A new public account id: 128 random bits as hex.</summary>
+    public static string NewAccountId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
+
+    public static string Digest(string secret) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    private static string Base64Url(byte[] bytes) =>
+        Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+}

@@ -1,0 +1,102 @@
+using Haymoor.Server.Accounts;
+using Haymoor.Server.Endpoints;
+using Haymoor.Server.Fortune;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.LiveChannel;
+using Haymoor.Server.Purchases;
+using Haymoor.Server.Sessions;
+using Haymoor.Server.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Haymoor.Server;
+
+/// <summary>Starts the game server, alone or inside another program.</summary>
+public static class HaymoorServer
+{
+    public static async Task<ServerHandle> StartAsync(ServerOptions options, CancellationToken cancellationToken = default)
+    {
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        // Settings come only from the options; the hosting program chose them.
+        builder.Configuration.Sources.Clear();
+        builder.Configuration.AddInMemoryCollection();
+        ConfigureLogging(builder.Logging, options);
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            kestrel.AddServerHeader = false;
+            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+        });
+
+        var store = CreateStore(options);
+        var services = builder.Services;
+        services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+        services.AddSingleton(options);
+        services.AddSingleton(store);
+        services.AddSingleton(new ServerClock(options.Clock));
+        services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
+        services.AddSingleton<PlayerGuard>();
+        services.AddSingleton<PlayerRateLimiter>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<GameSessionService>();
+        services.AddSingleton<PurchaseService>();
+        services.AddSingleton<FortuneService>();
+        services.AddSingleton<FortuneChannel>();
+        services.AddHostedService(provider => provider.GetRequiredService<FortuneChannel>());
+
+        var app = builder.Build();
+        try
+        {
+            if (string.IsNullOrEmpty(options.Purchases.TestStoreSecret))
+            {
+                app.Logger.LogWarning("No test store secret is set: every purchase receipt will be refused.");
+            }
+            await store.InitializeAsync(cancellationToken);
+            app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
+            app.MapLiveChannel();
+            app.MapProtocol();
+            await app.StartAsync(cancellationToken);
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            await store.DisposeAsync();
+            throw;
+        }
+        var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
+        var baseUrl = addresses.Addresses.First().TrimEnd('/');
+        app.Logger.LogInformation("Game server listening on {Url} with {Storage} storage.", baseUrl, options.Storage);
+        return new ServerHandle(app, store, baseUrl);
+    }
+
+    private static IGameStore CreateStore(ServerOptions options) => options.Storage switch
+    {
+        StorageKind.Postgres when string.IsNullOrWhiteSpace(options.PostgresConnectionString) =>
+            throw new InvalidOperationException("PostgreSQL storage needs a connection string (PostgresConnectionString)."),
+        StorageKind.Postgres => new PostgresGameStore(options.PostgresConnectionString, options.Fortune.InitialPool,
+            (options.LoggerProvider?.CreateLogger(nameof(PostgresGameStore))) ?? NullLogger.Instance),
+        _ => new SqliteGameStore(options.SqlitePath, options.Fortune.InitialPool),
+    };
+
+    private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)
+    {
+        logging.ClearProviders();
+        if (options.LoggerProvider is not null)
+        {
+            logging.AddProvider(options.LoggerProvider);
+        }
+        else
+        {
+            logging.AddSimpleConsole(console => console.SingleLine = true);
+        }
+        logging.SetMinimumLevel(LogLevel.Information);
+        logging.AddFilter("Microsoft", LogLevel.Warning);
+    }
+}

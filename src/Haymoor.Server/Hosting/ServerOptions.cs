@@ -1,0 +1,105 @@
+using Haymoor.Server.Protocol;
+using Microsoft.Extensions.Logging;
+
+namespace Haymoor.Server.Hosting;
+
+public enum StorageKind
+{
+    Sqlite = 0,
+    Postgres = 1,
+}
+
+/// <summary>Everything the server is configured with. Bound from the "Haymoor" section when run
+/// alone; filled in code when embedded.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Addresses to listen on; port 0 lets the system choose a free port.</summary>
+    public string Urls { get; set; } = "http://127.0.0.1:5080";
+
+    public StorageKind Storage { get; set; } = StorageKind.Sqlite;
+
+    /// <summary>The SQLite database file.</summary>
+    public string SqlitePath { get; set; } = "haymoor-server.db";
+
+    public string PostgresConnectionString { get; set; } = "";
+
+    /// <summary>Offline time reported on load never exceeds this many seconds.</summary>
+    public int MaxOfflineSeconds { get; set; } = 7 * 86400;
+
+    public int DayLengthSeconds { get; set; } = 86400;
+
+    public int MaxRequestBodyBytes { get; set; } = 512 * 1024;
+
+    public int RateLimitRequests { get; set; } = 120;
+
+    public int RateLimitWindowSeconds { get; set; } = 10;
+
+    public PurchaseOptions Purchases { get; set; } = new();
+
+    public FortuneOptions Fortune { get; set; } = new();
+
+    public LiveChannelOptions LiveChannel { get; set; } = new();
+
+    /// <summary>When set, the server logs through this provider only (the embedding program's log).</summary>
+    public ILoggerProvider? LoggerProvider { get; set; }
+
+    /// <summary>Time source in Unix seconds; tests move it.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+}
+
+public sealed class PurchaseOptions
+{
+    /// <summary>Secret of the test store's receipt signatures. Empty: every receipt is refused.</summary>
+    public string TestStoreSecret { get; set; } = "";
+
+    /// <summary>Diamonds credited for each pack id.</summary>
+    public Dictionary<int, int> PackDiamonds { get; set; } = new()
+    {
+        [1] = 100,
+        [2] = 300,
+        [3] = 550,
+        [4] = 800,
+        [5] = 1300,
+        [6] = 2800,
+    };
+}
+
+public sealed class FortuneOptions
+{
+    /// <summary>Relative chance of each prize; prizes not listed are never drawn.</summary>
+    public Dictionary<FortunePrize, int> Weights { get; set; } = new()
+    {
+        [FortunePrize.JACKPOT] = 1,
+        [FortunePrize.DIAMOND] = 4,
+        [FortunePrize.MONEY_1] = 20,
+        [FortunePrize.MONEY_2] = 14,
+        [FortunePrize.MONEY_3] = 8,
+        [FortunePrize.DIAMOND_ANIMAL] = 8,
+        [FortunePrize.BOOST] = 15,
+        [FortunePrize.TICKET] = 15,
+        [FortunePrize.COLLECTOR] = 15,
+    };
+
+    /// <summary>The pool a jackpot leaves behind and a new server starts with.</summary>
+    public int InitialPool { get; set; } = 1000;
+
+    /// <summary>What one spin not paid by an advert adds to the pool.</summary>
+    public int PoolGrowthPerPaidSpin { get; set; } = 10;
+
+    public int JackpotPercent { get; set; } = 70;
+
+    public int DiamondPercent { get; set; } = 5;
+
+    public int RecentWinners { get; set; } = 10;
+
+    public int MaxNameLength { get; set; } = 24;
+}
+
+public sealed class LiveChannelOptions
+{
+    public int PingIntervalMs { get; set; } = 25000;
+
+    public int PingTimeoutMs { get; set; } = 20000;
+
+    public int MaxPayloadBytes { get; set; } = 16 * 1024;
+}

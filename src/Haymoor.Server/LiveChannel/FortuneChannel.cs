@@ -1,0 +1,147 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using System.Threading.Channels;
+using Haymoor.Server.Fortune;
+using Haymoor.Server.Protocol;
+using Haymoor.Server.Storage;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Haymoor.Server.LiveChannel;
+
+/// <summary>The Socket.IO side of the fortune wheel: "fortune-send" in, "fortune" out. Every
+/// change of the stored fortune state is broadcast to every joined connection; bursts of
+/// changes are folded into one broadcast.</summary>
+public sealed class FortuneChannel : BackgroundService
+{
+    private const string SendEvent = "fortune-send";
+    private const string StateEvent = "fortune";
+    private readonly ConcurrentDictionary<string, EngineIoConnection> _joined = new();
+    private readonly Channel<bool> _changes = Channel.CreateBounded<bool>(
+        new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite });
+    private readonly FortuneService _fortune;
+    private readonly IGameStore _store;
+    private readonly ILogger<FortuneChannel> _logger;
+
+    public FortuneChannel(FortuneService fortune, IGameStore store, ILogger<FortuneChannel> logger)
+    {
+        _fortune = fortune;
+        _store = store;
+        _logger = logger;
+        _store.FortuneChanged += OnFortuneChanged;
+    }
+
+    private void OnFortuneChanged() => _changes.Writer.TryWrite(true);
+
+    public void Leave(EngineIoConnection connection) => _joined.TryRemove(connection.Id, out _);
+
+    public async Task HandleMessageAsync(EngineIoConnection connection, string text)
+    {
+        var packet = SocketIoPacket.Parse(text);
+        if (packet is null)
+        {
+            return;
+        }
+        switch (packet.Type)
+        {
+            case SocketIoPacketType.Connect when packet.Namespace == "/":
+                connection.NamespaceId ??= EngineIoConnection.NewId();
+                await connection.SendAsync($$"""40{"sid":"{{connection.NamespaceId}}"}""");
+                _joined[connection.Id] = connection;
+                break;
+            case SocketIoPacketType.Connect:
+                await connection.SendAsync($$"""44{{packet.Namespace}},{"message":"Invalid namespace"}""");
+                break;
+            case SocketIoPacketType.Disconnect:
+                Leave(connection);
+                break;
+            case SocketIoPacketType.Event when connection.NamespaceId is not null && packet.Namespace == "/":
+                await HandleEventAsync(connection, packet);
+                break;
+            default:
+                break;
+        }
+    }
+
+    private async Task HandleEventAsync(EngineIoConnection connection, SocketIoPacket packet)
+    {
+        if (ReadFortuneSend(packet.Data) is { } announcement)
+        {
+            // An accepted win changes the state, and the broadcast that follows answers the sender too.
+            if (!await _fortune.AnnounceAsync(announcement))
+            {
+                await connection.SendAsync(StatePacket(await _fortune.GetStateAsync()));
+            }
+        }
+        if (packet.AckId is { } ackId)
+        {
+            await connection.SendAsync($"43{ackId}[]");
+        }
+    }
+
+    /// <summary>The announcement of a "fortune-send" event, given as JSON text or as an object;
+    /// null for other events and unreadable payloads.</summary>
+    private FortuneSendData? ReadFortuneSend(string data)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(data);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Array || root.GetArrayLength() < 2
+                || root[0].ValueKind != JsonValueKind.String || root[0].GetString() != SendEvent)
+            {
+                return null;
+            }
+            var argument = root[1];
+            return argument.ValueKind == JsonValueKind.String
+                ? WireJson.Deserialize<FortuneSendData>(argument.GetString()!)
+                : argument.Deserialize<FortuneSendData>(WireJson.Options);
+        }
+        catch (JsonException)
+        {
+            _logger.LogDebug("Dropped an unreadable live-channel event.");
+            return null;
+        }
+    }
+
+    /// <summary>"fortune" with the state's JSON text as its single argument.</summary>
+    public static string StatePacket(FortuneSocketData state) =>
+        "42" + JsonSerializer.Serialize(new[] { StateEvent, WireJson.Serialize(state) });
+
+    protected override async Task ExecuteAsync(CancellationToken stoppingToken)
+    {
+        try
+        {
+            await foreach (var _ in _changes.Reader.ReadAllAsync(stoppingToken))
+            {
+                await BroadcastAsync();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Server stopping.
+        }
+    }
+
+    private async Task BroadcastAsync()
+    {
+        FortuneSocketData state;
+        try
+        {
+            state = await _fortune.GetStateAsync();
+        }
+        catch (Exception exception) when (exception is System.Data.Common.DbException or InvalidOperationException)
+        {
+            _logger.LogWarning("Fortune state could not be read for a broadcast: {Message}", exception.Message);
+            return;
+        }
+        var packet = StatePacket(state);
+        await Task.WhenAll(_joined.Values.Select(connection => connection.SendAsync(packet)));
+    }
+
+    public override void Dispose()
+    {
+        _store.FortuneChanged -= OnFortuneChanged;
+        base.Dispose();
+    }
+}

@@ -1,0 +1,50 @@
+using Haymoor.Server.Protocol;
+
+namespace Haymoor.Server.Storage;
+
+/// <summary>All persistent state of the server. Every method is one atomic step, safe to run
+/// from several server processes at once.</summary>
+public interface IGameStore : IAsyncDisposable
+{
+    /// <summary>Raised after the fortune pool or the winners changed, in this process or (where the
+    /// store is shared) in any other.</summary>
+    event Action? FortuneChanged;
+
+    Task InitializeAsync(CancellationToken cancellationToken);
+
+    Task CreateAccountAsync(NewAccount account);
+
+    Task<Account?> FindByKeyAsync(string keyHash);
+
+    Task<Account?> FindByGamesIdAsync(string gamesIdHash);
+
+    Task ReplaceKeyAsync(string accountId, string newKeyHash);
+
+    Task<LinkResult> LinkGamesIdAsync(string accountId, string gamesIdHash);
+
+    /// <summary>Starts a new session: the counter goes up by one; older sessions become stale.</summary>
+    Task<SessionStart> BeginSessionAsync(string accountId);
+
+    /// <summary>Replaces the saved game when <paramref name="counter"/> is still the current session.</summary>
+    Task<bool> SaveGameAsync(string accountId, int counter, string saveJson, long now);
+
+    /// <summary>Advances the seven-day cycle when <paramref name="now"/> has reached the day boundary.</summary>
+    Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds);
+
+    /// <summary>The daily award of the last day of the first cycle ends the newbie period.</summary>
+    Task ClearNewbieAfterLastDayAsync(string accountId);
+
+    Task<PurchaseRecordResult> RecordPurchaseAsync(Purchase purchase);
+
+    Task<bool> HasPendingCreditAsync(string accountId);
+
+    /// <summary>Hands out the oldest credit not yet handed out, once.</summary>
+    Task<Credit?> TakeCreditAsync(string accountId);
+
+    Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now);
+
+    /// <summary>Marks the newest unannounced prize of that kind as announced under a name.</summary>
+    Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now);
+
+    Task<FortuneSocketData> GetFortuneStateAsync(int recentWinners, long now);
+}

@@ -1,0 +1,356 @@
+using System.Data.Common;
+using Haymoor.Server.Protocol;
+
+namespace Haymoor.Server.Storage;
+
+/// <summary>The rules of storage in SQL both databases understand; the subclasses give the
+/// connection, the write lock and the change notification.</summary>
+public abstract class SqlGameStore(int initialPool) : IGameStore
+{
+    public event Action? FortuneChanged;
+
+    /// <summary>Column type of an auto-numbered key.</summary>
+    protected abstract string IdentityColumn { get; }
+
+    /// <summary>Clause that locks the selected rows for the transaction ("" where a write
+    /// transaction already locks the whole database).</summary>
+    protected abstract string RowLock { get; }
+
+    protected abstract ValueTask<DbConnection> OpenAsync();
+
+    /// <summary>Starts a transaction that is allowed to write.</summary>
+    protected abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
+
+    /// <summary>Called inside the transaction that changed the fortune state.</summary>
+    protected virtual Task SignalFortuneChangeAsync(DbConnection connection, DbTransaction transaction) => Task.CompletedTask;
+
+    /// <summary>Called after that transaction committed.</summary>
+    protected virtual void AfterFortuneCommit() { }
+
+    protected void RaiseFortuneChanged() => FortuneChanged?.Invoke();
+
+    public virtual async Task InitializeAsync(CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenAsync();
+        await ExecuteAsync(connection, null, $"""
+            CREATE TABLE IF NOT EXISTS accounts (
+              id TEXT PRIMARY KEY,
+              key_hash TEXT NOT NULL UNIQUE,
+              games_id_hash TEXT UNIQUE,
+              counter INTEGER NOT NULL DEFAULT 0,
+              daily INTEGER NOT NULL DEFAULT 1,
+              day_boundary BIGINT NOT NULL,
+              newbie INTEGER NOT NULL DEFAULT 1,
+              save_json TEXT,
+              save_time BIGINT NOT NULL DEFAULT 0,
+              created_at BIGINT NOT NULL);
+            CREATE TABLE IF NOT EXISTS purchases (
+              transaction_id TEXT PRIMARY KEY,
+              account_id TEXT NOT NULL,
+              pack_id INTEGER NOT NULL,
+              diamonds INTEGER NOT NULL,
+              delivered INTEGER NOT NULL DEFAULT 0,
+              created_at BIGINT NOT NULL);
+            CREATE INDEX IF NOT EXISTS purchases_pending ON purchases (account_id, delivered, created_at);
+            CREATE TABLE IF NOT EXISTS fortune_pool (
+              id INTEGER PRIMARY KEY,
+              pool INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS fortune_prizes (
+              id {IdentityColumn},
+              account_id TEXT NOT NULL,
+              prize INTEGER NOT NULL,
+              diamonds INTEGER NOT NULL,
+              issued_at BIGINT NOT NULL,
+              announced INTEGER NOT NULL DEFAULT 0,
+              name TEXT NOT NULL DEFAULT '',
+              announced_at BIGINT NOT NULL DEFAULT 0);
+            CREATE INDEX IF NOT EXISTS fortune_prizes_open ON fortune_prizes (account_id, announced, prize);
+            CREATE INDEX IF NOT EXISTS fortune_prizes_winners ON fortune_prizes (announced, announced_at);
+            """);
+        await ExecuteAsync(connection, null,
+            "INSERT INTO fortune_pool (id, pool) VALUES (1, @pool) ON CONFLICT DO NOTHING",
+            ("@pool", initialPool));
+    }
+
+    public async Task CreateAccountAsync(NewAccount account)
+    {
+        await using var connection = await OpenAsync();
+        await ExecuteAsync(connection, null, """
+            INSERT INTO accounts (id, key_hash, games_id_hash, day_boundary, created_at)
+            VALUES (@id, @key, @games, @boundary, @created)
+            """,
+            ("@id", account.Id), ("@key", account.KeyHash), ("@games", account.GamesIdHash),
+            ("@boundary", account.DayBoundary), ("@created", account.CreatedAt));
+    }
+
+    public Task<Account?> FindByKeyAsync(string keyHash) => FindAccountAsync("key_hash", keyHash);
+
+    public Task<Account?> FindByGamesIdAsync(string gamesIdHash) => FindAccountAsync("games_id_hash", gamesIdHash);
+
+    private async Task<Account?> FindAccountAsync(string column, string value)
+    {
+        await using var connection = await OpenAsync();
+        await using var command = Command(connection, null,
+            $"SELECT id, counter, daily, day_boundary, newbie, games_id_hash FROM accounts WHERE {column} = @value",
+            ("@value", value));
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            return null;
+        }
+        return new Account(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt64(3),
+            reader.GetInt32(4) != 0, !reader.IsDBNull(5));
+    }
+
+    public async Task ReplaceKeyAsync(string accountId, string newKeyHash)
+    {
+        await using var connection = await OpenAsync();
+        await ExecuteAsync(connection, null, "UPDATE accounts SET key_hash = @key WHERE id = @id",
+            ("@key", newKeyHash), ("@id", accountId));
+    }
+
+    public async Task<LinkResult> LinkGamesIdAsync(string accountId, string gamesIdHash)
+    {
+        await using var connection = await OpenAsync();
+        await using var transaction = await BeginWriteAsync(connection);
+        var owner = await ScalarAsync(connection, transaction,
+            $"SELECT id FROM accounts WHERE games_id_hash = @games{RowLock}", ("@games", gamesIdHash));
+        if (owner is string ownerId)
+        {
+            return ownerId == accountId ? LinkResult.AlreadyLinked : LinkResult.Conflict;
+        }
+        try
+        {
+            var linked = await ExecuteAsync(connection, transaction,
+                "UPDATE accounts SET games_id_hash = @games WHERE id = @id AND games_id_hash IS NULL",
+                ("@games", gamesIdHash), ("@id", accountId));
+            if (linked != 1)
+            {
+                return LinkResult.Conflict;
+            }
+            await transaction.CommitAsync();
+            return LinkResult.Linked;
+        }
+        catch (DbException)
+        {
+            // Another process linked the same id between our check and our write (unique index).
+            return LinkResult.Conflict;
+        }
+    }
+
+    public async Task<SessionStart> BeginSessionAsync(string accountId)
+    {
+        await using var connection = await OpenAsync();
+        await using var command = Command(connection, null, """
+            UPDATE accounts SET counter = counter + 1 WHERE id = @id
+            RETURNING counter, daily, day_boundary, newbie, save_json, save_time
+            """, ("@id", accountId));
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            throw new InvalidOperationException("The account vanished while its session began.");
+        }
+        return new SessionStart(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0,
+            reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetInt64(5));
+    }
+
+    public async Task<bool> SaveGameAsync(string accountId, int counter, string saveJson, long now)
+    {
+        await using var connection = await OpenAsync();
+        var changed = await ExecuteAsync(connection, null,
+            "UPDATE accounts SET save_json = @save, save_time = @now WHERE id = @id AND counter = @counter",
+            ("@save", saveJson), ("@now", now), ("@id", accountId), ("@counter", counter));
+        return changed == 1;
+    }
+
+    public async Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds)
+    {
+        // A player away for several days gets one new day, and the next boundary is a full day away.
+        await using var connection = await OpenAsync();
+        var changed = await ExecuteAsync(connection, null, """
+            UPDATE accounts SET
+              daily = CASE WHEN daily >= 7 OR daily < 1 THEN 1 ELSE daily + 1 END,
+              day_boundary = CASE WHEN day_boundary + @len > @now THEN day_boundary + @len ELSE @now + @len END
+            WHERE id = @id AND counter = @counter AND day_boundary <= @now
+            """,
+            ("@len", (long)dayLengthSeconds), ("@now", now), ("@id", accountId), ("@counter", counter));
+        return changed == 1;
+    }
+
+    public async Task ClearNewbieAfterLastDayAsync(string accountId)
+    {
+        await using var connection = await OpenAsync();
+        await ExecuteAsync(connection, null, "UPDATE accounts SET newbie = 0 WHERE id = @id AND daily >= 7",
+            ("@id", accountId));
+    }
+
+    public async Task<PurchaseRecordResult> RecordPurchaseAsync(Purchase purchase)
+    {
+        await using var connection = await OpenAsync();
+        var inserted = await ExecuteAsync(connection, null, """
+            INSERT INTO purchases (transaction_id, account_id, pack_id, diamonds, created_at)
+            VALUES (@tx, @account, @pack, @diamonds, @created) ON CONFLICT DO NOTHING
+            """,
+            ("@tx", purchase.TransactionId), ("@account", purchase.AccountId), ("@pack", purchase.PackId),
+            ("@diamonds", purchase.Diamonds), ("@created", purchase.CreatedAt));
+        if (inserted == 1)
+        {
+            return PurchaseRecordResult.Credited;
+        }
+        var owner = await ScalarAsync(connection, null,
+            "SELECT account_id FROM purchases WHERE transaction_id = @tx", ("@tx", purchase.TransactionId));
+        return owner as string == purchase.AccountId ? PurchaseRecordResult.AlreadyCredited : PurchaseRecordResult.OtherAccount;
+    }
+
+    public async Task<bool> HasPendingCreditAsync(string accountId)
+    {
+        await using var connection = await OpenAsync();
+        var found = await ScalarAsync(connection, null,
+            "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1", ("@account", accountId));
+        return found is not null;
+    }
+
+    public async Task<Credit?> TakeCreditAsync(string accountId)
+    {
+        await using var connection = await OpenAsync();
+        await using var transaction = await BeginWriteAsync(connection);
+        await using var command = Command(connection, transaction, $"""
+            UPDATE purchases SET delivered = 1
+            WHERE delivered = 0 AND transaction_id = (
+              SELECT transaction_id FROM purchases WHERE account_id = @account AND delivered = 0
+              ORDER BY created_at, transaction_id LIMIT 1{SkipLocked})
+            RETURNING pack_id, diamonds
+            """, ("@account", accountId));
+        Credit? credit = null;
+        await using (var reader = await command.ExecuteReaderAsync())
+        {
+            if (await reader.ReadAsync())
+            {
+                credit = new Credit(reader.GetInt32(0), reader.GetInt32(1));
+            }
+        }
+        await transaction.CommitAsync();
+        return credit;
+    }
+
+    /// <summary>Row lock that passes over rows another transaction holds.</summary>
+    protected virtual string SkipLocked => RowLock;
+
+    public async Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now)
+    {
+        await using var connection = await OpenAsync();
+        await using var transaction = await BeginWriteAsync(connection);
+        var current = Convert.ToInt32(await ScalarAsync(connection, transaction,
+            $"SELECT pool FROM fortune_pool WHERE id = 1{RowLock}") ?? rules.InitialPool);
+        var pool = checked(current + rules.PoolGrowth);
+        var diamonds = prize switch
+        {
+            FortunePrize.JACKPOT => FortuneShare(pool, rules.JackpotPercent),
+            FortunePrize.DIAMOND => FortuneShare(pool, rules.DiamondPercent),
+            _ => 0,
+        };
+        if (prize == FortunePrize.JACKPOT)
+        {
+            pool = rules.InitialPool;
+        }
+        await ExecuteAsync(connection, transaction, "UPDATE fortune_pool SET pool = @pool WHERE id = 1", ("@pool", pool));
+        await ExecuteAsync(connection, transaction, """
+            INSERT INTO fortune_prizes (account_id, prize, diamonds, issued_at)
+            VALUES (@account, @prize, @diamonds, @now)
+            """, ("@account", accountId), ("@prize", (int)prize), ("@diamonds", diamonds), ("@now", now));
+        await SignalFortuneChangeAsync(connection, transaction);
+        await transaction.CommitAsync();
+        AfterFortuneCommit();
+        return new SpinOutcome(prize, diamonds, pool);
+    }
+
+    /// <summary>The pool's share as the game pays it: integer product, float division, halves to even.</summary>
+    public static int FortuneShare(int pool, int percent) =>
+        (int)Math.Round((long)pool * percent / 100.0, MidpointRounding.ToEven);
+
+    public async Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now)
+    {
+        await using var connection = await OpenAsync();
+        await using var transaction = await BeginWriteAsync(connection);
+        var changed = await ExecuteAsync(connection, transaction, $"""
+            UPDATE fortune_prizes SET announced = 1, name = @name, announced_at = @now
+            WHERE announced = 0 AND id = (
+              SELECT id FROM fortune_prizes WHERE account_id = @account AND announced = 0 AND prize = @prize
+              ORDER BY id DESC LIMIT 1{SkipLocked})
+            """, ("@name", name), ("@now", now), ("@account", accountId), ("@prize", (int)prize));
+        if (changed == 1)
+        {
+            await SignalFortuneChangeAsync(connection, transaction);
+        }
+        await transaction.CommitAsync();
+        if (changed == 1)
+        {
+            AfterFortuneCommit();
+        }
+        return changed == 1;
+    }
+
+    public async Task<FortuneSocketData> GetFortuneStateAsync(int recentWinners, long now)
+    {
+        await using var connection = await OpenAsync();
+        var pool = Convert.ToInt32(await ScalarAsync(connection, null, "SELECT pool FROM fortune_pool WHERE id = 1") ?? 0);
+        var last = await WinnersAsync(connection, $"prize = {(int)FortunePrize.JACKPOT}", 1, now);
+        var recent = await WinnersAsync(connection, "diamonds > 0", recentWinners, now);
+        return new FortuneSocketData
+        {
+            Pull = pool,
+            LastWinner = last.Count > 0 ? last[0] : new WinnerData(),
+            RecentWinners = recent,
+        };
+    }
+
+    private async Task<List<WinnerData>> WinnersAsync(DbConnection connection, string condition, int limit, long now)
+    {
+        await using var command = Command(connection, null, $"""
+            SELECT name, announced_at, diamonds FROM fortune_prizes
+            WHERE announced = 1 AND {condition}
+            ORDER BY announced_at DESC, id DESC LIMIT @limit
+            """, ("@limit", limit));
+        var winners = new List<WinnerData>();
+        await using var reader = await command.ExecuteReaderAsync();
+        while (await reader.ReadAsync())
+        {
+            var ago = Math.Clamp(now - reader.GetInt64(1), 0, int.MaxValue);
+            winners.Add(new WinnerData { Name = reader.GetString(0), Time = (int)ago, Prize = reader.GetInt32(2) });
+        }
+        return winners;
+    }
+
+    public abstract ValueTask DisposeAsync();
+
+    protected static DbCommand Command(DbConnection connection, DbTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = transaction;
+        foreach (var (name, value) in parameters)
+        {
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
+        }
+        return command;
+    }
+
+    protected static async Task<int> ExecuteAsync(DbConnection connection, DbTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        return await command.ExecuteNonQueryAsync();
+    }
+
+    protected static async Task<object?> ScalarAsync(DbConnection connection, DbTransaction? transaction, string sql,
+        params (string Name, object? Value)[] parameters)
+    {
+        await using var command = Command(connection, transaction, sql, parameters);
+        var value = await command.ExecuteScalarAsync();
+        return value is DBNull ? null : value;
+    }
+}

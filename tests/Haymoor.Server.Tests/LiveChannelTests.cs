@@ -1,0 +1,129 @@
+using System.Net;
+using System.Net.WebSockets;
+using System.Text.Json;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Protocol;
+using Haymoor.Server.Tests.Support;
+
+namespace Haymoor.Server.Tests;
+
+public sealed class LiveChannelTests
+{
+    private static Action<ServerOptions> FastPings(int intervalMs, int timeoutMs) => options =>
+    {
+        options.LiveChannel.PingIntervalMs = intervalMs;
+        options.LiveChannel.PingTimeoutMs = timeoutMs;
+        options.Fortune.Weights = new() { [FortunePrize.DIAMOND] = 1 };
+    };
+
+    private static FortuneSocketData FortuneOf(JsonElement line) =>
+        WireJson.Deserialize<FortuneSocketData>(line.GetProperty("data").GetString()!)!;
+
+    [Fact]
+    public async Task The_handshake_and_namespace_join_have_the_engine_and_socket_formats()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, FastPings(1500, 1000));
+        await using var client = await RawLiveClient.ConnectAsync(server.BaseUrl);
+
+        var open = await client.ReceiveAsync();
+        Assert.NotNull(open);
+        Assert.StartsWith("0{", open);
+        using var handshake = JsonDocument.Parse(open[1..]);
+        var root = handshake.RootElement;
+        Assert.False(string.IsNullOrEmpty(root.GetProperty("sid").GetString()));
+        Assert.Equal(0, root.GetProperty("upgrades").GetArrayLength());
+        Assert.Equal((1500, 1000), (root.GetProperty("pingInterval").GetInt32(), root.GetProperty("pingTimeout").GetInt32()));
+        Assert.True(root.GetProperty("maxPayload").GetInt32() > 0);
+
+        await client.SendAsync("40/admin,");
+        Assert.Equal("""44/admin,{"message":"Invalid namespace"}""", await client.ReceiveAsync());
+        await client.SendAsync("40");
+        Assert.Matches("""^40\{"sid":"[^"]+"\}$""", await client.ReceiveAsync());
+    }
+
+    [Fact]
+    public async Task A_client_that_misses_a_pong_is_closed_and_one_that_answers_stays()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, FastPings(200, 300));
+        await using var silent = await RawLiveClient.JoinAsync(server.BaseUrl);
+        await using var polite = await RawLiveClient.JoinAsync(server.BaseUrl);
+
+        var answered = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Equal("2", await polite.ReceiveAsync());
+            await polite.SendAsync("3");
+            answered++;
+        }
+
+        Assert.Equal("2", await silent.ReceiveAsync());
+        Assert.Null(await silent.ReceiveAsync(TimeSpan.FromSeconds(5)));
+        Assert.Equal(4, answered);
+        Assert.Equal(WebSocketState.Open, polite.State);
+    }
+
+    [Fact]
+    public async Task Other_transports_and_protocol_versions_are_refused()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
+        foreach (var query in new[] { "EIO=4&transport=polling", "EIO=3&transport=websocket", "EIO=4&transport=websocket" })
+        {
+            using var response = await server.Http.GetAsync("socket.io/?" + query);
+            Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task The_official_client_gets_the_state_broadcasts_and_stays_connected_across_pings()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, FastPings(250, 1000));
+        var player = await server.NewPlayerAsync();
+        await using var peer = NodePeer.Start("fortune-client.mjs", server.BaseUrl);
+        await peer.NextAsync("connect");
+
+        await peer.SendAsync(new { emit = "fortune-send", data = """{"name":"","spending":0,"prize":0,"jackpot":false,"userId":""}""" });
+        Assert.Equal(1000, FortuneOf(await peer.NextAsync("fortune")).Pull);
+
+        var spin = await server.PostAsync<GetFortunePrizeResponse>("GetFortunePrize",
+            new GetFortunePrizeRequest { Id = player.Id, Hash = player.Key, Counter = player.Counter });
+        Assert.Equal(FortunePrize.DIAMOND, spin.PrizeId);
+        Assert.Equal(1010, FortuneOf(await peer.NextAsync("fortune")).Pull);
+
+        // The client claims 51; the server pays and shows its own 5 % of 1010: 50.5, halves to even.
+        var win = WireJson.Serialize(new FortuneSendData { Name = "Bo", Prize = 51, UserId = player.Id });
+        await peer.SendAsync(new { emit = "fortune-send", data = win });
+        var broadcast = FortuneOf(await peer.NextAsync("fortune"));
+        Assert.Equal(("Bo", 50), (Assert.Single(broadcast.RecentWinners).Name, broadcast.RecentWinners[0].Prize));
+        Assert.Equal("", broadcast.LastWinner.Name);
+
+        // Several ping rounds later the client is still there and still hears broadcasts.
+        await Task.Delay(1500);
+        Assert.DoesNotContain("disconnect", peer.Transcript());
+        await server.PostAsync<GetFortunePrizeResponse>("GetFortunePrize",
+            new GetFortunePrizeRequest { Id = player.Id, Hash = player.Key, Counter = player.Counter });
+        Assert.Equal(1020, FortuneOf(await peer.NextAsync("fortune")).Pull);
+    }
+
+    [Fact]
+    public async Task Pool_changes_reach_the_live_clients_of_every_process_sharing_postgres()
+    {
+        var database = await PostgresCluster.NewDatabaseAsync();
+        try
+        {
+            await using var first = await RunningServer.StartAsync(StorageKind.Postgres, FastPings(2000, 2000), database);
+            await using var second = await RunningServer.StartAsync(StorageKind.Postgres, FastPings(2000, 2000), database);
+            var player = await first.NewPlayerAsync();
+            await using var peer = NodePeer.Start("fortune-client.mjs", second.BaseUrl);
+            await peer.NextAsync("connect");
+
+            await first.PostAsync<GetFortunePrizeResponse>("GetFortunePrize",
+                new GetFortunePrizeRequest { Id = player.Id, Hash = player.Key, Counter = player.Counter });
+
+            Assert.Equal(1010, FortuneOf(await peer.NextAsync("fortune")).Pull);
+        }
+        finally
+        {
+            await PostgresCluster.DropDatabaseAsync(database);
+        }
+    }
+}

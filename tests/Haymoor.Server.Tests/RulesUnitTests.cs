@@ -1,0 +1,53 @@
+using Haymoor.Server.Fortune;
+using Haymoor.Server.Protocol;
+using Haymoor.Server.Purchases;
+using Haymoor.Server.Storage;
+
+namespace Haymoor.Server.Tests;
+
+public sealed class RulesUnitTests
+{
+    [Theory]
+    [InlineData("Ann", "Ann")]
+    [InlineData("  <color=red>Big</color>   Winner\t\n", "Big Winner")]
+    [InlineData("a<b", "ab")]
+    [InlineData("Zoë\u0000\u200B!", "Zoë !")]
+    [InlineData("Пётр Великий из Москвы и окрестностей", "Пётр Великий из Москвы и")]
+    [InlineData("", "")]
+    public void Announced_names_become_short_plain_text(string given, string shown) =>
+        Assert.Equal(shown, WinnerNames.Clean(given, 24));
+
+    [Fact]
+    public void A_test_store_receipt_validates_only_with_its_secret_and_unchanged()
+    {
+        var receipt = TestStoreReceipts.Create("s3cret", "order-42", 3);
+        Assert.Matches("^v1:order-42:3:[0-9a-f]{64}$", receipt);
+
+        Assert.Equal(new ValidReceipt("test:order-42", 3), new TestStoreReceipts("s3cret").Validate(receipt));
+        Assert.Null(new TestStoreReceipts("other").Validate(receipt));
+        Assert.Null(new TestStoreReceipts("s3cret").Validate(receipt.Replace(":3:", ":4:")));
+        Assert.Null(new TestStoreReceipts("s3cret").Validate(receipt.ToUpperInvariant()));
+        Assert.Null(new TestStoreReceipts("").Validate(TestStoreReceipts.Create("", "order-42", 3)));
+        Assert.Throws<ArgumentException>(() => TestStoreReceipts.Create("s3cret", "bad:id", 3));
+    }
+
+    [Fact]
+    public void Prizes_are_drawn_in_proportion_to_their_weights()
+    {
+        var draw = new PrizeDraw(new Dictionary<FortunePrize, int>
+        {
+            [FortunePrize.TICKET] = 3, [FortunePrize.JACKPOT] = 1, [FortunePrize.BOOST] = 0,
+        });
+        var picks = Enumerable.Range(0, 4).Select(draw.Pick).ToArray();
+        Assert.Equal([FortunePrize.JACKPOT, FortunePrize.TICKET, FortunePrize.TICKET, FortunePrize.TICKET], picks);
+        Assert.False(new PrizeDraw(new Dictionary<FortunePrize, int>()).CanDraw);
+    }
+
+    [Theory]
+    [InlineData(15, 70, 10)]
+    [InlineData(15, 5, 1)]
+    [InlineData(25, 70, 18)]
+    [InlineData(1000, 70, 700)]
+    public void Pool_shares_round_halves_to_even(int pool, int percent, int paid) =>
+        Assert.Equal(paid, SqlGameStore.FortuneShare(pool, percent));
+}
