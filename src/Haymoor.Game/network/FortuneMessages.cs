@@ -20,8 +20,8 @@ public sealed class FortuneSendData
     [JsonPropertyName("userId")] public string UserId { get; set => field = value ?? ""; } = "";
 
     /// <summary>The name a spin is announced under: the games-services name, or the stand-in when not signed in.</summary>
-    public static string DisplayName(string? gamesServicesName) =>
-        string.IsNullOrEmpty(gamesServicesName) || gamesServicesName == NotSignedInName ? AnonymousName : gamesServicesName;
+    public static string DisplayName(string gamesServicesName) =>
+        gamesServicesName == NotSignedInName ? AnonymousName : gamesServicesName;
 }
 
 /// <summary>A winner as the server reports one. The name is the player's own text: show it as plain text, never as markup.</summary>

@@ -1,0 +1,57 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Haymoor.Game.Tests.Network.Fortune;
+
+public sealed class SocketManagerWithoutServerTests
+{
+    [Fact]
+    public void Without_a_server_the_game_runs_on_and_the_channel_opens_once_the_server_comes()
+    {
+        var port = FreeLoopbackPort();
+        using var channel = new FortuneChannel($"http://127.0.0.1:{port}");
+
+        channel.Frames(60);
+        Assert.False(channel.Manager.Connected);
+        Assert.Equal(0, channel.Fortune.Pull.Value);
+        Assert.Null(channel.Fortune.LastWinner);
+        Assert.Empty(channel.Fortune.RecentWinners);
+
+        using var server = FortuneServerPeer.Start(port);
+        channel.RunUntil(() => server.Received().Count >= 1, wallSeconds: 20);
+        server.Broadcast("fortune", new { pull = 12 });
+        channel.RunUntil(() => channel.Fortune.Pull.Value == 12);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("not an address")]
+    public void Without_a_usable_address_the_channel_stays_closed(string url)
+    {
+        using var channel = new FortuneChannel(url);
+
+        channel.Frames(3);
+
+        Assert.False(channel.Manager.Connected);
+        Assert.Contains(channel.Warnings(), w => w.Contains("fortune server address", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_address_cannot_change_once_the_channel_is_open()
+    {
+        using var channel = new FortuneChannel("http://127.0.0.1:9");
+        channel.Frames(1);
+
+        Assert.Throws<InvalidOperationException>(() => channel.Manager.Url = "http://127.0.0.1:10");
+    }
+
+    /// <summary>A loopback port nothing listens on (taken from the system, then let go).</summary>
+    private static int FreeLoopbackPort()
+    {
+        var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener.Stop();
+        return port;
+    }
+}
