@@ -23,6 +23,20 @@ public sealed class SocketManagerWithoutServerTests
         channel.RunUntil(() => channel.Fortune.Pull.Value == 12);
     }
 
+    [Fact]
+    public void A_channel_destroyed_while_still_trying_to_connect_stops_trying()
+    {
+        var port = FreeLoopbackPort();
+        var channel = new FortuneChannel($"http://127.0.0.1:{port}");
+        channel.Frames(30);
+        channel.Dispose();
+
+        using var server = FortuneServerPeer.Start(port);
+        Thread.Sleep(TimeSpan.FromSeconds(5));
+
+        Assert.Empty(server.Reported("connection"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("not an address")]
