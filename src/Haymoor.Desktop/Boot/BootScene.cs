@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Assets;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
 
 namespace Haymoor.Desktop.Boot;
 
@@ -33,8 +34,11 @@ public static class BootScene
         background.AddComponent(new SpriteRenderer { Sprite = pictures("ui/loading_screen", 540, 960), SortingLayerName = "Background" });
 
         // The picture carries the name as lettering; the subtitle goes in the open sky below it.
-        AddText("Subtitle", subtitle, new Vector2(0.5f, 0.45f), 40f, new Color(0.36f, 0.2f, 0.08f), new Color(1, 1, 1, 0.6f));
-        var label = AddText("Loading", loading, new Vector2(0.5f, 0.9f), 30f, Color.White, new Color(0.2f, 0.3f, 0.1f, 0.6f));
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent(new Canvas { MatchWidthOrHeight = 1f });
+        canvas.AddComponent(new UiRect());
+        AddText(canvas, "Subtitle", subtitle, 0.55f, 52f, new Color(0.36f, 0.2f, 0.08f), new Color(1, 1, 1, 0.6f));
+        var labels = AddText(canvas, "Loading", loading, 0.1f, 40f, Color.White, new Color(0.2f, 0.3f, 0.1f, 0.6f));
 
         var indicator = new SceneObject("Loading Indicator");
         indicator.Transform.Position = new Vector3(0, -3.2f, 0);
@@ -44,13 +48,21 @@ public static class BootScene
             coin.Transform.LocalPosition = new Vector3((i - 1) * 0.7f, 0, 0);
             coin.AddComponent(new SpriteRenderer { Sprite = pictures("effects/coin_sheep", 48, 48), SortingLayerName = "Foreground" });
         }
-        indicator.AddComponent(new LoadingIndicator { Label = label, BaseText = loading });
+        indicator.AddComponent(new LoadingIndicator { Labels = labels, BaseText = loading });
     }
 
-    private static ScreenText AddText(string name, string text, Vector2 anchor, float size, Color color, Color shadow)
+    /// <summary>A bold centred line (its shadow label first, then the text label) at a height given as a fraction of the canvas from the bottom, over a soft shadow.</summary>
+    private static Label[] AddText(SceneObject canvas, string name, string text, float height, float size, Color color, Color shadow)
     {
-        var o = new SceneObject(name);
-        return o.AddComponent(new ScreenText { Text = text, Anchor = anchor, FontSize = size, Color = color, Bold = true, Shadow = shadow });
+        var line = new SceneObject(name, canvas.Transform);
+        var rect = line.AddComponent(new UiRect { SizeDelta = new Vector2(680f, size * 1.6f) });
+        rect.SetAnchors(new Vector2(0.5f, height), new Vector2(0.5f, height));
+        var shadowObject = new SceneObject(name + " Shadow", line.Transform);
+        shadowObject.AddComponent(new UiRect { SizeDelta = rect.SizeDelta, AnchoredPosition = new Vector2(2f, -2f) });
+        var shadowLabel = shadowObject.AddComponent(new Label { Text = text, FontSize = size, Color = shadow, Bold = true, WordWrap = false });
+        var textObject = new SceneObject(name + " Text", line.Transform);
+        textObject.AddComponent(new UiRect { SizeDelta = rect.SizeDelta });
+        return [shadowLabel, textObject.AddComponent(new Label { Text = text, FontSize = size, Color = color, Bold = true, WordWrap = false })];
     }
 
     /// <summary>Pictures by manifest name; without the manifest, plain squares of the asked size stand in.</summary>

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Haymoor.Engine;
+using Haymoor.Engine.UI;
 
 namespace Haymoor.Desktop.Boot;
 
-/// <summary>Shows that work goes on: the child objects hop one after another and the label's dots count up.</summary>
+/// <summary>Shows that work goes on: the child objects hop one after another and the labels' dots count up.</summary>
 public sealed class LoadingIndicator : Component
 {
     private const float HopHeight = 0.18f;
@@ -11,7 +12,7 @@ public sealed class LoadingIndicator : Component
 
     private readonly List<(Transform Item, Vector3 Home)> _items = new();
 
-    public ScreenText? Label { get; set; }
+    public IReadOnlyList<Label> Labels { get; set; } = [];
     public string BaseText { get; set; } = "";
 
     public override void Start()
@@ -30,6 +31,7 @@ public sealed class LoadingIndicator : Component
             var (item, home) = _items[i];
             item.LocalPosition = home + new Vector3(0, hop, 0);
         }
-        if (Label is not null) Label.Text = BaseText + new string('.', 1 + (int)(t * 2.5f) % 3);
+        var text = BaseText + new string('.', 1 + (int)(t * 2.5f) % 3);
+        foreach (var label in Labels) label.Text = text;
     }
 }

@@ -71,7 +71,7 @@ public sealed class GameLauncher
             return Fail(e.Message);
         }
 
-        using var backend = new ScreenTextBackend(window);
+        using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
         try
         {
@@ -108,7 +108,7 @@ public sealed class GameLauncher
         engine.Scenes.Load(BootScene.Name);
     }
 
-    private int RunForScreenshot(GameEngine engine, ScreenTextBackend backend, string path)
+    private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path)
     {
         var left = _options.ScreenshotFrames;
         engine.Run(() => left-- > 0);

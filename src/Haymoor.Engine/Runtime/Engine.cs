@@ -21,7 +21,7 @@ namespace Haymoor.Engine;
 ///    contacts report (enter, stay, exit), then routines waiting for a fixed step resume;
 /// 9. objects and components destroyed during the frame are removed (OnDisable, OnDestroy);
 ///    a requested scene load happens;
-/// 10. the world and the interface are drawn.
+/// 10. streamed sounds are fed; the world and the interface are drawn.
 /// There is one engine per process (tests make a new one per test).
 /// </summary>
 public sealed class Engine : IDisposable
@@ -111,6 +111,7 @@ public sealed class Engine : IDisposable
         RunFixedSteps();
         FlushDestroyed();
         Scenes.ApplyPending(this);
+        Backend.Audio.Update();
         Draw();
     }
 

@@ -196,6 +196,8 @@ public sealed class GameSessionTests : IDisposable
 
         gate.SetResult();
         _harness.Host.RunUntil(() => _harness.Session.IsLoad);
+        _harness.WaitForRequests("autoSaveUnity", 1);
+        _harness.Host.RunUntil(() => !_harness.Network.SaveInFlight);
         Assert.Single(_harness.Server.Paths, "autoSaveUnity");
     }
 }

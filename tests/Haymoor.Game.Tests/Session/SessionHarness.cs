@@ -57,6 +57,8 @@ public sealed class SessionHarness : IDisposable
     {
         Create(configure);
         Host.RunUntil(() => Session.IsLoad || Session.Error);
+        // A new player's first save leaves without waiting; let it land before the test looks.
+        Host.RunUntil(() => !Network.SaveInFlight);
         return Session;
     }
 

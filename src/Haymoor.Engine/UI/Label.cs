@@ -1,0 +1,102 @@
+using System.Numerics;
+
+namespace Haymoor.Engine.UI;
+
+public enum TextAlignment
+{
+    TopLeft, Top, TopRight,
+    Left, Center, Right,
+    BottomLeft, Bottom, BottomRight,
+}
+
+/// <summary>
+/// Text in the element's rectangle: <see cref="FontSize"/> in canvas units, the markup of
+/// <see cref="UI.RichText"/> when <see cref="RichText"/> is on, wrapped at spaces to the rectangle's
+/// width when <see cref="WordWrap"/> is on, placed by <see cref="Alignment"/>. A colour tag sets a
+/// run's colour; the label's alpha still applies to it. Labels do not take the pointer by default.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string _text = "";
+    private bool _richText = true;
+    private IReadOnlyList<TextRun>? _runs;
+    private bool _bold;
+
+    public Label() => RaycastTarget = false;
+
+    public string Text
+    {
+        get => _text;
+        set { _text = value ?? ""; _runs = null; }
+    }
+
+    public bool RichText
+    {
+        get => _richText;
+        set { _richText = value; _runs = null; }
+    }
+
+    /// <summary>Draws the whole label bold (rich-text runs are bold either way).</summary>
+    public bool Bold
+    {
+        get => _bold;
+        set { _bold = value; _runs = null; }
+    }
+
+    public float FontSize { get; set; } = 32f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+    public bool WordWrap { get; set; } = true;
+
+    /// <summary>Line height as a multiple of the line's largest font size.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>The text as styled runs.</summary>
+    public IReadOnlyList<TextRun> Runs => _runs ??= Parse();
+
+    private IReadOnlyList<TextRun> Parse()
+    {
+        var runs = _richText ? UI.RichText.Parse(_text) : [new TextRun(_text, false, null, null)];
+        return _bold ? runs.Select(r => r with { Bold = true }).ToArray() : runs;
+    }
+
+    /// <summary>Width and height in canvas units the text needs without wrapping.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            var lines = TextLayout.Build(Runs, FontSize, 1f, LineSpacing, float.PositiveInfinity, Engine.Require().Backend);
+            return new Vector2(lines.Max(l => l.Width), lines.Sum(l => l.Height));
+        }
+    }
+
+    internal IReadOnlyList<TextLine> LayOut(in UiNode node, IBackend backend)
+    {
+        var rect = node.Layout.ScreenRect;
+        var ppu = MathF.Abs(node.Layout.Scale.Y);
+        return TextLayout.Build(Runs, FontSize, ppu, LineSpacing, WordWrap ? rect.Width : float.PositiveInfinity, backend);
+    }
+
+    internal override void Draw(IBackend backend, in UiNode node)
+    {
+        var color = DrawColor(node.Alpha);
+        if (color.A <= 0f || _text.Length == 0) return;
+        var rect = node.Layout.ScreenRect;
+        var lines = LayOut(node, backend);
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
+        var total = lines.Sum(l => l.Height);
+        var y = rect.Y + (rect.Height - total) * row * 0.5f;
+        foreach (var line in lines)
+        {
+            var x = rect.X + (rect.Width - line.Width) * column * 0.5f;
+            // Pieces share a bottom line within the line's box.
+            var top = y + (line.Height - line.FontPixels) * 0.5f;
+            foreach (var p in line.Pieces)
+            {
+                var pieceColor = p.Color is { } c ? (c * StateTint) with { A = c.A * color.A } : color;
+                backend.DrawText(p.Text, new Vector2(x + p.X, top + line.FontPixels - p.FontPixels), p.FontPixels, pieceColor, p.Bold);
+            }
+            y += line.Height;
+        }
+    }
+}
