@@ -77,7 +77,7 @@ public sealed class SocketManager : Component
         // With reconnection on, a failed connect does not throw: the library keeps trying by itself.
         _ = Task.Run(socket.ConnectAsync).ContinueWith(
             t => Log.Warning($"The fortune channel did not open: {t.Exception?.GetBaseException().Message}"),
-            TaskContinuationOptions.OnlyOnFaulted);
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     public override void OnApplicationQuit() => Close(_quitDisconnectWait);

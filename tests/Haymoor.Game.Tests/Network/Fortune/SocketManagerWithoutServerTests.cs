@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Haymoor.Components.Session.Network;
 
 namespace Haymoor.Game.Tests.Network.Fortune;
 
@@ -16,11 +17,27 @@ public sealed class SocketManagerWithoutServerTests
         Assert.Equal(0, channel.Fortune.Pull.Value);
         Assert.Null(channel.Fortune.LastWinner);
         Assert.Empty(channel.Fortune.RecentWinners);
+        // A spin announced meanwhile is the client library's to queue or drop; the game goes on.
+        channel.Manager.Emit(SocketManager.FortuneSendEvent, new FortuneSendData { Name = "Early" });
+        channel.Frames(5);
 
         using var server = FortuneServerPeer.Start(port);
         channel.RunUntil(() => server.Received().Count >= 1, wallSeconds: 20);
         server.Broadcast("fortune", new { pull = 12 });
         channel.RunUntil(() => channel.Fortune.Pull.Value == 12);
+    }
+
+    [Theory]
+    [InlineData("http")]
+    [InlineData("ws")]
+    public void The_address_may_be_given_as_http_or_ws(string scheme)
+    {
+        using var server = FortuneServerPeer.Start();
+        using var channel = new FortuneChannel($"{scheme}://127.0.0.1:{server.Port}");
+
+        channel.RunUntil(() => server.Received().Count >= 1);
+
+        Assert.True(channel.Manager.Connected);
     }
 
     [Fact]
