@@ -44,7 +44,8 @@ public sealed class SocketManager : Component
     /// <summary>The connection is up (it may drop and come back on its own).</summary>
     public bool Connected => _socket?.Connected ?? false;
 
-    private FortuneData? FortuneData => _gameSession?.FortuneData;
+    // Looked up again when needed: the session may be added to the object after this component.
+    private FortuneData? FortuneData => (_gameSession ??= GetComponent<GameSession>())?.FortuneData;
 
     public override void Awake()
     {
@@ -67,15 +68,21 @@ public sealed class SocketManager : Component
             ReconnectionDelay = 1000,
             ReconnectionDelayMax = 5000,
         });
-        socket.OnConnected += (_, _) => ToGameThread(socket, OnConnected);
+        socket.OnConnected += (_, _) =>
+        {
+            // A connection that completes after the channel was closed is closed again at once.
+            if (_socket != socket) _ = socket.DisconnectAsync();
+            else ToGameThread(socket, OnConnected);
+        };
         socket.On(FortuneEvent, response =>
         {
             var text = PayloadText(response);
             ToGameThread(socket, () => OnFortune(text));
         });
         _socket = socket;
-        // With reconnection on, a failed connect does not throw: the library keeps trying by itself.
-        _ = Task.Run(socket.ConnectAsync).ContinueWith(
+        // Started here rather than on the pool so that the library's retry loop exists before any
+        // close can stop it. With reconnection on, a failed connect does not throw: it keeps trying.
+        OffGameContext(socket.ConnectAsync).ContinueWith(
             t => Log.Warning($"The fortune channel did not open: {t.Exception?.GetBaseException().Message}"),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
@@ -97,7 +104,7 @@ public sealed class SocketManager : Component
         Task sending;
         try
         {
-            sending = socket.EmitAsync(eventName, text);
+            sending = OffGameContext(() => socket.EmitAsync(eventName, text));
         }
         catch (Exception e)
         {
@@ -145,6 +152,24 @@ public sealed class SocketManager : Component
         {
             if (_socket == socket) handler();
         });
+
+    /// <summary>
+    /// Starts library work from the game thread without handing it the game's context, so the
+    /// library's own continuations stay on the pool instead of queuing behind the frames.
+    /// </summary>
+    private static Task OffGameContext(Func<Task> start)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            return start();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
+    }
 
     private void Close(TimeSpan wait)
     {

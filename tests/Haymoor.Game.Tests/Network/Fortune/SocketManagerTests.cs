@@ -179,6 +179,23 @@ public sealed class SocketManagerTests : IDisposable
         _channel.RunUntil(() => _channel.Fortune.Pull.Value == 31);
     }
 
+    [Fact]
+    public void A_duplicate_session_object_opens_no_second_connection()
+    {
+        Connect();
+
+        var duplicate = new SceneObject("Session");
+        duplicate.AddComponent<Haymoor.Model.GameSession>();
+        duplicate.AddComponent(new SocketManager { Url = _server.Url });
+        _channel.Frames(3);
+        Thread.Sleep(500);
+        _channel.Frames(3);
+
+        Assert.True(duplicate.IsDestroyed);
+        Assert.Single(_server.Reported("connection"));
+        Assert.Same(_channel.Manager, SocketManager.Instance);
+    }
+
     [Theory]
     [InlineData("destroy")]
     [InlineData("quit")]
