@@ -55,6 +55,8 @@ public sealed class SocketManager : Component
 
     public override void Start()
     {
+        // A second session object (the first scene opened again) destroys itself; its manager stays closed.
+        if (Instance != this) return;
         if (!Uri.TryCreate(_url, UriKind.Absolute, out var address))
         {
             Log.Warning("No usable fortune server address; the wheel shows no live state.");
