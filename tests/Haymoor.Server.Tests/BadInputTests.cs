@@ -68,7 +68,7 @@ public sealed class BadInputTests
         await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
         var (status, body) = await server.PostRawAsync("checkUser", """{"unknown":[1,{"a":2}],"auth":false}""");
 
-        Assert.Equal(HttpStatusCode.OK, status);
+        Assert.True(status == HttpStatusCode.OK, string.Join("\n", server.Logs.Lines));
         Assert.Matches("""^\{"hash":"[A-Za-z0-9_-]{43}","error":false,"status":"new","expires":""\}$""", body);
     }
 

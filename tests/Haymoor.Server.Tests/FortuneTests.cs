@@ -52,13 +52,15 @@ public sealed class FortuneTests
 
         server.Clock.Advance(30);
         // The pool was 25 after the spin; 70 % is 17.5, paid as 18 (halves to even). The client's own figure is not used.
-        var real = await live.AnnounceAsync(new FortuneSendData { Name = "<b>Ann</b>\n", Spending = 10, Prize = 1, Jackpot = true, UserId = winner.Id });
+        var real = await live.AnnounceAsync(new FortuneSendData { Name = "<b>Ann</b>\n", Spending = 10, Prize = 1, Jackpot = true, UserId = winner.Id },
+            state => state.RecentWinners.Count > 0);
         Assert.Equal(15, real.Pull);
         Assert.Equal(("Ann", 18, 0), (real.LastWinner.Name, real.LastWinner.Prize, real.LastWinner.Time));
         Assert.Equal("Ann", Assert.Single(real.RecentWinners).Name);
 
         server.Clock.Advance(40);
-        var repeated = await live.AnnounceAsync(new FortuneSendData { Name = "Ann again", Prize = 18, Jackpot = true, UserId = winner.Id });
+        var repeated = await live.AnnounceAsync(new FortuneSendData { Name = "Ann again", Prize = 18, Jackpot = true, UserId = winner.Id },
+            state => state.LastWinner.Time == 40);
         Assert.Equal(("Ann", 40), (Assert.Single(repeated.RecentWinners).Name, repeated.LastWinner.Time));
     }
 

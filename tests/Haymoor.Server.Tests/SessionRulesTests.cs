@@ -102,6 +102,28 @@ public sealed class SessionRulesTests
     }
 
     [Theory]
+    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
+    public async Task Saves_arriving_together_are_each_judged_on_their_own(StorageKind storage)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var stale = await server.NewPlayerAsync();
+        var current = await server.StartSessionAsync(stale.Key);
+        var other = await server.NewPlayerAsync();
+
+        var saves = Enumerable.Range(0, 12).Select(i => (i % 3) switch
+        {
+            0 => Players.SaveOf(stale, 100 + i),
+            1 => Players.SaveOf(current, 200),
+            _ => Players.SaveOf(other, 300),
+        }).ToList();
+        var answers = await Task.WhenAll(saves.Select(server.SaveAsync));
+
+        Assert.Equal(Enumerable.Range(0, 12).Select(i => i % 3 == 0), answers.Select(answer => answer.Error));
+        Assert.Equal(200, (await server.LoadAsync(current.Key)).Session.User.Diamonds);
+        Assert.Equal(300, (await server.LoadAsync(other.Key)).Session.User.Diamonds);
+    }
+
+    [Theory]
     [InlineData("getDonate")]
     [InlineData("newDay")]
     [InlineData("callbackPayUnity")]

@@ -3,6 +3,10 @@ namespace Haymoor.Engine.Headless;
 /// <summary>An engine on the headless backend with a manual clock: step frames and seconds exactly.</summary>
 public sealed class EngineTestHost : IDisposable
 {
+    // The test runner's own context: restored on dispose, or the runner's later continuations
+    // would be posted to a game thread that no longer pumps.
+    private readonly SynchronizationContext? _runnerContext = SynchronizationContext.Current;
+
     public EngineTestHost(int width = 540, int height = 960, DateTime? utcStart = null)
     {
         Backend = new HeadlessBackend(width, height);
@@ -49,6 +53,6 @@ public sealed class EngineTestHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
-        SynchronizationContext.SetSynchronizationContext(null);
+        SynchronizationContext.SetSynchronizationContext(_runnerContext);
     }
 }

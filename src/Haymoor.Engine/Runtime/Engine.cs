@@ -57,8 +57,23 @@ public sealed class Engine : IDisposable
     public static Engine? Current => _current;
 
     /// <summary>The current engine, or a clear error when none runs.</summary>
-    public static Engine Require() =>
-        _current ?? throw new InvalidOperationException("No engine is running: create an Engine (or a test host) first.");
+    public static Engine Require()
+    {
+        var engine = _current ?? throw new InvalidOperationException("No engine is running: create an Engine (or a test host) first.");
+        engine.EnsureGameContext();
+        return engine;
+    }
+
+    /// <summary>
+    /// Game code on the game thread always awaits on the game context, even when something else
+    /// (a test runner) swapped the thread's context between frames: its continuations then resume
+    /// between frames on this thread, never on a pool thread.
+    /// </summary>
+    private void EnsureGameContext()
+    {
+        if (SynchronizationContext.Current != _sync && _sync.IsGameThread)
+            SynchronizationContext.SetSynchronizationContext(_sync);
+    }
 
     public IBackend Backend { get; }
     public IClock Clock { get; }

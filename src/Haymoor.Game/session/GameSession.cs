@@ -45,6 +45,8 @@ public sealed class GameSession : Component
     public IntProperty TimeToNewDay { get; } = new();
     public TerritoryData? SelectedTerritory { get; set; }
     public AnimalData? SelectedAnimal { get; set; }
+    /// <summary>What the convertor window offers: the currency short, by how much, and the advert alternative.</summary>
+    public Haymoor.UI.Windows.ConvertorData? Convertor { get; set; }
     public string PlayId { get; set; } = "";
     /// <summary>The live fortune-wheel state, kept up to date by the fortune channel.</summary>
     public FortuneData FortuneData { get; } = new();

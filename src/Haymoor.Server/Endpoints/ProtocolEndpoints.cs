@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Fortune;
@@ -25,9 +26,9 @@ public static class ProtocolEndpoints
             (services, request) => services.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
             request => request.Hash);
         Map<LoadDataRequest>(app, operations, "loadDataUnity", LoadAsync, request => request.Hash);
-        MapRecord<SaveSession, SaveDataResponse>(app, operations, "autoSaveUnity",
+        MapRecord<ScannedSave, SaveDataResponse>(app, operations, "autoSaveUnity",
             (services, request) => services.GetRequiredService<GameSessionService>().SaveAsync(request),
-            request => request.User.Hash);
+            request => request.Key);
         MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
             (services, request) => services.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
             request => request.Hash);
@@ -70,8 +71,7 @@ public static class ProtocolEndpoints
             TRequest? request;
             try
             {
-                request = await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options,
-                    context.RequestAborted);
+                request = await ReadAsync<TRequest>(context);
             }
             catch (JsonException)
             {
@@ -101,6 +101,38 @@ public static class ProtocolEndpoints
         Func<IServiceProvider, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class =>
         Map<TRequest>(app, operations, path, async (services, request) => Wire(await handle(services, request)), playerKey);
+
+    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the
+    // largest and most frequent request.
+    private static async Task<TRequest?> ReadAsync<TRequest>(HttpContext context) where TRequest : class
+    {
+        if (typeof(TRequest) != typeof(ScannedSave))
+        {
+            return await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options, context.RequestAborted);
+        }
+        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(context.Request.ContentLength ?? 0, 4096, 1 << 20));
+        try
+        {
+            var length = 0;
+            int read;
+            while ((read = await context.Request.Body.ReadAsync(buffer.AsMemory(length), context.RequestAborted)) > 0)
+            {
+                length += read;
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+            }
+            return SaveScanner.Scan(buffer.AsSpan(0, length)) as TRequest;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);
 

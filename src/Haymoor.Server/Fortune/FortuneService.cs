@@ -22,8 +22,9 @@ public sealed class FortuneService(IGameStore store, PlayerGuard guard, ServerCl
         var fortune = options.Fortune;
         var rules = new SpinRules(request.Ad ? 0 : fortune.PoolGrowthPerPaidSpin, fortune.JackpotPercent,
             fortune.DiamondPercent, fortune.InitialPool);
-        var outcome = await store.SpinFortuneAsync(account.Id, _draw.Draw(), rules, clock.Now);
-        return new GetFortunePrizeResponse { PrizeId = outcome.Prize };
+        var prize = _draw.Draw();
+        await store.SpinFortuneAsync(account.Id, prize, rules, clock.Now);
+        return new GetFortunePrizeResponse { PrizeId = prize };
     }
 
     /// <summary>Records a winner's announcement; false when it matches no prize issued to that player.</summary>

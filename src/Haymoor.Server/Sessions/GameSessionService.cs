@@ -18,38 +18,37 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         }
         var start = await store.BeginSessionAsync(account.Id);
         var now = clock.Now;
-        var session = start.SaveJson is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveJson)!;
+        var session = start.SaveRecord is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveRecord)!;
         // The server's own fields always win over what was saved.
         session.User.Id = account.Id;
         session.User.Counter = start.Counter;
         session.User.Hash = request.Hash;
         session.User.Newbie = start.Newbie;
+        session.SaveTime = 0;
         return new LoadDataResponse
         {
-            OfflineTime = start.SaveJson is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
+            OfflineTime = start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
             TimeToNewDay = (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
             Daily = start.Daily,
             Session = session,
         };
     }
 
-    public async Task<SaveDataResponse> SaveAsync(SaveSession save)
+    /// <summary>Stores a scanned save when its key, id and counter name the current session of one
+    /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
+    public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
-        var user = save.User;
-        var account = await guard.AuthenticateAsync(user.Hash, user.Id, user.Counter);
-        if (account is null)
+        if (string.IsNullOrEmpty(save.Key))
         {
             return new SaveDataResponse { Error = true };
         }
-        // The key is never stored in clear; the server keeps its own save time.
-        user.Hash = "";
-        save.SaveTime = 0;
-        var saved = await store.SaveGameAsync(account.Id, user.Counter, WireJson.Serialize(save), clock.Now);
-        if (!saved)
+        var outcome = await store.SaveGameAsync(
+            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, save.StoredRecord, clock.Now));
+        return new SaveDataResponse
         {
-            return new SaveDataResponse { Error = true };
-        }
-        return new SaveDataResponse { Donate = await store.HasPendingCreditAsync(account.Id) };
+            Error = outcome == SaveOutcome.Refused,
+            Donate = outcome == SaveOutcome.SavedWithPendingCredit,
+        };
     }
 
     public async Task<BasicResponse> NewDayAsync(BasicRequest request)

@@ -25,8 +25,8 @@ public interface IGameStore : IAsyncDisposable
     /// <summary>Starts a new session: the counter goes up by one; older sessions become stale.</summary>
     Task<SessionStart> BeginSessionAsync(string accountId);
 
-    /// <summary>Replaces the saved game when <paramref name="counter"/> is still the current session.</summary>
-    Task<bool> SaveGameAsync(string accountId, int counter, string saveJson, long now);
+    /// <summary>Replaces the saved game when key, id and counter name the current session of one account.</summary>
+    Task<SaveOutcome> SaveGameAsync(SaveWrite save);
 
     /// <summary>Advances the seven-day cycle when <paramref name="now"/> has reached the day boundary.</summary>
     Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds);
@@ -36,12 +36,11 @@ public interface IGameStore : IAsyncDisposable
 
     Task<PurchaseRecordResult> RecordPurchaseAsync(Purchase purchase);
 
-    Task<bool> HasPendingCreditAsync(string accountId);
-
     /// <summary>Hands out the oldest credit not yet handed out, once.</summary>
     Task<Credit?> TakeCreditAsync(string accountId);
 
-    Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now);
+    /// <summary>Records an issued prize and moves the pool by the spin's rules, in one transaction.</summary>
+    Task SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now);
 
     /// <summary>Marks the newest unannounced prize of that kind as announced under a name.</summary>
     Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now);

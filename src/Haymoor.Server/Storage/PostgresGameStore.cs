@@ -20,6 +20,8 @@ public sealed class PostgresGameStore : SqlGameStore
         _logger = logger;
     }
 
+    protected override string BinaryColumn => "BYTEA";
+
     protected override string IdentityColumn => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
 
     protected override string RowLock => " FOR UPDATE";

@@ -9,6 +9,9 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 {
     public event Action? FortuneChanged;
 
+    /// <summary>Column type of bytes.</summary>
+    protected abstract string BinaryColumn { get; }
+
     /// <summary>Column type of an auto-numbered key.</summary>
     protected abstract string IdentityColumn { get; }
 
@@ -17,6 +20,13 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     protected abstract string RowLock { get; }
 
     protected abstract ValueTask<DbConnection> OpenAsync();
+
+    /// <summary>A connection for a step that writes; by default a connection of its own.</summary>
+    protected virtual async ValueTask<WriterLease> OpenWriterAsync()
+    {
+        var connection = await OpenAsync();
+        return new WriterLease(connection, connection.DisposeAsync);
+    }
 
     /// <summary>Starts a transaction that is allowed to write.</summary>
     protected abstract ValueTask<DbTransaction> BeginWriteAsync(DbConnection connection);
@@ -31,7 +41,9 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 
     public virtual async Task InitializeAsync(CancellationToken cancellationToken)
     {
-        await using var connection = await OpenAsync();
+        // On the writer's connection, so that its view of the schema is the new one.
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, $"""
             CREATE TABLE IF NOT EXISTS accounts (
               id TEXT PRIMARY KEY,
@@ -41,7 +53,7 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
               daily INTEGER NOT NULL DEFAULT 1,
               day_boundary BIGINT NOT NULL,
               newbie INTEGER NOT NULL DEFAULT 1,
-              save_json TEXT,
+              save_record {BinaryColumn},
               save_time BIGINT NOT NULL DEFAULT 0,
               created_at BIGINT NOT NULL);
             CREATE TABLE IF NOT EXISTS purchases (
@@ -74,7 +86,8 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 
     public async Task CreateAccountAsync(NewAccount account)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, """
             INSERT INTO accounts (id, key_hash, games_id_hash, day_boundary, created_at)
             VALUES (@id, @key, @games, @boundary, @created)
@@ -91,27 +104,28 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection, null,
-            $"SELECT id, counter, daily, day_boundary, newbie, games_id_hash FROM accounts WHERE {column} = @value",
+            $"SELECT id, counter FROM accounts WHERE {column} = @value",
             ("@value", value));
         await using var reader = await command.ExecuteReaderAsync();
         if (!await reader.ReadAsync())
         {
             return null;
         }
-        return new Account(reader.GetString(0), reader.GetInt32(1), reader.GetInt32(2), reader.GetInt64(3),
-            reader.GetInt32(4) != 0, !reader.IsDBNull(5));
+        return new Account(reader.GetString(0), reader.GetInt32(1));
     }
 
     public async Task ReplaceKeyAsync(string accountId, string newKeyHash)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "UPDATE accounts SET key_hash = @key WHERE id = @id",
             ("@key", newKeyHash), ("@id", accountId));
     }
 
     public async Task<LinkResult> LinkGamesIdAsync(string accountId, string gamesIdHash)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await using var transaction = await BeginWriteAsync(connection);
         var owner = await ScalarAsync(connection, transaction,
             $"SELECT id FROM accounts WHERE games_id_hash = @games{RowLock}", ("@games", gamesIdHash));
@@ -140,10 +154,11 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 
     public async Task<SessionStart> BeginSessionAsync(string accountId)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await using var command = Command(connection, null, """
             UPDATE accounts SET counter = counter + 1 WHERE id = @id
-            RETURNING counter, daily, day_boundary, newbie, save_json, save_time
+            RETURNING counter, daily, day_boundary, newbie, save_record, save_time
             """, ("@id", accountId));
         await using var reader = await command.ExecuteReaderAsync();
         if (!await reader.ReadAsync())
@@ -151,22 +166,43 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
             throw new InvalidOperationException("The account vanished while its session began.");
         }
         return new SessionStart(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0,
-            reader.IsDBNull(4) ? null : reader.GetString(4), reader.GetInt64(5));
+            reader.IsDBNull(4) ? null : reader.GetFieldValue<byte[]>(4), reader.GetInt64(5));
     }
 
-    public async Task<bool> SaveGameAsync(string accountId, int counter, string saveJson, long now)
+    public virtual async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
-        await using var connection = await OpenAsync();
-        var changed = await ExecuteAsync(connection, null,
-            "UPDATE accounts SET save_json = @save, save_time = @now WHERE id = @id AND counter = @counter",
-            ("@save", saveJson), ("@now", now), ("@id", accountId), ("@counter", counter));
-        return changed == 1;
+        await using var writer = await OpenWriterAsync();
+        return await SaveOneAsync(writer.Connection, null, save);
+    }
+
+    /// <summary>Replaces the saved game only while key, id and counter name the current session.</summary>
+    protected const string SaveSql = """
+        UPDATE accounts SET save_record = @save, save_time = @now
+        WHERE key_hash = @key AND id = @id AND counter = @counter
+        """;
+
+    protected const string PendingCreditSql =
+        "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1";
+
+    /// <summary>Stores one save and tells whether a purchase waits to be handed out.</summary>
+    protected static async Task<SaveOutcome> SaveOneAsync(DbConnection connection, DbTransaction? transaction, SaveWrite save)
+    {
+        var changed = await ExecuteAsync(connection, transaction, SaveSql,
+            ("@save", save.SaveRecord), ("@now", save.Now), ("@key", save.KeyHash), ("@id", save.AccountId),
+            ("@counter", save.Counter));
+        if (changed != 1)
+        {
+            return SaveOutcome.Refused;
+        }
+        var pending = await ScalarAsync(connection, transaction, PendingCreditSql, ("@account", save.AccountId));
+        return pending is null ? SaveOutcome.Saved : SaveOutcome.SavedWithPendingCredit;
     }
 
     public async Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds)
     {
         // A player away for several days gets one new day, and the next boundary is a full day away.
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         var changed = await ExecuteAsync(connection, null, """
             UPDATE accounts SET
               daily = CASE WHEN daily >= 7 OR daily < 1 THEN 1 ELSE daily + 1 END,
@@ -179,14 +215,16 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 
     public async Task ClearNewbieAfterLastDayAsync(string accountId)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await ExecuteAsync(connection, null, "UPDATE accounts SET newbie = 0 WHERE id = @id AND daily >= 7",
             ("@id", accountId));
     }
 
     public async Task<PurchaseRecordResult> RecordPurchaseAsync(Purchase purchase)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         var inserted = await ExecuteAsync(connection, null, """
             INSERT INTO purchases (transaction_id, account_id, pack_id, diamonds, created_at)
             VALUES (@tx, @account, @pack, @diamonds, @created) ON CONFLICT DO NOTHING
@@ -202,17 +240,10 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         return owner as string == purchase.AccountId ? PurchaseRecordResult.AlreadyCredited : PurchaseRecordResult.OtherAccount;
     }
 
-    public async Task<bool> HasPendingCreditAsync(string accountId)
-    {
-        await using var connection = await OpenAsync();
-        var found = await ScalarAsync(connection, null,
-            "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1", ("@account", accountId));
-        return found is not null;
-    }
-
     public async Task<Credit?> TakeCreditAsync(string accountId)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await using var transaction = await BeginWriteAsync(connection);
         await using var command = Command(connection, transaction, $"""
             UPDATE purchases SET delivered = 1
@@ -236,9 +267,10 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     /// <summary>Row lock that passes over rows another transaction holds.</summary>
     protected virtual string SkipLocked => RowLock;
 
-    public async Task<SpinOutcome> SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now)
+    public async Task SpinFortuneAsync(string accountId, FortunePrize prize, SpinRules rules, long now)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await using var transaction = await BeginWriteAsync(connection);
         var current = Convert.ToInt32(await ScalarAsync(connection, transaction,
             $"SELECT pool FROM fortune_pool WHERE id = 1{RowLock}") ?? rules.InitialPool);
@@ -261,7 +293,6 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         await SignalFortuneChangeAsync(connection, transaction);
         await transaction.CommitAsync();
         AfterFortuneCommit();
-        return new SpinOutcome(prize, diamonds, pool);
     }
 
     /// <summary>The pool's share as the game pays it: integer product, float division, halves to even.</summary>
@@ -270,7 +301,8 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
 
     public async Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now)
     {
-        await using var connection = await OpenAsync();
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
         await using var transaction = await BeginWriteAsync(connection);
         var changed = await ExecuteAsync(connection, transaction, $"""
             UPDATE fortune_prizes SET announced = 1, name = @name, announced_at = @now
@@ -353,4 +385,12 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         var value = await command.ExecuteScalarAsync();
         return value is DBNull ? null : value;
     }
+}
+
+/// <summary>A connection lent for one writing step, and what giving it back means.</summary>
+public sealed class WriterLease(DbConnection connection, Func<ValueTask> giveBack) : IAsyncDisposable
+{
+    public DbConnection Connection { get; } = connection;
+
+    public ValueTask DisposeAsync() => giveBack();
 }

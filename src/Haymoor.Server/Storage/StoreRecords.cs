@@ -1,14 +1,12 @@
-using Haymoor.Server.Protocol;
-
 namespace Haymoor.Server.Storage;
 
-/// <summary>A player account as the rules need it (the saved game itself is read separately).</summary>
-public sealed record Account(string Id, int Counter, int Daily, long DayBoundary, bool Newbie, bool HasGamesId);
+/// <summary>A player account as the checks of a request need it: its id and current session.</summary>
+public sealed record Account(string Id, int Counter);
 
 public sealed record NewAccount(string Id, string KeyHash, string? GamesIdHash, long DayBoundary, long CreatedAt);
 
 /// <summary>The state handed out when a new session of a player begins.</summary>
-public sealed record SessionStart(int Counter, int Daily, long DayBoundary, bool Newbie, string? SaveJson, long SaveTime);
+public sealed record SessionStart(int Counter, int Daily, long DayBoundary, bool Newbie, byte[]? SaveRecord, long SaveTime);
 
 public enum LinkResult
 {
@@ -31,4 +29,14 @@ public sealed record Credit(int PackId, int Diamonds);
 /// <summary>How one spin changes the pool: what it adds, and what each winning prize takes.</summary>
 public sealed record SpinRules(int PoolGrowth, int JackpotPercent, int DiamondPercent, int InitialPool);
 
-public sealed record SpinOutcome(FortunePrize Prize, int Diamonds, int Pool);
+/// <summary>What a save came to: refused (not the current session of the key's account), or
+/// stored, with or without a purchase waiting to be handed out.</summary>
+public enum SaveOutcome
+{
+    Refused = 0,
+    Saved = 1,
+    SavedWithPendingCredit = 2,
+}
+
+/// <summary>A save to store: whose it claims to be and the record to keep (UTF-8 JSON).</summary>
+public sealed record SaveWrite(string KeyHash, string AccountId, int Counter, byte[] SaveRecord, long Now);

@@ -130,9 +130,10 @@ public sealed class ContentTests
     [Fact]
     public void Task_ids_are_unique_and_every_task_text_exists_in_both_languages()
     {
-        var tasks = new[] { _defs.Tasks.SheepTasks, _defs.Tasks.ChickenTasks, _defs.Tasks.CowTasks }
-            .SelectMany(farm => farm).SelectMany(part => part.Tasks).ToArray();
-        Assert.Equal(tasks.Length, tasks.Select(t => t.Id).Distinct().Count());
+        var farms = new[] { _defs.Tasks.SheepTasks, _defs.Tasks.ChickenTasks, _defs.Tasks.CowTasks };
+        // Progress is saved per farm, so an id is unique within its farm's table.
+        Assert.All(farms, farm => Assert.Equal(farm.Sum(p => p.Tasks.Length), farm.SelectMany(p => p.Tasks).Select(t => t.Id).Distinct().Count()));
+        var tasks = farms.SelectMany(farm => farm).SelectMany(part => part.Tasks).ToArray();
         Assert.All(tasks, t => Assert.True(t.Count > 0 && t.Award > 0, t.Id));
         foreach (var code in new[] { "ru", "en" })
         {

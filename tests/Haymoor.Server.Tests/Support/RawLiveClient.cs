@@ -66,8 +66,10 @@ public sealed class RawLiveClient : IAsyncDisposable
         }
     }
 
-    /// <summary>The next "fortune" broadcast, skipping pings (answered) and other packets.</summary>
-    public async Task<FortuneSocketData> NextFortuneAsync()
+    /// <summary>The first "fortune" state that satisfies <paramref name="wanted"/> (any state when
+    /// none is given), skipping pings (answered) and other packets. Broadcasts of earlier changes may
+    /// still be on their way, so tests wait for the state they expect rather than the next one.</summary>
+    public async Task<FortuneSocketData> NextFortuneAsync(Func<FortuneSocketData, bool>? wanted = null)
     {
         using var deadline = new CancellationTokenSource(_wait);
         while (!deadline.IsCancellationRequested)
@@ -82,17 +84,21 @@ public sealed class RawLiveClient : IAsyncDisposable
             {
                 using var document = JsonDocument.Parse(packet[2..]);
                 Assert.Equal("fortune", document.RootElement[0].GetString());
-                return WireJson.Deserialize<FortuneSocketData>(document.RootElement[1].GetString()!)!;
+                var state = WireJson.Deserialize<FortuneSocketData>(document.RootElement[1].GetString()!)!;
+                if (wanted is null || wanted(state))
+                {
+                    return state;
+                }
             }
         }
-        throw new TimeoutException("No fortune broadcast arrived.");
+        throw new TimeoutException("The expected fortune state did not arrive.");
     }
 
     /// <summary>Asks for the current state the way the game does when it connects.</summary>
-    public async Task<FortuneSocketData> AnnounceAsync(FortuneSendData announcement)
+    public async Task<FortuneSocketData> AnnounceAsync(FortuneSendData announcement, Func<FortuneSocketData, bool>? wanted = null)
     {
         await SendAsync("42" + JsonSerializer.Serialize(new[] { "fortune-send", WireJson.Serialize(announcement) }));
-        return await NextFortuneAsync();
+        return await NextFortuneAsync(wanted);
     }
 
     public static async Task<FortuneSocketData> ReadStateAsync(string baseUrl)

@@ -74,7 +74,8 @@ public sealed class RunningServer : IAsyncDisposable
     public async Task<TResponse> PostAsync<TResponse>(string path, object request)
     {
         var (status, body) = await PostRawAsync(path, WireJson.Serialize(request));
-        Assert.True(status == HttpStatusCode.OK, $"{path} answered {(int)status}: {body}");
+        Assert.True(status == HttpStatusCode.OK,
+            $"{path} answered {(int)status}: {body}\n{string.Join("\n", Logs.Lines.Where(line => line.StartsWith("Error")))}");
         return WireJson.Deserialize<TResponse>(body)!;
     }
 

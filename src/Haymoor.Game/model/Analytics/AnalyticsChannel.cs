@@ -9,6 +9,7 @@ public interface IAnalyticsChannel
     void Init(string apiKey);
     void SetUserProperty(string name, string value);
     void Send(string eventName, IReadOnlyDictionary<string, object> properties);
+    void SendRevenue(RevenueRecord record);
     void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values);
 }
 
@@ -25,6 +26,11 @@ public sealed class LogAnalyticsChannel : IAnalyticsChannel
     public void SetUserProperty(string name, string value) => Log.Debug($"analytics: user property {name} = {value}");
     public void Send(string eventName, IReadOnlyDictionary<string, object> properties) =>
         Log.Debug($"analytics: {eventName} {JsonSerializer.Serialize(properties)}");
+    public void SendRevenue(RevenueRecord record) => Log.Debug($"analytics: revenue {JsonSerializer.Serialize(record)}");
     public void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values) =>
         Log.Debug($"attribution: {eventName} {JsonSerializer.Serialize(values)}");
 }
+
+/// <summary>A revenue record: product, quantity, price, receipt, signature, revenue type and its properties.</summary>
+public sealed record RevenueRecord(string Product, int Quantity, double Price, string Receipt, string Signature,
+    string RevenueType, IReadOnlyDictionary<string, object> Properties);

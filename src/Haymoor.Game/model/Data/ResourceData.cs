@@ -9,8 +9,8 @@ public sealed class ResourceData
     public const int IdLength = 24;
 
     public string Id { get; } = Utility.GetRandomString(IdLength);
-    public float X { get; }
-    public float Y { get; }
+    public float X { get; set; }
+    public float Y { get; set; }
     public int Type { get; }
     /// <summary>Seconds since the item was laid.</summary>
     public float Timer { get; set; }

@@ -145,6 +145,8 @@ public sealed class FarmModel
             FarmType.Cow => tasks.CowTasks,
             _ => tasks.SheepTasks,
         };
+        // A table shorter than the part settings deals out an empty part instead of failing.
+        if (Part.Value > table.Length) return [];
         var saved = datas.ToArray();
         var result = new List<Task>();
         foreach (var definition in table[Part.Value - 1].Tasks)

@@ -1,0 +1,96 @@
+using BenchmarkDotNet.Attributes;
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Models;
+
+namespace Haymoor.Benchmarks;
+
+/// <summary>
+/// The farm economy on three full farms (50 animals each, 20 pastures and ponds, 5 repositories, eggs on the
+/// chicken pastures): seven days of offline simulation, and one tick of every per-second operation.
+/// The offline benchmark rebuilds the models from a saved record first (the simulation changes them); the
+/// rebuild alone is measured as the baseline.
+/// </summary>
+[MemoryDiagnoser]
+public class EconomyBenchmarks
+{
+    private const int SevenDays = 7 * 24 * 3600;
+
+    private EngineTestHost _host = null!;
+    private GameSession _session = null!;
+    private AutoProgressComponent _simulation = null!;
+    private EconomyTickComponent _tick = null!;
+    private SaveSession _save = null!;
+
+    private sealed class FullFarmScene(FarmModel farm) : IFarmScene
+    {
+        public IEnumerable<SceneAnimal> Animals
+        {
+            get
+            {
+                var pastures = farm.Territories.Where(t => TerritoryData.IsPasture(t.Type)).ToArray();
+                return farm.Animals.Select((a, i) => new SceneAnimal(a, false, pastures[i % pastures.Length]));
+            }
+        }
+    }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new EngineTestHost();
+        var sessionObject = new SceneObject("Session");
+        sessionObject.SetActive(false);
+        sessionObject.AddComponent<IntervalComponent>();
+        EconomyWiring.Bind(sessionObject);
+        _session = sessionObject.AddComponent<GameSession>();
+        foreach (var farm in new[] { _session.SheepFarm, _session.ChickenFarm, _session.CowFarm }) Fill(farm);
+        _save = new SaveSession(_session);
+        _simulation = sessionObject.GetComponent<AutoProgressComponent>()!;
+        _tick = sessionObject.GetComponent<EconomyTickComponent>()!;
+        sessionObject.GetComponent<BalanceComponent>()!.Initiate();
+        sessionObject.GetComponent<IncrementAnimalVolumeComponent>()!.Initiate();
+        sessionObject.GetComponent<EatingTerritoryComponent>()!.FarmScene = new FullFarmScene(_session.SheepFarm);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    private static void Fill(FarmModel farm)
+    {
+        farm.Part.Value = 10;
+        farm.Tutorial.Value = 100;
+        farm.CollectorLevel.Value = 5;
+        farm.Collector.Value = SevenDays / 2;
+        farm.FeedBoostMultiply.Value = 2;
+        var cell = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var type = i % 2 == 0 ? TerritoriesType.Grass : TerritoriesType.Water;
+            var pasture = new TerritoryData(new Vector2Int(cell++, 0), type, 1 + i % 10, 600, 0, 0, true, type);
+            if (farm.Type == FarmType.Chicken)
+                for (var e = 0; e < 3; e++) pasture.AddResource(new ResourceData(1 + e));
+            farm.AddTerritory(pasture);
+        }
+        for (var i = 0; i < 5; i++)
+            farm.AddTerritory(new TerritoryData(new Vector2Int(cell++, 1), TerritoriesType.Repository, 1 + i, 0, 0, 30, true, TerritoriesType.Repository));
+        farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 0, 0, 0));
+        for (var i = 1; i < 50; i++)
+            farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 1 + i % 12, i * 20, 0));
+    }
+
+    [Benchmark(Baseline = true)]
+    public void RebuildFarms() => _session.LoadSession(_save);
+
+    [Benchmark]
+    public void RebuildFarmsAndSimulateSevenDaysOffline()
+    {
+        _session.LoadSession(_save);
+        _simulation.Progress(SevenDays);
+    }
+
+    [Benchmark]
+    public void OneTickOfEveryOperation() => _tick.Tick();
+}

@@ -1,0 +1,138 @@
+using System.Net;
+using System.Text;
+using BenchmarkDotNet.Attributes;
+using Haymoor.Server;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Protocol;
+
+namespace Haymoor.Benchmarks;
+
+/// <summary>Throughput of "autoSaveUnity" with a full saved game on SQLite against an endpoint that
+/// does no work (an unknown path, given the same body) on the same server. Each invocation sends a
+/// fixed batch from many clients at once, as many players saving together would; the ratio of the
+/// two means is the empty endpoint's throughput over the save's.</summary>
+// Server garbage collection, as the server project runs with it.
+[MemoryDiagnoser(false)]
+[GcServer(true)]
+public class ServerBenchmarks
+{
+    private const int Batch = 256;
+    private const int Clients = 32;
+    private ServerHandle _server = null!;
+    private HttpClient _http = null!;
+    private string _folder = "";
+    private byte[] _save = [];
+
+    [GlobalSetup]
+    public async Task SetUp()
+    {
+        _folder = Directory.CreateTempSubdirectory("haymoor-bench-").FullName;
+        var options = new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            SqlitePath = Path.Combine(_folder, "bench.db"),
+            RateLimitRequests = int.MaxValue,
+            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+        };
+        _server = await HaymoorServer.StartAsync(options);
+        _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(_server.BaseUrl + "/") };
+
+        var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
+        var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
+        _save = Encoding.UTF8.GetBytes(WireJson.Serialize(FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter)));
+        var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _save, HttpStatusCode.OK))!;
+        if (answer.Error)
+        {
+            throw new InvalidOperationException("The benchmark's save was refused.");
+        }
+        Console.WriteLine($"// full save: {_save.Length} bytes");
+    }
+
+    [GlobalCleanup]
+    public async Task CleanUp()
+    {
+        _http.Dispose();
+        await _server.DisposeAsync();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
+    public Task EmptyEndpoint() => RunBatchAsync("empty", _save, HttpStatusCode.NotFound);
+
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public Task AutoSaveFullGame() => RunBatchAsync("autoSaveUnity", _save, HttpStatusCode.OK);
+
+    private Task RunBatchAsync(string path, byte[] body, HttpStatusCode expected) =>
+        Task.WhenAll(Enumerable.Range(0, Clients).Select(async _ =>
+        {
+            for (var i = 0; i < Batch / Clients; i++)
+            {
+                await SendAsync(path, body, expected);
+            }
+        }));
+
+    private async Task<string> SendAsync(string path, byte[] body, HttpStatusCode expected)
+    {
+        using var content = new ByteArrayContent(body);
+        content.Headers.ContentType = new("application/json") { CharSet = "UTF-8" };
+        using var response = await _http.PostAsync(path, content);
+        var text = await response.Content.ReadAsStringAsync();
+        if (response.StatusCode != expected)
+        {
+            throw new InvalidOperationException($"{path} answered {(int)response.StatusCode}: {text}");
+        }
+        return text;
+    }
+
+    private async Task<T> PostAsync<T>(string path, object request) =>
+        WireJson.Deserialize<T>(await SendAsync(path, Encoding.UTF8.GetBytes(WireJson.Serialize(request)), HttpStatusCode.OK))!;
+
+    /// <summary>Three farms with 50 animals and 24 territories each, every territory carrying items.</summary>
+    private static SaveSession FullSave(string key, string id, int counter)
+    {
+        var save = new SaveSession
+        {
+            SheepFarm = FullFarm(FarmType.Sheep),
+            ChickenFarm = FullFarm(FarmType.Chicken),
+            CowFarm = FullFarm(FarmType.Cow),
+        };
+        save.User.Id = id;
+        save.User.Hash = key;
+        save.User.Counter = counter;
+        save.User.Diamonds = 1234;
+        save.User.Build = "1.0.0";
+        return save;
+    }
+
+    private static SaveFarmModelData FullFarm(FarmType type)
+    {
+        var farm = new SaveFarmModelData { Type = type, Money = 9_876_543_210UL, Part = 12, Fair = 9, CollectorLevel = 4, FeedBoostMultiply = 1 };
+        for (var i = 0; i < 6; i++)
+        {
+            farm.PartTasks.Add(new SaveTaskData { Id = $"task-{type}-{i}", Progress = i * 3, Done = i % 2 == 0 });
+        }
+        for (var i = 0; i < 50; i++)
+        {
+            farm.Animals.Add(new SaveAnimalData { Id = Guid.NewGuid().ToString("N"), Type = 1 + i % 12, Volume = i * 20 });
+        }
+        for (var i = 0; i < 24; i++)
+        {
+            var territory = new SaveTerritoryData
+            {
+                Position = new TerritoryPosition { X = i % 4, Y = i / 4 },
+                Type = (TerritoriesType)(i % 9),
+                BoughtType = TerritoriesType.Grass,
+                Bought = true,
+                Volume = 750,
+                Money = 4000 + i,
+                Level = 1 + i % 5,
+            };
+            for (var r = 0; r < 3; r++)
+            {
+                territory.Resources.Add(new SaveResourceData { Id = Guid.NewGuid().ToString("N"), X = r * 0.37f, Y = -r * 0.61f, Type = r });
+            }
+            farm.Territories.Add(territory);
+        }
+        return farm;
+    }
+}

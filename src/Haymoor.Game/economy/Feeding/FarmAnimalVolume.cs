@@ -1,0 +1,67 @@
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Settings;
+using Haymoor.Model.Models;
+
+namespace Haymoor.Components.Session;
+
+/// <summary>
+/// One farm's produce growth: every animal's meter fills by its level's growth each tick, to at most full; while
+/// the farm's balance is in alarm the animals (not the diamond animal) reach only the farm's bad percent of it.
+/// </summary>
+public sealed class FarmAnimalVolume
+{
+    /// <summary>The Sheep farm produces from this main tutorial step on, before the tutorial is completed.</summary>
+    public const int SheepProductionTutorialStep = 40;
+
+    private readonly GameSession _gameSession;
+    private readonly FarmType _farmType;
+    private FarmModel? _farmModel;
+    private AnimalSettings[]? _animalsSettings;
+    private FarmBalance? _balance;
+    private int _badPercent;
+
+    public FarmAnimalVolume(GameSession gameSession, FarmType farmType)
+    {
+        _gameSession = gameSession;
+        _farmType = farmType;
+        InitSettings();
+    }
+
+    private void InitSettings()
+    {
+        _farmModel = FarmSettings.Model(_gameSession, _farmType);
+        _animalsSettings = FarmSettings.Animals(_farmType);
+        _balance = _gameSession.SceneObject?.GetComponent<BalanceComponent>()?.Get(_farmType);
+        _badPercent = FarmSettings.BadPercent(_farmType);
+    }
+
+    public void IncrementAnimalsVolume()
+    {
+        // Without a balance yet, or after the session replaced its farm models (a saved game was loaded).
+        if (_balance == null || _farmModel != FarmSettings.Model(_gameSession, _farmType)) InitSettings();
+        if (_farmModel == null || _animalsSettings == null || _balance == null || !IsReady(_farmModel)) return;
+        if (!_balance.HasGrassRecovery || !_balance.HasWaterRecovery) return;
+
+        var alarm = _balance.Alarm.Value;
+        foreach (var animal in _farmModel.Animals)
+        {
+            if (animal.Volume.Value > AnimalData.FullVolume - 1) continue;
+            if (animal.Type < 0 || animal.Type >= _animalsSettings.Length)
+            {
+                // An animal beyond the settings: take them again and leave the rest of this tick.
+                InitSettings();
+                return;
+            }
+            var growth = _animalsSettings[animal.Type].ResourceGrowth;
+            if (alarm && animal.Type > 0) growth = Math.Max(1, _badPercent * (growth / 100));
+            animal.Volume.Value = Math.Min(AnimalData.FullVolume, animal.Volume.Value + growth);
+        }
+    }
+
+    private bool IsReady(FarmModel farm)
+    {
+        if (farm.Part.Value <= 0) return false;
+        return farm.Type == FarmType.Sheep ? farm.Tutorial.Value >= SheepProductionTutorialStep : farm.TutorialCompleted;
+    }
+}

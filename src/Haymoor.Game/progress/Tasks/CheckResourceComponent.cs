@@ -1,0 +1,53 @@
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Models;
+using Haymoor.UI;
+using Haymoor.UI.Windows;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Session;
+
+/// <summary>
+/// The shared purchase check: with enough money or diamonds the caller's purchase step runs; otherwise the
+/// convertor window is told what is missing and opened.
+/// </summary>
+public sealed class CheckResourceComponent : Component
+{
+    private GameSession? _gameSession;
+    private ModalController? _modalController;
+    private FarmModel? _farmModel;
+
+    public override void Awake() => _gameSession = SceneObject.FindObjectOfType<GameSession>();
+
+    public void CheckResource(ResourceType type, ulong count, Action callback, SceneObject? window = null,
+        TerritoryAction actionType = TerritoryAction.None, Action? adCallback = null)
+    {
+        _gameSession ??= SceneObject.FindObjectOfType<GameSession>();
+        if (_gameSession == null) return;
+        ulong have;
+        switch (type)
+        {
+            case ResourceType.Money:
+                _farmModel ??= SessionUtils.GetCurrentFarmModel(_gameSession);
+                if (_farmModel == null) return;
+                if (_farmModel.CheckEnoughMoney(count)) { callback(); return; }
+                have = _farmModel.Money.Value;
+                break;
+            case ResourceType.Diamond:
+                var price = Utility.GetIntMoney(count);
+                if (_gameSession.User.CheckEnoughtDiamonds(price)) { callback(); return; }
+                have = (ulong)Math.Max(0, _gameSession.User.Diamonds.Value);
+                break;
+            default:
+                return;
+        }
+        _gameSession.Convertor = Shortage(type, count, have, adCallback, actionType);
+        window?.SetActive(false);
+        _modalController ??= SceneObject.FindObjectOfType<ModalController>();
+        _modalController?.OpenModal(Modals.ConvertorWindow);
+    }
+
+    /// <summary>The amount missing, computed in 64 bits and clamped to 32, so a rich player never sees a negative shortage.</summary>
+    public static ConvertorData Shortage(ResourceType type, ulong price, ulong have, Action? adCallback, TerritoryAction actionType) =>
+        new((ConvertorType)type, Utility.GetIntMoney(price > have ? price - have : 0), Utility.GetIntMoney(price), adCallback, actionType);
+}

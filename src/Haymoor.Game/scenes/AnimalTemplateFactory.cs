@@ -1,0 +1,209 @@
+using System.Numerics;
+using Haymoor.Components;
+using Haymoor.Components.Animals;
+using Haymoor.Components.ColliderBased;
+using Haymoor.Components.GoBased;
+using Haymoor.Components.Presentation;
+using Haymoor.Components.Resources;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using static Haymoor.Scenes.SceneParts;
+
+namespace Haymoor.Scenes;
+
+/// <summary>Builds the animal of every level of one farm, and the farm's egg.</summary>
+public sealed class AnimalTemplateFactory
+{
+    public const int Levels = 13;
+    public const float Speed = 0.55f;
+    public const float AnimalSize = 0.5f;
+    public const float LeftSide = -0.7f;
+    public const float RightSide = 4.45f;
+    public const float MergeRadius = 0.6f;
+    public const float IconDelay = 0.4f;
+    public const float EggScale = 0.6f;
+
+    private static readonly string[] _actions = ["idle", "walk", "lift"];
+    private static readonly string[] _facings = ["left", "right"];
+
+    private readonly FarmArt _art;
+
+    public AnimalTemplateFactory(FarmArt art) => _art = art;
+
+    public void Register()
+    {
+        for (var level = 0; level < Levels; level++)
+        {
+            var l = level;
+            Templates.Register(_art.AnimalPath(level), () => Animal(l));
+        }
+        Templates.Register(_art.EggPath, Egg);
+    }
+
+    public Func<SceneObject>[] SpawnerTemplates() =>
+        Enumerable.Range(0, Levels).Select(level => (Func<SceneObject>)(() => Templates.Create(_art.AnimalPath(level)))).ToArray();
+
+    private SceneObject Animal(int level)
+    {
+        var root = new SceneObject($"{_art.Farm} {level}");
+        var body = Picture(root, _art.AnimalClip(level, "idle", "right") + "_0", "Animals");
+        var frames = root.AddComponent<FrameAnimator>();
+        frames.Setup(body);
+        foreach (var action in _actions)
+            foreach (var facing in _facings)
+                frames.AddClip($"{action}_{facing}", Art.Clip(_art.AnimalClip(level, action, facing)));
+        var animator = root.AddComponent<AnimalAnimator>();
+        animator.Setup(frames);
+
+        var forest = root.AddComponent<ColliderCheck>();
+        var neighbour = root.AddComponent<ColliderCheck>();
+        var brain = root.AddComponent<BrainComponent>();
+        brain.Setup(level, Speed, AnimalSize, LeftSide, RightSide, forest, neighbour);
+        root.AddComponent<AnimalBody>();
+        forest.SetProbe(() => TouchesForest(root));
+        neighbour.SetProbe(() => TouchesAnotherAnimal(root));
+
+        var drag = root.AddComponent<DragComponent>();
+        drag.Setup(mergeLeft: _art.Farm == FarmType.Chicken);
+        var destroyer = root.AddComponent<DestroyObjectComponent>();
+        var merge = root.AddComponent<MergeComponent>();
+        merge.Setup(MergeRadius, destroyer);
+        var volume = root.AddComponent<ControlVolumeComponent>();
+
+        var list = root.AddComponent<SpawnListComponent>();
+        list.Add(SpawnListComponent.Firework, Spawner(root, EffectTemplates.Of(EffectTemplates.Firework)));
+        var iconPoint = Child(root, "Icon point", new Vector3(0f, 1.0f, 0f));
+        var icons = root.AddComponent<SpawnWithDelayComponent>();
+        icons.Setup(EffectTemplates.Of(EffectTemplates.Heart), iconPoint.Transform);
+        icons.SetRun(IconDelay, 1);
+
+        var extras = new List<SpriteRenderer>();
+        var markerLeft = Marker(root, "Ready left", -0.35f, extras);
+        var markerRight = Marker(root, "Ready right", 0.35f, extras);
+        root.AddComponent<StatusComponent>().Setup(markerLeft, markerRight);
+
+        var sortLayer = root.AddComponent<SortLayerComponent>();
+        var dragState = root.AddComponent<DragStateComponent>();
+        var layered = new List<SpriteRenderer> { body };
+        AddProduceLook(root, level, volume, animator, extras, layered);
+        sortLayer.Setup(layered.ToArray());
+        root.AddComponent<UpdateDepthComponent>().Setup(body, extras.ToArray(), everyFrame: true);
+
+        var flying = root.AddComponent<FlyingResourceSpawner>();
+        flying.Setup(Enumerable.Range(1, Levels - 1).Select(l => Art.Get(_art.Produce(l))).ToArray());
+        volume.OnCollectedUpdate += _ => flying.Spawn();
+
+        drag.OnDragStartEvent += () =>
+        {
+            brain.OnDragStart();
+            sortLayer.OnDragStart();
+            dragState.UpdateDragState(true);
+        };
+        drag.OnDragEndEvent += () =>
+        {
+            sortLayer.OnDragEnd();
+            dragState.UpdateDragState(false);
+        };
+        drag.OnClickEvent += volume.ClearVolume;
+        return root;
+    }
+
+    private void AddProduceLook(SceneObject root, int level, ControlVolumeComponent volume, AnimalAnimator animator,
+        List<SpriteRenderer> extras, List<SpriteRenderer> layered)
+    {
+        switch (_art.Farm)
+        {
+            case FarmType.Sheep:
+            {
+                var woolRenderer = Picture(Child(root, "Wool"), _art.Wool(level, "left", 0), "Animals", 1);
+                var wool = root.AddComponent<WoolComponent>();
+                wool.Setup(woolRenderer, Stages(s => _art.Wool(level, "left", s)), Stages(s => _art.Wool(level, "right", s)));
+                volume.OnVolumeUpdate += wool.SetStage;
+                animator.OnFacingChanged += left =>
+                {
+                    if (left) wool.SetLeftSide();
+                    else wool.SetRightSide();
+                };
+                wool.SetRightSide();
+                extras.Add(woolRenderer);
+                break;
+            }
+            case FarmType.Cow:
+            {
+                var left = Picture(Child(root, "Horns left"), _art.Horns(level, "left", 0), "Animals", 1);
+                var right = Picture(Child(root, "Horns right"), _art.Horns(level, "right", 0), "Animals", 1);
+                var horns = root.AddComponent<HornControllerComponent>();
+                horns.Setup(Stages(s => _art.Horns(level, "right", s)), Stages(s => _art.Horns(level, "left", s)), left, right);
+                volume.OnVolumeUpdate += horns.SetStage;
+                extras.Add(left);
+                extras.Add(right);
+                layered.Add(left);
+                layered.Add(right);
+                break;
+            }
+            default:
+            {
+                var layer = root.AddComponent<ResourceSpawner>();
+                layer.Setup(() => Templates.Create(_art.EggPath));
+                volume.OnVolumeUpdate += layer.TrySpawnEgg;
+                break;
+            }
+        }
+    }
+
+    private static Sprite[] Stages(Func<int, string> name) => Enumerable.Range(0, 4).Select(s => Art.Get(name(s))).ToArray();
+
+    private static SceneObject Marker(SceneObject root, string name, float x, List<SpriteRenderer> extras)
+    {
+        var marker = Child(root, name, new Vector3(x, 1.05f, 0f));
+        var renderer = Picture(marker, "effects/ready_marker_0", "Animals", 2);
+        var animation = marker.AddComponent<FrameAnimator>();
+        animation.Setup(renderer);
+        animation.AddClip("blink", Art.Clip("effects/ready_marker"));
+        animation.Play("blink");
+        marker.SetActive(false);
+        extras.Add(renderer);
+        return marker;
+    }
+
+    private SceneObject Egg()
+    {
+        var egg = new SceneObject($"{_art.Farm} egg");
+        egg.Transform.LocalScale = new Vector3(EggScale, EggScale, 1f);
+        var renderer = Picture(egg, _art.Egg(1), "Resources");
+        egg.AddComponent<ResourceComponent>().Setup(renderer, Enumerable.Range(0, Levels).Select(l => Art.Get(_art.Egg(l))).ToArray());
+        egg.AddComponent<UpdateDepthComponent>().Setup(renderer, [], everyFrame: false);
+        return egg;
+    }
+
+    /// <summary>The animal's contact circle touches a forest cell.</summary>
+    private static bool TouchesForest(SceneObject animal)
+    {
+        var spawner = FarmScene.TerritorySpawnerOf(animal);
+        if (spawner == null) return false;
+        var p = animal.Transform.Position;
+        var r = AnimalSpawner.BodyRadius;
+        foreach (var (dx, dy) in new[] { (r, 0f), (-r, 0f), (0f, r), (0f, -r) })
+            if (spawner.TerritoryAt(p.X + dx, p.Y + dy) is { Type: TerritoriesType.Closed }) return true;
+        return false;
+    }
+
+    /// <summary>The animal's contact circle touches another animal's.</summary>
+    private static bool TouchesAnotherAnimal(SceneObject animal)
+    {
+        var spawner = FarmScene.AnimalSpawnerOf(animal);
+        if (spawner == null) return false;
+        var p = new Vector2(animal.Transform.Position.X, animal.Transform.Position.Y);
+        var reach = AnimalSpawner.BodyRadius * 2f;
+        foreach (var other in spawner.AnimalList)
+        {
+            if (other == animal || !other.ActiveInHierarchy) continue;
+            var q = other.Transform.Position;
+            if (Vector2.DistanceSquared(p, new Vector2(q.X, q.Y)) < reach * reach) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Haymoor.Components;
+using Haymoor.Components.Animals;
+using Haymoor.Components.Input;
+using Haymoor.Components.Presentation;
+using Haymoor.Components.Resources;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
+using Haymoor.Utils.Cameras;
+using static Haymoor.Scenes.SceneParts;
+
+namespace Haymoor.Scenes;
+
+/// <summary>
+/// Assembles a farm scene: camera and follow point, the territory grid, the animals, the interface strip
+/// with its flying pick-ups, pointer input and the icons over animals. Holds the scene's main parts.
+/// </summary>
+public sealed class FarmScene : Component
+{
+    public const float CellSize = TerritorySpawner.DefaultSize;
+    public const int Columns = 3;
+    public const int Rows = 8;
+    /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
+    public const float ViewWidth = Columns * CellSize + 0.3f;
+    /// <summary>World height above the grid kept free for the top strip.</summary>
+    public const float StripHeight = 1.2f;
+    public const float FollowPointHeight = 1f;
+    public const float ScrollSpeed = 8f;
+    public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
+    public const float FlightSeconds = 0.8f;
+
+    private static FarmScene? _current;
+
+    public TerritorySpawner Territories { get; private set; } = null!;
+    public AnimalSpawner Animals { get; private set; } = null!;
+    public Camera Camera { get; private set; } = null!;
+    public FollowPointController FollowPoint { get; private set; } = null!;
+    public FlyingResourcesSpawner Flying { get; private set; } = null!;
+    public TopStripComponent Strip { get; private set; } = null!;
+
+    public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
+
+    public static TerritorySpawner? TerritorySpawnerOf(SceneObject _) => Current?.Territories;
+    public static AnimalSpawner? AnimalSpawnerOf(SceneObject _) => Current?.Animals;
+
+    public override void Awake() => _current = this;
+
+    public override void OnDestroy()
+    {
+        if (_current == this) _current = null;
+    }
+
+    /// <summary>Builds the farm of <paramref name="art"/> into the scene being loaded.</summary>
+    public static FarmScene Build(FarmArt art, TerritoryTemplateFactory territoryTemplates, AnimalTemplateFactory animalTemplates)
+    {
+        var root = new SceneObject(art.SceneName);
+        var scene = root.AddComponent<FarmScene>();
+
+        var initialSize = ViewWidth / (ReferenceResolution.X / ReferenceResolution.Y) * 0.5f;
+        var topCameraY = StripHeight - initialSize;
+        var bottomCameraY = -Rows * CellSize - 0.2f + initialSize;
+
+        var followObject = new SceneObject("Follow point");
+        followObject.Transform.Position = new Vector3(CellSize, topCameraY, 0f);
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(CellSize, topCameraY, -10f);
+        scene.Camera = cameraObject.AddComponent<Camera>();
+        scene.Camera.OrthographicSize = initialSize;
+        cameraObject.AddComponent<CameraConstantWidth>().Setup(ReferenceResolution, 0f);
+        cameraObject.AddComponent<CameraController>().Setup(followObject.Transform);
+        scene.FollowPoint = followObject.AddComponent<FollowPointController>();
+        scene.FollowPoint.Setup(scene.Camera, ScrollSpeed, topCameraY + FollowPointHeight * 0.5f, bottomCameraY - FollowPointHeight * 0.5f, FollowPointHeight);
+
+        var grid = new SceneObject("Territories");
+        var spawnerObject = new SceneObject("Territory spawner");
+        spawnerObject.Transform.Position = new Vector3(0f, -CellSize * 0.5f, 0f);
+        var borders = spawnerObject.AddComponent<BordersControllerComponent>();
+        scene.Territories = spawnerObject.AddComponent<TerritorySpawner>();
+        scene.Territories.Setup(territoryTemplates.SpawnerTemplates(), grid.Transform, 0f, borders, scene.FollowPoint);
+        borders.Setup(scene.Territories);
+
+        var herd = new SceneObject("Animals");
+        var animalSpawnerObject = new SceneObject("Animal spawner");
+        animalSpawnerObject.Transform.Position = new Vector3(CellSize, -CellSize * 1.5f, 0f);
+        scene.Animals = animalSpawnerObject.AddComponent<AnimalSpawner>();
+        scene.Animals.Setup(animalTemplates.SpawnerTemplates(), herd.Transform, scene.Territories, scene.FollowPoint);
+
+        var hearts = new SceneObject("Animal icons").AddComponent<AnimalHeartSpawner>();
+        hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
+            EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
+
+        new SceneObject("Sounds").AddComponent<FarmSounds>();
+        BuildInterface(scene, art);
+        new SceneObject("Pointer input").AddComponent<FarmPointerInput>().Setup(scene.Animals, scene.Territories);
+        return scene;
+    }
+
+    private static void BuildInterface(FarmScene scene, FarmArt art)
+    {
+        var ui = new SceneObject("Interface");
+        ui.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
+        ui.AddComponent(new UiRect());
+        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
+        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
+        scene.Strip = ui.AddComponent<TopStripComponent>();
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText);
+
+        var flying = new SceneObject("Flying pick-ups");
+        scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
+        var strip = scene.Strip;
+        scene.Flying.Setup(
+        [
+            new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
+            new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
+            new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
+            new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
+            new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
+            new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
+        ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+    }
+
+    /// <summary>A plate at the top of the screen with a number on it.</summary>
+    private static UiRect Counter(SceneObject canvas, string name, string plate, Vector2 anchor, Vector2 offset, out Label text)
+    {
+        var sprite = Art.Get(plate);
+        var o = new SceneObject(name, canvas.Transform);
+        var rect = o.AddComponent(new UiRect { AnchoredPosition = offset, SizeDelta = new Vector2(sprite.PixelWidth, sprite.PixelHeight) });
+        rect.SetAnchors(anchor, anchor);
+        o.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        var label = new SceneObject(name + " text", o.Transform);
+        label.AddComponent(new UiRect { SizeDelta = new Vector2(sprite.PixelWidth - 90f, sprite.PixelHeight), AnchoredPosition = new Vector2(30f, 0f) });
+        text = label.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Color.White });
+        return rect;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Haymoor.Components.Presentation;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using static Haymoor.Scenes.SceneParts;
+
+namespace Haymoor.Scenes;
+
+/// <summary>Builds the territory of each kind for one farm, with its pictures, fences, plates and countdown.</summary>
+public sealed class TerritoryTemplateFactory
+{
+    public const int Looks = 4;
+    public const float ArrowSeconds = 4f;
+    public const float EggSpread = 0.6f;
+
+    private static readonly Vector3 LevelPlatePosition = new(0.55f, -0.7f, 0f);
+    private static readonly Vector3 CountdownPosition = new(0f, -0.55f, 0f);
+
+    private readonly FarmArt _art;
+
+    public TerritoryTemplateFactory(FarmArt art) => _art = art;
+
+    public void Register()
+    {
+        Templates.Register(_art.TerritoryPath("Grass"), () => Improved<GrassTerritory>("Grass", _art.Pasture));
+        Templates.Register(_art.TerritoryPath("Water"), () => Improved<WaterTerritory>("Water", _art.Water));
+        Templates.Register(_art.TerritoryPath("Repository"), () => Improved<RepositoryTerritory>("Repository", _art.StoreLook));
+        Templates.Register(_art.TerritoryPath("Closed"), Closed);
+        Templates.Register(_art.TerritoryPath("NotPurchased"), NotPurchased);
+        Templates.Register(_art.TerritoryPath("Merging"), Merging);
+        Templates.Register(_art.TerritoryPath("House"), House);
+        Templates.Register(_art.TerritoryPath("Cave"), Cave);
+    }
+
+    public TerritoryTemplates SpawnerTemplates() => new(
+        Of("Cave"), Of("Water"), Of("Grass"), Of("House"), Of("Closed"), Of("Repository"), Of("NotPurchased"), Of("Merging"));
+
+    private Func<SceneObject> Of(string kind)
+    {
+        var path = _art.TerritoryPath(kind);
+        return () => Templates.Create(path);
+    }
+
+    private SceneObject Improved<T>(string kind, Func<int, int, string> look) where T : ImprovedTerritory, new()
+    {
+        var root = new SceneObject(kind);
+        var ground = Picture(root, _art.Ground(0), "Background");
+        var main = Picture(Child(root, "Look"), look(0, 0), "Territories");
+        var territory = root.AddComponent<T>();
+        var looks = new TerritoryStageSettings[Looks];
+        for (var k = 0; k < Looks; k++)
+        {
+            var text = Plate(root, "Level " + k, "common/territories/level_plate", LevelPlatePosition);
+            var stages = Enumerable.Range(0, 4).Select(s => Art.Get(look(k, s))).ToArray();
+            looks[k] = new TerritoryStageSettings(stages, Art.Get(_art.Ground(k)), text);
+        }
+        territory.SetLook(main, looks, Fences(root), ground);
+        Common(root, territory);
+        if (kind != "Repository")
+            root.AddComponent<CreateResourceComponent>().Setup(territory, () => Templates.Create(_art.EggPath), EggSpread);
+        return root;
+    }
+
+    private SceneObject Closed()
+    {
+        var root = new SceneObject("Closed");
+        var forest = Picture(root, _art.Forest(0), "Territories");
+        var territory = root.AddComponent<ClosedTerritory>();
+        territory.SetForests(forest, Enumerable.Range(0, 8).Select(i => Art.Get(_art.Forest(i))).ToArray());
+        var lockObject = Child(root, "Lock", new Vector3(0f, -0.2f, 0f));
+        Picture(lockObject, "common/territories/part_lock_plate", "Effects", 10);
+        lockObject.AddComponent<LockTerritoryComponent>().Setup(lockObject.AddComponent<WorldText>(), territory);
+        Spawner(root, EffectTemplates.Of(EffectTemplates.ForestPuff));
+        Common(root, territory);
+        return root;
+    }
+
+    private SceneObject NotPurchased()
+    {
+        var root = new SceneObject("NotPurchased");
+        Picture(root, _art.Territory("cleared_land"), "Territories");
+        var territory = root.AddComponent<NotPurchasedTerritory>();
+        territory.SetBorders(Fences(root));
+        Spawner(root, EffectTemplates.Of(EffectTemplates.ForestPuff));
+        Common(root, territory);
+        return root;
+    }
+
+    private SceneObject Merging()
+    {
+        var root = new SceneObject("Merging");
+        Picture(root, _art.Territory("fair"), "Territories");
+        var territory = root.AddComponent<MergingTerritory>();
+        var level = Plate(root, "Fair level", "common/territories/level_plate", LevelPlatePosition);
+        var spawn = Child(root, "Spawn position", new Vector3(0f, -0.2f, 0f));
+        territory.SetPlaces(level, spawn.Transform,
+            DropPlace(root, "Top", new Vector3(0f, 0.45f, 0f)), DropPlace(root, "Bottom", new Vector3(0f, -0.45f, 0f)),
+            DropPlace(root, "Left", new Vector3(-0.5f, 0f, 0f)), DropPlace(root, "Right", new Vector3(0.5f, 0f, 0f)));
+        Common(root, territory);
+        return root;
+    }
+
+    private static SceneObject DropPlace(SceneObject fair, string tag, Vector3 at)
+    {
+        var place = Child(fair, tag + " place", at);
+        place.Tag = tag;
+        Picture(place, "common/territories/fair_drop_place", "Territories", 1);
+        return place;
+    }
+
+    private SceneObject House()
+    {
+        var root = new SceneObject("House");
+        Picture(root, _art.Territory("house"), "Territories");
+        Common(root, root.AddComponent<HouseTerritory>());
+        return root;
+    }
+
+    private SceneObject Cave()
+    {
+        var root = new SceneObject("Cave");
+        var renderer = Picture(root, _art.CaveClip("disabled_0"), "Territories");
+        var animation = root.AddComponent<FrameAnimator>();
+        animation.Setup(renderer);
+        animation.AddClip("idle", Art.Clip(_art.CaveClip("idle")));
+        animation.AddClip("taken", Art.Clip(_art.CaveClip("taken")));
+        animation.AddClip("disable", Art.Clip(_art.CaveClip("disabled")));
+        var territory = root.AddComponent<CaveTerritory>();
+        var countdown = Plate(root, "Countdown", "common/territories/countdown_plate", CountdownPosition);
+        var adIcon = Child(root, "Advert", new Vector3(0.6f, 0.6f, 0f));
+        Picture(adIcon, "ui/counter_badge", "Effects", 11);
+        adIcon.SetActive(false);
+        countdown.SceneObject.SetActive(false);
+        territory.SetParts(animation, countdown.SceneObject, countdown, adIcon, null);
+        Common(root, territory);
+        return root;
+    }
+
+    /// <summary>The arrow of the task help and the purchase countdown, which every kind carries.</summary>
+    private static void Common(SceneObject root, Territory territory)
+    {
+        var arrow = Child(root, "Arrow", new Vector3(0f, 0.5f, 0f));
+        var arrowRenderer = Picture(arrow, "common/territories/pointing_arrow_0", "Effects", 20);
+        var arrowAnimation = arrow.AddComponent<FrameAnimator>();
+        arrowAnimation.Setup(arrowRenderer);
+        arrowAnimation.AddClip("point", Art.Clip("common/territories/pointing_arrow"));
+        arrowAnimation.Play("point");
+        territory.SetArrow(arrow, ArrowSeconds);
+        var countdown = Plate(root, "Purchase countdown", "common/territories/countdown_plate", CountdownPosition);
+        root.AddComponent<CooldownComponent>().Setup(countdown.SceneObject, countdown, territory);
+    }
+
+    private Borders Fences(SceneObject root)
+    {
+        SceneObject Fence(string side)
+        {
+            var fence = Child(root, "Fence " + side);
+            Picture(fence, _art.Fence(side), "Fences");
+            return fence;
+        }
+        return new Borders(Fence("top"), Fence("left"), Fence("right"), Fence("bottom"));
+    }
+}

@@ -1,0 +1,67 @@
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Services.Analytics;
+
+namespace Haymoor.Utils;
+
+/// <summary>
+/// The advert policy every call site uses: rewarded adverts grant only when watched to the end;
+/// interstitials wait for a countdown and for the sheep farm to pass part 3.
+/// </summary>
+public static class AdsUtils
+{
+    public const int InterstitialPause = 120;
+    public const int RewardedDelay = 60;
+    public const int QuietSheepParts = 3;
+
+    /// <summary>A rewarded advert can be offered.</summary>
+    public static bool ReadyAd { get; set; } = true;
+
+    /// <summary>Seconds until an interstitial may be shown.</summary>
+    public static int InterstitialTime { get; set; } = InterstitialPause;
+
+    /// <summary>The sheep farm's part, which holds interstitials back early on; the session's unless a test sets it.</summary>
+    public static Func<int> SheepPart { get; set; } = () => SceneObject.FindObjectOfType<GameSession>()?.SheepFarm.Part.Value ?? 0;
+
+    /// <summary>Puts the policy back to its state at start.</summary>
+    public static void Reset()
+    {
+        ReadyAd = true;
+        InterstitialTime = InterstitialPause;
+    }
+
+    /// <summary>Shows a rewarded advert; only when it is watched to the end is it reported and the reward given.</summary>
+    public static void ShowRewarded(string place, string analyticsName, Action? onCloseCallback)
+    {
+        if (!ReadyAd || AdsManager.Instance is not { } manager) return;
+        manager.ShowRewardedAd(() =>
+        {
+            GameAnalytics.RewardedRevenue(analyticsName);
+            GameAnalytics.RewardedFinished(analyticsName);
+            onCloseCallback?.Invoke();
+        });
+    }
+
+    public static void TryShowInterstitial(string place)
+    {
+        if (InterstitialTime > 0 || SheepPart() <= QuietSheepParts || AdsManager.Instance is not { } manager) return;
+        manager.ShowInterstitialAd();
+        GameAnalytics.InterstitialRevenue();
+        GameAnalytics.InterstitialFinished(place);
+    }
+
+    /// <summary>A rewarded advert (watched or not) pushes the countdown back; an interstitial restarts it.</summary>
+    public static void UpdateInterstitial(bool rewarded)
+    {
+        if (rewarded) InterstitialTime += RewardedDelay;
+        else InterstitialTime = InterstitialPause;
+    }
+
+    public static void DecrementInterstitialTime()
+    {
+        if (InterstitialTime > 0) InterstitialTime -= 1;
+    }
+
+    public static bool IsRewardedAvailable(string place) => ReadyAd;
+}

@@ -1,0 +1,68 @@
+using Haymoor.Components.GoBased;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Animals;
+
+/// <summary>Now and then shows the feed-boost icon, or a grass or water shortage icon, over a random animal.</summary>
+public sealed class AnimalHeartSpawner : Component
+{
+    private readonly Cooldown _heartCooldown = new(8f);
+    private readonly Cooldown _balanceCooldown = new(6f);
+    private AnimalSpawner? _spawner;
+    private Func<SceneObject>? _grassTemplate;
+    private Func<SceneObject>? _waterTemplate;
+    private Func<SceneObject>[] _multiplies = [];
+    private BalanceAlarm? _farmBalance;
+    private FarmModel? _farmModel;
+
+    public void Setup(AnimalSpawner spawner, Func<SceneObject> grassTemplate, Func<SceneObject> waterTemplate, Func<SceneObject>[] multiplies,
+        float heartSeconds, float balanceSeconds)
+    {
+        _spawner = spawner;
+        _grassTemplate = grassTemplate;
+        _waterTemplate = waterTemplate;
+        _multiplies = multiplies;
+        _heartCooldown.Value = heartSeconds;
+        _balanceCooldown.Value = balanceSeconds;
+    }
+
+    public override void Start()
+    {
+        if (SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        _heartCooldown.Reset();
+        _balanceCooldown.Reset();
+    }
+
+    public override void Update()
+    {
+        if (_farmModel == null) return;
+        if (_heartCooldown.IsReady)
+        {
+            var boost = _farmModel.FeedBoostMultiply.Value;
+            if (boost != 1 && _farmModel.TutorialCompleted && boost - 2 >= 0 && boost - 2 < _multiplies.Length) ShowOverAnimal(_multiplies[boost - 2]);
+            _heartCooldown.Reset();
+        }
+        if (!_balanceCooldown.IsReady) return;
+        if (_farmBalance == null) _farmBalance = WorldServices.Current.GetBalanceAlarm();
+        else if (_farmBalance.Value.Alarm && _farmModel.TutorialCompleted) ShowOverAnimal(ShortageIcon(_farmBalance.Value));
+        _balanceCooldown.Reset();
+    }
+
+    private Func<SceneObject>? ShortageIcon(BalanceAlarm balance)
+    {
+        if (balance.NotEnoughtGrass && balance.NotEnoughtWater) return Random.Shared.Next(2) == 0 ? _grassTemplate : _waterTemplate;
+        return balance.NotEnoughtWater ? _waterTemplate : _grassTemplate;
+    }
+
+    private void ShowOverAnimal(Func<SceneObject>? icon)
+    {
+        if (icon == null || _spawner == null || _spawner.AnimalList.Count == 0) return;
+        var animal = _spawner.AnimalList[Random.Shared.Next(_spawner.AnimalList.Count)];
+        if (animal.GetComponent<SpawnWithDelayComponent>() is not { } delayed) return;
+        delayed.SetTemplate(icon);
+        delayed.SpawnWithDelay();
+    }
+}

@@ -1,0 +1,102 @@
+using Haymoor.Components.Presentation;
+using System.Numerics;
+using Haymoor.Components.GoBased;
+using Haymoor.Components.Resources;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
+
+namespace Haymoor.Components.Animals;
+
+/// <summary>An animal's produce meter: reports every change and sells the produce when a ripe animal is tapped.</summary>
+public sealed class ControlVolumeComponent : Component
+{
+    /// <summary>On the sheep farm, the tutorial step that waits for the first hand collection.</summary>
+    public const int SheepCollectStep = 40;
+
+    private int _maxVolume = AnimalData.FullVolume;
+    private AnimalData? _data;
+    private GameSession? _gameSession;
+    private AnimalSpawner? _animalSpawner;
+    private FarmModel? _farmModel;
+    private FlyingResourcesSpawner? _resourcesSpawner;
+    private int _volume;
+    private readonly CompositeDisposable _trash = new();
+    private bool _handCollect;
+
+    public event Action<int>? OnVolumeUpdate;
+    public event Action<int>? OnCollectedUpdate;
+
+    public AnimalData? Data => _data;
+    public int Volume => _volume;
+    public bool CanTake => _volume >= _maxVolume * 0.9f;
+
+    public override void Awake()
+    {
+        _gameSession = SceneObject.FindObjectOfType<GameSession>();
+        _animalSpawner = SceneObject.FindObjectOfType<AnimalSpawner>();
+        _resourcesSpawner = SceneObject.FindObjectOfType<FlyingResourcesSpawner>();
+        if (_gameSession != null) _farmModel = SessionUtils.GetCurrentFarmModel(_gameSession);
+    }
+
+    public void Subscribe(AnimalData data)
+    {
+        _trash.Dispose();
+        _data = data;
+        _trash.Retain(data.Volume.SubscribeAndInvoke(UpdateVolume));
+    }
+
+    public void UpdateVolume(int newValue, int oldValue)
+    {
+        _volume = newValue;
+        OnVolumeUpdate?.Invoke(newValue);
+        if (newValue < oldValue && oldValue == _maxVolume && _data is { Type: > 0 } && !_handCollect) OnCollectedUpdate?.Invoke(newValue);
+        _handCollect = false;
+    }
+
+    /// <summary>The tap on a ripe animal: money (or a diamond from the diamond animal) and an empty meter.</summary>
+    public void ClearVolume()
+    {
+        if (!CanTake || _data == null || _farmModel == null || _gameSession == null) return;
+        var services = WorldServices.Current;
+        if (_farmModel.Type == FarmType.Sheep && _farmModel.Tutorial.Value == SheepCollectStep) services.DoneTutorialStep(SheepCollectStep);
+        var screen = ScreenPoint();
+        if (_data.Type > 0)
+        {
+            var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
+            _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
+            services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
+            FarmSounds.Play(FarmSounds.Collect);
+            _resourcesSpawner?.CollectMoney(screen, _farmModel.Type == FarmType.Sheep ? FlyingType.SheepMoney : FlyingType.CowMoney);
+        }
+        else
+        {
+            services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
+            _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
+            FarmSounds.Play(FarmSounds.Diamond);
+            _resourcesSpawner?.CollectDiamonds(screen, 1);
+            if (_data.IncrementAndCheckDiamonds())
+            {
+                if (_gameSession.CaveTutor && _gameSession.ActiveFarm == FarmType.Sheep)
+                {
+                    services.ShowAdditionalTutorial("cave3");
+                    _gameSession.CaveTutor = false;
+                }
+                GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
+                _animalSpawner?.RemoveFromList(SceneObject);
+                SceneObject.Destroy(SceneObject);
+            }
+        }
+        _handCollect = true;
+        _data.Volume.Value = 0;
+    }
+
+    private Vector3 ScreenPoint() => Camera.Main?.WorldToScreenPoint(Transform.Position) ?? Vector3.Zero;
+
+    public override void OnDestroy() => _trash.Dispose();
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+using Haymoor.Utils.Cameras;
+
+namespace Haymoor.Components.Animals;
+
+/// <summary>
+/// Picking an animal up with the pointer: a short touch is a tap (collect), a drop on the fair offers it for
+/// merging, a drop next to an animal of its level merges them, a drop off the land offers to send it away.
+/// </summary>
+public sealed class DragComponent : Component
+{
+    /// <summary>On the sheep farm animals can be dragged from this tutorial step on.</summary>
+    public const int SheepDragStep = 70;
+
+    private float _castRadius = 0.005f;
+    private float _maxDragCount = 0.05f;
+    private bool _mergeLeft;
+    private Vector2 _dragOffset;
+    private float _dragCount;
+    private bool _drag;
+    private BrainComponent? _brainComponent;
+    private MergeComponent? _mergeComponent;
+    private ControlVolumeComponent? _volumeComponent;
+    private FarmModel? _farmModel;
+
+    public event Action? OnPointerDownEvent;
+    public event Action? OnDragStartEvent;
+    public event Action? OnDragEndEvent;
+    public event Action? OnClickEvent;
+
+    public bool Drag => _drag;
+    public float MaxDragCount => _maxDragCount;
+
+    public void Setup(bool mergeLeft, float castRadius = 0.005f, float maxDragCount = 0.05f)
+    {
+        _mergeLeft = mergeLeft;
+        _castRadius = castRadius;
+        _maxDragCount = maxDragCount;
+    }
+
+    public override void Start()
+    {
+        _brainComponent = GetComponent<BrainComponent>();
+        _mergeComponent = GetComponent<MergeComponent>();
+        _volumeComponent = GetComponent<ControlVolumeComponent>();
+    }
+
+    public override void Awake()
+    {
+        var session = SceneObject.FindObjectOfType<GameSession>();
+        if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+    }
+
+    public void OnPointerDown()
+    {
+        if (CameraController.Modal) return;
+        CameraController.Dragged = true;
+        OnPointerDownEvent?.Invoke();
+    }
+
+    /// <summary>The finger moved to <paramref name="fingerWorld"/> while down on the animal.</summary>
+    public void OnDrag(Vector2 fingerWorld)
+    {
+        if (CameraController.Modal) return;
+        if (_farmModel is { Type: FarmType.Sheep } && _farmModel.Tutorial.Value < SheepDragStep) return;
+        var position = Transform.Position;
+        if (!_drag)
+        {
+            CameraController.Dragged = true;
+            _drag = true;
+            _dragOffset = new Vector2(position.X, position.Y) - fingerWorld;
+            OnDragStartEvent?.Invoke();
+        }
+        var next = fingerWorld + _dragOffset;
+        _dragCount += Vector2.Distance(new Vector2(position.X, position.Y), next);
+        Transform.Position = new Vector3(next, position.Z);
+    }
+
+    public void OnEndDrag() => OnDragEndEvent?.Invoke();
+
+    public void OnPointerUp()
+    {
+        if (CameraController.Modal) return;
+        CameraController.Dragged = false;
+        var travelled = _dragCount;
+        _drag = false;
+        _dragCount = 0f;
+        if (travelled < _maxDragCount)
+        {
+            OnClickEvent?.Invoke();
+            return;
+        }
+        if (_brainComponent?.MergingTerritory is { } fair)
+        {
+            var p = Transform.Position;
+            var hit = fair.CastDropPlace(new Vector2(p.X, p.Y), _castRadius, 0.5f, _mergeLeft);
+            var place = _mergeLeft
+                ? hit != null && hit.CompareTag("Right") ? MergePosition.Right : MergePosition.Left
+                : hit != null && hit.CompareTag("Bottom") ? MergePosition.Bottom : MergePosition.Top;
+            fair.AddAnimal(SceneObject, place);
+            return;
+        }
+        var territory = _brainComponent?.CurrentTerritory;
+        if (territory == null || territory.Type == TerritoriesType.Closed) OpenExpelWindow();
+        _mergeComponent?.CheckMerge();
+    }
+
+    private void OpenExpelWindow()
+    {
+        if (_farmModel is not { TutorialCompleted: true } || _volumeComponent?.Data == null) return;
+        WorldServices.Current.OpenModal("ExpelWindow", animal: _volumeComponent.Data);
+    }
+}

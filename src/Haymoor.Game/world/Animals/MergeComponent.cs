@@ -1,0 +1,124 @@
+using Haymoor.Components.Presentation;
+using System.Numerics;
+using Haymoor.Components.GoBased;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Animals;
+
+/// <summary>Two animals of one level become one animal of the next, never above the farm's fair level.</summary>
+public sealed class MergeComponent : Component
+{
+    private float _radius = 0.6f;
+    private DestroyObjectComponent? _destroyer;
+    private MergePosition _position;
+    private BrainComponent? _brainComponent;
+    private DragComponent? _dragComponent;
+    private AnimalSpawner? _spawner;
+    private FarmModel? _farmModel;
+
+    public event Action? OnMerged;
+
+    public MergePosition Position => _position;
+
+    public void Setup(float radius, DestroyObjectComponent destroyer)
+    {
+        _radius = radius;
+        _destroyer = destroyer;
+    }
+
+    public override void Start()
+    {
+        _brainComponent = GetComponent<BrainComponent>();
+        _dragComponent = GetComponent<DragComponent>();
+    }
+
+    public override void Awake()
+    {
+        _spawner = SceneObject.FindObjectOfType<AnimalSpawner>();
+        var session = SceneObject.FindObjectOfType<GameSession>();
+        if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+    }
+
+    public void SetPosition(MergePosition position) => _position = position;
+
+    /// <summary>An animal holding a place on the fair stays on it.</summary>
+    public override void Update()
+    {
+        if (_position == MergePosition.None || _dragComponent is { Drag: true } || _brainComponent?.MergingTerritory is not { } fair) return;
+        Transform.Position = fair.PlacePosition(_position);
+    }
+
+    public void ClearPosition() => _position = MergePosition.None;
+
+    /// <summary>Merges with the first neighbour of the same level that the drop reaches.</summary>
+    public void CheckMerge()
+    {
+        if (_farmModel is not { TutorialCompleted: true } || _brainComponent == null || _spawner == null) return;
+        var level = _brainComponent.Type;
+        if (level == 0 || level >= MergingTerritory.LastLevel) return;
+        foreach (var other in CastAnimals())
+        {
+            var brain = other.GetComponent<BrainComponent>();
+            if (brain == null || brain == _brainComponent || brain.Type != level || level > _farmModel.Fair.Value) continue;
+            SpawnAndDestroy(other, Transform.Position);
+            return;
+        }
+    }
+
+    /// <summary>Merging on the fair: false when <paramref name="other"/> cannot merge with this animal.</summary>
+    public bool CheckMerge(SceneObject other, Transform transform)
+    {
+        var brain = other.GetComponent<BrainComponent>();
+        if (brain == null || _brainComponent == null || _farmModel == null || brain == _brainComponent
+            || brain.Type != _brainComponent.Type || brain.Type > _farmModel.Fair.Value) return false;
+        SpawnAndDestroy(other, transform.Position);
+        if (_farmModel.Type == FarmType.Sheep && _farmModel.Tutorial.Value <= DragComponent.SheepDragStep)
+            WorldServices.Current.DoneTutorialStep(DragComponent.SheepDragStep);
+        return true;
+    }
+
+    public void SpawnAndDestroy(SceneObject other, Vector3 position)
+    {
+        if (_brainComponent == null || _spawner == null) return;
+        var level = _brainComponent.Type;
+        _spawner.RemoveFromList(SceneObject);
+        _spawner.RemoveFromList(other);
+        _spawner.Spawn(position, level + 1);
+        if (_destroyer != null) _destroyer.DestroyObject();
+        other.GetComponent<DestroyObjectComponent>()?.DestroyObject();
+        WorldServices.Current.TryDoneTask(TaskType.MergeAnimal, level + 1, 1, -1);
+        FarmSounds.Play(FarmSounds.Merge);
+        OnMerged?.Invoke();
+    }
+
+    // A circle of the merge radius swept down over the same distance: the animals it touches, nearest first.
+    private IEnumerable<SceneObject> CastAnimals()
+    {
+        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+        var reach = _radius + AnimalSpawner.BodyRadius;
+        return _spawner!.AnimalList
+            .Where(a => a.ActiveInHierarchy && !a.IsDestroyed)
+            .Select(a => (Animal: a, Distance: SweepDistance(origin, new Vector2(a.Transform.Position.X, a.Transform.Position.Y), reach, _radius)))
+            .Where(h => h.Distance >= 0f)
+            .OrderBy(h => h.Distance)
+            .Select(h => h.Animal)
+            .ToList();
+    }
+
+    /// <summary>How far down from <paramref name="origin"/> the swept circle first touches the point, or −1.</summary>
+    private static float SweepDistance(Vector2 origin, Vector2 point, float reach, float length)
+    {
+        var dx = point.X - origin.X;
+        if (MathF.Abs(dx) > reach) return -1f;
+        var dy = origin.Y - point.Y;
+        var halfChord = MathF.Sqrt(reach * reach - dx * dx);
+        var first = dy - halfChord;
+        if (first > length || dy + halfChord < 0f) return -1f;
+        return MathF.Max(0f, first);
+    }
+}

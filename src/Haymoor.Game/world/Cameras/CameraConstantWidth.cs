@@ -1,0 +1,52 @@
+using System.Numerics;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+
+namespace Haymoor.Utils.Cameras;
+
+/// <summary>Keeps the farm's width (or height) on every window shape by resizing the orthographic view.</summary>
+public sealed class CameraConstantWidth : Component
+{
+    private Vector2 _defaultResolution = new(720f, 1280f);
+    private float _widthOrHeight;
+    private Camera? _componentCamera;
+    private float _initialSize;
+    private float _targetAspect;
+    private float _initialFov;
+    private float _horizontalFov = 120f;
+
+    /// <summary>World width and height of the visible area (the scene's visible-area box).</summary>
+    public Vector2 VisibleSize { get; private set; }
+    public float HorizontalFov => _horizontalFov;
+
+    public void Setup(Vector2 defaultResolution, float widthOrHeight)
+    {
+        _defaultResolution = defaultResolution;
+        _widthOrHeight = widthOrHeight;
+    }
+
+    public override void Start()
+    {
+        _componentCamera = GetComponent<Camera>();
+        if (_componentCamera == null) return;
+        _initialSize = _componentCamera.OrthographicSize;
+        _targetAspect = _defaultResolution.X / _defaultResolution.Y;
+        _initialFov = _componentCamera.FieldOfView;
+        _horizontalFov = CalcVerticalFov(_initialFov, 1f / _targetAspect);
+    }
+
+    public static float CalcVerticalFov(float hFovInDeg, float aspectRatio) =>
+        2f * MathF.Atan(MathF.Tan(hFovInDeg * 0.017453292f * 0.5f) / aspectRatio) * 57.29578f;
+
+    public override void Update()
+    {
+        if (_componentCamera is not { Orthographic: true }) return;
+        // A minimized window has no height (or width): keep the last view until it comes back.
+        if (Camera.ScreenWidth <= 0 || Camera.ScreenHeight <= 0) return;
+        var constantWidthSize = _initialSize * (_targetAspect / _componentCamera.Aspect);
+        _componentCamera.OrthographicSize = constantWidthSize + (_initialSize - constantWidthSize) * _widthOrHeight;
+        var bottomLeft = _componentCamera.ScreenToWorldPoint(new Vector2(0, Camera.ScreenHeight));
+        var topRight = _componentCamera.ScreenToWorldPoint(new Vector2(Camera.ScreenWidth, 0));
+        VisibleSize = topRight - bottomLeft;
+    }
+}

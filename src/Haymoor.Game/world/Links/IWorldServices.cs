@@ -1,0 +1,54 @@
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Tasks;
+
+namespace Haymoor.Components;
+
+/// <summary>The shortage flags of the active farm's feed and water balance.</summary>
+public readonly record struct BalanceAlarm(bool Alarm, bool NotEnoughtGrass, bool NotEnoughtWater);
+
+/// <summary>
+/// What the farm world asks of the rest of the game: windows, task reports, hints, adverts, tutorials,
+/// achievements and the feed balance. The farm scene installs the game's implementation; the world
+/// code calls only through here, so it runs (and is tested) on its own.
+/// </summary>
+public interface IWorldServices
+{
+    /// <summary>Opens the window named by its <c>Modals</c> member, with the territory or animal it is about.</summary>
+    void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null);
+
+    void TryDoneTask(TaskType type, int value, int count, int currentProgress);
+
+    /// <summary>Shows a hint by localization key.</summary>
+    void ShowHint(string key);
+
+    void TryShowInterstitial(string place);
+
+    bool ReadyAd { get; }
+
+    void ShowRewarded(string place, string analyticsName, Action onWatched);
+
+    /// <summary>Tells the main tutorial that one of its steps was done on the farm (40: hand collection, 70: merge).</summary>
+    void DoneTutorialStep(int step);
+
+    /// <summary>Shows an additional tutorial by name ("cave3").</summary>
+    void ShowAdditionalTutorial(string name);
+
+    void GrantAchievement(string name);
+
+    /// <summary>The active farm's balance flags, or none while no balance is known.</summary>
+    BalanceAlarm? GetBalanceAlarm();
+}
+
+/// <summary>Where the world finds its services; the log-only stand-in until the game installs its own.</summary>
+public static class WorldServices
+{
+    private static IWorldServices _current = new LoggingWorldServices();
+
+    public static IWorldServices Current
+    {
+        get => _current;
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static void Reset() => _current = new LoggingWorldServices();
+}

@@ -1,0 +1,100 @@
+using Haymoor.Components.Presentation;
+using System.Numerics;
+using Haymoor.Components.Session;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Settings;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
+
+namespace Haymoor.Components.Resources;
+
+/// <summary>An egg on the ground: tapped for money (a diamond egg for a diamond), or carried to the store by the collector.</summary>
+public sealed class ResourceComponent : Component
+{
+    private Sprite[] _sprites = [];
+    private float _duration = 0.2f;
+    private ResourceData? _data;
+    private readonly CompositeDisposable _trash = new();
+    private FarmModel? _farmModel;
+    private GameSession? _gameSession;
+    private SpriteRenderer? _renderer;
+    private FarmPartSettings[] _partSettings = [];
+    private TerritorySpawner? _territorySpawner;
+    private FlyingResourcesSpawner? _resourcesSpawner;
+
+    public ResourceData? Data => _data;
+
+    public void Setup(SpriteRenderer renderer, Sprite[] sprites, float duration = 0.2f)
+    {
+        _renderer = renderer;
+        _sprites = sprites;
+        _duration = duration;
+    }
+
+    public override void Awake()
+    {
+        _gameSession = SceneObject.FindObjectOfType<GameSession>();
+        _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
+        _resourcesSpawner = SceneObject.FindObjectOfType<FlyingResourcesSpawner>();
+        if (_gameSession == null) return;
+        _farmModel = SessionUtils.GetCurrentFarmModel(_gameSession);
+        _partSettings = SessionUtils.GetFarmPartsSettings(_gameSession) ?? [];
+    }
+
+    public void SetData(ResourceData data)
+    {
+        _data = data;
+        if (_renderer != null && data.Type >= 0 && data.Type < _sprites.Length) _renderer.Sprite = _sprites[data.Type];
+        _trash.Retain(data.Collected.SubscribeAndInvoke((collected, _) =>
+        {
+            if (collected) FlyToStore();
+        }));
+    }
+
+    private void FlyToStore()
+    {
+        _trash.Dispose();
+        var store = _farmModel != null ? RepositoryRules.FirstNotFull(_farmModel, _partSettings) : null;
+        var target = store != null ? _territorySpawner?.GetTerritoryFromData(store) : null;
+        if (target == null)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+        if (_renderer != null) _renderer.SortingLayerName = Utils.LayerUtils.DragLayer;
+        SceneObject.AddComponent<FlyToComponent>().Fly(Transform.Position, target.Transform.Position, _duration);
+    }
+
+    public void OnPointerClick()
+    {
+        if (_data == null || _data.Collected.Value || _farmModel == null || _gameSession == null) return;
+        var services = WorldServices.Current;
+        var screen = Camera.Main?.WorldToScreenPoint(Transform.Position) ?? Vector3.Zero;
+        if (_data.Type > 0)
+        {
+            var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
+            _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
+            services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
+            FarmSounds.Play(FarmSounds.Egg);
+            _resourcesSpawner?.CollectFromEgg(screen);
+        }
+        else
+        {
+            services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
+            _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
+            FarmSounds.Play(FarmSounds.Diamond);
+            _resourcesSpawner?.CollectDiamonds(screen, 1);
+        }
+        _farmModel.RemoveResource(_data);
+        _trash.Dispose();
+        SceneObject.Destroy(SceneObject);
+    }
+
+    public override void OnDestroy() => _trash.Dispose();
+}

@@ -1,0 +1,103 @@
+using Haymoor.Components.Animals;
+using Haymoor.Components.Presentation;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Territories;
+
+/// <summary>The cave, which gives the farm's diamond animal: free once per countdown, a second one for an advert.</summary>
+public sealed class CaveTerritory : Territory
+{
+    public const int OpensAtPart = 3;
+
+    private FrameAnimator? _spriteAnimation;
+    private SceneObject? _canvas;
+    private WorldText? _text;
+    private SceneObject? _adIcon;
+    private AnimalSpawner? _animalSpawner;
+    private bool _open;
+
+    public CaveTerritory() => Type = TerritoriesType.Cave;
+
+    public bool Open => _open;
+
+    public void SetParts(FrameAnimator animation, SceneObject canvas, WorldText text, SceneObject adIcon, AnimalSpawner? spawner)
+    {
+        _spriteAnimation = animation;
+        _canvas = canvas;
+        _text = text;
+        _adIcon = adIcon;
+        _animalSpawner = spawner;
+    }
+
+    public override void Start()
+    {
+        _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();
+        Trash.Retain(FarmModel.Part.SubscribeAndInvoke(OnPart));
+        Trash.Retain(FarmModel.DiamondAnimalTime.SubscribeAndInvoke(OnTime));
+    }
+
+    private void OnPart(int part, int old)
+    {
+        if (part < OpensAtPart)
+        {
+            _open = false;
+            _spriteAnimation?.Play("disable");
+            _canvas?.SetActive(false);
+            return;
+        }
+        if (_open) return;
+        _spriteAnimation?.Play("idle");
+        _open = true;
+        _canvas?.SetActive(FarmModel.DiamondAnimalTime.Value > 0);
+    }
+
+    private void OnTime(int time, int old)
+    {
+        if (!_open) return;
+        if (time <= 0)
+        {
+            _spriteAnimation?.Play("idle");
+            _canvas?.SetActive(false);
+            return;
+        }
+        _spriteAnimation?.Play("taken");
+        _canvas?.SetActive(true);
+        _adIcon?.SetActive(!FarmModel.DiamondAnimalAd && WorldServices.Current.ReadyAd);
+        if (_text != null) _text.Text = Utility.Timer(time);
+    }
+
+    public override void OnPointerClick()
+    {
+        base.OnPointerClick();
+        if (!TapAllowed || FarmModel.Part.Value <= 2 || !Session.User.Tutorials.Cave) return;
+        var services = WorldServices.Current;
+        if (FarmModel.DiamondAnimalTime.Value <= 0)
+        {
+            FarmModel.ResetDiamondAnimalTime();
+            _animalSpawner?.Spawn(0, true);
+            services.TryShowInterstitial("ad_interstitial_diamond_animal");
+        }
+        else if (FarmModel.DiamondAnimalAd)
+        {
+            services.ShowHint(FarmModel.Type.ToString().ToLowerInvariant() + "CaveMessage");
+        }
+        else
+        {
+            services.ShowRewarded("ad_rewarded_diamond_animal", AdvertName(FarmModel.Type), () =>
+            {
+                FarmModel.TakeAdDiamondAnimal();
+                _animalSpawner?.Spawn(0, true);
+            });
+        }
+    }
+
+    private static string AdvertName(FarmType farm) => farm switch
+    {
+        FarmType.Sheep => "sheep_trimmer",
+        FarmType.Chicken => "egg_catcher",
+        _ => "milk_picker",
+    };
+}

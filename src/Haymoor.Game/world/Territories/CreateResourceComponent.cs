@@ -1,0 +1,39 @@
+using System.Numerics;
+using Haymoor.Components.Resources;
+using Haymoor.Engine;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Territories;
+
+/// <summary>Shows again the eggs that lie on a territory, from its record, when the farm scene loads.</summary>
+public sealed class CreateResourceComponent : Component
+{
+    public const string ContainerName = "###RESOURCES###";
+
+    private Territory? _territoryComponent;
+    private Func<SceneObject>? _templateObject;
+    private float _createOffset = 0.6f;
+
+    public void Setup(Territory territory, Func<SceneObject> template, float createOffset)
+    {
+        _territoryComponent = territory;
+        _templateObject = template;
+        _createOffset = createOffset;
+    }
+
+    public override void Start()
+    {
+        if (_territoryComponent?.Data is not { } data || _templateObject == null) return;
+        var centre = Transform.Position;
+        foreach (var resource in data.Resources)
+        {
+            if (resource.X == 0f && resource.Y == 0f)
+            {
+                resource.X = centre.X + (Random.Shared.NextSingle() * 2f - 1f) * _createOffset;
+                resource.Y = centre.Y + (Random.Shared.NextSingle() * 2f - 1f) * _createOffset;
+            }
+            var egg = SpawnUtils.Spawn(_templateObject, new Vector3(resource.X, resource.Y, 0f), ContainerName);
+            egg.GetComponent<ResourceComponent>()?.SetData(resource);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Haymoor.Model.Data;
+
+namespace Haymoor.Components.Territories;
+
+/// <summary>The collector's house; improving the collector improves the house.</summary>
+public sealed class HouseTerritory : Territory
+{
+    public HouseTerritory() => Type = TerritoriesType.House;
+
+    public event Action? OnImprovement;
+
+    public override void Awake()
+    {
+        base.Awake();
+        if (FarmModel != null) Trash.Retain(FarmModel.CollectorLevel.SubscribeAndInvoke((value, old) =>
+        {
+            if (value != old) OnImprovement?.Invoke();
+        }));
+    }
+
+    public override void OnPointerClick()
+    {
+        base.OnPointerClick();
+        if (!TapAllowed) return;
+        WorldServices.Current.OpenModal("ImproveCollectorWindow");
+    }
+}

@@ -1,0 +1,74 @@
+using Haymoor.Localization;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Tasks;
+
+namespace Haymoor.Game.Tests.Progress;
+
+/// <summary>The shipped task tables use only what the game can advance, and every text exists.</summary>
+public sealed class TaskContentTests
+{
+    private static readonly DefsFacade _defs = DefsFacade.Load(DefsFacade.SettingsFolder);
+
+    /// <summary>Types that some event of the game reports; the rest never progress.</summary>
+    private static readonly HashSet<TaskType> _advanced =
+    [
+        TaskType.BuyAnimal, TaskType.MergeAnimal, TaskType.TakeCollector, TaskType.GetAnimal, TaskType.BuyTerritory,
+        TaskType.CollectMoney, TaskType.ImproveFair, TaskType.HandCollect, TaskType.AnimalOnFarm, TaskType.SpendDiamonds,
+        TaskType.TakeDiamondsAnimal, TaskType.CollectDiamondsFromAnimal, TaskType.SellResource, TaskType.TakeFeedBoost,
+        TaskType.ImproveCollector, TaskType.SaveMilk, TaskType.ImproveAllTerritory, TaskType.ExchangeDiamonds,
+    ];
+
+    public static TheoryData<string> Farms => new() { "Sheep", "Chicken", "Cow" };
+
+    private static PartTask[] Table(string farm) => farm switch
+    {
+        "Sheep" => _defs.Tasks.SheepTasks,
+        "Chicken" => _defs.Tasks.ChickenTasks,
+        _ => _defs.Tasks.CowTasks,
+    };
+
+    [Theory]
+    [MemberData(nameof(Farms))]
+    public void Every_part_has_tasks_the_game_can_advance_with_part_index_ids(string farm)
+    {
+        var table = Table(farm);
+        for (var part = 1; part <= table.Length; part++)
+        {
+            var tasks = table[part - 1].Tasks;
+            Assert.NotEmpty(tasks);
+            Assert.All(tasks, t => Assert.Contains(t.Type, _advanced));
+            Assert.All(tasks, t => Assert.True(t.Type != TaskType.SaveMilk || farm == "Cow", t.Id));
+            Assert.Equal(Enumerable.Range(1, tasks.Length).Select(i => $"{part}-{i}"), tasks.Select(t => t.Id));
+            // A report meets only the first task of its type and state, so a second one could never progress.
+            Assert.Equal(tasks.Length, tasks.Select(t => (t.Type, t.State)).Distinct().Count());
+        }
+    }
+
+    [Fact]
+    public void The_early_sheep_tasks_are_what_the_tutorial_and_the_task_help_expect()
+    {
+        var sheep = _defs.Tasks.SheepTasks.SelectMany(p => p.Tasks).ToDictionary(t => t.Id);
+        Assert.Equal(TaskType.SellResource, sheep["1-4"].Type);
+        Assert.Equal((TaskType.BuyTerritory, 1), (sheep["2-1"].Type, sheep["2-1"].State));
+        Assert.Equal((TaskType.BuyTerritory, 2), (sheep["2-2"].Type, sheep["2-2"].State));
+        Assert.Equal(TaskType.ImproveCollector, sheep["2-6"].Type);
+        // By the tutorial's award step two level-1 sheep are bought: the first task is done and waiting.
+        Assert.Equal((TaskType.BuyAnimal, 1, 2), (sheep["1-1"].Type, sheep["1-1"].State, sheep["1-1"].Count));
+    }
+
+    [Theory]
+    [InlineData("ru", LocaleDef.Languages.RU)]
+    [InlineData("en", LocaleDef.Languages.EN)]
+    public void Every_task_text_exists_with_its_placeholders(string code, LocaleDef.Languages language)
+    {
+        var table = new LocaleDef(language);
+        table.ParseData(File.ReadAllText(Path.Combine(LocalizationManager.LocalesFolder, code + ".tsv")));
+        var texts = table.GetData();
+        foreach (var task in new[] { "Sheep", "Chicken", "Cow" }.SelectMany(Table).SelectMany(p => p.Tasks))
+        {
+            Assert.True(texts.TryGetValue(task.Locale, out var text) && text.Length > 0, $"{code}: {task.Locale}");
+            // A qualified task names its level in the text; territory kinds have a text of their own.
+            if (task.State != 0 && task.Type != TaskType.BuyTerritory) Assert.Contains("$2", text);
+        }
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Haymoor.Components;
+using Haymoor.Components.Animals;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Scenes;
+using Haymoor.Utils.Cameras;
+
+namespace Haymoor.Game.Tests.World;
+
+/// <summary>What the world asked of the rest of the game.</summary>
+internal sealed class RecordingWorldServices : IWorldServices
+{
+    public List<string> Windows { get; } = new();
+    public List<(TaskType Type, int Value, int Count)> Tasks { get; } = new();
+    public List<string> Hints { get; } = new();
+
+    public bool ReadyAd => false;
+    public void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null) => Windows.Add(modal);
+    public void TryDoneTask(TaskType type, int value, int count, int currentProgress) => Tasks.Add((type, value, count));
+    public void ShowHint(string key) => Hints.Add(key);
+    public void TryShowInterstitial(string place) { }
+    public void ShowRewarded(string place, string analyticsName, Action onWatched) { }
+    public void DoneTutorialStep(int step) { }
+    public void ShowAdditionalTutorial(string name) { }
+    public void GrantAchievement(string name) { }
+    public BalanceAlarm? GetBalanceAlarm() => null;
+}
+
+/// <summary>A farm scene on the headless backend, built from a new player's models (tutorial skipped unless told).</summary>
+internal sealed class FarmFixture : IDisposable
+{
+    public FarmFixture(FarmType farm = FarmType.Sheep, Action<GameSession>? arrange = null, bool skipTutorial = true)
+    {
+        CameraController.ResetFlags();
+        Templates.Clear();
+        Host = new EngineTestHost();
+        Services = new RecordingWorldServices();
+        WorldServices.Current = Services;
+        Session = new SceneObject("Session").AddComponent<GameSession>();
+        NewPlayer.Prepare(Session);
+        Session.SetActiveFarm(farm);
+        if (skipTutorial) NewPlayer.SkipTutorial(Session);
+        arrange?.Invoke(Session);
+        FarmScenes.RegisterTemplates();
+        Scene = FarmScenes.Build(farm);
+        Host.Frame();
+    }
+
+    public EngineTestHost Host { get; }
+    public GameSession Session { get; }
+    public FarmScene Scene { get; }
+    public RecordingWorldServices Services { get; }
+
+    public Haymoor.Model.Models.FarmModel Farm => Haymoor.Utils.SessionUtils.GetCurrentFarmModel(Session)!;
+
+    /// <summary>A new animal of that level at a world point (a merge result: no advert, no firework).</summary>
+    public SceneObject AddAnimal(int level, Vector2 at)
+    {
+        var animal = Scene.Animals.Spawn(new Vector3(at, 0f), level)!;
+        Host.Frame();
+        return animal;
+    }
+
+    public Vector3 Cell(int x, int y) => Scene.Territories.CellPosition(new TerritoryPosition(new Vector2Int(x, y)));
+
+    public Vector2 Screen(Vector3 world)
+    {
+        var s = Scene.Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Presses the pointer at one world point, drags it to another in small steps, and lets go there.</summary>
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 4)
+    {
+        Host.Backend.PointerDown(Screen(from));
+        Host.Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Host.Backend.PointerMove(Screen(Vector3.Lerp(from, to, i / (float)steps)));
+            Host.Frame();
+        }
+        Host.Backend.PointerUp(Screen(to));
+        Host.Frame();
+    }
+
+    public static int Level(SceneObject animal) => animal.GetComponent<BrainComponent>()!.Type;
+
+    public void Dispose()
+    {
+        WorldServices.Reset();
+        CameraController.ResetFlags();
+        Templates.Clear();
+        Host.Dispose();
+    }
+}
