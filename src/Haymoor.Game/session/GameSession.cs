@@ -49,6 +49,8 @@ public sealed class GameSession : Component
     /// <summary>What the convertor window offers: the currency short, by how much, and the advert alternative.</summary>
     public Haymoor.UI.Windows.ConvertorData? Convertor { get; set; }
     public string PlayId { get; set; } = "";
+    /// <summary>The live fortune-wheel state, kept up to date by the fortune channel.</summary>
+    public FortuneData FortuneData { get; } = new();
     public bool CaveTutor { get; set; }
     /// <summary>The object tagged "ErrorCanvas" in the first scene: hidden while starting, shown with the reason and a retry control when the start fails.</summary>
     public SceneObject? ErrorScreen { get; private set; }
