@@ -63,6 +63,7 @@ public static class StartScene
     {
         var sessionObject = new SceneObject("GameSession");
         sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl });
+        sessionObject.AddComponent(new SocketManager { Url = options.FortuneUrl });
         sessionObject.AddComponent<SaveDataComponent>();
         sessionObject.AddComponent<IntervalComponent>();
         EconomyWiring.Bind(sessionObject);

@@ -130,6 +130,7 @@ public sealed class GameSession : Component
                 InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
                 NewPlayerSetup?.Invoke(this);
                 _gameLoaded = true;
+                Log.Info($"New player {_user.Id} set up on sheep part 1.");
                 _saveDataComponent?.SaveGame();
                 AnalyticsChannel.Current.SendAttribution("progress", new Dictionary<string, string> { ["level"] = "1" });
             }
@@ -140,6 +141,7 @@ public sealed class GameSession : Component
                 _chickenFarm.FreeSoftTimer.Value = PlayerPrefs.GetInt("ChickenFreeSoftTimer", 0);
                 _cowFarm.FreeSoftTimer.Value = PlayerPrefs.GetInt("CowFreeSoftTimer", 0);
                 _gameLoaded = true;
+                Log.Info($"Saved game of player {_user.Id} loaded; {load.OfflineTime} s away.");
                 _autoProgressComponent?.Progress(load.OfflineTime);
             }
             else

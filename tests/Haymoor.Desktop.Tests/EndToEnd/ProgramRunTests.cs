@@ -52,6 +52,30 @@ public sealed class ProgramRunTests : IDisposable
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "sprites")));
     }
 
+    [Fact]
+    public void The_built_in_server_makes_a_new_player_on_the_first_start_and_loads_the_same_player_on_the_second()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test opens a window: run it through test.sh.");
+        var data = Path.Combine(_folder, "data");
+        string[] args = ["--screenshot", "farm.png", "--frames", "180", "--data-dir", data, "--skip-tutorial"];
+
+        var first = ProgramRun.Start(_folder, args);
+        Assert.True(first.ExitCode == 0, $"exit {first.ExitCode}: {first.Error}");
+        var newPlayer = System.Text.RegularExpressions.Regex.Match(first.Output, @"New player (\w+) set up");
+        Assert.True(newPlayer.Success, "the first start made no new player:\n" + first.Output);
+        Assert.True(File.Exists(Path.Combine(data, "server", "haymoor-server.db")), "the built-in server keeps its file in the data folder");
+
+        Thread.Sleep(1100);
+        var second = ProgramRun.Start(_folder, args);
+        Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
+        Assert.DoesNotContain("New player", second.Output);
+        var loaded = System.Text.RegularExpressions.Regex.Match(second.Output, @"Saved game of player (\w+) loaded; (\d+) s away");
+        Assert.True(loaded.Success, "the second start loaded no saved game:\n" + second.Output);
+        Assert.Equal(newPlayer.Groups[1].Value, loaded.Groups[1].Value);
+        Assert.True(int.Parse(loaded.Groups[2].Value) >= 1, "the time away comes from the server");
+        Assert.DoesNotContain("The game did not start", second.Output);
+    }
+
     [Theory]
     [InlineData(null, "No display")]
     [InlineData(":1999", "cannot be reached")]
