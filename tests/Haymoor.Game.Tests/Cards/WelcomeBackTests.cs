@@ -85,4 +85,25 @@ public sealed class WelcomeBackTests : IDisposable
         _farm.Host.Run(1.0);
         Assert.NotNull(_welcome.Card);
     }
+
+    [Fact]
+    public void The_back_key_closes_only_the_top_card()
+    {
+        _simulation.Progress(3600);
+        _farm.Host.Run(1.0);
+        var welcome = Assert.IsType<WelcomeBackCard>(_welcome.Card);
+        AdShowCompletionState? advertResult = null;
+        new SceneObject("Advert").AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 3f), r => advertResult = r);
+        _farm.Host.Frame();
+
+        _farm.Host.Backend.PressBack();
+        _farm.Host.Run(0.1);
+        Assert.Equal(AdShowCompletionState.Skipped, advertResult);
+        Assert.False(welcome.IsDestroyed);
+
+        _farm.Host.Backend.PressBack();
+        _farm.Host.Run(0.1);
+        Assert.True(welcome.IsDestroyed);
+        Assert.False(CameraController.Modal);
+    }
 }

@@ -135,10 +135,10 @@ public sealed class AdvertCard : Component
         CardKit.Picture(logo, "ui/logo");
         var farmer = CardKit.Element(root, "Farmer", new Vector2(0.5f, 0.5f), new Vector2(-170f, -40f), new Vector2(240f, 320f));
         CardKit.Picture(farmer, "ui/farmer_0");
-        var bubble = CardKit.Element(root, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(120f, 130f), new Vector2(400f, 220f));
+        var bubble = CardKit.Element(root, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(130f, 70f), new Vector2(400f, 220f));
         CardKit.Picture(bubble, "ui/hint_bubble");
         CardKit.Text(bubble.SceneObject, "Slogan", CardKit.Localized("advertSlogan"), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f),
-            new Vector2(340f, 150f), 34f, CardKit.Ink, bold: true);
+            new Vector2(320f, 150f), 32f, CardKit.Ink, bold: true);
 
         if (_state is { Rewarded: true })
             CardKit.Text(root, "Reward note", CardKit.Localized("advertRewardNote"), new Vector2(0.5f, 0f), new Vector2(0f, 330f),

@@ -1,4 +1,5 @@
 using Haymoor.Engine;
+using Haymoor.Engine.UI;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.UI.Cards;
@@ -15,6 +16,9 @@ public sealed class BlockingCard : Component
     /// <summary>A blocking card is on screen.</summary>
     public static bool AnyShown => SceneObject.FindObjectOfType<BlockingCard>() != null;
 
+    /// <summary>No other blocking card is drawn above this one, so the back key belongs to it.</summary>
+    public bool IsTopmost => SceneObject.FindObjectsOfType<BlockingCard>().All(c => c == this || Order(c) < Order(this));
+
     public override void Awake() => CameraController.Modal = true;
 
     public override void OnDestroy()
@@ -22,4 +26,6 @@ public sealed class BlockingCard : Component
         var others = SceneObject.FindObjectsOfType<BlockingCard>().Any(c => c != this);
         if (!others) CameraController.Modal = SceneObject.FindWithTag(WindowTag) != null;
     }
+
+    private static int Order(BlockingCard card) => card.GetComponent<Canvas>()?.SortingOrder ?? 0;
 }

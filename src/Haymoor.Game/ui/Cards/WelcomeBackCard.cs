@@ -45,7 +45,7 @@ public sealed class WelcomeBackCard : Component
 
     public override void Update()
     {
-        if (Pointer.BackPressed) Close();
+        if (Pointer.BackPressed && GetComponent<BlockingCard>() is { IsTopmost: true }) Close();
     }
 
     public void Close()
