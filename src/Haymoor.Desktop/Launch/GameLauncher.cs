@@ -1,4 +1,3 @@
-using Haymoor.Desktop.Boot;
 using Haymoor.Desktop.Options;
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
@@ -6,6 +5,10 @@ using Haymoor.Engine.Raylib;
 using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Text;
 using Haymoor.Engine.Storage;
+using Haymoor.Scenes;
+using Haymoor.Server;
+using Haymoor.Server.Hosting;
+using Haymoor.Services;
 using GameEngine = Haymoor.Engine.Engine;
 using ContentAssets = Haymoor.Engine.Assets.Assets;
 
@@ -73,10 +76,21 @@ public sealed class GameLauncher
 
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
+        ServerHandle? embedded = null;
         try
         {
-            ConnectToGameServer();
-            StartGame(engine);
+            StartOptions start;
+            try
+            {
+                (start, embedded) = ConnectToGameServer(dataFolder);
+            }
+            catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
+            {
+                return Fail($"The built-in game server could not start: {e.Message}");
+            }
+            DesktopServices.Install(dataFolder);
+            StartScene.Register(start);
+            engine.Scenes.Load(StartScene.Name);
             if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot));
             engine.Run();
             return ExitCodes.Ok;
@@ -84,28 +98,34 @@ public sealed class GameLauncher
         finally
         {
             PlayerPrefs.Save();
+            // Off the game thread: the server's own awaits must not wait for frames that no longer come.
+            if (embedded is not null) Task.Run(embedded.StopAsync).GetAwaiter().GetResult();
             Log.Info("Haymoor stopped.");
         }
     }
 
     /// <summary>
-    /// Where the game's server is decided: a remote one when given, otherwise the embedded server
-    /// is started here before the game (it arrives with the server link).
+    /// The game server to play against: the one given, or the built-in server started here on 127.0.0.1
+    /// (a port the system picks) with its SQLite file in the data folder. The live channel is the game
+    /// server's own unless another address is given.
     /// </summary>
-    private void ConnectToGameServer()
+    private (StartOptions Start, ServerHandle? Embedded) ConnectToGameServer(string dataFolder)
     {
         if (_options.Server is { } server)
-            Log.Info($"Game server: {server}" + (_options.Fortune is { } fortune ? $", fortune channel: {fortune}" : ""));
-        else
-            Log.Info("No game server given; the first screen runs without one.");
-    }
-
-    /// <summary>Registers the scenes and loads the first one.</summary>
-    private static void StartGame(GameEngine engine)
-    {
-        var language = Application.SystemLanguage == "ru" ? "ru" : "en";
-        engine.Scenes.Register(BootScene.Name, _ => BootScene.Build(language));
-        engine.Scenes.Load(BootScene.Name);
+        {
+            var fortune = _options.Fortune ?? server;
+            Log.Info($"Game server: {server}, fortune channel: {fortune}");
+            return (new StartOptions(server, fortune, _options.SkipTutorial), null);
+        }
+        var options = new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            SqlitePath = Path.Combine(dataFolder, "server", "haymoor-server.db"),
+            LoggerProvider = new EngineLogProvider(),
+        };
+        var handle = Task.Run(() => HaymoorServer.StartAsync(options)).GetAwaiter().GetResult();
+        Log.Info($"Built-in game server at {handle.BaseUrl}");
+        return (new StartOptions(handle.BaseUrl, _options.Fortune ?? handle.BaseUrl, _options.SkipTutorial), handle);
     }
 
     private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path)

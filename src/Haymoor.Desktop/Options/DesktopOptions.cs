@@ -26,5 +26,8 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>A new player starts past the main tutorial.</summary>
+    public bool SkipTutorial { get; init; }
+
     public int ScreenshotFrames => Frames ?? DefaultScreenshotFrames;
 }

@@ -29,6 +29,11 @@ public static class OptionParser
                 options = options with { ShowHelp = true };
                 continue;
             }
+            if (arg == "--skip-tutorial")
+            {
+                options = options with { SkipTutorial = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal)) return ParseResult.Fail($"unexpected argument '{arg}'");
             var name = arg;
             string? value = null;
@@ -94,6 +99,7 @@ public static class OptionParser
           --language ru|en     the game's language instead of the system's
           --screenshot FILE    render some frames, save the last one as a PNG and exit
           --frames N           how many frames to render before the screenshot (default 30)
+          --skip-tutorial      a new player starts past the main tutorial, with a small farm set up
           --help               show this help
 
         The environment variables HAYMOOR_SERVER, HAYMOOR_FORTUNE and HAYMOOR_DATA_DIR, and the file

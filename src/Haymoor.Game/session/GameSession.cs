@@ -2,6 +2,7 @@ using System.Collections;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
 using Haymoor.Localization;
@@ -48,6 +49,8 @@ public sealed class GameSession : Component
     /// <summary>What the convertor window offers: the currency short, by how much, and the advert alternative.</summary>
     public Haymoor.UI.Windows.ConvertorData? Convertor { get; set; }
     public string PlayId { get; set; } = "";
+    /// <summary>The live fortune-wheel state, kept up to date by the fortune channel.</summary>
+    public FortuneData FortuneData { get; } = new();
     public bool CaveTutor { get; set; }
     /// <summary>The object tagged "ErrorCanvas" in the first scene: hidden while starting, shown with the reason and a retry control when the start fails.</summary>
     public SceneObject? ErrorScreen { get; private set; }
@@ -65,6 +68,12 @@ public sealed class GameSession : Component
     public bool Error => _error;
     /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
     public bool CanSave => _gameLoaded && !_restarting;
+
+    /// <summary>
+    /// Extra set-up of a new player's models, run after the basic layouts and before the first save
+    /// (the desktop's tutorial skip).
+    /// </summary>
+    public Action<GameSession>? NewPlayerSetup { get; init; }
 
     /// <summary>Raised when a failed start is shown or cleared.</summary>
     public event Action? OnErrorChanged;
@@ -119,6 +128,7 @@ public sealed class GameSession : Component
                 _chickenFarm.Part.Value = 0;
                 _cowFarm.Part.Value = 0;
                 InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
+                NewPlayerSetup?.Invoke(this);
                 _gameLoaded = true;
                 _saveDataComponent?.SaveGame();
                 AnalyticsChannel.Current.SendAttribution("progress", new Dictionary<string, string> { ["level"] = "1" });
@@ -264,6 +274,9 @@ public sealed class GameSession : Component
     {
         if (!PlayerPrefs.HasKey(MusicKey)) PlayerPrefs.SetInt(MusicKey, 10);
         MusicVolume = PlayerPrefs.GetInt(MusicKey, 10) / 10f;
+        if (GetComponent<AudioSource>() is not { } music) return;
+        music.Volume = MusicVolume;
+        if (!music.IsPlaying) music.Play();
     }
 
     private void LoadFarmScene()

@@ -2,7 +2,7 @@ using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 
-namespace Haymoor.Desktop.Boot;
+namespace Haymoor.Scenes;
 
 /// <summary>Shows that work goes on: the child objects hop one after another and the labels' dots count up.</summary>
 public sealed class LoadingIndicator : Component
