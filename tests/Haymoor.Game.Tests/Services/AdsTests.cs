@@ -1,8 +1,14 @@
+using System.Numerics;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
+using Haymoor.Localization;
 using Haymoor.Game.Tests.Progress;
 using Haymoor.Services;
 using Haymoor.Utils;
+using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Game.Tests.Services;
 
@@ -54,22 +60,75 @@ public sealed class AdsTests : IDisposable
     }
 
     [Theory]
-    // Seconds watched before closing | reward granted.
-    [InlineData(1.0, false)]
-    [InlineData(3.5, true)]
-    public void A_rewarded_card_grants_only_when_watched_to_the_end(double watched, bool granted)
+    // Seconds watched, closed with the back key (else the close button) | reward granted.
+    [InlineData(1.0, true, false)]
+    [InlineData(3.5, true, true)]
+    [InlineData(3.5, false, true)]
+    public void A_rewarded_card_grants_only_when_watched_to_the_end(double watched, bool back, bool granted)
     {
         var rewards = 0;
         AdsUtils.ShowRewarded("ad_rewarded_free_diamond", "take_ad_diamond", () => rewards++);
         var card = Assert.IsType<AdvertCard>(_network.Current);
         _scene.Host.Run(watched, 0.25);
 
-        card.Close();
+        if (back) _scene.Host.Backend.PressBack();
+        else Tap(card.CloseButton!);
+        _scene.Host.Frame();
+        _scene.Host.Frame();
 
         Assert.Equal(granted ? 1 : 0, rewards);
         var sent = _scene.Analytics.Events.Where(e => e.StartsWith("revenue") || e.StartsWith("attribution")).ToArray();
         Assert.Equal(granted ? ["revenue:rewarded", "attribution:rv_finish"] : [], sent);
         Assert.Null(_network.Current);
+        Assert.True(card.IsDestroyed);
+        Assert.False(CameraController.Modal);
+    }
+
+    [Fact]
+    public void The_card_is_marked_counts_down_and_offers_its_close_control_only_at_the_end()
+    {
+        LocalizationManager.I.SetLocale(LocalizationManager.English);
+        var rewards = 0;
+        AdsUtils.ShowRewarded("ad_rewarded_fortune", "fortune", () => rewards++);
+        var card = Assert.IsType<AdvertCard>(_network.Current);
+        _scene.Host.Run(1.0, 0.25);
+
+        var texts = DrawnTexts();
+        Assert.Contains("Advert", texts);
+        Assert.Contains("Watch to the end to get the reward", texts);
+        Assert.Equal("You can close this in 2 s", card.CountdownText);
+        Assert.Contains(card.CountdownText, texts);
+        Assert.False(card.CloseControlShown);
+        Assert.DoesNotContain("Close", texts);
+        // The card covers the world: the pointer lands on it and the camera holds still.
+        Assert.True(CameraController.Modal);
+        Assert.NotNull(_scene.Host.Engine.Canvases.Raycast(new Vector2(270f, 480f)));
+
+        // Where the close button will be, a tap before the end does nothing.
+        var closeRect = card.CloseButton!.GetComponent<UiRect>()!.ScreenRect;
+        Tap(closeRect);
+        Assert.Same(card, _network.Current);
+
+        _scene.Host.Run(2.0, 0.25);
+        Assert.True(card.CloseControlShown);
+        Assert.Contains("Close", DrawnTexts());
+        Assert.DoesNotContain(card.CountdownText, DrawnTexts());
+        Tap(closeRect);
+        Assert.Equal(1, rewards);
+        Assert.Null(_network.Current);
+    }
+
+    private string[] DrawnTexts() => _scene.Host.Backend.LastFrame.OfType<TextDraw>().Select(t => t.Text).ToArray();
+
+    private void Tap(Button button) => Tap(button.GetComponent<UiRect>()!.ScreenRect);
+
+    private void Tap(RectF rect)
+    {
+        var centre = new Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        _scene.Host.Backend.PointerDown(centre);
+        _scene.Host.Frame();
+        _scene.Host.Backend.PointerUp(centre);
+        _scene.Host.Frame();
     }
 
     [Fact]

@@ -1,0 +1,109 @@
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Game.Tests.World;
+using Haymoor.Localization;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.UI.Cards;
+using Haymoor.Utils.Cameras;
+
+namespace Haymoor.Game.Tests.Cards;
+
+public sealed class WelcomeBackTests : IDisposable
+{
+    private readonly FarmFixture _farm = new(arrange: s => s.SheepFarm.Collector.Value = 3600);
+    private readonly AutoProgressComponent _simulation;
+    private readonly WelcomeBackComponent _welcome;
+
+    public WelcomeBackTests()
+    {
+        LocalizationManager.I.SetLocale(LocalizationManager.English);
+        var session = _farm.Session.SceneObject;
+        _simulation = session.AddComponent<AutoProgressComponent>();
+        _welcome = session.AddComponent<WelcomeBackComponent>();
+    }
+
+    public void Dispose() => _farm.Dispose();
+
+    private TerritoryData Repository => _farm.Farm.Territories.First(t => t.Type == TerritoriesType.Repository);
+
+    [Fact]
+    public void After_an_hour_away_the_card_shows_what_the_sheep_farm_stored_and_the_ok_button_closes_it()
+    {
+        var (volume, money) = (Repository.Volume.Value, Repository.Money.Value);
+        _simulation.Progress(3600);
+        var stored = Repository.Volume.Value - volume;
+        var earned = Repository.Money.Value - money;
+        Assert.True(stored > 0 && earned > 0, "The fixture's collector stores produce.");
+
+        _farm.Host.Run(1.0);
+
+        var card = Assert.IsType<WelcomeBackCard>(_welcome.Card);
+        Assert.Equal(
+            ["Welcome back!", "You were away for 1h 0m. Here is what happened:", "Sheep farm",
+             $"Wool in the repositories: +{stored}", $"Coins waiting to be sold: +{earned}", "OK"],
+            card.Lines);
+        // Long lines wrap into several drawn lines.
+        var drawn = string.Join(" ", _farm.Host.Backend.LastFrame.OfType<TextDraw>().Select(t => t.Text));
+        Assert.All(card.Lines, line => Assert.Contains(line, drawn));
+        Assert.True(CameraController.Modal);
+
+        var r = card.OkButton!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var centre = new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        _farm.Host.Backend.PointerDown(centre);
+        _farm.Host.Frame();
+        _farm.Host.Backend.PointerUp(centre);
+        _farm.Host.Frame();
+        _farm.Host.Frame();
+        Assert.True(card.IsDestroyed);
+        Assert.Null(_welcome.Card);
+        Assert.False(CameraController.Modal);
+    }
+
+    [Fact]
+    public void A_short_gap_brings_no_card_even_when_it_stored_produce()
+    {
+        _simulation.Progress(50);
+        Assert.True(_simulation.LastSummary!.For(FarmType.Sheep)!.ProduceStored > 0, "The gap stored produce.");
+        _farm.Host.Run(2.0);
+        Assert.Null(_welcome.Card);
+        Assert.Null(_welcome.Pending);
+        Assert.Null(SceneObject.FindObjectOfType<WelcomeBackCard>());
+    }
+
+    [Fact]
+    public void The_card_waits_while_another_card_covers_the_farm()
+    {
+        var advert = new SceneObject("Another card");
+        advert.AddComponent<BlockingCard>();
+        _simulation.Progress(3600);
+        _farm.Host.Run(2.0);
+        Assert.Null(_welcome.Card);
+
+        SceneObject.Destroy(advert);
+        _farm.Host.Run(1.0);
+        Assert.NotNull(_welcome.Card);
+    }
+
+    [Fact]
+    public void The_back_key_closes_only_the_top_card()
+    {
+        _simulation.Progress(3600);
+        _farm.Host.Run(1.0);
+        var welcome = Assert.IsType<WelcomeBackCard>(_welcome.Card);
+        AdShowCompletionState? advertResult = null;
+        new SceneObject("Advert").AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 3f), r => advertResult = r);
+        _farm.Host.Frame();
+
+        _farm.Host.Backend.PressBack();
+        _farm.Host.Run(0.1);
+        Assert.Equal(AdShowCompletionState.Skipped, advertResult);
+        Assert.False(welcome.IsDestroyed);
+
+        _farm.Host.Backend.PressBack();
+        _farm.Host.Run(0.1);
+        Assert.True(welcome.IsDestroyed);
+        Assert.False(CameraController.Modal);
+    }
+}
