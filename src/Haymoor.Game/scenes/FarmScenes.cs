@@ -15,7 +15,11 @@ public static class FarmScenes
         foreach (var farm in Farms)
         {
             var art = FarmArt.For(farm);
-            SceneManager.Register(art.SceneName, _ => Build(farm));
+            SceneManager.Register(art.SceneName, _ =>
+            {
+                FarmSceneServices.Add();
+                Build(farm);
+            });
         }
     }
 

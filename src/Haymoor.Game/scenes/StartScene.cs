@@ -10,6 +10,7 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Services;
+using Haymoor.UI.Cards;
 
 namespace Haymoor.Scenes;
 
@@ -69,6 +70,8 @@ public static class StartScene
         EconomyWiring.Bind(sessionObject);
         sessionObject.AddComponent<AdsManager>();
         DesktopServices.Attach(sessionObject.AddComponent<AchievementsManager>());
+        sessionObject.AddComponent(new AchievementToast { Profile = DesktopServices.Profile });
+        sessionObject.AddComponent<WelcomeBackComponent>();
         sessionObject.AddComponent<PushNotificationsComponent>();
         sessionObject.AddComponent<NotificationComponent>();
         sessionObject.AddComponent(new AudioSource { Clip = new AudioClip(MusicClip), Loop = true });

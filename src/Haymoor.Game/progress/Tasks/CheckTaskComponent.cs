@@ -16,7 +16,7 @@ public delegate void OnTasksChanged();
 /// The farm scene's task checker: every countable event reports here, done tasks pay their award once,
 /// and a finished part deals out the next one.
 /// </summary>
-public sealed class CheckTaskComponent : Component
+public sealed class CheckTaskComponent : Component, ITaskProgress
 {
     /// <summary>Every animal level but the diamond animal: an <see cref="TaskType.AnimalOnFarm"/> task needs them all.</summary>
     public const int HighestAnimalLevel = 12;
