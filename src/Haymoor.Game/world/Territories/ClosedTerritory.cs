@@ -1,6 +1,7 @@
 using Haymoor.Components.GoBased;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
+using Haymoor.Engine.Input;
 
 namespace Haymoor.Components.Territories;
 
@@ -26,9 +27,9 @@ public sealed class ClosedTerritory : Territory
         if (_forestSprite != null && type >= 0 && type < _forests.Length) _forestSprite.Sprite = _forests[type];
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? "BuyTerritoryWindow" : "ConfirmBuyCooldownWindow", Data);
     }

@@ -1,4 +1,5 @@
 using Haymoor.Model.Data;
+using Haymoor.Engine.Input;
 
 namespace Haymoor.Components.Territories;
 
@@ -18,9 +19,9 @@ public sealed class HouseTerritory : Territory
         }));
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal("ImproveCollectorWindow");
     }
