@@ -1,10 +1,10 @@
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Utils;
-using Haymoor.Engine.Input;
 
 namespace Haymoor.Components.Territories;
 

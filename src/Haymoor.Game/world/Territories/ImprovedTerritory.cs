@@ -1,7 +1,7 @@
 using Haymoor.Components.Presentation;
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
-using Haymoor.Engine.Input;
 
 namespace Haymoor.Components.Territories;
 

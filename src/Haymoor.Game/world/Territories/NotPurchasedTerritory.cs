@@ -1,5 +1,5 @@
-using Haymoor.Model.Data;
 using Haymoor.Engine.Input;
+using Haymoor.Model.Data;
 
 namespace Haymoor.Components.Territories;
 
