@@ -7,9 +7,10 @@ using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
-using Haymoor.Model.Data;
+using Haymoor.Utils;
 using static Haymoor.Scenes.SceneParts;
 
 namespace Haymoor.Scenes;
@@ -25,6 +26,13 @@ public sealed class AnimalTemplateFactory
     public const float MergeRadius = 0.6f;
     public const float IconDelay = 0.4f;
     public const float EggScale = 0.6f;
+    /// <summary>Radius of an animal's contact circle around its feet: it feels forests and other animals, and merges reach it.</summary>
+    public const float BodyRadius = 0.3f;
+    /// <summary>The area around an animal that takes the pointer: its width, and its height from just below its feet.</summary>
+    public static readonly Vector2 GripSize = new(0.9f, 1.05f);
+    public const float GripBottom = -0.1f;
+    /// <summary>An egg takes the pointer within this distance of its centre.</summary>
+    public const float EggGripRadius = 0.3f;
 
     private static readonly string[] _actions = ["idle", "walk", "lift"];
     private static readonly string[] _facings = ["left", "right"];
@@ -48,7 +56,12 @@ public sealed class AnimalTemplateFactory
 
     private SceneObject Animal(int level)
     {
-        var root = new SceneObject($"{_art.Farm} {level}");
+        var root = new SceneObject($"{_art.Farm} {level}") { Layer = ContactLayers.Index(ContactLayers.Animal) };
+        root.AddComponent<Rigidbody2D>();
+        var feet = root.AddComponent(new CircleCollider2D { Radius = BodyRadius, IsTrigger = true });
+        var grip = Child(root, "Grip");
+        grip.Layer = ContactLayers.Index(ContactLayers.PointerOnly);
+        grip.AddComponent(new BoxCollider2D { Size = GripSize, Offset = new Vector2(0f, GripBottom + GripSize.Y * 0.5f), IsTrigger = true });
         var body = Picture(root, _art.AnimalClip(level, "idle", "right") + "_0", "Animals");
         var frames = root.AddComponent<FrameAnimator>();
         frames.Setup(body);
@@ -59,18 +72,17 @@ public sealed class AnimalTemplateFactory
         animator.Setup(frames);
 
         var forest = root.AddComponent<ColliderCheck>();
+        forest.Setup(feet, ContactLayers.Mask(ContactLayers.Closed));
         var neighbour = root.AddComponent<ColliderCheck>();
+        neighbour.Setup(feet, ContactLayers.Mask(ContactLayers.Animal));
         var brain = root.AddComponent<BrainComponent>();
         brain.Setup(level, Speed, AnimalSize, LeftSide, RightSide, forest, neighbour);
-        root.AddComponent<AnimalBody>();
-        forest.SetProbe(() => TouchesForest(root));
-        neighbour.SetProbe(() => TouchesAnotherAnimal(root));
 
         var drag = root.AddComponent<DragComponent>();
-        drag.Setup(mergeLeft: _art.Farm == FarmType.Chicken);
+        drag.Setup(ContactLayers.Mask(ContactLayers.MergeZone), _art.FairUsesLeftAndRight);
         var destroyer = root.AddComponent<DestroyObjectComponent>();
         var merge = root.AddComponent<MergeComponent>();
-        merge.Setup(MergeRadius, destroyer);
+        merge.Setup(ContactLayers.Mask(ContactLayers.Animal), MergeRadius, destroyer);
         var volume = root.AddComponent<ControlVolumeComponent>();
 
         var list = root.AddComponent<SpawnListComponent>();
@@ -171,39 +183,12 @@ public sealed class AnimalTemplateFactory
 
     private SceneObject Egg()
     {
-        var egg = new SceneObject($"{_art.Farm} egg");
+        var egg = new SceneObject($"{_art.Farm} egg") { Layer = ContactLayers.Index(ContactLayers.PointerOnly) };
         egg.Transform.LocalScale = new Vector3(EggScale, EggScale, 1f);
+        egg.AddComponent(new CircleCollider2D { Radius = EggGripRadius / EggScale, IsTrigger = true });
         var renderer = Picture(egg, _art.Egg(1), "Resources");
         egg.AddComponent<ResourceComponent>().Setup(renderer, Enumerable.Range(0, Levels).Select(l => Art.Get(_art.Egg(l))).ToArray());
         egg.AddComponent<UpdateDepthComponent>().Setup(renderer, [], everyFrame: false);
         return egg;
-    }
-
-    /// <summary>The animal's contact circle touches a forest cell.</summary>
-    private static bool TouchesForest(SceneObject animal)
-    {
-        var spawner = FarmScene.TerritorySpawnerOf(animal);
-        if (spawner == null) return false;
-        var p = animal.Transform.Position;
-        var r = AnimalSpawner.BodyRadius;
-        foreach (var (dx, dy) in new[] { (r, 0f), (-r, 0f), (0f, r), (0f, -r) })
-            if (spawner.TerritoryAt(p.X + dx, p.Y + dy) is { Type: TerritoriesType.Closed }) return true;
-        return false;
-    }
-
-    /// <summary>The animal's contact circle touches another animal's.</summary>
-    private static bool TouchesAnotherAnimal(SceneObject animal)
-    {
-        var spawner = FarmScene.AnimalSpawnerOf(animal);
-        if (spawner == null) return false;
-        var p = new Vector2(animal.Transform.Position.X, animal.Transform.Position.Y);
-        var reach = AnimalSpawner.BodyRadius * 2f;
-        foreach (var other in spawner.AnimalList)
-        {
-            if (other == animal || !other.ActiveInHierarchy) continue;
-            var q = other.Transform.Position;
-            if (Vector2.DistanceSquared(p, new Vector2(q.X, q.Y)) < reach * reach) return true;
-        }
-        return false;
     }
 }

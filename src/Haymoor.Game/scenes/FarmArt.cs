@@ -33,6 +33,9 @@ public sealed class FarmArt
     public string Coin { get; }
 
     public string SceneName => Farm + "Farm";
+
+    /// <summary>The chicken fair takes its pair of animals on the left and right places, the others on the top and bottom.</summary>
+    public bool FairUsesLeftAndRight => Farm == FarmType.Chicken;
     public string MoneyPlate => "ui/money_plate_" + Folder;
 
     public string Territory(string name) => $"{Folder}/territories/{name}";

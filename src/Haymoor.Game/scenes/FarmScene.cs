@@ -1,13 +1,14 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Input;
 using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
 
@@ -15,7 +16,8 @@ namespace Haymoor.Scenes;
 
 /// <summary>
 /// Assembles a farm scene: camera and follow point, the territory grid, the animals, the interface strip
-/// with its flying pick-ups, pointer input and the icons over animals. Holds the scene's main parts.
+/// with its flying pick-ups and the icons over animals. Holds the scene's main parts. The pointer reaches the
+/// animals, eggs and territories through the engine's routing, by their colliders.
 /// </summary>
 public sealed class FarmScene : Component
 {
@@ -28,6 +30,8 @@ public sealed class FarmScene : Component
     public const float StripHeight = 1.2f;
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
+    /// <summary>How far a scroll limit's spine runs out past its line, so that no fast scroll jumps over it.</summary>
+    public const float LimitSpine = 1000f;
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
     public const float FlightSeconds = 0.8f;
 
@@ -55,6 +59,7 @@ public sealed class FarmScene : Component
     /// <summary>Builds the farm of <paramref name="art"/> into the scene being loaded.</summary>
     public static FarmScene Build(FarmArt art, TerritoryTemplateFactory territoryTemplates, AnimalTemplateFactory animalTemplates)
     {
+        ContactLayers.Apply();
         var root = new SceneObject(art.SceneName);
         var scene = root.AddComponent<FarmScene>();
 
@@ -62,8 +67,12 @@ public sealed class FarmScene : Component
         var topCameraY = StripHeight - initialSize;
         var bottomCameraY = -Rows * CellSize - 0.2f + initialSize;
 
-        var followObject = new SceneObject("Follow point");
+        var followObject = new SceneObject("Follow point") { Layer = ContactLayers.Index(ContactLayers.CameraLimit) };
         followObject.Transform.Position = new Vector3(CellSize, topCameraY, 0f);
+        followObject.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
+        var followBox = followObject.AddComponent(new BoxCollider2D { Size = new Vector2(CellSize, FollowPointHeight), IsTrigger = true });
+        var topLimit = ScrollLimit("Top scroll limit", topCameraY + FollowPointHeight * 0.5f, LimitSpine);
+        var bottomLimit = ScrollLimit("Bottom scroll limit", bottomCameraY - FollowPointHeight * 0.5f, -LimitSpine);
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(CellSize, topCameraY, -10f);
         scene.Camera = cameraObject.AddComponent<Camera>();
@@ -71,7 +80,7 @@ public sealed class FarmScene : Component
         cameraObject.AddComponent<CameraConstantWidth>().Setup(ReferenceResolution, 0f);
         cameraObject.AddComponent<CameraController>().Setup(followObject.Transform);
         scene.FollowPoint = followObject.AddComponent<FollowPointController>();
-        scene.FollowPoint.Setup(scene.Camera, ScrollSpeed, topCameraY + FollowPointHeight * 0.5f, bottomCameraY - FollowPointHeight * 0.5f, FollowPointHeight);
+        scene.FollowPoint.Setup(scene.Camera, ScrollSpeed, topLimit, bottomLimit, followBox);
 
         var grid = new SceneObject("Territories");
         var spawnerObject = new SceneObject("Territory spawner");
@@ -93,8 +102,23 @@ public sealed class FarmScene : Component
 
         new SceneObject("Sounds").AddComponent<FarmSounds>();
         BuildInterface(scene, art);
-        new SceneObject("Pointer input").AddComponent<FarmPointerInput>().Setup(scene.Animals, scene.Territories);
         return scene;
+    }
+
+    /// <summary>
+    /// A scroll limit: a trigger line across the farm at <paramref name="y"/>, with a spine at the follow
+    /// point's x running <paramref name="spine"/> beyond it.
+    /// </summary>
+    private static EdgeCollider2D ScrollLimit(string name, float y, float spine)
+    {
+        var limit = new SceneObject(name) { Layer = ContactLayers.Index(ContactLayers.CameraLimit) };
+        limit.Transform.Position = new Vector3(CellSize, y, 0f);
+        var half = ViewWidth * 0.5f;
+        return limit.AddComponent(new EdgeCollider2D
+        {
+            IsTrigger = true,
+            Points = [new Vector2(-half, 0f), new Vector2(0f, 0f), new Vector2(0f, spine), new Vector2(0f, 0f), new Vector2(half, 0f)],
+        });
     }
 
     private static void BuildInterface(FarmScene scene, FarmArt art)

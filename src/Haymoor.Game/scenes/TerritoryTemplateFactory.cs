@@ -2,7 +2,9 @@ using System.Numerics;
 using Haymoor.Components.Presentation;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
+using Haymoor.Utils;
 using static Haymoor.Scenes.SceneParts;
 
 namespace Haymoor.Scenes;
@@ -13,6 +15,8 @@ public sealed class TerritoryTemplateFactory
     public const int Looks = 4;
     public const float ArrowSeconds = 4f;
     public const float EggSpread = 0.6f;
+    /// <summary>Edge of a fair drop place's box.</summary>
+    public const float DropPlaceSize = 0.8f;
 
     private static readonly Vector3 LevelPlatePosition = new(0.55f, -0.7f, 0f);
     private static readonly Vector3 CountdownPosition = new(0f, -0.55f, 0f);
@@ -94,18 +98,23 @@ public sealed class TerritoryTemplateFactory
         var territory = root.AddComponent<MergingTerritory>();
         var level = Plate(root, "Fair level", "common/territories/level_plate", LevelPlatePosition);
         var spawn = Child(root, "Spawn position", new Vector3(0f, -0.2f, 0f));
+        var leftAndRight = _art.FairUsesLeftAndRight;
         territory.SetPlaces(level, spawn.Transform,
-            DropPlace(root, "Top", new Vector3(0f, 0.45f, 0f)), DropPlace(root, "Bottom", new Vector3(0f, -0.45f, 0f)),
-            DropPlace(root, "Left", new Vector3(-0.5f, 0f, 0f)), DropPlace(root, "Right", new Vector3(0.5f, 0f, 0f)));
+            DropPlace(root, "Top", new Vector3(0f, 0.45f, 0f), !leftAndRight), DropPlace(root, "Bottom", new Vector3(0f, -0.45f, 0f), !leftAndRight),
+            DropPlace(root, "Left", new Vector3(-0.5f, 0f, 0f), leftAndRight), DropPlace(root, "Right", new Vector3(0.5f, 0f, 0f), leftAndRight));
         Common(root, territory);
         return root;
     }
 
-    private static SceneObject DropPlace(SceneObject fair, string tag, Vector3 at)
+    /// <summary>A drop place of the fair, tagged with its side; the pair the farm uses is found by casts as a trigger box.</summary>
+    private static SceneObject DropPlace(SceneObject fair, string tag, Vector3 at, bool used)
     {
         var place = Child(fair, tag + " place", at);
         place.Tag = tag;
         Picture(place, "common/territories/fair_drop_place", "Territories", 1);
+        if (!used) return place;
+        place.Layer = ContactLayers.Index(ContactLayers.MergeZone);
+        place.AddComponent(new BoxCollider2D { Size = new Vector2(DropPlaceSize), IsTrigger = true });
         return place;
     }
 
@@ -137,9 +146,12 @@ public sealed class TerritoryTemplateFactory
         return root;
     }
 
-    /// <summary>The arrow of the task help and the purchase countdown, which every kind carries.</summary>
+    /// <summary>The tap area, the arrow of the task help and the purchase countdown, which every kind carries.</summary>
     private static void Common(SceneObject root, Territory territory)
     {
+        // Forests are also what animals feel and walk away from.
+        root.Layer = ContactLayers.Index(territory is ClosedTerritory ? ContactLayers.Closed : ContactLayers.Territory);
+        root.AddComponent(new BoxCollider2D { Size = new Vector2(TerritorySpawner.DefaultSize) });
         var arrow = Child(root, "Arrow", new Vector3(0f, 0.5f, 0f));
         var arrowRenderer = Picture(arrow, "common/territories/pointing_arrow_0", "Effects", 20);
         var arrowAnimation = arrow.AddComponent<FrameAnimator>();

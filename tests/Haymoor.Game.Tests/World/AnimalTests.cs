@@ -96,8 +96,8 @@ public sealed class AnimalTests
         var before = f.Farm.Money.Value;
         f.Host.Backend.PointerDown(f.Screen(grip));
         f.Host.Frame();
-        var started = grip + new Vector3(0.001f, 0f, 0f);
-        f.Host.Backend.PointerMove(f.Screen(started));     // the drag starts here
+        var started = grip + new Vector3(f.PickUpWorld, 0f, 0f);
+        f.Host.Backend.PointerMove(f.Screen(started));     // past the router's threshold: the drag starts here
         f.Host.Frame();
         f.Host.Backend.PointerMove(f.Screen(started + new Vector3(travel, 0f, 0f)));
         f.Host.Frame();
@@ -150,7 +150,8 @@ public sealed class AnimalTests
         var fair = (MergingTerritory)f.Scene.Territories.GetTerritoryByType(TerritoriesType.Merging)!;
         var first = f.Scene.Animals.AnimalList[0];
         var second = f.Scene.Animals.AnimalList[1];
-        foreach (var a in new[] { first, second }) a.Transform.Position = f.Cell(2, 1);
+        first.Transform.Position = f.Cell(2, 1);
+        second.Transform.Position = f.Cell(2, 1) + new Vector3(0.4f, 0.6f, 0f);   // clear of the first one's grip
         f.Host.Frame();
         f.DragWorld(first.Transform.Position + new Vector3(0f, 0.2f, 0f), fair.TopPosition + new Vector3(0f, 0.2f, 0f));
         Assert.True(first.GetComponent<BrainComponent>()!.IsOnMerging);
@@ -164,7 +165,8 @@ public sealed class AnimalTests
         Assert.True(first.IsDestroyed && second.IsDestroyed);
         Assert.Empty(fair.MergingAnimals);
         var result = f.Scene.Animals.AnimalList.Single(a => FarmFixture.Level(a) == 2);
-        Assert.Equal(fair.Transform.Find("Spawn position")!.Position, result.Transform.Position);
+        // Made at the spawn point on the release, it already takes its first step off the fair in that frame.
+        Assert.InRange(Vector3.Distance(fair.Transform.Find("Spawn position")!.Position, result.Transform.Position), 0f, 0.05f);
     }
 
     [Fact]

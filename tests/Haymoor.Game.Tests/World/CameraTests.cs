@@ -48,7 +48,7 @@ public sealed class CameraTests
     }
 
     [Theory]
-    [InlineData(0.09f, false, 1)]
+    [InlineData(0.05f, false, 1)]
     [InlineData(0.3f, true, 0)]
     public void A_touch_that_scrolls_is_no_tap_on_a_territory(float travel, bool moving, int windows)
     {
@@ -104,11 +104,26 @@ public sealed class CameraTests
     {
         using var f = new FarmFixture(skipTutorial: false);
         var fair = f.Scene.Territories.GetTerritoryByType(TerritoriesType.Merging)!;
-        fair.OnPointerClick();
+        var fairTap = fair.Transform.Position + new Vector3(0.8f, 0.8f, 0f);   // the fair's ground, off its drop places
+        f.Tap(fairTap);
         Assert.Empty(f.Services.Windows);
         f.Farm.Tutorial.Value = 100;
-        fair.OnPointerClick();
-        f.Scene.Territories.GetTerritoryByType(TerritoriesType.NotPurchased)!.OnPointerClick();
-        Assert.Equal(["MergingWindow", "SetTerritoryWindow"], f.Services.Windows);
+        f.Tap(fairTap);
+        f.Tap(fair.Transform.Position);                                          // on a drop place: still the fair's tap
+        f.Tap(f.Scene.Territories.GetTerritoryByType(TerritoriesType.NotPurchased)!.Transform.Position);
+        Assert.Equal(["MergingWindow", "MergingWindow", "SetTerritoryWindow"], f.Services.Windows);
+    }
+
+    [Fact]
+    public void A_tap_while_the_view_scrolls_opens_nothing()
+    {
+        using var f = new FarmFixture();
+        CameraController.Moving = true;
+        f.Host.Backend.PointerDown(f.Screen(f.Cell(1, 3)));
+        f.Host.Frame();
+        Assert.True(CameraController.Moving);
+        f.Host.Backend.PointerUp(f.Screen(f.Cell(1, 3)));
+        f.Host.Frame();
+        Assert.Empty(f.Services.Windows);
     }
 }

@@ -47,7 +47,9 @@ internal sealed class FarmFixture : IDisposable
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
         Scene = FarmScenes.Build(farm);
-        Host.Frame();
+        // Two frames of one physics step each: the animals start and take their places, and contacts are known.
+        Host.Frame(GameTime.FixedDeltaTime);
+        Host.Frame(GameTime.FixedDeltaTime);
     }
 
     public EngineTestHost Host { get; }
@@ -73,17 +75,37 @@ internal sealed class FarmFixture : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>Presses the pointer at one world point, drags it to another in small steps, and lets go there.</summary>
+    /// <summary>Screen pixels past the router's drag threshold: a move this long from the press starts a drag.</summary>
+    public float PickUpPixels => Host.Engine.Pointers.DragThreshold + 1f;
+
+    /// <summary>World length of <see cref="PickUpPixels"/>.</summary>
+    public float PickUpWorld => PickUpPixels / Scene.Camera.PixelsPerUnit;
+
+    /// <summary>Presses and releases the pointer at one world point.</summary>
+    public void Tap(Vector3 at)
+    {
+        Host.Backend.PointerDown(Screen(at));
+        Host.Frame();
+        Host.Backend.PointerUp(Screen(at));
+        Host.Frame();
+    }
+
+    /// <summary>
+    /// Presses the pointer at one world point and carries what it holds to another: first a move just past
+    /// the drag threshold picks it up, then small steps move it by <paramref name="to"/> − <paramref name="from"/>,
+    /// and the pointer lets go there.
+    /// </summary>
     public void DragWorld(Vector3 from, Vector3 to, int steps = 4)
     {
+        var pickUp = (to == from ? Vector3.UnitX : Vector3.Normalize(to - from)) * PickUpWorld;
         Host.Backend.PointerDown(Screen(from));
         Host.Frame();
-        for (var i = 1; i <= steps; i++)
+        for (var i = 0; i <= steps; i++)
         {
-            Host.Backend.PointerMove(Screen(Vector3.Lerp(from, to, i / (float)steps)));
+            Host.Backend.PointerMove(Screen(Vector3.Lerp(from, to, i / (float)steps) + pickUp));
             Host.Frame();
         }
-        Host.Backend.PointerUp(Screen(to));
+        Host.Backend.PointerUp(Screen(to + pickUp));
         Host.Frame();
     }
 

@@ -17,9 +17,6 @@ namespace Haymoor.Components.Animals;
 /// <summary>Shows one animal per record of the farm, creates bought, won and merged animals, and removes them.</summary>
 public sealed class AnimalSpawner : Component, IFarmScene
 {
-    /// <summary>Radius of an animal's contact circle around its feet.</summary>
-    public const float BodyRadius = 0.3f;
-
     private Func<SceneObject>[] _templateObjects = [];
     private Transform? _parent;
     private TerritorySpawner? _territorySpawner;

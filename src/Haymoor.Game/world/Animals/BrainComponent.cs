@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.ColliderBased;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Models;
@@ -29,7 +30,7 @@ public sealed class BrainComponent : Component
     private ColliderCheck? _anotherAnimalCheck;
     private int _type;
     private FarmModel? _farmModel;
-    private AnimalBody? _rigidbody;
+    private Rigidbody2D? _rigidbody;
     private AnimalAnimator? _animator;
     private MergeComponent? _mergeComponent;
     private int _collisionCounter;
@@ -74,7 +75,7 @@ public sealed class BrainComponent : Component
     // The companions are looked up once all of the animal's components exist.
     public override void Start()
     {
-        _rigidbody = GetComponent<AnimalBody>();
+        _rigidbody = GetComponent<Rigidbody2D>();
         _animator = GetComponent<AnimalAnimator>();
         _mergeComponent = GetComponent<MergeComponent>();
         _dragComponent = GetComponent<DragComponent>();

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Physics;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Models;
@@ -12,12 +14,17 @@ namespace Haymoor.Components.Animals;
 /// <summary>
 /// Picking an animal up with the pointer: a short touch is a tap (collect), a drop on the fair offers it for
 /// merging, a drop next to an animal of its level merges them, a drop off the land offers to send it away.
+/// The pointer reaches it through the engine's routing; whether a press was a tap is decided on release by
+/// how far the drag carried the animal.
 /// </summary>
-public sealed class DragComponent : Component
+public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
     /// <summary>On the sheep farm animals can be dragged from this tutorial step on.</summary>
     public const int SheepDragStep = 70;
+    /// <summary>How far below the animal a drop looks for a place of the fair.</summary>
+    public const float DropCastDistance = 0.5f;
 
+    private LayerMask _mergeZoneLayer;
     private float _castRadius = 0.005f;
     private float _maxDragCount = 0.05f;
     private bool _mergeLeft;
@@ -37,8 +44,9 @@ public sealed class DragComponent : Component
     public bool Drag => _drag;
     public float MaxDragCount => _maxDragCount;
 
-    public void Setup(bool mergeLeft, float castRadius = 0.005f, float maxDragCount = 0.05f)
+    public void Setup(LayerMask mergeZoneLayer, bool mergeLeft, float castRadius = 0.005f, float maxDragCount = 0.05f)
     {
+        _mergeZoneLayer = mergeZoneLayer;
         _mergeLeft = mergeLeft;
         _castRadius = castRadius;
         _maxDragCount = maxDragCount;
@@ -57,18 +65,19 @@ public sealed class DragComponent : Component
         if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
     }
 
-    public void OnPointerDown()
+    public void OnPointerDown(PointerEventData eventData)
     {
         if (CameraController.Modal) return;
         CameraController.Dragged = true;
         OnPointerDownEvent?.Invoke();
     }
 
-    /// <summary>The finger moved to <paramref name="fingerWorld"/> while down on the animal.</summary>
-    public void OnDrag(Vector2 fingerWorld)
+    /// <summary>The finger moved while it carries the animal; the first move that may drag picks it up.</summary>
+    public void OnDrag(PointerEventData eventData)
     {
         if (CameraController.Modal) return;
         if (_farmModel is { Type: FarmType.Sheep } && _farmModel.Tutorial.Value < SheepDragStep) return;
+        var fingerWorld = eventData.WorldPosition;
         var position = Transform.Position;
         if (!_drag)
         {
@@ -82,9 +91,9 @@ public sealed class DragComponent : Component
         Transform.Position = new Vector3(next, position.Z);
     }
 
-    public void OnEndDrag() => OnDragEndEvent?.Invoke();
+    public void OnEndDrag(PointerEventData eventData) => OnDragEndEvent?.Invoke();
 
-    public void OnPointerUp()
+    public void OnPointerUp(PointerEventData eventData)
     {
         if (CameraController.Modal) return;
         CameraController.Dragged = false;
@@ -98,17 +107,23 @@ public sealed class DragComponent : Component
         }
         if (_brainComponent?.MergingTerritory is { } fair)
         {
-            var p = Transform.Position;
-            var hit = fair.CastDropPlace(new Vector2(p.X, p.Y), _castRadius, 0.5f, _mergeLeft);
-            var place = _mergeLeft
-                ? hit != null && hit.CompareTag("Right") ? MergePosition.Right : MergePosition.Left
-                : hit != null && hit.CompareTag("Bottom") ? MergePosition.Bottom : MergePosition.Top;
-            fair.AddAnimal(SceneObject, place);
+            fair.AddAnimal(SceneObject, DropPlace());
             return;
         }
         var territory = _brainComponent?.CurrentTerritory;
         if (territory == null || territory.Type == TerritoriesType.Closed) OpenExpelWindow();
         _mergeComponent?.CheckMerge();
+    }
+
+    /// <summary>The fair's place under the animal: a short circle cast down against the drop places.</summary>
+    private MergePosition DropPlace()
+    {
+        var p = Transform.Position;
+        var hit = Physics2D.CircleCast(new Vector2(p.X, p.Y), _castRadius, -Vector2.UnitY, DropCastDistance, _mergeZoneLayer);
+        var tagged = hit.Collider?.SceneObject;
+        return _mergeLeft
+            ? tagged != null && tagged.CompareTag("Right") ? MergePosition.Right : MergePosition.Left
+            : tagged != null && tagged.CompareTag("Bottom") ? MergePosition.Bottom : MergePosition.Top;
     }
 
     private void OpenExpelWindow()

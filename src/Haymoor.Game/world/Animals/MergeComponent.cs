@@ -3,6 +3,7 @@ using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 using Haymoor.Model;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
@@ -13,6 +14,7 @@ namespace Haymoor.Components.Animals;
 /// <summary>Two animals of one level become one animal of the next, never above the farm's fair level.</summary>
 public sealed class MergeComponent : Component
 {
+    private LayerMask _layer;
     private float _radius = 0.6f;
     private DestroyObjectComponent? _destroyer;
     private MergePosition _position;
@@ -25,8 +27,9 @@ public sealed class MergeComponent : Component
 
     public MergePosition Position => _position;
 
-    public void Setup(float radius, DestroyObjectComponent destroyer)
+    public void Setup(LayerMask layer, float radius, DestroyObjectComponent destroyer)
     {
+        _layer = layer;
         _radius = radius;
         _destroyer = destroyer;
     }
@@ -61,8 +64,10 @@ public sealed class MergeComponent : Component
         if (_farmModel is not { TutorialCompleted: true } || _brainComponent == null || _spawner == null) return;
         var level = _brainComponent.Type;
         if (level == 0 || level >= MergingTerritory.LastLevel) return;
-        foreach (var other in CastAnimals())
+        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
+        foreach (var hit in Physics2D.CircleCastAll(origin, _radius, -Vector2.UnitY, _radius, _layer))
         {
+            var other = hit.Collider!.SceneObject;
             var brain = other.GetComponent<BrainComponent>();
             if (brain == null || brain == _brainComponent || brain.Type != level || level > _farmModel.Fair.Value) continue;
             SpawnAndDestroy(other, Transform.Position);
@@ -94,31 +99,5 @@ public sealed class MergeComponent : Component
         WorldServices.Current.TryDoneTask(TaskType.MergeAnimal, level + 1, 1, -1);
         FarmSounds.Play(FarmSounds.Merge);
         OnMerged?.Invoke();
-    }
-
-    // A circle of the merge radius swept down over the same distance: the animals it touches, nearest first.
-    private IEnumerable<SceneObject> CastAnimals()
-    {
-        var origin = new Vector2(Transform.Position.X, Transform.Position.Y);
-        var reach = _radius + AnimalSpawner.BodyRadius;
-        return _spawner!.AnimalList
-            .Where(a => a.ActiveInHierarchy && !a.IsDestroyed)
-            .Select(a => (Animal: a, Distance: SweepDistance(origin, new Vector2(a.Transform.Position.X, a.Transform.Position.Y), reach, _radius)))
-            .Where(h => h.Distance >= 0f)
-            .OrderBy(h => h.Distance)
-            .Select(h => h.Animal)
-            .ToList();
-    }
-
-    /// <summary>How far down from <paramref name="origin"/> the swept circle first touches the point, or −1.</summary>
-    private static float SweepDistance(Vector2 origin, Vector2 point, float reach, float length)
-    {
-        var dx = point.X - origin.X;
-        if (MathF.Abs(dx) > reach) return -1f;
-        var dy = origin.Y - point.Y;
-        var halfChord = MathF.Sqrt(reach * reach - dx * dx);
-        var first = dy - halfChord;
-        if (first > length || dy + halfChord < 0f) return -1f;
-        return MathF.Max(0f, first);
     }
 }

@@ -1,20 +1,21 @@
 using Haymoor.Engine;
 using Haymoor.Engine.Input;
+using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Utils.Cameras;
 
 /// <summary>
 /// The point the camera follows: dragging the screen scrolls it up and down between the top and bottom
-/// limits, smoothly, and it rests half its own height inside a limit it touches.
+/// limits, smoothly. Its box feels the limit lines as triggers and rests half its height inside a limit it touches.
 /// </summary>
-public sealed class FollowPointController : Component
+public sealed class FollowPointController : Component, ITriggerHandler
 {
     private float _speed = 10f;
-    private float _topLimitY;
-    private float _bottomLimitY;
-    private float _height = 1f;
+    private EdgeCollider2D? _topColider;
+    private EdgeCollider2D? _bottomColider;
     private Camera? _cam;
+    private BoxCollider2D? _colider;
     private float _startY;
     private float _targetY;
     private bool _hitTop;
@@ -24,23 +25,16 @@ public sealed class FollowPointController : Component
     public bool HitBottom => _hitBottom;
     public float TargetY => _targetY;
 
-    /// <param name="topLimitY">world y of the top limit line</param>
-    /// <param name="bottomLimitY">world y of the bottom limit line</param>
-    /// <param name="height">height of the follow point's own box</param>
-    public void Setup(Camera camera, float speed, float topLimitY, float bottomLimitY, float height)
+    public void Setup(Camera camera, float speed, EdgeCollider2D topCollider, EdgeCollider2D bottomCollider, BoxCollider2D ownCollider)
     {
         _cam = camera;
         _speed = speed;
-        _topLimitY = topLimitY;
-        _bottomLimitY = bottomLimitY;
-        _height = height;
+        _topColider = topCollider;
+        _bottomColider = bottomCollider;
+        _colider = ownCollider;
     }
 
-    public override void Start()
-    {
-        _targetY = Transform.Position.Y;
-        RefreshContacts();
-    }
+    public override void Start() => _targetY = Transform.Position.Y;
 
     /// <summary>Scrolls to <paramref name="y"/>, unless a tutorial holds the view.</summary>
     public void ScrollToY(float y)
@@ -73,24 +67,28 @@ public sealed class FollowPointController : Component
         }
         else
         {
-            SetY(_hitTop ? _topLimitY - _height * 0.5f : _bottomLimitY + _height * 0.5f);
+            var limit = _hitTop ? _topColider : _bottomColider;
+            var halfHeight = HalfHeight;
+            if (limit != null) SetY(_hitTop ? limit.Transform.Position.Y - halfHeight : limit.Transform.Position.Y + halfHeight);
             _targetY = Transform.Position.Y;
         }
-        RefreshContacts();
+    }
+
+    public void OnTriggerEnter2D(Collider2D other) => SetHit(other, true);
+
+    public void OnTriggerExit2D(Collider2D other) => SetHit(other, false);
+
+    private float HalfHeight => _colider != null ? _colider.Size.Y * MathF.Abs(Transform.LossyScale.Y) * 0.5f : 0f;
+
+    private void SetHit(Collider2D other, bool hit)
+    {
+        if (other == _topColider) _hitTop = hit;
+        else if (other == _bottomColider) _hitBottom = hit;
     }
 
     private void SetY(float y)
     {
         var p = Transform.Position;
         Transform.Position = p with { Y = y };
-    }
-
-    // The follow point's box touches a limit line when the line lies within half its height.
-    private void RefreshContacts()
-    {
-        var y = Transform.Position.Y;
-        var half = _height * 0.5f;
-        _hitTop = y + half >= _topLimitY;
-        _hitBottom = y - half <= _bottomLimitY;
     }
 }

@@ -1,20 +1,24 @@
-using Haymoor.Engine;
+using Haymoor.Engine.Physics;
 
 namespace Haymoor.Components.ColliderBased;
 
 /// <summary>
-/// A contact sensor: set while its owner touches something of the watched kind. The template gives the
-/// probe that answers whether the owner's outline touches it; the sensor refreshes once per fixed step,
-/// as contacts are reported.
+/// Set while its own collider touches a collider of the watched layers: refreshed whenever a trigger
+/// contact of the owner goes on or ends, as the physics reports them.
 /// </summary>
-public sealed class ColliderCheck : Component
+public sealed class ColliderCheck : LayerCheck, ITriggerHandler
 {
-    private Func<bool>? _probe;
-    private bool _isTouchingLayer;
+    private Collider2D? _collider;
 
-    public bool IsTouchingLayer => _isTouchingLayer;
+    public void Setup(Collider2D collider, LayerMask layer)
+    {
+        _collider = collider;
+        SetLayer(layer);
+    }
 
-    public void SetProbe(Func<bool> probe) => _probe = probe;
+    public void OnTriggerStay2D(Collider2D other) => Refresh();
 
-    public override void FixedUpdate() => _isTouchingLayer = _probe?.Invoke() ?? false;
+    public void OnTriggerExit2D(Collider2D other) => Refresh();
+
+    private void Refresh() => SetTouching(_collider != null && _collider.IsTouchingLayers(Layer));
 }

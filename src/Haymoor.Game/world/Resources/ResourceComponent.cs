@@ -3,6 +3,7 @@ using System.Numerics;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
@@ -15,7 +16,7 @@ using Haymoor.Utils.Disposables;
 namespace Haymoor.Components.Resources;
 
 /// <summary>An egg on the ground: tapped for money (a diamond egg for a diamond), or carried to the store by the collector.</summary>
-public sealed class ResourceComponent : Component
+public sealed class ResourceComponent : Component, IPointerClickHandler
 {
     private Sprite[] _sprites = [];
     private float _duration = 0.2f;
@@ -71,7 +72,7 @@ public sealed class ResourceComponent : Component
         SceneObject.AddComponent<FlyToComponent>().Fly(Transform.Position, target.Transform.Position, _duration);
     }
 
-    public void OnPointerClick()
+    public void OnPointerClick(PointerEventData eventData)
     {
         if (_data == null || _data.Collected.Value || _farmModel == null || _gameSession == null) return;
         var services = WorldServices.Current;

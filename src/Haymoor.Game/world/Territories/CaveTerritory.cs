@@ -1,6 +1,7 @@
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Utils;
@@ -69,9 +70,9 @@ public sealed class CaveTerritory : Territory
         if (_text != null) _text.Text = Utility.Timer(time);
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed || FarmModel.Part.Value <= 2 || !Session.User.Tutorials.Cave) return;
         var services = WorldServices.Current;
         if (FarmModel.DiamondAnimalTime.Value <= 0)

@@ -1,4 +1,5 @@
 using Haymoor.Components.GoBased;
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
 
@@ -26,9 +27,9 @@ public sealed class ClosedTerritory : Territory
         if (_forestSprite != null && type >= 0 && type < _forests.Length) _forestSprite.Sprite = _forests[type];
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? "BuyTerritoryWindow" : "ConfirmBuyCooldownWindow", Data);
     }

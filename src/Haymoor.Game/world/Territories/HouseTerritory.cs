@@ -1,3 +1,4 @@
+using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 
 namespace Haymoor.Components.Territories;
@@ -18,9 +19,9 @@ public sealed class HouseTerritory : Territory
         }));
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal("ImproveCollectorWindow");
     }

@@ -1,4 +1,5 @@
 using Haymoor.Components.Presentation;
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
 
@@ -31,9 +32,9 @@ public class ImprovedTerritory : Territory
         foreach (var look in looks) look.Text.SceneObject.SetActive(false);
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal("TerritoryWindow", Data);
     }

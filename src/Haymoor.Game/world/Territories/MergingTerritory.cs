@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 
@@ -13,9 +14,6 @@ namespace Haymoor.Components.Territories;
 /// </summary>
 public sealed class MergingTerritory : Territory
 {
-    /// <summary>Half the size of a drop place's box.</summary>
-    public const float DropPlaceHalfSize = 0.4f;
-
     private WorldText? _levelText;
     private Transform? _spawnPosition;
     private SceneObject? _topPosition;
@@ -54,9 +52,9 @@ public sealed class MergingTerritory : Territory
         }));
     }
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal("MergingWindow");
     }
@@ -69,33 +67,6 @@ public sealed class MergingTerritory : Territory
         MergePosition.Right => RightPosition,
         _ => Transform.Position,
     };
-
-    /// <summary>
-    /// A circle of <paramref name="radius"/> cast from <paramref name="origin"/> straight down over
-    /// <paramref name="distance"/> against the drop places of the pair in use: the nearest place hit, or none.
-    /// </summary>
-    public SceneObject? CastDropPlace(Vector2 origin, float radius, float distance, bool leftAndRight)
-    {
-        SceneObject? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var place in leftAndRight ? new[] { _leftPosition, _rightPosition } : new[] { _topPosition, _bottomPosition })
-        {
-            if (place is not { ActiveInHierarchy: true }) continue;
-            var centre = place.Transform.Position;
-            var reach = DropPlaceHalfSize + radius;
-            if (MathF.Abs(origin.X - centre.X) > reach) continue;
-            var top = centre.Y + reach;
-            var bottom = centre.Y - reach;
-            if (origin.Y < bottom || origin.Y - distance > top) continue;
-            var hit = MathF.Max(0f, origin.Y - top);
-            if (hit < bestDistance)
-            {
-                bestDistance = hit;
-                best = place;
-            }
-        }
-        return best;
-    }
 
     public void AddAnimal(SceneObject animal, MergePosition position)
     {

@@ -1,3 +1,4 @@
+using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 
 namespace Haymoor.Components.Territories;
@@ -11,9 +12,9 @@ public sealed class NotPurchasedTerritory : Territory
 
     public void SetBorders(Borders borders) => _borders = borders;
 
-    public override void OnPointerClick()
+    public override void OnPointerClick(PointerEventData eventData)
     {
-        base.OnPointerClick();
+        base.OnPointerClick(eventData);
         if (!TapAllowed) return;
         WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? "SetTerritoryWindow" : "ConfirmBuyCooldownWindow", Data);
     }

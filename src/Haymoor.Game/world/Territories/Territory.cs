@@ -1,4 +1,5 @@
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Settings;
@@ -13,7 +14,7 @@ namespace Haymoor.Components.Territories;
 /// A cell of the farm grid: its record (shared with the farm model), its kind and settings, the pointing
 /// arrow of the task help, and the tap that each kind answers in its own way.
 /// </summary>
-public class Territory : Component, IUpdateBorders
+public class Territory : Component, IPointerClickHandler, IUpdateBorders
 {
     private SceneObject? _arrowCanvas;
     private readonly Cooldown _arrowCooldown = new(3f);
@@ -53,8 +54,8 @@ public class Territory : Component, IUpdateBorders
 
     public virtual void HideArrow() => _arrowCanvas?.SetActive(false);
 
-    /// <summary>A tap on the territory; each kind answers it.</summary>
-    public virtual void OnPointerClick() { }
+    /// <summary>A tap on the territory (routed by the engine to its tap area); each kind answers it.</summary>
+    public virtual void OnPointerClick(PointerEventData eventData) { }
 
     public virtual void Subscribe(TerritoryData data) => Data = data;
 
