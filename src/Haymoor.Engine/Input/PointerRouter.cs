@@ -7,8 +7,9 @@ namespace Haymoor.Engine.Input;
 /// Routes the primary pointer each frame. A press goes to the topmost interface element under it
 /// (<see cref="UiHitTest"/>); only when there is none, to the topmost world collider under it
 /// (<see cref="WorldPointerPicker"/>). Handlers are looked up from the hit object up its parents.
-/// Once the pointer has travelled more than <see cref="DragThreshold"/> pixels from the press, the
-/// press is a drag: begin-drag and drag calls go to the drag target, and the release makes no click.
+/// Once the pointer has travelled more than <see cref="DragThreshold"/> pixels from the press, a press
+/// on something draggable is a drag: begin-drag and drag calls go to the drag target, and the release
+/// makes no click. Without a drag target the press stays a tap.
 /// The release sends pointer up to the pressed target, then a click (no drag, released over the same
 /// click target) or the end of the drag.
 /// </summary>
@@ -81,7 +82,9 @@ public sealed class PointerRouter
         data.Delta = position - data.Position;
         data.Position = position;
         data.WorldPosition = ToWorld(position);
-        if (!data.Dragging && Vector2.Distance(position, data.PressPosition) > DragThreshold)
+        // Only something that can be dragged turns the press into a drag; a press on a plain button
+        // or territory stays a tap however the finger trembles.
+        if (!data.Dragging && data.PointerDrag is not null && Vector2.Distance(position, data.PressPosition) > DragThreshold)
         {
             data.Dragging = true;
             ExecuteOn<IBeginDragHandler>(data.PointerDrag, data, static (h, d) => h.OnBeginDrag(d));

@@ -148,6 +148,34 @@ public class PointerRoutingTests
         Assert.Equal(animal.SceneObject, data.PointerDrag);
     }
 
+    private sealed class ClickOnly : Component, IPointerClickHandler
+    {
+        public int Clicks { get; private set; }
+        public void OnPointerClick(PointerEventData e) => Clicks++;
+    }
+
+    [Theory]
+    [InlineData(20f, 1)]   // a trembling finger on a territory is still a tap
+    [InlineData(300f, 0)]  // released off it: no click
+    public void A_press_on_something_that_cannot_be_dragged_stays_a_tap(float travel, int clicks)
+    {
+        using var host = new EngineTestHost();
+        MainCamera();
+        var territory = new SceneObject("territory");
+        territory.AddComponent<SpriteRenderer>().SortingLayerName = "Territories";
+        territory.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
+        var target = territory.AddComponent<ClickOnly>();
+
+        host.Backend.PointerDown(_centre);
+        host.Frame();
+        host.Backend.PointerMove(_centre + new Vector2(travel, 0));
+        host.Frame();
+        host.Backend.PointerUp(_centre + new Vector2(travel, 0));
+        host.Frame();
+
+        Assert.Equal(clicks, target.Clicks);
+    }
+
     [Fact]
     public void A_new_press_without_a_reported_release_ends_the_old_one_first()
     {
