@@ -1,3 +1,4 @@
+using System.Text;
 using Haymoor.Engine.Diagnostics;
 
 namespace Haymoor.Localization;
@@ -16,12 +17,62 @@ public sealed class LocaleDef
 
     public sealed record LocaleItem(string Key, string Value);
 
-    private readonly List<LocaleItem> _localeItems = new();
-    private readonly Languages _lang;
+    private static readonly HttpClient _http = new();
 
-    public LocaleDef(Languages lang) => _lang = lang;
+    private readonly string _url;
+    private readonly List<LocaleItem> _localeItems = new();
+    private Task? _request;
+    private Languages _lang;
+
+    /// <param name="lang">the column read from a table</param>
+    /// <param name="url">where the translators publish the full table, for <see cref="UpdateLocaleRU"/></param>
+    public LocaleDef(Languages lang, string url = "")
+    {
+        _lang = lang;
+        _url = url;
+    }
 
     public IReadOnlyList<LocaleItem> Items => _localeItems;
+
+    /// <summary>
+    /// Maintenance refresh, for tooling only (the game never starts it): reads the published table
+    /// (key, Russian, English) and takes its Russian column. On the desktop the address is either an
+    /// http(s) URL of the exported sheet or a local file path, since translators often hand over a file;
+    /// the refreshed items are written back as a table file with <see cref="ToTableText"/>. A second call
+    /// returns the first refresh and starts nothing.
+    /// </summary>
+    public Task UpdateLocaleRU()
+    {
+        if (_request != null) return _request;
+        _lang = Languages.RU;
+        _request = OnDataLoaded(Fetch(_url));
+        return _request;
+    }
+
+    /// <summary>Parses the fetched table; a fetch that fails is logged and leaves the items as they were.</summary>
+    public async Task OnDataLoaded(Task<string> operation)
+    {
+        string data;
+        try
+        {
+            data = await operation;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Can't load the table '{_url}': {e.Message}");
+            return;
+        }
+        ParseData(data);
+    }
+
+    /// <summary>The items as a table file in the shipped form: key, Russian, English, the other column empty; ended by "#".</summary>
+    public string ToTableText()
+    {
+        var text = new StringBuilder();
+        foreach (var item in _localeItems)
+            text.Append(item.Key).Append('\t').Append(_lang == Languages.RU ? item.Value + "\t" : "\t" + item.Value).Append('\n');
+        return text.Append("#\t\t\n").ToString();
+    }
 
     public Dictionary<string, string> GetData()
     {
@@ -40,6 +91,11 @@ public sealed class LocaleDef
             if (end) break;
         }
     }
+
+    private static async Task<string> Fetch(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            ? await _http.GetStringAsync(uri)
+            : await File.ReadAllTextAsync(url);
 
     public void AddLocaleItem(string row, out bool end)
     {

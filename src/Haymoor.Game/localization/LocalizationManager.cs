@@ -34,6 +34,16 @@ public sealed class LocalizationManager
 
     public string Localize(string key) => _localization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
 
+    /// <summary>The text of a key with every "$1" replaced by the first fill, "$2" by the second, and so on.</summary>
+    public string Localize(string key, IReadOnlyList<string> fills) => Fill(Localize(key), fills);
+
+    public static string Fill(string text, IReadOnlyList<string> fills)
+    {
+        // From the last fill down, so "$1" never eats the start of "$12".
+        for (var i = fills.Count - 1; i >= 0; i--) text = text.Replace("$" + (i + 1), fills[i], StringComparison.Ordinal);
+        return text;
+    }
+
     public string LocalizeTask(string key) => _taskLocalization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
 
     public void SetLocale(string localeKey) => LoadLocale(localeKey);

@@ -70,6 +70,8 @@ public static class StartScene
         EconomyWiring.Bind(sessionObject);
         sessionObject.AddComponent<AdsManager>();
         DesktopServices.Attach(sessionObject.AddComponent<AchievementsManager>());
+        DesktopServices.Attach(sessionObject.AddComponent<AttributionManager>());
+        DesktopServices.Attach(sessionObject.AddComponent<SocialNetworkManager>());
         sessionObject.AddComponent(new AchievementToast { Profile = DesktopServices.Profile });
         sessionObject.AddComponent<WelcomeBackComponent>();
         sessionObject.AddComponent<PushNotificationsComponent>();

@@ -1,21 +1,35 @@
 using Haymoor.Components.Session;
 using Haymoor.Services.Analytics;
+using Haymoor.Services.Attribution;
+using Haymoor.Services.Social;
 
 namespace Haymoor.Services;
 
-/// <summary>Puts the desktop stand-ins of the phone services in place: the event file and the local profile.</summary>
+/// <summary>
+/// Puts the desktop stand-ins of the phone services in place: the event file behind analytics, attribution
+/// and the social network, and the local profile behind the games services.
+/// </summary>
 public static class DesktopServices
 {
     public static LocalProfile? Profile { get; private set; }
+    public static IAttributionClient? Attribution { get; private set; }
+    public static ISocialNetworkClient? SocialNetwork { get; private set; }
 
     /// <summary>Call once at start with the player's data folder, before the session object is created.</summary>
     public static LocalProfile Install(string dataFolder)
     {
-        AnalyticsChannel.Current = new JsonLinesAnalyticsChannel(dataFolder);
+        var events = new EventLineWriter(dataFolder);
+        AnalyticsChannel.Current = new JsonLinesAnalyticsChannel(events);
+        Attribution = new DesktopAttributionClient(events);
+        SocialNetwork = new DesktopSocialNetworkClient(events);
         Profile = new LocalProfile(dataFolder);
         return Profile;
     }
 
     /// <summary>Hands the local profile to the session object's achievements manager, once it exists.</summary>
     public static void Attach(AchievementsManager manager) => manager.Profile = Profile;
+
+    public static void Attach(AttributionManager manager) => manager.Client = Attribution;
+
+    public static void Attach(SocialNetworkManager manager) => manager.Client = SocialNetwork;
 }

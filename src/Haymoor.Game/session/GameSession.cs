@@ -32,6 +32,7 @@ public sealed class GameSession : Component
     private SaveDataComponent? _saveDataComponent;
     private IOfflineProgress? _autoProgressComponent;
     private IntervalComponent? _interval;
+    private BalanceComponent? _balance;
     private FarmType _activeFarm;
     private UserModel _user = NewUser();
     private FarmModel _sheepFarm = NewFarm(FarmType.Sheep);
@@ -48,6 +49,8 @@ public sealed class GameSession : Component
     public AnimalData? SelectedAnimal { get; set; }
     /// <summary>What the convertor window offers: the currency short, by how much, and the advert alternative.</summary>
     public Haymoor.UI.Windows.ConvertorData? Convertor { get; set; }
+    /// <summary>The tab the shop opens on; openers set it before opening the shop.</summary>
+    public Haymoor.UI.Windows.ShopTabs CurrentShopTab { get; set; }
     public string PlayId { get; set; } = "";
     /// <summary>The live fortune-wheel state, kept up to date by the fortune channel.</summary>
     public FortuneData FortuneData { get; } = new();
@@ -64,6 +67,8 @@ public sealed class GameSession : Component
     public FarmModel ChickenFarm => _chickenFarm;
     public FarmModel CowFarm => _cowFarm;
     public FarmType ActiveFarm => _activeFarm;
+    /// <summary>The farms' food and water balances, on the session object beside this component.</summary>
+    public BalanceComponent? Balance => _balance;
     public bool IsLoad => _isLoad;
     public bool Error => _error;
     /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
@@ -90,6 +95,7 @@ public sealed class GameSession : Component
         _saveDataComponent = GetComponent<SaveDataComponent>();
         _autoProgressComponent = GetComponent<IOfflineProgress>();
         _interval = GetComponent<IntervalComponent>();
+        _balance = GetComponent<BalanceComponent>();
         _networkComponent?.SetSession(this);
         if (_interval != null) _interval.OnTick += TimerTick;
         SceneObject.DontDestroyOnLoad(SceneObject);

@@ -2,6 +2,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model;
 using Haymoor.Model.Data;
+using Haymoor.UI.Windows;
 
 namespace Haymoor.UI;
 
@@ -25,6 +26,13 @@ public sealed class ModalController : Component
     {
         _queue.Add(modal);
         return Open();
+    }
+
+    /// <summary>Opens the window on a shop tab: the shop reads the tab from the session.</summary>
+    public SceneObject? OpenModal(Modals modal, ShopTabs tab)
+    {
+        if (FindSession() is { } session) session.CurrentShopTab = tab;
+        return OpenModal(modal);
     }
 
     public SceneObject? OpenModal(Modals modal, TerritoryData territoryData)

@@ -148,8 +148,9 @@ public sealed class ContentTests
         var general = _defs.GeneralSettings;
         Assert.True(general.AutosaveSpeed > 0);
         Assert.Matches("^[0-9a-f]{32}$", general.AnalyticsApiKey);
-        // Every part asks a little more than the one before: the tasks' total count never shrinks.
-        var totals = _defs.Tasks.SheepTasks.Select(p => p.Tasks.Where(t => t.Type != TaskType.CollectMoney).Sum(t => t.Count)).ToArray();
+        // Every part asks a little more than the one before: the tasks' total count never shrinks. Money
+        // held or received by an exchange is counted in coins, not actions, so it stays out of the sum.
+        var totals = _defs.Tasks.SheepTasks.Select(p => p.Tasks.Where(t => t.Type is not (TaskType.CollectMoney or TaskType.ExchangeDiamonds)).Sum(t => t.Count)).ToArray();
         for (var i = 1; i < totals.Length; i++) Assert.True(totals[i] >= totals[i - 1], $"part {i + 1}");
     }
 }

@@ -71,4 +71,32 @@ public sealed class TaskContentTests
             if (task.State != 0 && task.Type != TaskType.BuyTerritory) Assert.Contains("$2", text);
         }
     }
+
+    [Theory]
+    [MemberData(nameof(Farms))]
+    public void Every_part_asks_a_little_more_selling_than_the_one_before(string farm)
+    {
+        // Part number and sale target of every part that asks for a sale (the first chicken and cow parts do not).
+        var targets = Table(farm).Select((p, i) => (Part: i + 1, Sale: p.Tasks.SingleOrDefault(t => t.Type == TaskType.SellResource)))
+            .Where(p => p.Sale != null).Select(p => (p.Part, p.Sale!.Count)).ToArray();
+        Assert.True(targets.Length >= Table(farm).Length - 1, farm);
+        foreach (var (before, after) in targets.Zip(targets.Skip(1)))
+        {
+            var message = $"{farm} part {after.Part}: {after.Count} after {before.Count}";
+            Assert.True(after.Count >= before.Count + 10, message);
+            // Part 1 is the tutorial's; from part 3 on no part is more than half again the one before.
+            if (after.Part >= 3) Assert.True(after.Count <= before.Count * 3 / 2, message);
+        }
+    }
+
+    [Fact]
+    public void The_first_sheep_part_is_about_five_minutes_of_wool_from_the_two_tutorial_sheep()
+    {
+        var tasks = _defs.Tasks.SheepTasks[0].Tasks;
+        var secondsPerUnit = (double)Haymoor.Model.Data.AnimalData.FullVolume / _defs.AnimalsSettings.SheepFarm[1].ResourceGrowth;
+        // Every unit sold or tapped is one full meter of one of the two sheep (one tick a second).
+        var units = tasks.Where(t => t.Type is TaskType.SellResource or TaskType.HandCollect).Sum(t => t.Count);
+        var seconds = units * secondsPerUnit / 2;
+        Assert.InRange(seconds, 60, 300);
+    }
 }

@@ -83,4 +83,19 @@ public sealed class CheckResourceComponentTests : IDisposable
         var convertor = _scene.Session.Convertor!;
         Assert.Equal((Haymoor.UI.Windows.ConvertorType.Money, 1, Haymoor.UI.Windows.TerritoryAction.Buy), (convertor.Type, convertor.Count, convertor.ActionType));
     }
+
+    [Fact]
+    public void Opening_a_window_with_a_selection_stores_it_on_the_session_first()
+    {
+        var controller = new SceneObject("Modals").AddComponent<ModalController>();
+        _scene.Host.Frame();
+        var territory = new Haymoor.Model.Data.TerritoryData(new Haymoor.Model.Data.Vector2Int(1, 2), Haymoor.Model.Data.TerritoriesType.Grass, 1, 0, 0, 0, true, Haymoor.Model.Data.TerritoriesType.Grass);
+
+        controller.OpenModal(Modals.ShopWindow, Haymoor.UI.Windows.ShopTabs.Boost);
+        controller.OpenModal(Modals.TerritoryWindow, territory);
+
+        Assert.Equal(Haymoor.UI.Windows.ShopTabs.Boost, _scene.Session.CurrentShopTab);
+        Assert.Same(territory, _scene.Session.SelectedTerritory);
+        Assert.Equal([Modals.ShopWindow, Modals.TerritoryWindow], controller.Queue);
+    }
 }

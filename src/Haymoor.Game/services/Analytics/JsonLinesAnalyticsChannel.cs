@@ -1,38 +1,29 @@
-using System.Text.Json;
-using Haymoor.Engine.Diagnostics;
-
 namespace Haymoor.Services.Analytics;
 
 /// <summary>
-/// The desktop analytics and attribution stand-in: appends every call as one JSON line (time, channel,
-/// name, values) to "events.jsonl" in the data folder. The analytics key is never written.
+/// The desktop analytics and attribution stand-in: every call becomes one line of "events.jsonl" in the data
+/// folder, on the channel "analytics", "revenue" or "attribution". The analytics key is never written.
 /// </summary>
 public sealed class JsonLinesAnalyticsChannel : IAnalyticsChannel
 {
-    public const string FileName = "events.jsonl";
+    public const string FileName = EventLineWriter.FileName;
 
-    private static readonly JsonSerializerOptions _options = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+    private readonly EventLineWriter _writer;
 
-    private readonly string _path;
-    private readonly Func<DateTimeOffset> _now;
-    private readonly object _gate = new();
+    public JsonLinesAnalyticsChannel(EventLineWriter writer) => _writer = writer;
 
-    public JsonLinesAnalyticsChannel(string dataFolder, Func<DateTimeOffset>? now = null)
-    {
-        _path = Path.Combine(dataFolder, FileName);
-        _now = now ?? (() => DateTimeOffset.UtcNow);
-    }
+    public JsonLinesAnalyticsChannel(string dataFolder, Func<DateTimeOffset>? now = null) : this(new EventLineWriter(dataFolder, now)) { }
 
-    public string FilePath => _path;
+    public string FilePath => _writer.FilePath;
 
-    public void Init(string apiKey) => Append("analytics", "init", new Dictionary<string, object>());
+    public void Init(string apiKey) => _writer.Append("analytics", "init", new Dictionary<string, object>());
 
     public void SetUserProperty(string name, string value) =>
-        Append("analytics", "user_property", new Dictionary<string, object> { [name] = value });
+        _writer.Append("analytics", "user_property", new Dictionary<string, object> { [name] = value });
 
-    public void Send(string eventName, IReadOnlyDictionary<string, object> properties) => Append("analytics", eventName, properties);
+    public void Send(string eventName, IReadOnlyDictionary<string, object> properties) => _writer.Append("analytics", eventName, properties);
 
-    public void SendRevenue(RevenueRecord record) => Append("revenue", record.Product, new Dictionary<string, object>
+    public void SendRevenue(RevenueRecord record) => _writer.Append("revenue", record.Product, new Dictionary<string, object>
     {
         ["quantity"] = record.Quantity,
         ["price"] = record.Price,
@@ -42,28 +33,5 @@ public sealed class JsonLinesAnalyticsChannel : IAnalyticsChannel
         ["properties"] = record.Properties,
     });
 
-    public void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values) => Append("attribution", eventName, values);
-
-    private void Append(string channel, string name, object values)
-    {
-        var line = JsonSerializer.Serialize(new EventLine(_now().ToString("O"), channel, name, values), _options) + "\n";
-        try
-        {
-            lock (_gate)
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-                File.AppendAllText(_path, line);
-            }
-        }
-        catch (IOException e)
-        {
-            Log.Warning($"Analytics event '{name}' not written: {e.Message}");
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.Warning($"Analytics event '{name}' not written: {e.Message}");
-        }
-    }
-
-    private sealed record EventLine(string Time, string Channel, string Name, object Values);
+    public void SendAttribution(string eventName, IReadOnlyDictionary<string, string> values) => _writer.Append("attribution", eventName, values);
 }
