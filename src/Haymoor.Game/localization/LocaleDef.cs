@@ -17,6 +17,9 @@ public sealed class LocaleDef
 
     public sealed record LocaleItem(string Key, string Value);
 
+    /// <summary>The row that ends a table file; rows after it are ignored.</summary>
+    public const string EndRow = "#\tend of table\t";
+
     private static readonly HttpClient _http = new();
 
     private readonly string _url;
@@ -71,7 +74,7 @@ public sealed class LocaleDef
         var text = new StringBuilder();
         foreach (var item in _localeItems)
             text.Append(item.Key).Append('\t').Append(_lang == Languages.RU ? item.Value + "\t" : "\t" + item.Value).Append('\n');
-        return text.Append("#\t\t\n").ToString();
+        return text.Append(EndRow).Append('\n').ToString();
     }
 
     public Dictionary<string, string> GetData()

@@ -43,6 +43,7 @@ public sealed class GameSession : Component
     private bool _gameLoaded;
     private bool _starting;
     private bool _restarting;
+    private Task _newDay = Task.CompletedTask;
 
     public IntProperty TimeToNewDay { get; } = new();
     public TerritoryData? SelectedTerritory { get; set; }
@@ -73,6 +74,8 @@ public sealed class GameSession : Component
     public bool Error => _error;
     /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
     public bool CanSave => _gameLoaded && !_restarting;
+    /// <summary>A new day has started and waits for the server's confirmation.</summary>
+    public bool NewDayPending => !_newDay.IsCompleted;
 
     /// <summary>
     /// Extra set-up of a new player's models, run after the basic layouts and before the first save
@@ -229,7 +232,7 @@ public sealed class GameSession : Component
     /// <summary>The one-second tick: day countdown, diamond-animal countdowns, advert countdown.</summary>
     public void TimerTick()
     {
-        if (TimeToNewDay.Value <= 0) _ = UpdateNewDay();
+        if (TimeToNewDay.Value <= 0) _newDay = UpdateNewDay();
         else TimeToNewDay.Value -= 1;
         _sheepFarm.DecrementDiamondAnimalTime(1);
         _chickenFarm.DecrementDiamondAnimalTime(1);

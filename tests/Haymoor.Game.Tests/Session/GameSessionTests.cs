@@ -151,7 +151,8 @@ public sealed class GameSessionTests : IDisposable
         Assert.Equal(GameSession.SecondsPerDay, session.TimeToNewDay.Value);
         Assert.False(session.User.TakenFreeDiamonds.Value);
         _harness.WaitForRequests("newDay", 1);
-        _harness.Host.Run(0.1);
+        // The answer crosses real HTTP: wait for the new day to finish, not for an amount of game time.
+        _harness.Host.RunUntil(() => !session.NewDayPending);
 
         Assert.Equal((daily, day), (session.User.Daily, session.User.CurrentDay));
     }
