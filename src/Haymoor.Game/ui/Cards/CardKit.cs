@@ -99,10 +99,5 @@ public static class CardKit
     }
 
     /// <summary>The text of a key with "$1", "$2"… replaced by the values in order.</summary>
-    public static string Localized(string key, params string[] values)
-    {
-        var text = LocalizationManager.I.Localize(key);
-        for (var i = 0; i < values.Length; i++) text = text.Replace("$" + (i + 1), values[i], StringComparison.Ordinal);
-        return text;
-    }
+    public static string Localized(string key, params string[] values) => LocalizationManager.Fill(LocalizationManager.I.Localize(key), values);
 }
