@@ -1,7 +1,7 @@
 using System.Text;
 using Haymoor.Engine.Diagnostics;
 
-namespace Haymoor.Localization;
+namespace Haymoor.Model.Definitions.Localization;
 
 /// <summary>
 /// One text table: rows of key, Russian text and English text separated by tabs; a row whose first

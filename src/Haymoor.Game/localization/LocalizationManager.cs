@@ -1,7 +1,7 @@
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model.Data.Properties;
 
-namespace Haymoor.Localization;
+namespace Haymoor.Model.Definitions.Localization;
 
 /// <summary>The current language's texts; a missing key shows framed by "%%%" so it is seen on screen.</summary>
 public sealed class LocalizationManager

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Presentation;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;

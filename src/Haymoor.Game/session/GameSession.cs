@@ -5,7 +5,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Data;
 using Haymoor.Model.Data.Properties;
 using Haymoor.Model.Definitions;

@@ -3,7 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Headless;
 using Haymoor.Engine.UI;
 using Haymoor.Game.Tests.Progress;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Game.Tests.Cards;
 

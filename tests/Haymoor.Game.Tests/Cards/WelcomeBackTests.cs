@@ -2,7 +2,7 @@ using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.Headless;
 using Haymoor.Game.Tests.World;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.UI.Cards;

@@ -1,5 +1,5 @@
 using Haymoor.Engine.Diagnostics;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Game.Tests.Localization;
 

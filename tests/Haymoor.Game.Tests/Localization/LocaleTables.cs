@@ -1,4 +1,4 @@
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Game.Tests;
 

@@ -1,6 +1,6 @@
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Game.Tests.Localization;
 

@@ -3,7 +3,7 @@ using Haymoor.Engine.Headless;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.Storage;
 using Haymoor.Engine.UI;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
 using Haymoor.UI.Localization;
 

@@ -1,5 +1,5 @@
 using Haymoor.Engine.Storage;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Utils;
 
 namespace Haymoor.Game.Tests.Model;

@@ -1,4 +1,4 @@
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Tasks;
 

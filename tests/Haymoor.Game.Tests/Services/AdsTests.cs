@@ -4,7 +4,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Headless;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Game.Tests.Progress;
 using Haymoor.Services;
 using Haymoor.Utils;

@@ -2,7 +2,7 @@ using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.Storage;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Models;

@@ -1,5 +1,5 @@
 using Haymoor.Engine;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.UI.Localization;
 

@@ -1,6 +1,6 @@
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.UI.Localization;
 

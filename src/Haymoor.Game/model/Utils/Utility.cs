@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Utils;
 

@@ -3,7 +3,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.UI.Cards;
 

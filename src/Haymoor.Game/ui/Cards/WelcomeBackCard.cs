@@ -5,7 +5,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
 using Haymoor.Utils;
 

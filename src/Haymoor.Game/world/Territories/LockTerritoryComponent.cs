@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
-using Haymoor.Localization;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
