@@ -46,7 +46,7 @@ public class EconomyBenchmarks
         sessionObject.AddComponent<IntervalComponent>();
         EconomyWiring.Bind(sessionObject);
         _session = sessionObject.AddComponent<GameSession>();
-        foreach (var farm in new[] { _session.SheepFarm, _session.ChickenFarm, _session.CowFarm }) Fill(farm);
+        foreach (var farm in new[] { _session.SheepFarm, _session.ChickenFarm, _session.CowFarm }) FullFarms.Fill(farm, SevenDays / 2);
         _save = new SaveSession(_session);
         _simulation = sessionObject.GetComponent<AutoProgressComponent>()!;
         _tick = sessionObject.GetComponent<EconomyTickComponent>()!;
@@ -57,29 +57,6 @@ public class EconomyBenchmarks
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
-
-    private static void Fill(FarmModel farm)
-    {
-        farm.Part.Value = 10;
-        farm.Tutorial.Value = 100;
-        farm.CollectorLevel.Value = 5;
-        farm.Collector.Value = SevenDays / 2;
-        farm.FeedBoostMultiply.Value = 2;
-        var cell = 0;
-        for (var i = 0; i < 20; i++)
-        {
-            var type = i % 2 == 0 ? TerritoriesType.Grass : TerritoriesType.Water;
-            var pasture = new TerritoryData(new Vector2Int(cell++, 0), type, 1 + i % 10, 600, 0, 0, true, type);
-            if (farm.Type == FarmType.Chicken)
-                for (var e = 0; e < 3; e++) pasture.AddResource(new ResourceData(1 + e));
-            farm.AddTerritory(pasture);
-        }
-        for (var i = 0; i < 5; i++)
-            farm.AddTerritory(new TerritoryData(new Vector2Int(cell++, 1), TerritoriesType.Repository, 1 + i, 0, 0, 30, true, TerritoriesType.Repository));
-        farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 0, 0, 0));
-        for (var i = 1; i < 50; i++)
-            farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 1 + i % 12, i * 20, 0));
-    }
 
     [Benchmark(Baseline = true)]
     public void RebuildFarms() => _session.LoadSession(_save);

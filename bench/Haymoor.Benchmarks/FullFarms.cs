@@ -1,0 +1,32 @@
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Models;
+
+namespace Haymoor.Benchmarks;
+
+/// <summary>A full farm for the benchmarks: 50 animals, 20 pastures and ponds, 5 repositories, eggs on the chicken pastures.</summary>
+internal static class FullFarms
+{
+    public static void Fill(FarmModel farm, int collectorSeconds)
+    {
+        farm.Part.Value = 10;
+        farm.Tutorial.Value = 100;
+        farm.CollectorLevel.Value = 5;
+        farm.Collector.Value = collectorSeconds;
+        farm.FeedBoostMultiply.Value = 2;
+        var cell = 0;
+        for (var i = 0; i < 20; i++)
+        {
+            var type = i % 2 == 0 ? TerritoriesType.Grass : TerritoriesType.Water;
+            var pasture = new TerritoryData(new Vector2Int(cell++, 0), type, 1 + i % 10, 600, 0, 0, true, type);
+            if (farm.Type == FarmType.Chicken)
+                for (var e = 0; e < 3; e++) pasture.AddResource(new ResourceData(1 + e));
+            farm.AddTerritory(pasture);
+        }
+        for (var i = 0; i < 5; i++)
+            farm.AddTerritory(new TerritoryData(new Vector2Int(cell++, 1), TerritoriesType.Repository, 1 + i, 0, 0, 30, true, TerritoriesType.Repository));
+        farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 0, 0, 0));
+        for (var i = 1; i < 50; i++)
+            farm.AddAnimal(new AnimalData(Haymoor.Utils.Utility.GetRandomString(24), 1 + i % 12, i * 20, 0));
+    }
+}
