@@ -113,8 +113,13 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
     public override async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
         var pending = new PendingSave(save);
-        if (!_saves.TryAdd(pending))
+        try
         {
+            _saves.Add(pending);
+        }
+        catch (InvalidOperationException)
+        {
+            // Closing: the save thread takes no more.
             throw new ObjectDisposedException(nameof(SqliteGameStore));
         }
         return await pending.Done.Task;
