@@ -1,27 +1,39 @@
 using System.Net;
 using System.Text;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Columns;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Mathematics;
+using BenchmarkDotNet.Reports;
+using BenchmarkDotNet.Running;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Protocol;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Perfolizer.Metrology;
 
 namespace Haymoor.Benchmarks;
 
-/// <summary>Throughput of "autoSaveUnity" with a full saved game on SQLite against an endpoint that
-/// does no work (an unknown path, given the same body) on the same server. Each invocation sends a
-/// fixed batch from many clients at once, as many players saving together would; the ratio of the
-/// two means is the empty endpoint's throughput over the save's.</summary>
+/// <summary>Throughput of "autoSaveUnity" with a full saved game on SQLite against an empty endpoint
+/// on the same server and pipeline, which reads the same body to its end and answers a fixed
+/// record. Each invocation sends a fixed batch from as many clients as there are players, each
+/// client saving its own player's game, as many players saving together would. Op/s is requests per
+/// second; "Throughput ratio" is the save's over the empty endpoint's, measured in the same run.</summary>
 // Server garbage collection, as the server project runs with it.
 [MemoryDiagnoser(false)]
 [GcServer(true)]
+[Config(typeof(ThroughputConfig))]
 public class ServerBenchmarks
 {
     private const int Batch = 256;
     private const int Clients = 32;
+    private const string EmptyPath = "empty";
+    private const int WarmUpRounds = 100;
     private ServerHandle _server = null!;
     private HttpClient _http = null!;
     private string _folder = "";
-    private byte[] _save = [];
+    private byte[][] _saves = [];
 
     [GlobalSetup]
     public async Task SetUp()
@@ -33,19 +45,31 @@ public class ServerBenchmarks
             SqlitePath = Path.Combine(_folder, "bench.db"),
             RateLimitRequests = int.MaxValue,
             LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+            ExtraEndpoints = endpoints => endpoints.MapPost("/" + EmptyPath, (Delegate)AnswerEmptyAsync),
         };
         _server = await HaymoorServer.StartAsync(options);
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(_server.BaseUrl + "/") };
 
-        var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
-        var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
-        _save = Encoding.UTF8.GetBytes(WireJson.Serialize(FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter)));
-        var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _save, HttpStatusCode.OK))!;
-        if (answer.Error)
+        _saves = new byte[Clients][];
+        for (var client = 0; client < Clients; client++)
         {
-            throw new InvalidOperationException("The benchmark's save was refused.");
+            var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
+            var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
+            _saves[client] = Encoding.UTF8.GetBytes(WireJson.Serialize(FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter)));
+            var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _saves[client], HttpStatusCode.OK))!;
+            if (answer.Error)
+            {
+                throw new InvalidOperationException("The benchmark's save was refused.");
+            }
         }
-        Console.WriteLine($"// full save: {_save.Length} bytes");
+        Console.WriteLine($"// full save: {_saves[0].Length} bytes, {Clients} players");
+        // The server takes seconds of load to reach its steady speed (tiered compilation, the thread
+        // pool); both endpoints share most of the pipeline, so both are warmed before either is measured.
+        for (var round = 0; round < WarmUpRounds; round++)
+        {
+            await RunBatchAsync(EmptyPath);
+            await RunBatchAsync("autoSaveUnity");
+        }
     }
 
     [GlobalCleanup]
@@ -57,17 +81,33 @@ public class ServerBenchmarks
     }
 
     [Benchmark(Baseline = true, OperationsPerInvoke = Batch)]
-    public Task EmptyEndpoint() => RunBatchAsync("empty", _save, HttpStatusCode.NotFound);
+    public Task EmptyEndpoint() => RunBatchAsync(EmptyPath);
 
     [Benchmark(OperationsPerInvoke = Batch)]
-    public Task AutoSaveFullGame() => RunBatchAsync("autoSaveUnity", _save, HttpStatusCode.OK);
+    public Task AutoSaveFullGame() => RunBatchAsync("autoSaveUnity");
 
-    private Task RunBatchAsync(string path, byte[] body, HttpStatusCode expected) =>
-        Task.WhenAll(Enumerable.Range(0, Clients).Select(async _ =>
+    // Takes the body off the connection without keeping it, then answers as an operation does.
+    private static async Task<IResult> AnswerEmptyAsync(HttpContext context)
+    {
+        var body = context.Request.BodyReader;
+        while (true)
+        {
+            var read = await body.ReadAsync(context.RequestAborted);
+            body.AdvanceTo(read.Buffer.End);
+            if (read.IsCompleted)
+            {
+                break;
+            }
+        }
+        return Results.Json(new BasicResponse(), WireJson.Options);
+    }
+
+    private Task RunBatchAsync(string path) =>
+        Task.WhenAll(Enumerable.Range(0, Clients).Select(async client =>
         {
             for (var i = 0; i < Batch / Clients; i++)
             {
-                await SendAsync(path, body, expected);
+                await SendAsync(path, _saves[client], HttpStatusCode.OK);
             }
         }));
 
@@ -135,4 +175,34 @@ public class ServerBenchmarks
         }
         return farm;
     }
+}
+
+/// <summary>Requests per second, and each benchmark's throughput over the baseline's.</summary>
+public sealed class ThroughputConfig : ManualConfig
+{
+    public ThroughputConfig()
+    {
+        AddColumn(StatisticColumn.OperationsPerSecond, new ThroughputRatioColumn());
+    }
+}
+
+/// <summary>The baseline's mean time over this benchmark's: its share of the baseline's throughput.</summary>
+public sealed class ThroughputRatioColumn : BaselineCustomColumn
+{
+    public override string Id => nameof(ThroughputRatioColumn);
+
+    public override string ColumnName => "Throughput ratio";
+
+    public override bool IsNumeric => true;
+
+    public override UnitType UnitType => UnitType.Dimensionless;
+
+    public override int PriorityInCategory => 10;
+
+    public override string Legend => "Requests per second of this benchmark over those of the baseline";
+
+    public override string GetValue(Summary summary, BenchmarkCase benchmarkCase, Statistics baseline,
+        IReadOnlyDictionary<string, Metric> baselineMetrics, Statistics current,
+        IReadOnlyDictionary<string, Metric> currentMetrics, bool isBaseline) =>
+        (baseline.Mean / current.Mean).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 }

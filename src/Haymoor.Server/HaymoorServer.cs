@@ -62,6 +62,7 @@ public static class HaymoorServer
             app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
             app.MapLiveChannel();
             app.MapProtocol();
+            options.ExtraEndpoints?.Invoke(app);
             await app.StartAsync(cancellationToken);
         }
         catch

@@ -15,6 +15,7 @@ public sealed class SaveScannerTests
         { """{"SheepFarm":{"Money":18446744073709551615,"Animals":[{"Id":"x","Type":2}]}}""", true },
         { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1.5e3,"Y":-0.25}]}]}}""", true },
         { """{"ActiveFarm":7}""", true },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1e39,"Y":-1000000000000000000000000000000000000000}]}]}}""", true },
         { """{"SheepFarm":{"Money":18446744073709551616}}""", false },
         { """{"SheepFarm":{"Money":-1}}""", false },
         { """{"SheepFarm":{"Territories":[{"Resources":[{"X":"1"}]}]}}""", false },

@@ -1,4 +1,5 @@
 using Haymoor.Server.Protocol;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.Hosting;
@@ -42,6 +43,10 @@ public sealed class ServerOptions
 
     /// <summary>When set, the server logs through this provider only (the embedding program's log).</summary>
     public ILoggerProvider? LoggerProvider { get; set; }
+
+    /// <summary>Endpoints the embedding program serves beside the protocol, on the same server and
+    /// pipeline (the benchmarks add an empty one to compare the protocol's cost with).</summary>
+    public Action<IEndpointRouteBuilder>? ExtraEndpoints { get; set; }
 
     /// <summary>Time source in Unix seconds; tests move it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;

@@ -33,6 +33,7 @@ public static class SaveScanner
         public Kind ElementKind { get; set; }
         public Member[] Inner { get; set; } = [];
         public Type Type { get; } = type;
+        public bool IsPlayer { get; } = type == typeof(SaveUserData);
     }
 
     private enum Place
@@ -78,7 +79,8 @@ public static class SaveScanner
             Kind.Flag => token is JsonTokenType.True or JsonTokenType.False,
             Kind.Int => token == JsonTokenType.Number && reader.TryGetInt32(out _),
             Kind.UnsignedLong => token == JsonTokenType.Number && reader.TryGetUInt64(out _),
-            Kind.Float => token == JsonTokenType.Number && reader.TryGetSingle(out _),
+            // Every JSON number reads as a float (one too large as infinity, as the serializer reads it).
+            Kind.Float => token == JsonTokenType.Number,
             Kind.List => token == JsonTokenType.StartArray,
             _ => token == JsonTokenType.StartObject,
         };
@@ -120,7 +122,7 @@ public static class SaveScanner
             {
                 Remember(ref reader, member, found);
             }
-            var next = place == Place.Root && member.Type == typeof(SaveUserData) ? Place.User : Place.Other;
+            var next = place == Place.Root && member.IsPlayer ? Place.User : Place.Other;
             Check(ref reader, member.Kind, member.ElementKind, member.Inner, next, found);
         }
     }
@@ -129,9 +131,13 @@ public static class SaveScanner
     /// in declaration order, so the search starts at the member after the last one found.</summary>
     private static int Find(ref Utf8JsonReader reader, Member[] shape, int expected)
     {
-        for (var step = 0; step < shape.Length; step++)
+        var index = expected;
+        for (var step = 0; step < shape.Length; step++, index++)
         {
-            var index = (expected + step) % shape.Length;
+            if (index == shape.Length)
+            {
+                index = 0;
+            }
             var name = shape[index].Name;
             if (reader.ValueIsEscaped ? reader.ValueTextEquals(name) : reader.ValueSpan.SequenceEqual(name))
             {

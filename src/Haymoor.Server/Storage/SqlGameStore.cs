@@ -172,31 +172,40 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
     public virtual async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
         await using var writer = await OpenWriterAsync();
-        return await SaveOneAsync(writer.Connection, null, save);
+        await using var command = SaveCommand(writer.Connection);
+        BindSave(command, save);
+        return SaveOutcomeOf(await command.ExecuteScalarAsync());
     }
 
-    /// <summary>Replaces the saved game only while key, id and counter name the current session.</summary>
+    /// <summary>Replaces the saved game only while key, id and counter name the current session, and
+    /// tells in the same statement whether a purchase waits to be handed out: no row when refused.</summary>
     protected const string SaveSql = """
         UPDATE accounts SET save_record = @save, save_time = @now
         WHERE key_hash = @key AND id = @id AND counter = @counter
+        RETURNING EXISTS (SELECT 1 FROM purchases WHERE account_id = accounts.id AND delivered = 0)
         """;
 
-    protected const string PendingCreditSql =
-        "SELECT 1 FROM purchases WHERE account_id = @account AND delivered = 0 LIMIT 1";
-
-    /// <summary>Stores one save and tells whether a purchase waits to be handed out.</summary>
-    protected static async Task<SaveOutcome> SaveOneAsync(DbConnection connection, DbTransaction? transaction, SaveWrite save)
+    /// <summary>Binds one save to a command made by <see cref="SaveCommand"/>.</summary>
+    protected static void BindSave(DbCommand command, SaveWrite save)
     {
-        var changed = await ExecuteAsync(connection, transaction, SaveSql,
-            ("@save", save.SaveRecord), ("@now", save.Now), ("@key", save.KeyHash), ("@id", save.AccountId),
-            ("@counter", save.Counter));
-        if (changed != 1)
-        {
-            return SaveOutcome.Refused;
-        }
-        var pending = await ScalarAsync(connection, transaction, PendingCreditSql, ("@account", save.AccountId));
-        return pending is null ? SaveOutcome.Saved : SaveOutcome.SavedWithPendingCredit;
+        command.Parameters["@save"].Value = save.SaveRecord;
+        command.Parameters["@now"].Value = save.Now;
+        command.Parameters["@key"].Value = save.KeyHash;
+        command.Parameters["@id"].Value = save.AccountId;
+        command.Parameters["@counter"].Value = save.Counter;
     }
+
+    /// <summary>What the save command's single value says: no row, refused; else whether a purchase waits.</summary>
+    protected static SaveOutcome SaveOutcomeOf(object? returned) => returned switch
+    {
+        null or DBNull => SaveOutcome.Refused,
+        _ when Convert.ToBoolean(returned) => SaveOutcome.SavedWithPendingCredit,
+        _ => SaveOutcome.Saved,
+    };
+
+    /// <summary>A command for <see cref="SaveSql"/>, its parameters bound by <see cref="BindSave"/>.</summary>
+    protected static DbCommand SaveCommand(DbConnection connection) =>
+        Command(connection, null, SaveSql, ("@save", null), ("@now", null), ("@key", null), ("@id", null), ("@counter", null));
 
     public async Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds)
     {

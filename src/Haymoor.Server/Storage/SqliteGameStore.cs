@@ -1,16 +1,18 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Haymoor.Server.Storage;
 
 /// <summary>One SQLite file in write-ahead-log mode: the default store of a single server process.
 /// SQLite takes one writer at a time, so this process queues its writes on one open connection
-/// instead of letting them collide in SQLite's busy retries; saves arriving together are committed
-/// in one transaction.</summary>
+/// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, go to
+/// a thread of their own that commits the saves that queued up during its previous commit in one
+/// transaction; on the thread pool it would wait behind the very requests it holds up.</summary>
 public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore(initialPool)
 {
     private const int MaxSavesPerCommit = 64;
+    private const int WriterCacheKibibytes = 16 * 1024;
     private readonly string _connectionString = new SqliteConnectionStringBuilder
     {
         DataSource = path,
@@ -19,9 +21,12 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
         DefaultTimeout = 30,
     }.ToString();
     private readonly SemaphoreSlim _writerTurn = new(1, 1);
-    private readonly Channel<PendingSave> _saves = Channel.CreateUnbounded<PendingSave>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly BlockingCollection<PendingSave> _saves = new(new ConcurrentQueue<PendingSave>());
     private SqliteConnection? _writer;
-    private Task _saving = Task.CompletedTask;
+    // Prepared on the writer once, then bound for every save: the statement never changes.
+    private DbCommand? _saveCommand;
+    private readonly TaskCompletionSource _savingStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Thread? _savingThread;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
     private readonly CancellationTokenSource _stop = new();
     private Task _checkpointing = Task.CompletedTask;
@@ -53,8 +58,14 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
         await ExecuteAsync(_writer, null, "PRAGMA synchronous=NORMAL");
         // Checkpoints (which wait for the disk) run beside the writer, not inside its commits.
         await ExecuteAsync(_writer, null, "PRAGMA wal_autocheckpoint=0");
+        // A commit of many saves touches hundreds of pages; a small cache would spill them to the
+        // log in the middle of the transaction, writing them twice.
+        await ExecuteAsync(_writer, null, $"PRAGMA cache_size=-{WriterCacheKibibytes}");
         await base.InitializeAsync(cancellationToken);
-        _saving = SaveLoopAsync();
+        _saveCommand = SaveCommand(_writer);
+        _saveCommand.Prepare();
+        _savingThread = new Thread(SaveLoop) { IsBackground = true, Name = "SQLite saves" };
+        _savingThread.Start();
         _checkpointing = CheckpointLoopAsync(_stop.Token);
     }
 
@@ -102,92 +113,96 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
     public override async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
         var pending = new PendingSave(save);
-        if (!_saves.Writer.TryWrite(pending))
+        try
         {
+            _saves.Add(pending);
+        }
+        catch (InvalidOperationException)
+        {
+            // Closing: the save thread takes no more.
             throw new ObjectDisposedException(nameof(SqliteGameStore));
         }
         return await pending.Done.Task;
     }
 
-    private async Task SaveLoopAsync()
+    private void SaveLoop()
     {
         var batch = new List<PendingSave>(MaxSavesPerCommit);
-        while (await _saves.Reader.WaitToReadAsync())
+        try
         {
-            // Saves keep joining the commit while more of them are arriving.
-            var gathered = -1;
-            while (batch.Count > gathered && batch.Count < MaxSavesPerCommit)
+            while (_saves.TryTake(out var first, Timeout.Infinite))
             {
-                gathered = batch.Count;
-                Drain(batch);
-                await Task.Yield();
-            }
-            Drain(batch);
-            try
-            {
-                var results = await CommitSavesAsync(batch);
-                for (var i = 0; i < batch.Count; i++)
+                batch.Add(first);
+                while (batch.Count < MaxSavesPerCommit && _saves.TryTake(out var next))
                 {
-                    batch[i].Done.TrySetResult(results[i]);
+                    batch.Add(next);
                 }
+                CommitSaves(batch);
+                batch.Clear();
             }
-            catch (Exception exception)
-            {
-                foreach (var pending in batch)
-                {
-                    pending.Done.TrySetException(exception);
-                }
-            }
-            batch.Clear();
+        }
+        finally
+        {
+            _savingStopped.TrySetResult();
         }
     }
 
-    private void Drain(List<PendingSave> batch)
+    private void CommitSaves(List<PendingSave> batch)
     {
-        while (batch.Count < MaxSavesPerCommit && _saves.Reader.TryRead(out var pending))
+        SaveOutcome[] results;
+        _writerTurn.Wait();
+        try
         {
-            batch.Add(pending);
+            using var transaction = _writer!.BeginTransaction();
+            var command = _saveCommand!;
+            command.Transaction = transaction;
+            results = new SaveOutcome[batch.Count];
+            for (var i = 0; i < batch.Count; i++)
+            {
+                BindSave(command, batch[i].Save);
+                results[i] = SaveOutcomeOf(command.ExecuteScalar());
+            }
+            transaction.Commit();
         }
-    }
-
-    private async Task<SaveOutcome[]> CommitSavesAsync(List<PendingSave> batch)
-    {
-        await using var writer = await OpenWriterAsync();
-        await using var transaction = await BeginWriteAsync(writer.Connection);
-        // Prepared once per batch and bound for each save: the statements are the same every time.
-        await using var update = Command(writer.Connection, transaction, SaveSql,
-            ("@save", null), ("@now", null), ("@key", null), ("@id", null), ("@counter", null));
-        await using var pending = Command(writer.Connection, transaction, PendingCreditSql, ("@account", null));
-        var results = new SaveOutcome[batch.Count];
+        catch (Exception exception)
+        {
+            foreach (var pending in batch)
+            {
+                pending.Done.TrySetException(exception);
+            }
+            return;
+        }
+        finally
+        {
+            _writerTurn.Release();
+        }
         for (var i = 0; i < batch.Count; i++)
         {
-            var save = batch[i].Save;
-            update.Parameters["@save"].Value = save.SaveRecord;
-            update.Parameters["@now"].Value = save.Now;
-            update.Parameters["@key"].Value = save.KeyHash;
-            update.Parameters["@id"].Value = save.AccountId;
-            update.Parameters["@counter"].Value = save.Counter;
-            pending.Parameters["@account"].Value = save.AccountId;
-            results[i] = await update.ExecuteNonQueryAsync() != 1 ? SaveOutcome.Refused
-                : await pending.ExecuteScalarAsync() is null ? SaveOutcome.Saved
-                : SaveOutcome.SavedWithPendingCredit;
+            batch[i].Done.TrySetResult(results[i]);
         }
-        await transaction.CommitAsync();
-        return results;
     }
 
     public override async ValueTask DisposeAsync()
     {
-        _saves.Writer.TryComplete();
-        await _saving;
+        _saves.CompleteAdding();
+        if (_savingThread is not null)
+        {
+            await _savingStopped.Task;
+        }
         await _stop.CancelAsync();
         await _checkpointing;
         _stop.Dispose();
+        if (_saveCommand is not null)
+        {
+            await _saveCommand.DisposeAsync();
+        }
         if (_writer is not null)
         {
             await _writer.DisposeAsync();
         }
         SqliteConnection.ClearAllPools();
         _writerTurn.Dispose();
+        _saves.Dispose();
     }
 }
+
