@@ -7,6 +7,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
@@ -33,9 +34,15 @@ public sealed class AnimalTemplateFactory
     public const float GripBottom = -0.1f;
     /// <summary>An egg takes the pointer within this distance of its centre.</summary>
     public const float EggGripRadius = 0.3f;
+    /// <summary>
+    /// Height above the feet of the ready marker's foot. Animal pictures are 1.25 units tall with the feet at 8 %,
+    /// and the tallest animal's head reaches about 0.8 units up, so the marker sits just over the head.
+    /// </summary>
+    public const float ReadyMarkerHeight = 0.8f;
 
     private static readonly string[] _actions = ["idle", "walk", "lift"];
-    private static readonly string[] _facings = ["left", "right"];
+    // Right first: the first state added is where the animator starts.
+    private static readonly string[] _facings = ["right", "left"];
 
     private readonly FarmArt _art;
 
@@ -63,13 +70,7 @@ public sealed class AnimalTemplateFactory
         grip.Layer = ContactLayers.Index(ContactLayers.PointerOnly);
         grip.AddComponent(new BoxCollider2D { Size = GripSize, Offset = new Vector2(0f, GripBottom + GripSize.Y * 0.5f), IsTrigger = true });
         var body = Picture(root, _art.AnimalClip(level, "idle", "right") + "_0", "Animals");
-        var frames = root.AddComponent<FrameAnimator>();
-        frames.Setup(body);
-        foreach (var action in _actions)
-            foreach (var facing in _facings)
-                frames.AddClip($"{action}_{facing}", Art.Clip(_art.AnimalClip(level, action, facing)));
-        var animator = root.AddComponent<AnimalAnimator>();
-        animator.Setup(frames);
+        var animator = AnimalStates(root, level);
 
         var forest = root.AddComponent<ColliderCheck>();
         forest.Setup(feet, ContactLayers.Mask(ContactLayers.Closed));
@@ -123,7 +124,36 @@ public sealed class AnimalTemplateFactory
         return root;
     }
 
-    private void AddProduceLook(SceneObject root, int level, ControlVolumeComponent volume, AnimalAnimator animator,
+    /// <summary>
+    /// Lifted while dragged, walking while moving, idle otherwise, each in the facing of the flag; the
+    /// animator starts idle facing right and goes straight to the state its flags name.
+    /// </summary>
+    private Animator AnimalStates(SceneObject root, int level)
+    {
+        var animator = Animate(root);
+        foreach (var facing in _facings)
+        {
+            foreach (var action in _actions)
+            {
+                var state = animator.AddState(State($"{action}_{facing}", _art.AnimalClip(level, action, facing)));
+                animator.AddAnyStateTransition(state.Name, Conditions(action, facing == "left"));
+            }
+        }
+        return animator;
+    }
+
+    private static AnimatorCondition[] Conditions(string action, bool left)
+    {
+        var side = left ? AnimatorCondition.If(BrainComponent.IsLeftSideFlag) : AnimatorCondition.IfNot(BrainComponent.IsLeftSideFlag);
+        return action switch
+        {
+            "lift" => [AnimatorCondition.If(DragStateComponent.DragFlag), side],
+            "walk" => [AnimatorCondition.IfNot(DragStateComponent.DragFlag), AnimatorCondition.If(BrainComponent.IsMovingFlag), side],
+            _ => [AnimatorCondition.IfNot(DragStateComponent.DragFlag), AnimatorCondition.IfNot(BrainComponent.IsMovingFlag), side],
+        };
+    }
+
+    private void AddProduceLook(SceneObject root, int level, ControlVolumeComponent volume, Animator animator,
         List<SpriteRenderer> extras, List<SpriteRenderer> layered)
     {
         switch (_art.Farm)
@@ -134,11 +164,12 @@ public sealed class AnimalTemplateFactory
                 var wool = root.AddComponent<WoolComponent>();
                 wool.Setup(woolRenderer, Stages(s => _art.Wool(level, "left", s)), Stages(s => _art.Wool(level, "right", s)));
                 volume.OnVolumeUpdate += wool.SetStage;
-                animator.OnFacingChanged += left =>
+                // The wool turns whenever the animation enters a state of the other facing.
+                foreach (var state in animator.States)
                 {
-                    if (left) wool.SetLeftSide();
-                    else wool.SetRightSide();
-                };
+                    if (state.Name.EndsWith("_left", StringComparison.Ordinal)) state.OnEnter += wool.SetLeftSide;
+                    else state.OnEnter += wool.SetRightSide;
+                }
                 wool.SetRightSide();
                 extras.Add(woolRenderer);
                 break;
@@ -170,12 +201,9 @@ public sealed class AnimalTemplateFactory
 
     private static SceneObject Marker(SceneObject root, string name, float x, List<SpriteRenderer> extras)
     {
-        var marker = Child(root, name, new Vector3(x, 1.05f, 0f));
+        var marker = Child(root, name, new Vector3(x, ReadyMarkerHeight, 0f));
         var renderer = Picture(marker, "effects/ready_marker_0", "Animals", 2);
-        var animation = marker.AddComponent<FrameAnimator>();
-        animation.Setup(renderer);
-        animation.AddClip("blink", Art.Clip("effects/ready_marker"));
-        animation.Play("blink");
+        Animate(marker, State("blink", "effects/ready_marker"));
         marker.SetActive(false);
         extras.Add(renderer);
         return marker;

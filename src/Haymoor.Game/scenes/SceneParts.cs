@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Scenes;
@@ -35,18 +36,30 @@ internal static class SceneParts
         return plate.AddComponent<WorldText>();
     }
 
+    /// <summary>An animator state playing the manifest animation <paramref name="clipName"/>.</summary>
+    public static AnimatorState State(string stateName, string clipName)
+    {
+        var clip = Art.Clip(clipName);
+        return new AnimatorState(stateName, clip.Frames, clip.FramesPerSecond, clip.Loop);
+    }
+
+    /// <summary>An animator on the target (which carries the renderer it drives) starting in the first state.</summary>
+    public static Animator Animate(SceneObject target, params AnimatorState[] states)
+    {
+        var animator = target.AddComponent<Animator>();
+        foreach (var state in states) animator.AddState(state);
+        return animator;
+    }
+
     /// <summary>A one-off effect: plays its animation once and goes.</summary>
     public static SceneObject Effect(string clipName, string layer = "Effects")
     {
         var effect = new SceneObject("Effect " + clipName);
         var renderer = effect.AddComponent<SpriteRenderer>();
         renderer.SortingLayerName = layer;
-        var clip = Art.Clip(clipName);
-        var animator = effect.AddComponent<FrameAnimator>();
-        animator.Setup(renderer);
-        animator.AddClip("play", clip);
-        animator.Play("play");
-        effect.AddComponent<SelfDestroyComponent>().Lifetime = clip.Frames.Length / clip.FramesPerSecond;
+        var play = State("play", clipName);
+        Animate(effect, play);
+        effect.AddComponent<SelfDestroyComponent>().Lifetime = play.Length;
         return effect;
     }
 

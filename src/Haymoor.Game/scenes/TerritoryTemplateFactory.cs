@@ -129,12 +129,11 @@ public sealed class TerritoryTemplateFactory
     private SceneObject Cave()
     {
         var root = new SceneObject("Cave");
-        var renderer = Picture(root, _art.CaveClip("disabled_0"), "Territories");
-        var animation = root.AddComponent<FrameAnimator>();
-        animation.Setup(renderer);
-        animation.AddClip("idle", Art.Clip(_art.CaveClip("idle")));
-        animation.AddClip("taken", Art.Clip(_art.CaveClip("taken")));
-        animation.AddClip("disable", Art.Clip(_art.CaveClip("disabled")));
+        Picture(root, _art.CaveClip("disabled_0"), "Territories");
+        var animation = Animate(root,
+            State(CaveTerritory.DisabledState, _art.CaveClip("disabled")),
+            State(CaveTerritory.IdleState, _art.CaveClip("idle")),
+            State(CaveTerritory.TakenState, _art.CaveClip("taken")));
         var territory = root.AddComponent<CaveTerritory>();
         var countdown = Plate(root, "Countdown", "common/territories/countdown_plate", CountdownPosition);
         var adIcon = Child(root, "Advert", new Vector3(0.6f, 0.6f, 0f));
@@ -153,11 +152,8 @@ public sealed class TerritoryTemplateFactory
         root.Layer = ContactLayers.Index(territory is ClosedTerritory ? ContactLayers.Closed : ContactLayers.Territory);
         root.AddComponent(new BoxCollider2D { Size = new Vector2(TerritorySpawner.DefaultSize) });
         var arrow = Child(root, "Arrow", new Vector3(0f, 0.5f, 0f));
-        var arrowRenderer = Picture(arrow, "common/territories/pointing_arrow_0", "Effects", 20);
-        var arrowAnimation = arrow.AddComponent<FrameAnimator>();
-        arrowAnimation.Setup(arrowRenderer);
-        arrowAnimation.AddClip("point", Art.Clip("common/territories/pointing_arrow"));
-        arrowAnimation.Play("point");
+        Picture(arrow, "common/territories/pointing_arrow_0", "Effects", 20);
+        Animate(arrow, State("point", "common/territories/pointing_arrow"));
         territory.SetArrow(arrow, ArrowSeconds);
         var countdown = Plate(root, "Purchase countdown", "common/territories/countdown_plate", CountdownPosition);
         root.AddComponent<CooldownComponent>().Setup(countdown.SceneObject, countdown, territory);

@@ -2,6 +2,8 @@ using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
+using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
@@ -81,7 +83,68 @@ public sealed class AnimalTests
         f.DragWorld(start + new Vector3(0f, 0.3f, 0f), start + new Vector3(0.3f, 0.3f, 0f));
         Assert.Equal(0, brain.Vector);
         Assert.Equal(Vector2.Zero, brain.Direction);
-        Assert.False(animal.GetComponent<Haymoor.Components.Animals.AnimalAnimator>()!.GetBool(AnimalAnimator.IsMoving));
+        var animator = animal.GetComponent<Animator>()!;
+        Assert.False(animator.GetBool(BrainComponent.IsMovingFlag));
+        f.Host.Frame();
+        Assert.Equal("idle_right", animator.CurrentStateName);
+    }
+
+    [Fact]
+    public void A_held_animal_plays_its_lift_animation_and_goes_back_to_idle_when_dropped()
+    {
+        using var f = new FarmFixture();
+        var animal = f.Scene.Animals.AnimalList[0];
+        var animator = animal.GetComponent<Animator>()!;
+        var body = animal.GetComponent<SpriteRenderer>()!;
+        var grip = animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
+        f.Host.Backend.PointerDown(f.Screen(grip));
+        f.Host.Frame();
+        f.Host.Backend.PointerMove(f.Screen(grip + new Vector3(f.PickUpWorld, 0f, 0f)));
+        f.Host.Run(0.2);
+        Assert.True(animator.GetBool(DragStateComponent.DragFlag));
+        Assert.Equal("lift_right", animator.CurrentStateName);
+        Assert.Contains(body.Sprite, animator.CurrentState!.Frames);
+        Assert.Contains("lift_right", body.Sprite!.Name);
+
+        f.Host.Backend.PointerUp(f.Screen(grip + new Vector3(f.PickUpWorld, 0f, 0f)));
+        f.Host.Run(0.1);
+        Assert.False(animator.GetBool(DragStateComponent.DragFlag));
+        Assert.StartsWith("idle_", animator.CurrentStateName);
+        Assert.Contains("idle_", body.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(8, "left")]
+    [InlineData(6, "right")]
+    public void The_animation_and_the_wool_turn_with_the_heading(int vector, string facing)
+    {
+        // Before step sixty sheep stand still, so the heading set here stays.
+        using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
+        var sheep = f.Scene.Animals.AnimalList[0];
+        var brain = sheep.GetComponent<BrainComponent>()!;
+        brain.SetVector(vector == 8 ? 6 : 8);
+        f.Host.Run(0.1);
+        brain.SetVector(vector);
+        f.Host.Run(0.1);
+        Assert.Equal("idle_" + facing, sheep.GetComponent<Animator>()!.CurrentStateName);
+        Assert.Contains($"_{facing}_", sheep.Transform.Find("Wool")!.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+    }
+
+    [Fact]
+    public void An_animal_given_a_direction_walks_in_its_facing_and_rests_when_it_stops()
+    {
+        using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
+        var sheep = f.Scene.Animals.AnimalList[0];
+        var brain = sheep.GetComponent<BrainComponent>()!;
+        var animator = sheep.GetComponent<Animator>()!;
+        brain.SetVector(2);
+        brain.SetDirection(new Vector2(-0.1f, 0.1f));
+        f.Host.Run(0.1);
+        Assert.True(animator.GetBool(BrainComponent.IsMovingFlag));
+        Assert.Equal("walk_left", animator.CurrentStateName);
+        brain.SetDirection(Vector2.Zero);
+        f.Host.Run(0.1);
+        Assert.Equal("idle_left", animator.CurrentStateName);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
 using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 
@@ -73,5 +75,29 @@ public sealed class TerritoryGridTests
         Assert.True(borders.CheckSide(Sides.Bottom, pasture));
         Assert.True(borders.CheckSide(Sides.Right, pasture));
         Assert.False(borders.CheckSide(Sides.Left, pasture));
+    }
+
+    [Fact]
+    public void The_cave_is_disabled_before_its_part_idle_when_free_and_taken_through_a_countdown()
+    {
+        using var f = new FarmFixture(arrange: s => s.SheepFarm.Part.Value = CaveTerritory.OpensAtPart - 1);
+        var cave = SceneObject.FindObjectOfType<CaveTerritory>()!;
+        var animator = cave.GetComponent<Animator>()!;
+        Assert.Equal(CaveTerritory.DisabledState, animator.CurrentStateName);
+
+        f.Farm.DiamondAnimalTime.Value = 0;
+        f.Farm.Part.Value = CaveTerritory.OpensAtPart;
+        Assert.Equal(CaveTerritory.IdleState, animator.CurrentStateName);
+
+        f.Farm.DiamondAnimalTime.Value = 100;
+        f.Host.Run(0.7);
+        Assert.Equal(CaveTerritory.TakenState, animator.CurrentStateName);
+        // A tick of the countdown does not start the animation over.
+        f.Farm.DiamondAnimalTime.Value = 99;
+        Assert.InRange(animator.StateTime, 0.6f, 0.8f);
+        Assert.Equal(1, animator.CurrentFrame);
+
+        f.Farm.DiamondAnimalTime.Value = 0;
+        Assert.Equal(CaveTerritory.IdleState, animator.CurrentStateName);
     }
 }

@@ -1,4 +1,5 @@
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Engine.Rendering;
 using Haymoor.Utils;
 
@@ -100,9 +101,12 @@ public sealed class SortLayerComponent : Component
 /// <summary>Sets the animator's "drag" flag from the drag events.</summary>
 public sealed class DragStateComponent : Component
 {
-    private AnimalAnimator? _animator;
+    public const string DragFlag = "drag";
 
-    public override void Awake() => _animator = GetComponent<AnimalAnimator>();
+    private readonly int _dragKey = Animator.StringToHash(DragFlag);
+    private Animator? _animator;
 
-    public void UpdateDragState(bool state) => _animator?.SetBool(AnimalAnimator.Drag, state);
+    public override void Awake() => _animator = GetComponent<Animator>();
+
+    public void UpdateDragState(bool state) => _animator?.SetBool(_dragKey, state);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.ColliderBased;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Engine.Physics;
 using Haymoor.Model;
 using Haymoor.Model.Data;
@@ -20,6 +21,12 @@ public sealed class BrainComponent : Component
     /// <summary>Sheep act on their own from this tutorial step on.</summary>
     public const int SheepActStep = 60;
     public const int LastRow = 7;
+    /// <summary>The animator flags the behaviour sets every frame.</summary>
+    public const string IsMovingFlag = "is-moving";
+    public const string IsLeftSideFlag = "is-left-side";
+
+    private readonly int _isMovingKey = Animator.StringToHash(IsMovingFlag);
+    private readonly int _isLeftSideKey = Animator.StringToHash(IsLeftSideFlag);
 
     private float _speed = 0.6f;
     private float _territorySize = TerritorySpawner.DefaultSize;
@@ -31,7 +38,7 @@ public sealed class BrainComponent : Component
     private int _type;
     private FarmModel? _farmModel;
     private Rigidbody2D? _rigidbody;
-    private AnimalAnimator? _animator;
+    private Animator? _animator;
     private MergeComponent? _mergeComponent;
     private int _collisionCounter;
     private int _counter;
@@ -76,7 +83,7 @@ public sealed class BrainComponent : Component
     public override void Start()
     {
         _rigidbody = GetComponent<Rigidbody2D>();
-        _animator = GetComponent<AnimalAnimator>();
+        _animator = GetComponent<Animator>();
         _mergeComponent = GetComponent<MergeComponent>();
         _dragComponent = GetComponent<DragComponent>();
     }
@@ -357,8 +364,8 @@ public sealed class BrainComponent : Component
         _isLeftSide = FacesLeft(_vector);
         if (_animator == null) return;
         var velocity = _rigidbody?.Velocity ?? Vector2.Zero;
-        _animator.SetBool(AnimalAnimator.IsMoving, velocity.X != 0 || velocity.Y != 0);
-        _animator.SetBool(AnimalAnimator.IsLeftSide, _isLeftSide);
+        _animator.SetBool(_isMovingKey, velocity.X != 0 || velocity.Y != 0);
+        _animator.SetBool(_isLeftSideKey, _isLeftSide);
     }
 
     private static float Uniform(float min, float max) => min + Random.Shared.NextSingle() * (max - min);

@@ -40,5 +40,5 @@ public sealed class SpriteLibrary
     }
 }
 
-/// <summary>A frame animation ready to play.</summary>
+/// <summary>A manifest animation: its sprites, speed and looping.</summary>
 public sealed record FrameClip(string Name, Sprite[] Frames, float FramesPerSecond, bool Loop);

@@ -1,6 +1,7 @@
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
+using Haymoor.Engine.Animation;
 using Haymoor.Engine.Input;
 using Haymoor.Model;
 using Haymoor.Model.Data;
@@ -12,8 +13,11 @@ namespace Haymoor.Components.Territories;
 public sealed class CaveTerritory : Territory
 {
     public const int OpensAtPart = 3;
+    public const string IdleState = "idle";
+    public const string TakenState = "taken";
+    public const string DisabledState = "disable";
 
-    private FrameAnimator? _spriteAnimation;
+    private Animator? _spriteAnimation;
     private SceneObject? _canvas;
     private WorldText? _text;
     private SceneObject? _adIcon;
@@ -24,7 +28,7 @@ public sealed class CaveTerritory : Territory
 
     public bool Open => _open;
 
-    public void SetParts(FrameAnimator animation, SceneObject canvas, WorldText text, SceneObject adIcon, AnimalSpawner? spawner)
+    public void SetParts(Animator animation, SceneObject canvas, WorldText text, SceneObject adIcon, AnimalSpawner? spawner)
     {
         _spriteAnimation = animation;
         _canvas = canvas;
@@ -45,12 +49,12 @@ public sealed class CaveTerritory : Territory
         if (part < OpensAtPart)
         {
             _open = false;
-            _spriteAnimation?.Play("disable");
+            Show(DisabledState);
             _canvas?.SetActive(false);
             return;
         }
         if (_open) return;
-        _spriteAnimation?.Play("idle");
+        Show(IdleState);
         _open = true;
         _canvas?.SetActive(FarmModel.DiamondAnimalTime.Value > 0);
     }
@@ -60,14 +64,20 @@ public sealed class CaveTerritory : Territory
         if (!_open) return;
         if (time <= 0)
         {
-            _spriteAnimation?.Play("idle");
+            Show(IdleState);
             _canvas?.SetActive(false);
             return;
         }
-        _spriteAnimation?.Play("taken");
+        Show(TakenState);
         _canvas?.SetActive(true);
         _adIcon?.SetActive(!FarmModel.DiamondAnimalAd && WorldServices.Current.ReadyAd);
         if (_text != null) _text.Text = Utility.Timer(time);
+    }
+
+    // The countdown announces every second; the animation that already plays keeps its place.
+    private void Show(string state)
+    {
+        if (_spriteAnimation != null && _spriteAnimation.CurrentStateName != state) _spriteAnimation.Play(state);
     }
 
     public override void OnPointerClick(PointerEventData eventData)
