@@ -9,7 +9,7 @@ public sealed class AccountTests
 {
     [Theory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task An_anonymous_player_keeps_a_random_key_and_an_unknown_key_is_refused(StorageKind storage)
+    public async Task An_anonymous_player_keeps_a_random_key_and_an_unknown_key_gets_a_fresh_account(StorageKind storage)
     {
         await using var server = await RunningServer.StartAsync(storage);
         var player = await server.NewPlayerAsync();
@@ -22,9 +22,13 @@ public sealed class AccountTests
         Assert.Equal((player.Key, false, "known"), (again.Hash, again.Error, again.Status));
 
         var unknown = await server.PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest { Data = "made-up" });
-        Assert.Equal(("", true, ""), (unknown.Hash, unknown.Error, unknown.Status));
+        Assert.Equal((false, "new"), (unknown.Error, unknown.Status));
+        Assert.NotEqual("made-up", unknown.Hash);
+        Assert.NotEqual(player.Key, unknown.Hash);
         var (status, _) = await server.PostRawAsync("loadDataUnity", """{"hash":"made-up"}""");
         Assert.Equal(HttpStatusCode.Forbidden, status);
+        var (freshStatus, _) = await server.PostRawAsync("loadDataUnity", $$"""{"hash":"{{unknown.Hash}}"}""");
+        Assert.Equal(HttpStatusCode.OK, freshStatus);
     }
 
     [Theory]

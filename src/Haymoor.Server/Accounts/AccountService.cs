@@ -23,9 +23,11 @@ public sealed class AccountService(IGameStore store, ServerClock clock, ServerOp
         {
             return await CreateAccountAsync(gamesIdHash: null);
         }
+        // A key this server never issued (its database was reset, or the device played elsewhere) holds
+        // nothing here: the device gets a fresh account instead of a start that can never succeed.
         var account = await store.FindByKeyAsync(SecretKeys.Digest(request.Data));
         return account is null
-            ? new CheckUserResponse { Error = true }
+            ? await CreateAccountAsync(gamesIdHash: null)
             : new CheckUserResponse { Hash = request.Data, Status = KnownStatus };
     }
 
