@@ -2,43 +2,18 @@ using Haymoor.Model;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Models;
+using Haymoor.Utils;
 
 namespace Haymoor.Components.Session;
 
 /// <summary>Picks one farm's model and settings by farm type; a value that is no farm yields none.</summary>
 public static class FarmSettings
 {
-    public static FarmModel? Model(GameSession gameSession, FarmType farm) => farm switch
-    {
-        FarmType.Sheep => gameSession.SheepFarm,
-        FarmType.Chicken => gameSession.ChickenFarm,
-        FarmType.Cow => gameSession.CowFarm,
-        _ => null,
-    };
+    public static FarmModel? Model(GameSession gameSession, FarmType farm) => SessionUtils.GetFarmModel(gameSession, farm);
 
-    public static FarmPartSettings[]? Parts(FarmType farm)
-    {
-        var parts = DefsFacade.I.PartsSettings;
-        return farm switch
-        {
-            FarmType.Sheep => parts.SheepFarm,
-            FarmType.Chicken => parts.ChickenFarm,
-            FarmType.Cow => parts.CowFarm,
-            _ => null,
-        };
-    }
+    public static FarmPartSettings[]? Parts(FarmType farm) => SessionUtils.GetPartsSettings(farm);
 
-    public static AnimalSettings[]? Animals(FarmType farm)
-    {
-        var animals = DefsFacade.I.AnimalsSettings;
-        return farm switch
-        {
-            FarmType.Sheep => animals.SheepFarm,
-            FarmType.Chicken => animals.ChickenFarm,
-            FarmType.Cow => animals.CowFarm,
-            _ => null,
-        };
-    }
+    public static AnimalSettings[]? Animals(FarmType farm) => SessionUtils.GetAnimalsSettings(farm);
 
     /// <summary>The share of normal produce growth a farm's animals reach while its food or water runs short.</summary>
     public static int BadPercent(FarmType farm)

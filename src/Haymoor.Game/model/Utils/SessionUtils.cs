@@ -8,7 +8,10 @@ namespace Haymoor.Utils;
 /// <summary>The active farm's model, boosts and settings; a value that is no farm yields none.</summary>
 public static class SessionUtils
 {
-    public static FarmModel? GetCurrentFarmModel(GameSession gameSession) => gameSession.ActiveFarm switch
+    public static FarmModel? GetCurrentFarmModel(GameSession gameSession) => GetFarmModel(gameSession, gameSession.ActiveFarm);
+
+    /// <summary>One farm's model; a value that is no farm yields none.</summary>
+    public static FarmModel? GetFarmModel(GameSession gameSession, FarmType farm) => farm switch
     {
         FarmType.Sheep => gameSession.SheepFarm,
         FarmType.Chicken => gameSession.ChickenFarm,
@@ -24,23 +27,28 @@ public static class SessionUtils
         _ => null,
     };
 
-    public static AnimalSettings? GetAnimalSettings(GameSession gameSession, int type)
+    public static AnimalSettings? GetAnimalSettings(GameSession gameSession, int type) => GetAnimalsSettings(gameSession.ActiveFarm)?[type];
+
+    public static FarmPartSettings[]? GetFarmPartsSettings(GameSession gameSession) => GetPartsSettings(gameSession.ActiveFarm);
+
+    /// <summary>One farm's animal settings, by level; a value that is no farm yields none.</summary>
+    public static AnimalSettings[]? GetAnimalsSettings(FarmType farm)
     {
         var animals = DefsFacade.I.AnimalsSettings;
-        var farm = gameSession.ActiveFarm switch
+        return farm switch
         {
             FarmType.Sheep => animals.SheepFarm,
             FarmType.Chicken => animals.ChickenFarm,
             FarmType.Cow => animals.CowFarm,
             _ => null,
         };
-        return farm?[type];
     }
 
-    public static FarmPartSettings[]? GetFarmPartsSettings(GameSession gameSession)
+    /// <summary>One farm's part settings; a value that is no farm yields none.</summary>
+    public static FarmPartSettings[]? GetPartsSettings(FarmType farm)
     {
         var parts = DefsFacade.I.PartsSettings;
-        return gameSession.ActiveFarm switch
+        return farm switch
         {
             FarmType.Sheep => parts.SheepFarm,
             FarmType.Chicken => parts.ChickenFarm,
