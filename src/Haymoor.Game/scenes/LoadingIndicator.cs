@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
+using Haymoor.Model.Definitions.Localization;
 
 namespace Haymoor.Scenes;
 
@@ -13,7 +14,9 @@ public sealed class LoadingIndicator : Component
     private readonly List<(Transform Item, Vector3 Home)> _items = new();
 
     public IReadOnlyList<Label> Labels { get; set; } = [];
-    public string BaseText { get; set; } = "";
+
+    /// <summary>The text's key; looked up each frame, so the label follows a change of language.</summary>
+    public string Key { get; set; } = "";
 
     public override void Start()
     {
@@ -31,7 +34,7 @@ public sealed class LoadingIndicator : Component
             var (item, home) = _items[i];
             item.LocalPosition = home + new Vector3(0, hop, 0);
         }
-        var text = BaseText + new string('.', 1 + (int)(t * 2.5f) % 3);
+        var text = LocalizationManager.I.Localize(Key).TrimEnd('…', '.') + new string('.', 1 + (int)(t * 2.5f) % 3);
         foreach (var label in Labels) label.Text = text;
     }
 }

@@ -11,6 +11,7 @@ using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Services;
 using Haymoor.UI.Cards;
+using Haymoor.UI.Localization;
 
 namespace Haymoor.Scenes;
 
@@ -33,7 +34,6 @@ public static class StartScene
 
     public static void Build(StartOptions options)
     {
-        var texts = LocalizationManager.I;
         var sprites = SpriteLibrary.Shared;
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -41,9 +41,10 @@ public static class StartScene
         new SceneObject("Background").AddComponent(new SpriteRenderer { Sprite = sprites.Get("ui/loading_screen"), SortingLayerName = "Background" });
 
         var canvas = NewCanvas("Canvas", 0);
-        AddText(canvas, "Subtitle", texts.Localize("startSubtitle"), 0.55f, 52f, new Color(0.36f, 0.2f, 0.08f), new Color(1, 1, 1, 0.6f));
-        var loading = texts.Localize("loading").TrimEnd('…', '.');
-        var labels = AddText(canvas, "Loading", loading, 0.1f, 40f, Color.White, new Color(0.2f, 0.3f, 0.1f, 0.6f));
+        // The session picks this run's language when it is created, after these texts: they follow it.
+        foreach (var label in AddText(canvas, "Subtitle", 0.55f, 52f, new Color(0.36f, 0.2f, 0.08f), new Color(1, 1, 1, 0.6f)))
+            label.SceneObject.AddComponent(new LocalizeText { Key = "startSubtitle" });
+        var labels = AddText(canvas, "Loading", 0.1f, 40f, Color.White, new Color(0.2f, 0.3f, 0.1f, 0.6f));
         var indicator = new SceneObject("Loading Indicator");
         indicator.Transform.Position = new Vector3(0, -3.2f, 0);
         for (var i = 0; i < 3; i++)
@@ -52,9 +53,9 @@ public static class StartScene
             coin.Transform.LocalPosition = new Vector3((i - 1) * 0.7f, 0, 0);
             coin.AddComponent(new SpriteRenderer { Sprite = sprites.Get("effects/coin_sheep"), SortingLayerName = "Foreground" });
         }
-        indicator.AddComponent(new LoadingIndicator { Labels = labels, BaseText = loading });
+        indicator.AddComponent(new LoadingIndicator { Labels = labels, Key = "loading" });
 
-        var errorScreen = BuildErrorScreen(texts);
+        var errorScreen = BuildErrorScreen();
         var session = BuildSessionObject(options);
         errorScreen.GetComponent<ErrorScreen>()!.Session = session;
     }
@@ -83,28 +84,17 @@ public static class StartScene
         });
     }
 
-    private static SceneObject BuildErrorScreen(LocalizationManager texts)
+    private static SceneObject BuildErrorScreen()
     {
-        var screen = NewCanvas("Error Screen", 100);
-        screen.Tag = GameSession.ErrorCanvasTag;
-        var backdrop = new SceneObject("Backdrop", screen.Transform);
-        backdrop.AddComponent(new UiRect()).Stretch();
-        backdrop.AddComponent(new Image { Sprite = SpriteLibrary.Shared.Get("ui/error_screen") });
-
-        var reason = new SceneObject("Reason", screen.Transform);
-        var reasonRect = reason.AddComponent(new UiRect { SizeDelta = new Vector2(600f, 220f) });
-        reasonRect.SetAnchors(new Vector2(0.5f, 0.42f), new Vector2(0.5f, 0.42f));
-        var label = reason.AddComponent(new Label { FontSize = 34f, Color = new Color(0.3f, 0.15f, 0.05f), RichText = false });
-
-        var retry = new SceneObject("Retry", screen.Transform);
-        var retryRect = retry.AddComponent(new UiRect { SizeDelta = new Vector2(320f, 110f) });
-        retryRect.SetAnchors(new Vector2(0.5f, 0.24f), new Vector2(0.5f, 0.24f));
-        retry.AddComponent(new Image { Sprite = SpriteLibrary.Shared.Get("ui/button_green") });
-        var button = retry.AddComponent<Button>();
-        var caption = new SceneObject("Caption", retry.Transform);
-        caption.AddComponent(new UiRect()).Stretch();
-        caption.AddComponent(new Label { Text = texts.Localize("retry"), FontSize = 44f, Color = Color.White, Bold = true, WordWrap = false });
-
+        var screen = new SceneObject("Error Screen") { Tag = GameSession.ErrorCanvasTag };
+        CardKit.Canvas(screen, 100);
+        var backdrop = CardKit.Element(screen, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        backdrop.Stretch();
+        CardKit.Picture(backdrop, "ui/error_screen", takesPointer: true);
+        var label = CardKit.Text(screen, "Reason", "", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(600f, 220f), 34f, CardKit.Ink);
+        label.RichText = false;
+        var button = CardKit.TextButton(screen, "Retry", "green", "", new Vector2(0.5f, 0.24f), Vector2.Zero);
+        button.GetComponentInChildren<Label>()!.SceneObject.AddComponent(new LocalizeText { Key = "retry" });
         screen.AddComponent(new ErrorScreen { Reason = label, RetryButton = button });
         return screen;
     }
@@ -112,22 +102,20 @@ public static class StartScene
     private static SceneObject NewCanvas(string name, int order)
     {
         var canvas = new SceneObject(name);
-        canvas.AddComponent(new Canvas { MatchWidthOrHeight = 1f, SortingOrder = order });
-        canvas.AddComponent(new UiRect());
+        CardKit.Canvas(canvas, order);
+        // The start picture fills the window's height, so its texts keep to the height too.
+        canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 1f;
         return canvas;
     }
 
     /// <summary>A bold centred line at a height given as a fraction of the canvas from the bottom, over a soft shadow: the shadow label first, then the text label.</summary>
-    private static Label[] AddText(SceneObject canvas, string name, string text, float height, float size, Color color, Color shadow)
+    private static Label[] AddText(SceneObject canvas, string name, float height, float size, Color color, Color shadow)
     {
-        var line = new SceneObject(name, canvas.Transform);
-        var rect = line.AddComponent(new UiRect { SizeDelta = new Vector2(680f, size * 1.6f) });
-        rect.SetAnchors(new Vector2(0.5f, height), new Vector2(0.5f, height));
-        var shadowObject = new SceneObject(name + " Shadow", line.Transform);
-        shadowObject.AddComponent(new UiRect { SizeDelta = rect.SizeDelta, AnchoredPosition = new Vector2(2f, -2f) });
-        var shadowLabel = shadowObject.AddComponent(new Label { Text = text, FontSize = size, Color = shadow, Bold = true, WordWrap = false });
-        var textObject = new SceneObject(name + " Text", line.Transform);
-        textObject.AddComponent(new UiRect { SizeDelta = rect.SizeDelta });
-        return [shadowLabel, textObject.AddComponent(new Label { Text = text, FontSize = size, Color = color, Bold = true, WordWrap = false })];
+        var anchor = new Vector2(0.5f, height);
+        var box = new Vector2(680f, size * 1.6f);
+        var shadowLabel = CardKit.Text(canvas, name + " Shadow", "", anchor, new Vector2(2f, -2f), box, size, shadow, bold: true);
+        var textLabel = CardKit.Text(canvas, name + " Text", "", anchor, Vector2.Zero, box, size, color, bold: true);
+        shadowLabel.WordWrap = textLabel.WordWrap = false;
+        return [shadowLabel, textLabel];
     }
 }
