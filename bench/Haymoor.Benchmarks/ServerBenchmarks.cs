@@ -33,7 +33,11 @@ public class ServerBenchmarks
     private ServerHandle _server = null!;
     private HttpClient _http = null!;
     private string _folder = "";
-    private byte[][] _saves = [];
+    // Each player's game as it stands at a few successive autosaves: money, wool and timers move on
+    // between them, so every save changes bytes all through the record, as in play.
+    private const int Autosaves = 8;
+    private byte[][][] _saves = [];
+    private int[] _nextSave = [];
 
     [GlobalSetup]
     public async Task SetUp()
@@ -50,19 +54,23 @@ public class ServerBenchmarks
         _server = await HaymoorServer.StartAsync(options);
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(_server.BaseUrl + "/") };
 
-        _saves = new byte[Clients][];
+        _saves = new byte[Clients][][];
+        _nextSave = new int[Clients];
         for (var client = 0; client < Clients; client++)
         {
             var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
             var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
-            _saves[client] = Encoding.UTF8.GetBytes(WireJson.Serialize(FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter)));
-            var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _saves[client], HttpStatusCode.OK))!;
+            var game = FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter);
+            _saves[client] = Enumerable.Range(0, Autosaves)
+                .Select(autosave => Encoding.UTF8.GetBytes(WireJson.Serialize(PlayedOn(game, autosave))))
+                .ToArray();
+            var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _saves[client][0], HttpStatusCode.OK))!;
             if (answer.Error)
             {
                 throw new InvalidOperationException("The benchmark's save was refused.");
             }
         }
-        Console.WriteLine($"// full save: {_saves[0].Length} bytes, {Clients} players");
+        Console.WriteLine($"// full save: {_saves[0][0].Length} bytes, {Clients} players, {Autosaves} autosaves each");
         // The server takes seconds of load to reach its steady speed (tiered compilation, the thread
         // pool); both endpoints share most of the pipeline, so both are warmed before either is measured.
         for (var round = 0; round < WarmUpRounds; round++)
@@ -86,6 +94,11 @@ public class ServerBenchmarks
     [Benchmark(OperationsPerInvoke = Batch)]
     public Task AutoSaveFullGame() => RunBatchAsync("autoSaveUnity");
 
+    // The same record sent again: SQLite finds every page unchanged and writes nothing, so this
+    // shows the cost of the request, the check and the statement without the disk.
+    [Benchmark(OperationsPerInvoke = Batch)]
+    public Task AutoSaveUnchangedGame() => RunBatchAsync("autoSaveUnity", changing: false);
+
     // Takes the body off the connection without keeping it, then answers as an operation does.
     private static async Task<IResult> AnswerEmptyAsync(HttpContext context)
     {
@@ -102,12 +115,13 @@ public class ServerBenchmarks
         return Results.Json(new BasicResponse(), WireJson.Options);
     }
 
-    private Task RunBatchAsync(string path) =>
+    private Task RunBatchAsync(string path, bool changing = true) =>
         Task.WhenAll(Enumerable.Range(0, Clients).Select(async client =>
         {
             for (var i = 0; i < Batch / Clients; i++)
             {
-                await SendAsync(path, _saves[client], HttpStatusCode.OK);
+                var autosave = changing ? _nextSave[client]++ % Autosaves : 0;
+                await SendAsync(path, _saves[client][autosave], HttpStatusCode.OK);
             }
         }));
 
@@ -126,6 +140,26 @@ public class ServerBenchmarks
 
     private async Task<T> PostAsync<T>(string path, object request) =>
         WireJson.Deserialize<T>(await SendAsync(path, Encoding.UTF8.GetBytes(WireJson.Serialize(request)), HttpStatusCode.OK))!;
+
+    /// <summary>The game a few seconds of play later: coins earned, wool grown, timers run.</summary>
+    private static SaveSession PlayedOn(SaveSession game, int seconds)
+    {
+        foreach (var farm in new[] { game.SheepFarm, game.ChickenFarm, game.CowFarm })
+        {
+            farm.Money += (ulong)(seconds * 35);
+            foreach (var animal in farm.Animals)
+            {
+                animal.Volume = (animal.Volume + 7) % 1000;
+            }
+            foreach (var territory in farm.Territories)
+            {
+                territory.Volume = Math.Max(0, territory.Volume - 3);
+                territory.Cooldown = (territory.Cooldown + 1) % 60;
+            }
+        }
+        game.SaveTime += 1;
+        return game;
+    }
 
     /// <summary>Three farms with 50 animals and 24 territories each, every territory carrying items.</summary>
     private static SaveSession FullSave(string key, string id, int counter)

@@ -83,7 +83,7 @@ public static class HaymoorServer
             throw new InvalidOperationException("PostgreSQL storage needs a connection string (PostgresConnectionString)."),
         StorageKind.Postgres => new PostgresGameStore(options.PostgresConnectionString, options.Fortune.InitialPool,
             (options.LoggerProvider?.CreateLogger(nameof(PostgresGameStore))) ?? NullLogger.Instance),
-        _ => new SqliteGameStore(options.SqlitePath, options.Fortune.InitialPool),
+        _ => new SqliteGameStore(options.SqlitePath, options.Fortune.InitialPool, Math.Max(1, options.SqliteWalLimitMegabytes) * 1024L * 1024),
     };
 
     private static void ConfigureLogging(ILoggingBuilder logging, ServerOptions options)

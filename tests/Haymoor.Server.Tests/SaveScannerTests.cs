@@ -1,47 +1,147 @@
 using System.Text;
 using System.Text.Json;
 using Haymoor.Server.Protocol;
+using Haymoor.Server.Tests.Support;
 
 namespace Haymoor.Server.Tests;
 
 public sealed class SaveScannerTests
 {
-    // Accepted by the scanner; the serializer reads the same, except that it would let a null
-    // list element through into a record the game cannot use.
-    public static TheoryData<string, bool> Bodies() => new()
+    // Whether the scanner accepts a body, and whether the serializer reads it. The scanner is
+    // stricter in three places only: null list elements, text that is not UTF-8, lone surrogates.
+    public static TheoryData<string, bool, bool> Bodies() => new()
     {
-        { """{}""", true },
-        { """{"User":{"Id":"a","Hash":"k","Counter":3},"Extra":{"Deep":[1,{"x":null}]}}""", true },
-        { """{"SheepFarm":{"Money":18446744073709551615,"Animals":[{"Id":"x","Type":2}]}}""", true },
-        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1.5e3,"Y":-0.25}]}]}}""", true },
-        { """{"ActiveFarm":7}""", true },
-        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1e39,"Y":-1000000000000000000000000000000000000000}]}]}}""", true },
-        { """{"SheepFarm":{"Money":18446744073709551616}}""", false },
-        { """{"SheepFarm":{"Money":-1}}""", false },
-        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":"1"}]}]}}""", false },
-        { """{"ActiveFarm":2147483648}""", false },
-        { """{"SaveTime":1.0}""", false },
-        { """{"User":{"Counter":null}}""", false },
-        { """{"User":{"Id":null}}""", false },
-        { """{"User":[]}""", false },
-        { """{"CowFarm":{"PartTasks":[{"Done":"true"}]}}""", false },
-        { """{"User":{"Tutorials":{"Cave":1}}}""", false },
-        { """[]""", false },
-        { """{"User":{}} {}""", false },
-        { """{"User":{"Id":"a"}""", false },
-        { """{"Us\u0065r":{"Di\u0061monds":"x"}}""", false },
-        { """{"CowFarm":{"PartTasks":[null]}}""", false },
+        { """{}""", true, true },
+        { """{"User":{"Id":"a","Hash":"k","Counter":3},"Extra":{"Deep":[1,{"x":null}]}}""", true, true },
+        { """{"SheepFarm":{"Money":18446744073709551615,"Animals":[{"Id":"x","Type":2}]}}""", true, true },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1.5e3,"Y":-0.25}]}]}}""", true, true },
+        { """{"ActiveFarm":7}""", true, true },
+        { """{"ActiveFarm":-2147483648,"SaveTime":-0}""", true, true },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1e39,"Y":-1000000000000000000000000000000000000000}]}]}}""", true, true },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1E400}]}]}}""", true, true },
+        { " { \"User\" : { \"Counter\" : 3 , \"Id\" : \"a\\/b\" } ,\r\n\t\"ActiveFarm\" : 1 } ", true, true },
+        { """{"User":{"Id":"\uD83D\uDE00","Test":"a\u0000\u007f"}}""", true, true },
+        { """{"Zz":""" + new string('[', 63) + new string(']', 63) + "}", true, true },
+        { """{"Zz":""" + new string('[', 64) + new string(']', 64) + "}", false, false },
+        { """{"SheepFarm":{"Money":18446744073709551616}}""", false, false },
+        { """{"SheepFarm":{"Money":-1}}""", false, false },
+        { """{"SheepFarm":{"Money":-0}}""", false, false },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":"1"}]}]}}""", false, false },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":.5}]}]}}""", false, false },
+        { """{"SheepFarm":{"Territories":[{"Resources":[{"X":1.}]}]}}""", false, false },
+        { """{"ActiveFarm":2147483648}""", false, false },
+        { """{"SaveTime":1.0}""", false, false },
+        { """{"SaveTime":1E2}""", false, false },
+        { """{"SaveTime":+1}""", false, false },
+        { """{"SaveTime":01}""", false, false },
+        { """{"User":{"Counter":null}}""", false, false },
+        { """{"User":{"Id":null}}""", false, false },
+        { """{"User":[]}""", false, false },
+        { """{"CowFarm":{"PartTasks":[{"Done":"true"}]}}""", false, false },
+        { """{"User":{"Tutorials":{"Cave":1}}}""", false, false },
+        { """[]""", false, false },
+        { """null""", false, true },
+        { "", false, false },
+        { """{"User":{}} {}""", false, false },
+        { """{"User":{"Id":"a"}""", false, false },
+        { """{"SaveTime":1,}""", false, false },
+        { """{/*note*/}""", false, false },
+        { "{\"User\":{\"Id\":\"a\tb\"}}", false, false },
+        { """{"User":{"Id":"a\xb"}}""", false, false },
+        { """{"Us\u0065r":{"Di\u0061monds":"x"}}""", false, false },
+        { """{"CowFarm":{"PartTasks":[null]}}""", false, true },
+        // Lone surrogates: refused where the game would read them, and anywhere else too.
+        { """{"User":{"Id":"\uD800"}}""", false, false },
+        { """{"User":{"Test":"\uDC00x"}}""", false, false },
+        { """{"Zz":"\uD800"}""", false, true },
     };
 
     [Theory]
     [MemberData(nameof(Bodies))]
-    public void The_scanner_reads_a_save_as_the_serializer_does(string body, bool accepted)
+    public void The_scanner_reads_a_save_as_the_serializer_does(string body, bool scannerAccepts, bool serializerAccepts)
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        Assert.Equal(accepted, Reads(() => SaveScanner.Scan(bytes)));
-        if (!body.Contains("[null]", StringComparison.Ordinal))
+        Assert.Equal(scannerAccepts, Reads(() => SaveScanner.Scan(bytes)));
+        Assert.Equal(serializerAccepts, Reads(() => JsonSerializer.Deserialize<SaveSession>(bytes, WireJson.Options)));
+    }
+
+    // Bytes that are not UTF-8 inside text the game reads would make the next load fail; elsewhere
+    // the serializer would skip them, but JSON text is UTF-8 throughout.
+    [Theory]
+    [InlineData("""{"SheepFarm":{"Animals":[{"Id":"#"}]}}""", false)]
+    [InlineData("""{"User":{"Id":"#"}}""", false)]
+    [InlineData("""{"Zz":"#"}""", true)]
+    public void Text_that_is_not_utf8_is_refused(string body, bool serializerAccepts)
+    {
+        var bytes = Encoding.UTF8.GetBytes(body).SelectMany(b => b == '#' ? new byte[] { 0xC3, 0x28 } : [b]).ToArray();
+
+        Assert.False(Reads(() => SaveScanner.Scan(bytes)));
+        Assert.Equal(serializerAccepts, Reads(() => JsonSerializer.Deserialize<SaveSession>(bytes, WireJson.Options)));
+    }
+
+    // Damaged copies of a whole save: the scanner must accept exactly what the serializer reads,
+    // find the same player in it, and what it stores must load again.
+    [Fact]
+    public void Damaged_saves_are_judged_as_the_serializer_judges_them()
+    {
+        var save = Players.SaveOf(new Player("key-1", "player-1", 4), diamonds: 7);
+        save.CowFarm.PartTasks.Add(new SaveTaskData { Id = "3-1", Progress = 2, Done = true });
+        var original = Encoding.UTF8.GetBytes(WireJson.Serialize(save));
+        // ASCII only and no 'u': a mutant never holds broken UTF-8, an escape or a null, where the
+        // scanner is knowingly stricter.
+        var alphabet = "{}[]\":,0123456789-+.eEtrfals \\x"u8.ToArray();
+        var random = new Random(20261223);
+        var accepted = 0;
+        for (var round = 0; round < 3000; round++)
         {
-            Assert.Equal(accepted, Reads(() => JsonSerializer.Deserialize<SaveSession>(bytes, WireJson.Options)));
+            var mutant = Mutate(original, random, alphabet);
+            var scanned = Try(() => SaveScanner.Scan(mutant));
+            var read = Try(() => JsonSerializer.Deserialize<SaveSession>(mutant, WireJson.Options));
+            Assert.True(scanned is null == read is null,
+                $"scanner {(scanned is null ? "refused" : "accepted")}, serializer {(read is null ? "refused" : "accepted")}: {Encoding.UTF8.GetString(mutant)}");
+            if (scanned is not null && read is not null)
+            {
+                accepted++;
+                Assert.Equal((read.User.Id, read.User.Hash, read.User.Counter), (scanned.Id, scanned.Key, scanned.Counter));
+                Assert.NotNull(JsonSerializer.Deserialize<SaveSession>(scanned.StoredRecord, WireJson.Options));
+            }
+        }
+        // Both outcomes must have been exercised for the comparison to mean anything.
+        Assert.InRange(accepted, 100, 2900);
+    }
+
+    private static byte[] Mutate(byte[] original, Random random, byte[] alphabet)
+    {
+        var bytes = original.ToList();
+        var at = random.Next(bytes.Count);
+        switch (random.Next(4))
+        {
+            case 0:
+                bytes.RemoveAt(at);
+                break;
+            case 1:
+                bytes.Insert(at, alphabet[random.Next(alphabet.Length)]);
+                break;
+            case 2:
+                bytes[at] = alphabet[random.Next(alphabet.Length)];
+                break;
+            default:
+                var length = Math.Min(random.Next(1, 12), bytes.Count - at);
+                bytes.InsertRange(random.Next(bytes.Count), bytes.GetRange(at, length));
+                break;
+        }
+        return [.. bytes];
+    }
+
+    private static T? Try<T>(Func<T?> read) where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

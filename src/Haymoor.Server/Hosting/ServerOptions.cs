@@ -22,6 +22,9 @@ public sealed class ServerOptions
     /// <summary>The SQLite database file.</summary>
     public string SqlitePath { get; set; } = "haymoor-server.db";
 
+    /// <summary>The SQLite write-ahead log is checkpointed and started over once it holds this much.</summary>
+    public int SqliteWalLimitMegabytes { get; set; } = 64;
+
     public string PostgresConnectionString { get; set; } = "";
 
     /// <summary>Offline time reported on load never exceeds this many seconds.</summary>

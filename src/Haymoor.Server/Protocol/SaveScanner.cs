@@ -1,5 +1,10 @@
+using System.Buffers;
+using System.Buffers.Text;
+using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
 
 namespace Haymoor.Server.Protocol;
 
@@ -8,11 +13,17 @@ namespace Haymoor.Server.Protocol;
 public sealed record ScannedSave(string Id, string Key, int Counter, byte[] StoredRecord);
 
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
-/// in one pass over the bytes, without building the record: it is the hot path of every autosave.
-/// The shape comes from the serializer's own metadata of the record types, so it cannot drift from
-/// them. Values are checked as the serializer reads them; unknown keys are skipped.</summary>
+/// in one pass over the bytes, without building the record: it is the hot path of every autosave,
+/// and a general JSON reader spends most of the request's time on it. The shape comes from the
+/// serializer's own metadata of the record types, so it cannot drift from them. Whatever this
+/// accepts the serializer reads back at the next load; it is stricter in three places only: text
+/// must be UTF-8 throughout, escaped surrogates must pair up, and list elements may not be null.
+/// Unknown keys are skipped; of duplicate keys the last one counts, as for the serializer.</summary>
 public static class SaveScanner
 {
+    // The serializer's default nesting limit: 64 containers open at once.
+    private const int MaxDepth = 64;
+
     private enum Kind
     {
         Text = 0,
@@ -29,6 +40,8 @@ public static class SaveScanner
     private sealed class Member(byte[] name, Kind kind, Type type)
     {
         public byte[] Name { get; } = name;
+        /// <summary>The name as a plain key on the wire: quoted and followed by its colon.</summary>
+        public byte[] Key { get; } = [(byte)'"', .. name, (byte)'"', (byte)':'];
         public Kind Kind { get; } = kind;
         public Kind ElementKind { get; set; }
         public Member[] Inner { get; set; } = [];
@@ -43,6 +56,7 @@ public static class SaveScanner
         Other = 2,
     }
 
+    /// <summary>The player's fields as last seen, and where every copy of the key sits.</summary>
     private sealed class Found
     {
         public string Id = "";
@@ -53,122 +67,520 @@ public static class SaveScanner
 
     private static readonly Member[] _root = ShapeOf(typeof(SaveSession), []);
 
+    // What ends the plain run of a string: its quote, an escape, or a control character.
+    private static readonly SearchValues<byte> _stringStops = SearchValues.Create(
+        [.. Enumerable.Range(0, 0x20).Select(value => (byte)value), (byte)'"', (byte)'\\']);
+
     /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.</summary>
     public static ScannedSave Scan(ReadOnlySpan<byte> json)
     {
-        var reader = new Utf8JsonReader(json);
+        // Outside strings every byte must be ASCII anyway, so one check covers all of the text.
+        if (!Utf8.IsValid(json))
+        {
+            throw new JsonException("The body is not UTF-8.");
+        }
         var found = new Found();
-        if (!reader.Read())
-        {
-            throw new JsonException("The body holds no JSON.");
-        }
-        Check(ref reader, Kind.Record, Kind.Record, _root, Place.Root, found);
-        if (reader.Read())
-        {
-            throw new JsonException("Text follows the record.");
-        }
+        var scanner = new Scanner(json, found);
+        scanner.Value(Kind.Record, Kind.Record, _root, Place.Root);
+        scanner.End();
         return new ScannedSave(found.Id, found.Key, found.Counter, WithoutKeys(json, found.KeyRanges));
     }
 
-    private static void Check(ref Utf8JsonReader reader, Kind kind, Kind elementKind, Member[] inner, Place place, Found found)
+    /// <summary>A cursor over the text with the checks of each kind of value.</summary>
+    private ref struct Scanner(ReadOnlySpan<byte> json, Found found)
     {
-        var token = reader.TokenType;
-        var fits = kind switch
-        {
-            Kind.Text => token == JsonTokenType.String,
-            Kind.Flag => token is JsonTokenType.True or JsonTokenType.False,
-            Kind.Int => token == JsonTokenType.Number && reader.TryGetInt32(out _),
-            Kind.UnsignedLong => token == JsonTokenType.Number && reader.TryGetUInt64(out _),
-            // Every JSON number reads as a float (one too large as infinity, as the serializer reads it).
-            Kind.Float => token == JsonTokenType.Number,
-            Kind.List => token == JsonTokenType.StartArray,
-            _ => token == JsonTokenType.StartObject,
-        };
-        if (!fits)
-        {
-            throw new JsonException($"A {token} where the record has {kind}.");
-        }
-        if (kind == Kind.List)
-        {
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            {
-                Check(ref reader, elementKind, Kind.Record, inner, Place.Other, found);
-            }
-        }
-        else if (kind == Kind.Record)
-        {
-            CheckRecord(ref reader, inner, place, found);
-        }
-    }
+        private readonly ReadOnlySpan<byte> _json = json;
+        private int _at;
+        private int _depth;
+        // Set by the last number read when its whole part does not fit in 64 bits.
+        private bool _tooLarge;
 
-    private static void CheckRecord(ref Utf8JsonReader reader, Member[] shape, Place place, Found found)
-    {
-        var expected = 0;
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        public void End()
         {
-            var index = Find(ref reader, shape, expected);
-            if (!reader.Read())
+            SkipSpace();
+            if (_at != _json.Length)
             {
-                throw new JsonException("The record ends inside a property.");
+                throw Fault("text follows the record");
             }
-            if (index < 0)
+        }
+
+        public void Value(Kind kind, Kind elementKind, Member[] inner, Place place)
+        {
+            SkipSpace();
+            switch (kind)
             {
-                reader.Skip();
-                continue;
+                case Kind.Text:
+                    String(out _, out _);
+                    break;
+                case Kind.Flag:
+                    if (!Literal("true"u8) && !Literal("false"u8))
+                    {
+                        throw Fault("a flag must be true or false");
+                    }
+                    break;
+                case Kind.Int:
+                    if (!Int(out _))
+                    {
+                        throw Fault("a whole number out of range");
+                    }
+                    break;
+                case Kind.UnsignedLong:
+                    // The serializer refuses a minus sign here, even on zero.
+                    Integer(out var negative);
+                    if (negative || _tooLarge)
+                    {
+                        throw Fault("an amount of money out of range");
+                    }
+                    break;
+                case Kind.Float:
+                    // Every JSON number reads as a float (one too large as infinity, as the serializer reads it).
+                    Number(out _);
+                    break;
+                case Kind.List:
+                    List(elementKind, inner);
+                    break;
+                default:
+                    Record(inner, place);
+                    break;
             }
-            expected = index + 1;
-            var member = shape[index];
+        }
+
+        private void List(Kind elementKind, Member[] inner)
+        {
+            Open((byte)'[');
+            SkipSpace();
+            if (TryTake((byte)']'))
+            {
+                _depth--;
+                return;
+            }
+            do
+            {
+                Value(elementKind, Kind.Record, inner, Place.Other);
+                SkipSpace();
+            }
+            while (TryTake((byte)','));
+            Close((byte)']');
+        }
+
+        private void Record(Member[] shape, Place place)
+        {
+            Open((byte)'{');
             if (place == Place.User)
             {
-                Remember(ref reader, member, found);
+                // A repeated player record replaces the earlier one, as it does for the serializer.
+                found.Id = "";
+                found.Key = "";
+                found.Counter = 0;
             }
-            var next = place == Place.Root && member.IsPlayer ? Place.User : Place.Other;
-            Check(ref reader, member.Kind, member.ElementKind, member.Inner, next, found);
+            SkipSpace();
+            if (TryTake((byte)'}'))
+            {
+                _depth--;
+                return;
+            }
+            var expected = 0;
+            do
+            {
+                SkipSpace();
+                int index;
+                // Our client writes every member in order with no spaces: one comparison takes
+                // the quotes, the name and the colon of the expected key.
+                if (expected < shape.Length && _json[_at..].StartsWith(shape[expected].Key))
+                {
+                    index = expected;
+                    _at += shape[expected].Key.Length;
+                }
+                else
+                {
+                    index = Find(shape, expected);
+                    SkipSpace();
+                    if (!TryTake((byte)':'))
+                    {
+                        throw Fault("a key without a value");
+                    }
+                }
+                SkipSpace();
+                if (index < 0)
+                {
+                    SkipValue();
+                }
+                else
+                {
+                    expected = index + 1;
+                    var member = shape[index];
+                    if (place == Place.User && member.Kind is Kind.Text or Kind.Int)
+                    {
+                        Remember(member);
+                    }
+                    else
+                    {
+                        Value(member.Kind, member.ElementKind, member.Inner,
+                            place == Place.Root && member.IsPlayer ? Place.User : Place.Other);
+                    }
+                }
+                SkipSpace();
+            }
+            while (TryTake((byte)','));
+            Close((byte)'}');
         }
+
+        /// <summary>Reads a key and gives the member it names, or -1. Records arrive with their
+        /// members in declaration order, so the search starts at the member after the last one found.</summary>
+        private int Find(Member[] shape, int expected)
+        {
+            var escaped = String(out var start, out var length);
+            var name = _json.Slice(start, length);
+            var index = expected;
+            for (var step = 0; step < shape.Length; step++, index++)
+            {
+                if (index == shape.Length)
+                {
+                    index = 0;
+                }
+                if (escaped ? EscapedEquals(name, shape[index].Name) : name.SequenceEqual(shape[index].Name))
+                {
+                    return index;
+                }
+            }
+            return -1;
+        }
+
+        // The player's id, key and counter; every copy of the key is taken out of the stored record.
+        private void Remember(Member member)
+        {
+            var name = member.Name.AsSpan();
+            if (member.Kind == Kind.Int)
+            {
+                if (!Int(out var number))
+                {
+                    throw Fault("a whole number out of range");
+                }
+                if (name.SequenceEqual("Counter"u8))
+                {
+                    found.Counter = number;
+                }
+                return;
+            }
+            var quote = _at;
+            var escaped = String(out var start, out var length);
+            if (name.SequenceEqual("Id"u8))
+            {
+                found.Id = Text(_json.Slice(start, length), escaped);
+            }
+            else if (name.SequenceEqual("Hash"u8))
+            {
+                found.Key = Text(_json.Slice(start, length), escaped);
+                found.KeyRanges.Add((quote, length + 2));
+            }
+        }
+
+        private void SkipValue()
+        {
+            switch (Peek())
+            {
+                case (byte)'"':
+                    String(out _, out _);
+                    return;
+                case (byte)'{':
+                    Open((byte)'{');
+                    SkipSpace();
+                    if (TryTake((byte)'}'))
+                    {
+                        _depth--;
+                        return;
+                    }
+                    do
+                    {
+                        SkipSpace();
+                        String(out _, out _);
+                        SkipSpace();
+                        if (!TryTake((byte)':'))
+                        {
+                            throw Fault("a key without a value");
+                        }
+                        SkipSpace();
+                        SkipValue();
+                        SkipSpace();
+                    }
+                    while (TryTake((byte)','));
+                    Close((byte)'}');
+                    return;
+                case (byte)'[':
+                    Open((byte)'[');
+                    SkipSpace();
+                    if (TryTake((byte)']'))
+                    {
+                        _depth--;
+                        return;
+                    }
+                    do
+                    {
+                        SkipSpace();
+                        SkipValue();
+                        SkipSpace();
+                    }
+                    while (TryTake((byte)','));
+                    Close((byte)']');
+                    return;
+                default:
+                    if (!Literal("true"u8) && !Literal("false"u8) && !Literal("null"u8))
+                    {
+                        Number(out _);
+                    }
+                    return;
+            }
+        }
+
+        /// <summary>A string at the cursor: where its content starts, its length in bytes, and
+        /// whether it holds escapes.</summary>
+        private bool String(out int start, out int length)
+        {
+            if (!TryTake((byte)'"'))
+            {
+                throw Fault("text expected");
+            }
+            start = _at;
+            var escaped = false;
+            var json = _json;
+            var at = _at;
+            while (true)
+            {
+                var stop = json[at..].IndexOfAny(_stringStops);
+                if (stop < 0)
+                {
+                    _at = json.Length;
+                    throw Fault("unterminated text");
+                }
+                at += stop;
+                _at = at;
+                var current = json[at];
+                if (current == '"')
+                {
+                    length = at - start;
+                    _at = at + 1;
+                    return escaped;
+                }
+                if (current != '\\')
+                {
+                    throw Fault("a control character in text");
+                }
+                escaped = true;
+                Escape();
+                at = _at;
+            }
+        }
+
+        // One escape sequence after its backslash; \u escapes of surrogates must come in pairs.
+        private void Escape()
+        {
+            _at++;
+            switch (Peek())
+            {
+                case (byte)'"' or (byte)'\\' or (byte)'/' or (byte)'b' or (byte)'f' or (byte)'n' or (byte)'r' or (byte)'t':
+                    _at++;
+                    return;
+                case (byte)'u':
+                    var unit = CodeUnit();
+                    if (char.IsLowSurrogate(unit))
+                    {
+                        throw Fault("a lone surrogate in text");
+                    }
+                    if (char.IsHighSurrogate(unit))
+                    {
+                        if (!_json[_at..].StartsWith("\\u"u8))
+                        {
+                            throw Fault("a lone surrogate in text");
+                        }
+                        _at++;
+                        if (!char.IsLowSurrogate(CodeUnit()))
+                        {
+                            throw Fault("a lone surrogate in text");
+                        }
+                    }
+                    return;
+                default:
+                    throw Fault("an unknown escape in text");
+            }
+        }
+
+        // The four hex digits after a 'u' at the cursor.
+        private char CodeUnit()
+        {
+            if (_at + 5 > _json.Length || !Utf8Parser.TryParse(_json.Slice(_at + 1, 4), out ushort unit, out var used, 'x') || used != 4)
+            {
+                throw Fault("a broken \\u escape");
+            }
+            _at += 5;
+            return (char)unit;
+        }
+
+        /// <summary>A number with neither fraction nor exponent: its size and sign.</summary>
+        private ulong Integer(out bool negative)
+        {
+            negative = Peek() == '-';
+            var size = Number(out var whole);
+            if (!whole)
+            {
+                throw Fault("a whole number expected");
+            }
+            return size;
+        }
+
+        private bool Int(out int value)
+        {
+            var size = Integer(out var negative);
+            value = negative ? (int)(0 - size) : (int)size;
+            return !_tooLarge && size <= (negative ? 1UL + int.MaxValue : int.MaxValue);
+        }
+
+        // The JSON number grammar: -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?
+        // Gives the size of the whole part; whole is false with a fraction or an exponent.
+        private ulong Number(out bool whole)
+        {
+            _tooLarge = false;
+            TryTake((byte)'-');
+            ulong size = 0;
+            if (!TryTake((byte)'0'))
+            {
+                if (Digits(ref size) == 0)
+                {
+                    throw Fault("a value expected");
+                }
+            }
+            whole = true;
+            var ignored = 0UL;
+            if (TryTake((byte)'.'))
+            {
+                whole = false;
+                if (Digits(ref ignored) == 0)
+                {
+                    throw Fault("digits expected after the point");
+                }
+            }
+            if (TryTake((byte)'e') || TryTake((byte)'E'))
+            {
+                whole = false;
+                if (!TryTake((byte)'+'))
+                {
+                    TryTake((byte)'-');
+                }
+                if (Digits(ref ignored) == 0)
+                {
+                    throw Fault("digits expected in the exponent");
+                }
+            }
+            return size;
+        }
+
+        // Runs over digits, adding them to size; one past ulong.MaxValue marks the number too large.
+        private int Digits(ref ulong size)
+        {
+            var json = _json;
+            var at = _at;
+            var start = at;
+            uint digit;
+            while (at < json.Length && (digit = (uint)(json[at] - '0')) <= 9)
+            {
+                // ulong.MaxValue is 1844674407370955161 * 10 + 5.
+                if (size >= 1844674407370955161UL && (size > 1844674407370955161UL || digit > 5))
+                {
+                    _tooLarge = true;
+                }
+                size = size * 10 + digit;
+                at++;
+            }
+            _at = at;
+            return at - start;
+        }
+
+        private bool Literal(ReadOnlySpan<byte> word)
+        {
+            if (!_json[_at..].StartsWith(word))
+            {
+                return false;
+            }
+            _at += word.Length;
+            return true;
+        }
+
+        private void Open(byte bracket)
+        {
+            if (!TryTake(bracket))
+            {
+                throw Fault(bracket == '{' ? "a record expected" : "a list expected");
+            }
+            if (++_depth > MaxDepth)
+            {
+                throw Fault("nested too deeply");
+            }
+        }
+
+        private void Close(byte bracket)
+        {
+            if (!TryTake(bracket))
+            {
+                throw Fault(bracket == '}' ? "',' or '}' expected" : "',' or ']' expected");
+            }
+            _depth--;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private readonly byte Peek() => _at < _json.Length ? _json[_at] : (byte)0;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private bool TryTake(byte expected)
+        {
+            if (_at < _json.Length && _json[_at] == expected)
+            {
+                _at++;
+                return true;
+            }
+            return false;
+        }
+
+        // Our client writes no spaces, so the common case is one comparison.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private void SkipSpace()
+        {
+            if ((uint)_at < (uint)_json.Length && _json[_at] > ' ')
+            {
+                return;
+            }
+            SkipSpaces();
+        }
+
+        private void SkipSpaces()
+        {
+            while (_at < _json.Length && _json[_at] is (byte)' ' or (byte)'\n' or (byte)'\r' or (byte)'\t')
+            {
+                _at++;
+            }
+        }
+
+        private readonly JsonException Fault(string what) => new($"Not a saved game: {what} at byte {_at}.");
     }
 
-    /// <summary>The member named by the current property, or -1. Records arrive with their members
-    /// in declaration order, so the search starts at the member after the last one found.</summary>
-    private static int Find(ref Utf8JsonReader reader, Member[] shape, int expected)
-    {
-        var index = expected;
-        for (var step = 0; step < shape.Length; step++, index++)
-        {
-            if (index == shape.Length)
-            {
-                index = 0;
-            }
-            var name = shape[index].Name;
-            if (reader.ValueIsEscaped ? reader.ValueTextEquals(name) : reader.ValueSpan.SequenceEqual(name))
-            {
-                return index;
-            }
-        }
-        return -1;
-    }
+    // Escaped text is rare (our client never escapes keys or ids), so it is decoded by the library.
+    private static bool EscapedEquals(ReadOnlySpan<byte> content, byte[] name) =>
+        Unescaped(content).ValueTextEquals(name);
 
-    // Duplicate keys: the last one counts, as when the serializer reads them; every key is removed.
-    private static void Remember(ref Utf8JsonReader reader, Member member, Found found)
+    private static string Text(ReadOnlySpan<byte> content, bool escaped) =>
+        escaped ? Unescaped(content).GetString()! : Encoding.UTF8.GetString(content);
+
+    private static Utf8JsonReader Unescaped(ReadOnlySpan<byte> content)
     {
-        var name = member.Name.AsSpan();
-        if (name.SequenceEqual("Id"u8) && reader.TokenType == JsonTokenType.String)
-        {
-            found.Id = reader.GetString()!;
-        }
-        else if (name.SequenceEqual("Hash"u8) && reader.TokenType == JsonTokenType.String)
-        {
-            found.Key = reader.GetString()!;
-            found.KeyRanges.Add(((int)reader.TokenStartIndex, reader.ValueSpan.Length + 2));
-        }
-        else if (name.SequenceEqual("Counter"u8) && reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var counter))
-        {
-            found.Counter = counter;
-        }
+        var quoted = new byte[content.Length + 2];
+        quoted[0] = quoted[^1] = (byte)'"';
+        content.CopyTo(quoted.AsSpan(1));
+        var reader = new Utf8JsonReader(quoted);
+        reader.Read();
+        return reader;
     }
 
     private static byte[] WithoutKeys(ReadOnlySpan<byte> json, List<(int Start, int Length)> ranges)
     {
-        var result = new byte[json.Length - ranges.Sum(range => range.Length - 2)];
+        var result = GC.AllocateUninitializedArray<byte>(json.Length - ranges.Sum(range => range.Length - 2));
         int from = 0, to = 0;
         foreach (var (start, length) in ranges)
         {
@@ -191,7 +603,7 @@ public static class SaveScanner
         }
         JsonTypeInfo info = WireJson.Options.GetTypeInfo(type);
         var members = info.Properties.Select(property =>
-            new Member(System.Text.Encoding.UTF8.GetBytes(property.Name), KindOf(property.PropertyType), property.PropertyType)).ToArray();
+            new Member(Encoding.UTF8.GetBytes(property.Name), KindOf(property.PropertyType), property.PropertyType)).ToArray();
         built[type] = members;
         foreach (var member in members)
         {

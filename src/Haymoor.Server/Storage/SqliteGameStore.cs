@@ -9,7 +9,7 @@ namespace Haymoor.Server.Storage;
 /// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, go to
 /// a thread of their own that commits the saves that queued up during its previous commit in one
 /// transaction; on the thread pool it would wait behind the very requests it holds up.</summary>
-public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore(initialPool)
+public sealed class SqliteGameStore(string path, int initialPool, long walLimitBytes) : SqlGameStore(initialPool)
 {
     private const int MaxSavesPerCommit = 64;
     private const int WriterCacheKibibytes = 16 * 1024;
@@ -56,8 +56,14 @@ public sealed class SqliteGameStore(string path, int initialPool) : SqlGameStore
         await ExecuteAsync(_writer, null, "PRAGMA journal_mode=WAL");
         // In WAL mode NORMAL never corrupts the file; a power cut may lose the last commits.
         await ExecuteAsync(_writer, null, "PRAGMA synchronous=NORMAL");
-        // Checkpoints (which wait for the disk) run beside the writer, not inside its commits.
-        await ExecuteAsync(_writer, null, "PRAGMA wal_autocheckpoint=0");
+        // Checkpoints wait for the disk, so a reader connection runs one every second beside the
+        // writer. Under a steady stream of saves that one never catches up with the writer, and the
+        // log would never start over: past its limit the writer checkpoints itself after a commit,
+        // which lets the next transaction start the log from the beginning.
+        var pageSize = Convert.ToInt64(await ScalarAsync(_writer, null, "PRAGMA page_size"));
+        await ExecuteAsync(_writer, null, $"PRAGMA wal_autocheckpoint={Math.Max(1, walLimitBytes / pageSize)}");
+        // A log that grew past the limit is cut back to it when it starts over.
+        await ExecuteAsync(_writer, null, $"PRAGMA journal_size_limit={walLimitBytes}");
         // A commit of many saves touches hundreds of pages; a small cache would spill them to the
         // log in the middle of the transaction, writing them twice.
         await ExecuteAsync(_writer, null, $"PRAGMA cache_size=-{WriterCacheKibibytes}");
