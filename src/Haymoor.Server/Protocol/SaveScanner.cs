@@ -33,6 +33,7 @@ public static class SaveScanner
         Float = 4,
         List = 5,
         Record = 6,
+        Any = 7,
     }
 
     /// <summary>One member of a record: its JSON name, what it holds, and for lists and records the
@@ -138,6 +139,9 @@ public static class SaveScanner
                     break;
                 case Kind.List:
                     List(elementKind, inner);
+                    break;
+                case Kind.Any:
+                    SkipValue();
                     break;
                 default:
                     Record(inner, place);
@@ -275,6 +279,7 @@ public static class SaveScanner
             }
         }
 
+        // A value of an unknown key: any JSON at all, kept to the same syntax and depth rules.
         private void SkipValue()
         {
             switch (Peek())
@@ -283,45 +288,10 @@ public static class SaveScanner
                     String(out _, out _);
                     return;
                 case (byte)'{':
-                    Open((byte)'{');
-                    SkipSpace();
-                    if (TryTake((byte)'}'))
-                    {
-                        _depth--;
-                        return;
-                    }
-                    do
-                    {
-                        SkipSpace();
-                        String(out _, out _);
-                        SkipSpace();
-                        if (!TryTake((byte)':'))
-                        {
-                            throw Fault("a key without a value");
-                        }
-                        SkipSpace();
-                        SkipValue();
-                        SkipSpace();
-                    }
-                    while (TryTake((byte)','));
-                    Close((byte)'}');
+                    Record([], Place.Other);
                     return;
                 case (byte)'[':
-                    Open((byte)'[');
-                    SkipSpace();
-                    if (TryTake((byte)']'))
-                    {
-                        _depth--;
-                        return;
-                    }
-                    do
-                    {
-                        SkipSpace();
-                        SkipValue();
-                        SkipSpace();
-                    }
-                    while (TryTake((byte)','));
-                    Close((byte)']');
+                    List(Kind.Any, []);
                     return;
                 default:
                     if (!Literal("true"u8) && !Literal("false"u8) && !Literal("null"u8))
