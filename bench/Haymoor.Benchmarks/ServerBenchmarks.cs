@@ -62,7 +62,7 @@ public class ServerBenchmarks
             var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
             var game = FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter);
             _saves[client] = Enumerable.Range(0, Autosaves)
-                .Select(autosave => Encoding.UTF8.GetBytes(WireJson.Serialize(PlayedOn(game, autosave))))
+                .Select(_ => Encoding.UTF8.GetBytes(WireJson.Serialize(PlayOn(game))))
                 .ToArray();
             var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _saves[client][0], HttpStatusCode.OK))!;
             if (answer.Error)
@@ -141,12 +141,12 @@ public class ServerBenchmarks
     private async Task<T> PostAsync<T>(string path, object request) =>
         WireJson.Deserialize<T>(await SendAsync(path, Encoding.UTF8.GetBytes(WireJson.Serialize(request)), HttpStatusCode.OK))!;
 
-    /// <summary>The game a few seconds of play later: coins earned, wool grown, timers run.</summary>
-    private static SaveSession PlayedOn(SaveSession game, int seconds)
+    /// <summary>Moves the game on to its next autosave: coins earned, wool grown, timers run.</summary>
+    private static SaveSession PlayOn(SaveSession game)
     {
         foreach (var farm in new[] { game.SheepFarm, game.ChickenFarm, game.CowFarm })
         {
-            farm.Money += (ulong)(seconds * 35);
+            farm.Money += 35;
             foreach (var animal in farm.Animals)
             {
                 animal.Volume = (animal.Volume + 7) % 1000;
