@@ -120,10 +120,7 @@ public static class SaveScanner
                     }
                     break;
                 case Kind.Int:
-                    if (!Int(out _))
-                    {
-                        throw Fault("a whole number out of range");
-                    }
+                    Int();
                     break;
                 case Kind.UnsignedLong:
                     // The serializer refuses a minus sign here, even on zero.
@@ -256,10 +253,7 @@ public static class SaveScanner
             var name = member.Name.AsSpan();
             if (member.Kind == Kind.Int)
             {
-                if (!Int(out var number))
-                {
-                    throw Fault("a whole number out of range");
-                }
+                var number = Int();
                 if (name.SequenceEqual("Counter"u8))
                 {
                     found.Counter = number;
@@ -397,11 +391,14 @@ public static class SaveScanner
             return size;
         }
 
-        private bool Int(out int value)
+        private int Int()
         {
             var size = Integer(out var negative);
-            value = negative ? (int)(0 - size) : (int)size;
-            return !_tooLarge && size <= (negative ? 1UL + int.MaxValue : int.MaxValue);
+            if (_tooLarge || size > (negative ? 1UL + int.MaxValue : int.MaxValue))
+            {
+                throw Fault("a whole number out of range");
+            }
+            return negative ? (int)(0 - size) : (int)size;
         }
 
         // The JSON number grammar: -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)?
