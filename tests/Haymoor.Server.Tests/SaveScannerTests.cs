@@ -103,7 +103,7 @@ public sealed class SaveScannerTests
             {
                 accepted++;
                 Assert.Equal((read.User.Id, read.User.Hash, read.User.Counter), (scanned.Id, scanned.Key, scanned.Counter));
-                Assert.NotNull(JsonSerializer.Deserialize<SaveSession>(scanned.StoredRecord, WireJson.Options));
+                Assert.NotNull(JsonSerializer.Deserialize<SaveSession>(scanned.Stored.Json.Span, WireJson.Options));
             }
         }
         // Both outcomes must have been exercised for the comparison to mean anything.
@@ -153,7 +153,7 @@ public sealed class SaveScannerTests
         var scanned = SaveScanner.Scan(Encoding.UTF8.GetBytes(body));
 
         Assert.Equal(("p1", "second", 4), (scanned.Id, scanned.Key, scanned.Counter));
-        var stored = Encoding.UTF8.GetString(scanned.StoredRecord);
+        var stored = Encoding.UTF8.GetString(scanned.Stored.Json.Span);
         Assert.Equal("""{"User":{"Hash":"","Id":"p1","Diamonds":5,"Hash":"","Counter":4},"Hash":"not the player's"}""", stored);
         Assert.Equal(5, WireJson.Deserialize<SaveSession>(stored)!.User.Diamonds);
     }

@@ -5,6 +5,7 @@ using Haymoor.Server.Fortune;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
+using Haymoor.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -49,11 +50,20 @@ public static class ProtocolEndpoints
             : Refusal(StatusCodes.Status404NotFound, "unknown path"));
     }
 
-    // The load answer has no error flag, so an unknown key is refused with a status code.
+    // The load answer has no error flag, so an unknown key and a damaged record are refused with a status code.
     private static async Task<IResult> LoadAsync(IServiceProvider services, LoadDataRequest request)
     {
-        var response = await services.GetRequiredService<GameSessionService>().LoadAsync(request);
-        return response is null ? Refusal(StatusCodes.Status403Forbidden, "unknown player") : Wire(response);
+        try
+        {
+            var answer = await services.GetRequiredService<GameSessionService>().LoadAsync(request);
+            return answer is { } json
+                ? Results.Bytes(json, "application/json; charset=utf-8")
+                : Refusal(StatusCodes.Status403Forbidden, "unknown player");
+        }
+        catch (DamagedSaveException)
+        {
+            return Refusal(StatusCodes.Status500InternalServerError, "this player's saved game is damaged on the server");
+        }
     }
 
     private static void Map<TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,

@@ -1,15 +1,20 @@
+using System.Text.Json;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Storage;
+using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.Sessions;
 
 /// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
-public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
+public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options,
+    ILogger<GameSessionService> logger)
 {
-    /// <summary>Starts a new session; null when the key is unknown.</summary>
-    public async Task<LoadDataResponse?> LoadAsync(LoadDataRequest request)
+    /// <summary>Starts a new session and answers the saved game as the game stored it, with the
+    /// server's own fields; null when the key is unknown. Throws <see cref="DamagedSaveException"/>,
+    /// logged with the player's id, when the stored record cannot be read back.</summary>
+    public async Task<ReadOnlyMemory<byte>?> LoadAsync(LoadDataRequest request)
     {
         var account = await guard.AuthenticateAsync(request.Hash);
         if (account is null)
@@ -18,20 +23,20 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         }
         var start = await store.BeginSessionAsync(account.Id);
         var now = clock.Now;
-        var session = start.SaveRecord is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveRecord)!;
-        // The server's own fields always win over what was saved.
-        session.User.Id = account.Id;
-        session.User.Counter = start.Counter;
-        session.User.Hash = request.Hash;
-        session.User.Newbie = start.Newbie;
-        session.SaveTime = 0;
-        return new LoadDataResponse
+        var values = new ServerValues(account.Id, start.Counter, request.Hash, start.Newbie);
+        try
         {
-            OfflineTime = start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
-            TimeToNewDay = (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
-            Daily = start.Daily,
-            Session = session,
-        };
+            var saved = start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord);
+            return LoadAnswer.Write(
+                start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
+                (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
+                start.Daily, saved, values);
+        }
+        catch (Exception exception) when (exception is DamagedSaveException or JsonException)
+        {
+            logger.LogError("The saved game of player {PlayerId} cannot be loaded: {Reason}", account.Id, exception.Message);
+            throw new DamagedSaveException(exception.Message, exception);
+        }
     }
 
     /// <summary>Stores a scanned save when its key, id and counter name the current session of one
@@ -43,7 +48,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             return new SaveDataResponse { Error = true };
         }
         var outcome = await store.SaveGameAsync(
-            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, save.StoredRecord, clock.Now));
+            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, StoredSaves.Pack(save.Stored), clock.Now));
         return new SaveDataResponse
         {
             Error = outcome == SaveOutcome.Refused,
