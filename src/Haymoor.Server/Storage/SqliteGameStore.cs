@@ -13,7 +13,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
 {
     private const int MaxSavesPerCommit = 64;
     private const int WriterCacheKibibytes = 16 * 1024;
-    private const int PageBytes = 4096;
+    private const int PageBytes = 8192;
     private readonly string _connectionString = new SqliteConnectionStringBuilder
     {
         DataSource = path,
