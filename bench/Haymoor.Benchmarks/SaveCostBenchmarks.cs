@@ -30,8 +30,8 @@ public class SaveCostBenchmarks
         await _store.InitializeAsync(CancellationToken.None);
         var game = FullSaves.FullSave(SecretKeys.NewKey(), SecretKeys.NewAccountId(), 1);
         _bodies = Enumerable.Range(0, Autosaves).Select(_ => Encoding.UTF8.GetBytes(WireJson.Serialize(FullSaves.PlayOn(game)))).ToArray();
-        _templates = _bodies.Select(body => SaveScanner.Scan(body).Stored).ToArray();
-        _rows = _templates.Select(StoredSaves.Pack).ToArray();
+        _rows = _bodies.Select(body => SaveScanner.Scan(body, StoredSaves.Pack).StoredRecord).ToArray();
+        _templates = _rows.Select(StoredSaves.Open).ToArray();
         _writes = new SaveWrite[Autosaves][];
         var players = new List<(string Key, string Id, int Counter)>();
         for (var player = 0; player < Players; player++)
@@ -56,7 +56,7 @@ public class SaveCostBenchmarks
     }
 
     [Benchmark]
-    public ScannedSave Check() => SaveScanner.Scan(_bodies[_next++ % Autosaves]);
+    public ScannedSave Check() => SaveScanner.Scan(_bodies[_next++ % Autosaves], _ => []);
 
     [Benchmark]
     public byte[] Compress() => StoredSaves.Pack(_templates[_next++ % Autosaves]);

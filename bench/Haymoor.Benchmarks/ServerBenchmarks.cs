@@ -23,7 +23,7 @@ namespace Haymoor.Benchmarks;
 /// second; "Throughput ratio" is the save's over the empty endpoint's, measured in the same run;
 /// "Players" is how many players saving every AutosaveSpeed seconds one server carries at that rate.
 /// Each case also prints the disk's durable rate and the bytes written to the disk per save over its
-/// measured run (lines starting with "// disk").</summary>
+/// measured run, and the processor time per request (lines starting with "// disk" and "// cpu").</summary>
 // Server garbage collection, as the server project runs with it.
 [MemoryDiagnoser(false)]
 [GcServer(true)]
@@ -99,7 +99,9 @@ public class ServerBenchmarks
         var written = DiskMeter.BytesWritten() - _diskBytesAtStart;
         var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
         Console.WriteLine($"// cpu: {cpu.TotalMicroseconds / Math.Max(1, _requests):N0} us of processor time per request, server and clients together, over {_requests:N0} requests");
-        Console.WriteLine($"// disk: {written:N0} bytes written for {_saves:N0} saves: {written / Math.Max(1, _saves):N0} bytes per save");
+        Console.WriteLine(_saves == 0
+            ? $"// disk: {written:N0} bytes written, no saves"
+            : $"// disk: {written:N0} bytes written for {_saves:N0} saves: {written / _saves:N0} bytes per save");
         _http.Dispose();
         await _server.DisposeAsync();
         Directory.Delete(_folder, recursive: true);

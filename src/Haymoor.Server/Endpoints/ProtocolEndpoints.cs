@@ -136,7 +136,8 @@ public static class ProtocolEndpoints
                     buffer = larger;
                 }
             }
-            return SaveScanner.Scan(buffer.AsSpan(0, length)) as TRequest;
+            // Compressed here, on the request's thread, while the body is at hand.
+            return SaveScanner.Scan(buffer.AsSpan(0, length), StoredSaves.Pack) as TRequest;
         }
         finally
         {

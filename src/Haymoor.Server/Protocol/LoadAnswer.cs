@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using Haymoor.Server.Storage;
 
 namespace Haymoor.Server.Protocol;
 
@@ -7,9 +8,9 @@ namespace Haymoor.Server.Protocol;
 /// back the bytes the game saved, with the server's own fields put in.</summary>
 public static class LoadAnswer
 {
-    // A new player's record: every field at its default but the server's.
-    private static readonly SaveTemplate _newPlayer =
-        SaveScanner.Scan(JsonSerializer.SerializeToUtf8Bytes(new SaveSession(), WireJson.Options)).Stored;
+    // A new player's record, every field at its default but the server's, stored and opened as any other.
+    private static readonly SaveTemplate _newPlayer = StoredSaves.Open(
+        SaveScanner.Scan(JsonSerializer.SerializeToUtf8Bytes(new SaveSession(), WireJson.Options), StoredSaves.Pack).StoredRecord);
 
     /// <summary>The answer's JSON; <paramref name="saved"/> is null for a player who never saved.</summary>
     public static ReadOnlyMemory<byte> Write(int offlineTime, int timeToNewDay, int daily, SaveTemplate? saved, ServerValues values)

@@ -9,8 +9,8 @@ using System.Text.Unicode;
 namespace Haymoor.Server.Protocol;
 
 /// <summary>What the server needs from a posted saved game: who it claims to be, and the record
-/// to store with the player's key taken out.</summary>
-public sealed record ScannedSave(string Id, string Key, int Counter, SaveTemplate Stored);
+/// to store, as the store function made it from the record with the player's key taken out.</summary>
+public sealed record ScannedSave(string Id, string Key, int Counter, byte[] StoredRecord);
 
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
 /// in one pass over the bytes, without building the record: it is the hot path of every autosave,
@@ -80,8 +80,9 @@ public static class SaveScanner
     private static readonly SearchValues<byte> _stringStops = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(value => (byte)value), (byte)'"', (byte)'\\']);
 
-    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.</summary>
-    public static ScannedSave Scan(ReadOnlySpan<byte> json)
+    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.
+    /// <paramref name="store"/> makes the stored record from the template, which is valid only during the call.</summary>
+    public static ScannedSave Scan(ReadOnlySpan<byte> json, Func<SaveTemplate, byte[]> store)
     {
         // Outside strings every byte must be ASCII anyway, so one check covers all of the text.
         if (!Utf8.IsValid(json))
@@ -92,7 +93,7 @@ public static class SaveScanner
         var scanner = new Scanner(json, found);
         scanner.Value(Kind.Record, Kind.Record, _root, Place.Root);
         scanner.End();
-        return new ScannedSave(found.Id, found.Key, found.Counter, Stored(json, found));
+        return new ScannedSave(found.Id, found.Key, found.Counter, Stored(json, found, store));
     }
 
     /// <summary>A cursor over the text with the checks of each kind of value.</summary>
@@ -559,12 +560,13 @@ public static class SaveScanner
     }
 
     /// <summary>The record to store: every copy of the key emptied, and where each server field
-    /// sits in it when all of them are there to be filled in at load.</summary>
-    private static SaveTemplate Stored(ReadOnlySpan<byte> json, Found found)
+    /// sits in it when all of them are there to be filled in at load. It is built in a lent buffer,
+    /// since the store function keeps only what it makes of it.</summary>
+    private static byte[] Stored(ReadOnlySpan<byte> json, Found found, Func<SaveTemplate, byte[]> store)
     {
         var slots = found.Slots;
-        var keyBytes = slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
-        var result = GC.AllocateUninitializedArray<byte>(json.Length - keyBytes);
+        var length = json.Length - slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
+        var result = ArrayPool<byte>.Shared.Rent(length);
         var placed = new FieldSlot[slots.Count];
         int from = 0, to = 0;
         for (var i = 0; i < slots.Count; i++)
@@ -586,7 +588,14 @@ public static class SaveScanner
             to += placed[i].Length;
         }
         json[from..].CopyTo(result.AsSpan(to));
-        return new SaveTemplate(result, found.Present == AllFields ? placed : []);
+        try
+        {
+            return store(new SaveTemplate(result.AsMemory(0, length), found.Present == AllFields ? placed : []));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(result);
+        }
     }
 
     /// <summary>The members of a record type by their JSON names, built once from the serializer's metadata.</summary>

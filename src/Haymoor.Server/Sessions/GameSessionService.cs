@@ -48,7 +48,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             return new SaveDataResponse { Error = true };
         }
         var outcome = await store.SaveGameAsync(
-            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, StoredSaves.Pack(save.Stored), clock.Now));
+            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, save.StoredRecord, clock.Now));
         return new SaveDataResponse
         {
             Error = outcome == SaveOutcome.Refused,

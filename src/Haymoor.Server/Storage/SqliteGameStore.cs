@@ -52,9 +52,9 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
             Directory.CreateDirectory(folder);
         }
         _writer = (SqliteConnection)await OpenAsync();
-        // A save rewrites the pages its row sits on. Compact, a full farm (about 8 KB) takes its leaf
-        // page and one overflow page, a new player's record (under 1 KB) a share of one page: 4 KiB
-        // pages keep the bytes logged per save close to the record's own. Only a new file takes this.
+        // A save rewrites the pages its row sits on. Compact, a full farm (about 8 KB) fills one page,
+        // at most two, and a new player's record (under 1 KB) shares one; of 4, 8 and 16 KiB, 8 costs
+        // the single writer least per save. Only a new file takes this.
         await ExecuteAsync(_writer, null, $"PRAGMA page_size={PageBytes}");
         await ExecuteAsync(_writer, null, "PRAGMA journal_mode=WAL");
         // In WAL mode NORMAL never corrupts the file; a power cut may lose the last commits.
