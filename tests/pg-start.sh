@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Starts (once) a private PostgreSQL cluster for the tests on 127.0.0.1 and prints its connection string.
 # Runs the server as the "postgres" user when started as root. Safe to call again and from parallel runs.
+# HAYMOOR_PG_PORT and HAYMOOR_PG_DIR choose another cluster; with the argument "stop" the script
+# stops that cluster (fast: open sessions are cut, as in a database restart) instead.
 set -euo pipefail
 port="${HAYMOOR_PG_PORT:-55432}"
 dir="${HAYMOOR_PG_DIR:-/tmp/haymoor-pg-$port}"
@@ -14,6 +16,10 @@ as_pg() { if [ "$(id -u)" = 0 ]; then runuser -u postgres -- "$@"; else "$@"; fi
 exec 9>"/tmp/haymoor-pg-$port.lock"
 flock -w 60 9
 
+if [ "${1:-}" = stop ]; then
+  as_pg "$bin/pg_ctl" -D "$dir" -m fast -w -t 60 stop >/dev/null
+  exit 0
+fi
 if [ ! -f "$dir/PG_VERSION" ]; then
   rm -rf "$dir"
   mkdir -p "$dir"

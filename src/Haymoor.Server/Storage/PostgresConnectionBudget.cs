@@ -35,7 +35,7 @@ public static class PostgresConnectionBudget
         var needed = Math.Max(1, processes) * (poolSize + 1);
         var usable = maxConnections - reserved;
         var level = needed > usable ? LogLevel.Warning : LogLevel.Information;
-        logger.Log(level, "PostgreSQL connection budget: {Processes} server processes on this database × ({Pool} pooled + 1 listener) = {Needed} of {Usable} connections (max_connections {Max}, {Reserved} reserved){Advice}",
+        logger.Log(level, "PostgreSQL connection budget: {Processes} server process(es) on this database × ({Pool} pooled + 1 listener) = {Needed} of {Usable} connections (max_connections {Max}, {Reserved} reserved){Advice}",
             processes, poolSize, needed, usable, maxConnections, reserved,
             needed > usable ? ": too many, lower PostgresPoolSize or raise max_connections" : "");
     }
