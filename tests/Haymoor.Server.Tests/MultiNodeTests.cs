@@ -13,11 +13,11 @@ namespace Haymoor.Server.Tests;
 
 /// <summary>Three server programs, each its own process with its own connection pool, listener and
 /// memory, share one PostgreSQL database of a cluster this test alone uses, so that it can stop and
-/// start the database under load.</summary>
+/// start the database under load. The servers run with their default pool size, against the 100
+/// connections PostgreSQL allows by default.</summary>
 public sealed class MultiNodeTests(ITestOutputHelper output)
 {
     private const int Nodes = 3;
-    private const int PoolSize = 8;
     private const int Spinners = 30;
     private const int SpinsEach = 10;
     private const int Savers = 12;
@@ -30,7 +30,6 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
     {
         ["Storage"] = "Postgres",
         ["PostgresConnectionString"] = database,
-        ["PostgresPoolSize"] = PoolSize.ToString(),
         ["Purchases:TestStoreSecret"] = RunningServer.TestStoreSecret,
         ["Fortune:InitialPool"] = InitialPool.ToString(),
         ["Fortune:PoolGrowthPerPaidSpin"] = Growth.ToString(),
@@ -55,8 +54,8 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
             {
                 nodes.Add(await ServerProcess.StartAsync(Settings(database)));
             }
-            Assert.Contains(nodes[0].Lines, line => line.Contains("budget: 1 server process(es) on this database × (8 pooled + 1 listener) = 9 of"));
-            Assert.Contains(nodes[2].Lines, line => line.Contains("budget: 3 server process(es) on this database × (8 pooled + 1 listener) = 27 of"));
+            Assert.Contains(nodes[0].Lines, line => line.Contains("budget: 1 server process(es) on this database × (20 pooled + 1 listener) = 21 of 97 connections"));
+            Assert.Contains(nodes[2].Lines, line => line.Contains("budget: 3 server process(es) on this database × (20 pooled + 1 listener) = 63 of 97 connections"));
 
             await APlayerMovesBetweenNodesAndAStaleSessionIsRefused(nodes);
             await AReceiptSentToEveryNodeIsCreditedOnce(nodes);

@@ -5,7 +5,7 @@ namespace Haymoor.Server.Tests.Support;
 
 /// <summary>A PostgreSQL cluster of one test's own, on a free port and in a folder of its own,
 /// started by tests/pg-start.sh: the test may stop and start it without touching the cluster the
-/// other tests share.</summary>
+/// other tests share. It allows PostgreSQL's default of 100 connections.</summary>
 public sealed class DedicatedPostgres : IAsyncDisposable
 {
     private readonly Dictionary<string, string> _environment;
@@ -33,7 +33,7 @@ public sealed class DedicatedPostgres : IAsyncDisposable
     }
 
     private static Dictionary<string, string> ScriptEnvironment(int port, string folder) =>
-        new() { ["HAYMOOR_PG_PORT"] = port.ToString(), ["HAYMOOR_PG_DIR"] = folder };
+        new() { ["HAYMOOR_PG_PORT"] = port.ToString(), ["HAYMOOR_PG_DIR"] = folder, ["HAYMOOR_PG_MAX_CONNECTIONS"] = "100" };
 
     /// <summary>Stops the database as a restart does: open sessions are cut, new ones refused.</summary>
     public Task StopAsync() => PostgresCluster.RunScriptAsync(_environment, "stop");
