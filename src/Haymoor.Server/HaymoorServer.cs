@@ -107,5 +107,7 @@ public static class HaymoorServer
         }
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // Npgsql tells of every command at Information; its warnings and errors are what an operator needs.
+        logging.AddFilter("Npgsql", LogLevel.Warning);
     }
 }

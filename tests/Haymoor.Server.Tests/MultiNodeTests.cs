@@ -190,7 +190,8 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
             Assert.True(document.RootElement.GetProperty("error").GetBoolean());
             Assert.False(string.IsNullOrEmpty(document.RootElement.GetProperty("message").GetString()));
         });
-        output.WriteLine($"{all.Length} saves by {Savers} players during a restart: {refused.Length} answered 503, "
+        output.WriteLine($"{all.Length} saves by {Savers} players during a restart: {refused.Length} answered 503 "
+            + $"({all.Skip(backAt).Count(attempt => attempt.Status == HttpStatusCode.ServiceUnavailable)} after the database was back), "
             + $"{all.Length - refused.Length} saved; every player saved again {recovered.TotalSeconds:F1} s after the stop");
 
         // No acknowledged save was lost; one refused while the database went down may still have been stored.
