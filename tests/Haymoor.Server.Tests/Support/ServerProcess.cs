@@ -25,7 +25,7 @@ public sealed partial class ServerProcess : GameServerClient
     public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Haymoor.Server.dll");
-        var start = new ProcessStartInfo(System.Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
         {
             WorkingDirectory = AppContext.BaseDirectory,
             RedirectStandardOutput = true,
