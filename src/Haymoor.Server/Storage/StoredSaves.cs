@@ -1,7 +1,8 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using Haymoor.Server.Protocol;
-using ZstdNet;
+using ZstdSharp;
+using ZstdSharp.Unsafe;
 
 namespace Haymoor.Server.Storage;
 
@@ -12,7 +13,9 @@ public sealed class DamagedSaveException(string message, Exception? inner = null
 /// its checksum over the places of the server fields and the record's JSON; the disk then takes a
 /// fifth of the bytes. Rows stored before are the plain JSON, which never starts with the tag byte,
 /// and are read as they are until their next save. Both ways run on the request's thread, never on
-/// the database's writer.</summary>
+/// the database's writer. The managed port of zstd, not a native wrapper: the desktop program's
+/// graphics stack loads the system's own libzstd, and a second native copy in the same process
+/// had its calls bound to the first one's and corrupted memory.</summary>
 public static class StoredSaves
 {
     public const byte CompactTag = 0x01;
@@ -94,8 +97,11 @@ public static class StoredSaves
 
     private static int Compress(ReadOnlySpan<byte> source, Span<byte> target)
     {
-        _compressor ??= new Compressor(new CompressionOptions(null,
-            new Dictionary<ZSTD_cParameter, int> { [ZSTD_cParameter.ZSTD_c_checksumFlag] = 1 }, CompressionLevel));
+        if (_compressor is null)
+        {
+            _compressor = new Compressor(CompressionLevel);
+            _compressor.SetParameter(ZSTD_cParameter.ZSTD_c_checksumFlag, 1);
+        }
         return _compressor.Wrap(source, target);
     }
 
@@ -110,7 +116,7 @@ public static class StoredSaves
                 throw Damaged("the frame claims an impossible size");
             }
             var payload = GC.AllocateUninitializedArray<byte>((int)size);
-            var length = _decompressor.Unwrap(frame, payload, bufferSizePrecheck: true);
+            var length = _decompressor.Unwrap(frame, payload);
             return length == payload.Length ? payload : throw Damaged("the frame is shorter than it claims");
         }
         catch (ZstdException exception)
