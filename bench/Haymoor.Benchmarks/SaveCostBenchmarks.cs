@@ -45,7 +45,7 @@ public class SaveCostBenchmarks
         {
             _writes[autosave] = players.Select(p => new SaveWrite(p.Key, p.Id, p.Counter, _rows[autosave], 0)).ToArray();
         }
-        Console.WriteLine($"// full save: {_bodies[0].Length} bytes, stored compact in {_rows[0].Length} bytes");
+        Console.WriteLine($"// full save: {_bodies[0].Length} bytes, stored compact at level {Level} in {StoredSaves.Pack(_templates[0], Level).Length} bytes");
     }
 
     [GlobalCleanup]
@@ -58,8 +58,12 @@ public class SaveCostBenchmarks
     [Benchmark]
     public ScannedSave Check() => SaveScanner.Scan(_bodies[_next++ % Autosaves], _ => []);
 
+    [Params(-1, 1, 2, 3)]
+    public int Level { get; set; } = StoredSaves.CompressionLevel;
+
+    // Only the compression depends on the level; the other steps use the server's own.
     [Benchmark]
-    public byte[] Compress() => StoredSaves.Pack(_templates[_next++ % Autosaves]);
+    public byte[] Compress() => StoredSaves.Pack(_templates[_next++ % Autosaves], Level);
 
     [Benchmark]
     public SaveTemplate Decompress() => StoredSaves.Open(_rows[_next++ % Autosaves]);

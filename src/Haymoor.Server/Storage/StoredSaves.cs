@@ -31,7 +31,10 @@ public static class StoredSaves
     [ThreadStatic] private static Compressor? _compressor;
     [ThreadStatic] private static Decompressor? _decompressor;
 
-    public static byte[] Pack(SaveTemplate record)
+    public static byte[] Pack(SaveTemplate record) => Pack(record, CompressionLevel);
+
+    /// <summary>The compact row at another level of zstd (the benchmarks compare levels).</summary>
+    public static byte[] Pack(SaveTemplate record, int level)
     {
         var slots = record.Slots;
         var json = record.Json.Span;
@@ -51,7 +54,7 @@ public static class StoredSaves
             }
             json.CopyTo(payload.AsSpan(at));
             packed[0] = CompactTag;
-            var length = Compress(payload.AsSpan(0, payloadLength), packed.AsSpan(1));
+            var length = Compress(payload.AsSpan(0, payloadLength), packed.AsSpan(1), level);
             return packed.AsSpan(0, 1 + length).ToArray();
         }
         finally
@@ -95,13 +98,14 @@ public static class StoredSaves
         return new SaveTemplate(payload.AsMemory(json), slots);
     }
 
-    private static int Compress(ReadOnlySpan<byte> source, Span<byte> target)
+    private static int Compress(ReadOnlySpan<byte> source, Span<byte> target, int level)
     {
         if (_compressor is null)
         {
-            _compressor = new Compressor(CompressionLevel);
+            _compressor = new Compressor(level);
             _compressor.SetParameter(ZSTD_cParameter.ZSTD_c_checksumFlag, 1);
         }
+        _compressor.Level = level;
         return _compressor.Wrap(source, target);
     }
 
