@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
 using Haymoor.Model;
+using Haymoor.Model.Data.Properties;
 
 namespace Haymoor.Components.Session.Network;
 
@@ -27,6 +28,8 @@ public sealed class NetworkComponent : Component
     private GameServerTransport? _transport;
     private bool _saveInFlight;
     private bool _savePending;
+    private Task _saves = Task.CompletedTask;
+    private CancellationTokenSource? _retryWait;
 
     public static NetworkComponent? Instance { get; private set; }
 
@@ -135,34 +138,57 @@ public sealed class NetworkComponent : Component
         SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
 
     /// <summary>
-    /// Saves the whole game, started without waiting. One save is in flight at a time; requests made
-    /// meanwhile become one follow-up whose record is built when it is sent, so the newest state lands last.
+    /// Saves the whole game, started without waiting; the task ends when the state of this moment has
+    /// landed (or the save was given up). One save is in flight at a time; requests made meanwhile become
+    /// one follow-up whose record is built when it is sent, so the newest state lands last. A save that
+    /// does not get through is sent again after a pause that doubles up to <see cref="MaxRetryDelay"/>.
     /// Nothing is saved before the game is loaded or while the session restarts.
     /// </summary>
-    public void SaveData()
+    public Task SaveData()
     {
-        if (!Session.CanSave) return;
+        if (!Session.CanSave) return _saves;
         if (_saveInFlight)
         {
             _savePending = true;
-            return;
+            return _saves;
         }
-        _ = RunSaves();
+        _saves = RunSaves();
+        return _saves;
     }
 
-    /// <summary>True while a save is being sent.</summary>
+    /// <summary>Saves at once, cutting short a pause before a retry: the exit's last save.</summary>
+    public Task SaveNow()
+    {
+        var saves = SaveData();
+        _retryWait?.Cancel();
+        return saves;
+    }
+
+    /// <summary>True while a save is being sent or waits to be sent again.</summary>
     public bool SaveInFlight => _saveInFlight;
+
+    /// <summary>The last save did not reach the server; cleared when one lands.</summary>
+    public BoolProperty Offline { get; } = new();
+
+    /// <summary>The pause before the first retry of a save that did not get through.</summary>
+    public TimeSpan FirstRetryDelay { get; set; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromSeconds(60);
 
     private async Task RunSaves()
     {
         _saveInFlight = true;
+        var delay = FirstRetryDelay;
         try
         {
             do
             {
                 _savePending = false;
                 if (!Session.CanSave) return;
-                await SaveOnce();
+                if (await SaveOnce()) continue;
+                _savePending = true;
+                await PauseBeforeRetry(delay);
+                delay = delay * 2 < MaxRetryDelay ? delay * 2 : MaxRetryDelay;
             }
             while (_savePending);
         }
@@ -173,7 +199,24 @@ public sealed class NetworkComponent : Component
         }
     }
 
-    private async Task SaveOnce()
+    private async Task PauseBeforeRetry(TimeSpan delay)
+    {
+        using var wait = _retryWait = new CancellationTokenSource();
+        try
+        {
+            await Task.Delay(delay, wait.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            _retryWait = null;
+        }
+    }
+
+    /// <summary>Sends one save; false when it did not reach the server.</summary>
+    private async Task<bool> SaveOnce()
     {
         var session = Session;
         var record = new SaveSession(session);
@@ -188,17 +231,20 @@ public sealed class NetworkComponent : Component
         }
         catch (GameServerException e)
         {
-            Log.Warning($"Save failed: {e.Message}");
-            return;
+            Log.Warning($"Save failed, will try again: {e.Message}");
+            Offline.Value = true;
+            return false;
         }
+        Offline.Value = false;
         if (response.Error)
         {
             _savePending = false;
             Log.Warning("The server refused the save; restarting the session.");
             session.RestartSession();
-            return;
+            return true;
         }
         if (response.Donate) OnDonateWaiting?.Invoke();
+        return true;
     }
 
     public async Task TakeNewbieReward()
@@ -241,7 +287,7 @@ public sealed class NetworkComponent : Component
         var pending = PendingPurchases.Load();
         if (!pending.Any(p => p.Receipt == receipt)) PendingPurchases.Store([.. pending, new PendingPurchase { PackId = package, Receipt = receipt }]);
         await SendPurchase(package, receipt);
-        SaveData();
+        _ = SaveData();
     }
 
     /// <summary>Sends every purchase notice the server has not confirmed yet; returns how many it took.</summary>
@@ -250,7 +296,7 @@ public sealed class NetworkComponent : Component
         var taken = 0;
         foreach (var purchase in PendingPurchases.Load())
             if (await SendPurchase(purchase.PackId, purchase.Receipt)) taken++;
-        if (taken > 0) SaveData();
+        if (taken > 0) _ = SaveData();
         return taken;
     }
 
