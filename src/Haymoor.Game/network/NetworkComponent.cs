@@ -44,6 +44,16 @@ public sealed class NetworkComponent : Component
         }
     }
 
+    /// <summary>The preference that holds the player's key for this server (see <see cref="KeyNameFor"/>).</summary>
+    public string KeyName { get; set; } = HashKey;
+
+    /// <summary>
+    /// Keys are kept per server, so an answer of one server never overwrites a key another issued: "hash"
+    /// for the built-in server of the data folder, "hash@" and the address for a remote one.
+    /// </summary>
+    public static string KeyNameFor(string? remoteServer) =>
+        remoteServer is null ? HashKey : HashKey + "@" + new Uri(remoteServer).GetLeftPart(UriPartial.Path).TrimEnd('/');
+
     /// <summary>The HTTP client used for transfers; one shared client unless the program gives another.</summary>
     public HttpClient Http { get; set; } = _sharedHttp;
 
@@ -80,7 +90,7 @@ public sealed class NetworkComponent : Component
     public Task<TResponse> SendPostRequest<TRequest, TResponse>(string postfix, TRequest data) where TResponse : new() =>
         Transport.SendPostRequest<TRequest, TResponse>(postfix, data);
 
-    public string GetHash() => PlayerPrefs.HasKey(HashKey) ? PlayerPrefs.GetString(HashKey) : "";
+    public string GetHash() => PlayerPrefs.HasKey(KeyName) ? PlayerPrefs.GetString(KeyName) : "";
 
     /// <summary>Signs in to the games services; "error" on failure or when no answer comes in time.</summary>
     public async Task<string> GetPlayId()
@@ -110,7 +120,7 @@ public sealed class NetworkComponent : Component
         {
             var tie = await UpdateUser(hash, playId);
             // The stored key is the only way back to an anonymous account: drop it only once the server tied it.
-            if (tie.Success && !tie.Error) PlayerPrefs.DeleteKey(HashKey);
+            if (tie.Success && !tie.Error) PlayerPrefs.DeleteKey(KeyName);
             else Log.Warning("The server did not tie the anonymous account to the signed-in player; keeping the stored key.");
         }
         _auth = playId != _errorKey;
@@ -125,7 +135,7 @@ public sealed class NetworkComponent : Component
         });
         if (playId == _errorKey)
         {
-            PlayerPrefs.SetString(HashKey, response.Hash);
+            PlayerPrefs.SetString(KeyName, response.Hash);
             PlayerPrefs.Save();
         }
         return response;
@@ -236,6 +246,7 @@ public sealed class NetworkComponent : Component
             return false;
         }
         Offline.Value = false;
+        Log.Debug("Game saved.");
         if (response.Error)
         {
             _savePending = false;

@@ -1,5 +1,6 @@
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
 using Haymoor.Model;
 using Haymoor.Model.Definitions;
 
@@ -58,7 +59,12 @@ public sealed class SaveDataComponent : Component
 
     public override void OnApplicationPause(bool paused) => SaveGame();
 
-    public override void OnApplicationQuit() => Haymoor.Engine.Engine.Current?.HoldExitUntil(Network.SaveNow());
+    public override void OnApplicationQuit()
+    {
+        if (_gameSession is not { CanSave: true }) return;
+        Log.Info("Saving the game before the exit.");
+        Haymoor.Engine.Engine.Current?.HoldExitUntil(Network.SaveNow());
+    }
 
     /// <summary>Writes the running game to the local file.</summary>
     public static void SaveGameToFile()
