@@ -8,6 +8,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.UI.Localization;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -129,7 +130,7 @@ public sealed class FarmScene : Component
         var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
         var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
         scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText);
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui));
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
@@ -143,6 +144,21 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
         ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+    }
+
+    /// <summary>A quiet line under the counters, on a soft dark band, hidden until saves stop reaching the server.</summary>
+    private static SceneObject OfflineSign(SceneObject canvas)
+    {
+        var sign = new SceneObject("Offline sign", canvas.Transform);
+        var rect = sign.AddComponent(new UiRect { AnchoredPosition = new Vector2(0f, -122f), SizeDelta = new Vector2(640f, 38f) });
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        sign.AddComponent(new Image { Color = new Color(0.15f, 0.12f, 0.08f, 0.55f), RaycastTarget = false });
+        var text = new SceneObject("Offline sign text", sign.Transform);
+        text.AddComponent(new UiRect { SizeDelta = new Vector2(620f, 38f) });
+        text.AddComponent(new Label { FontSize = 22f, WordWrap = false, Color = new Color(1f, 0.96f, 0.86f) });
+        text.AddComponent(new LocalizeText { Key = "offlineSaveSign" });
+        sign.SetActive(false);
+        return sign;
     }
 
     /// <summary>A plate at the top of the screen with a number on it.</summary>
