@@ -34,13 +34,18 @@ public sealed class WorldText : Component
 
     public Color Color { get; set; } = new(0.29f, 0.18f, 0.14f);
 
+    /// <summary>Where the text's centre sits from its object, in world units: beside a picture on the plate.</summary>
+    public Vector3 Offset { get; set; }
+
+    public float Size { get; set; } = FontSize;
+
     public override void Start()
     {
         var canvas = SceneObject.Find(CanvasName) ?? CreateCanvas();
         _labelObject = new SceneObject(SceneObject.Name + " text", canvas.Transform);
         _rect = _labelObject.AddComponent(new UiRect { SizeDelta = new Vector2(160f, 48f) });
         _rect.SetAnchors(Vector2.Zero, Vector2.Zero);
-        _label = _labelObject.AddComponent(new Label { Text = _text, FontSize = FontSize, Bold = true, WordWrap = false, Color = Color });
+        _label = _labelObject.AddComponent(new Label { Text = _text, FontSize = Size, Bold = true, WordWrap = false, Color = Color });
         Follow();
     }
 
@@ -61,7 +66,7 @@ public sealed class WorldText : Component
     private void Follow()
     {
         if (_rect == null || Camera.Main is not { } camera || camera.PixelsPerUnit <= 0) return;
-        var screen = camera.WorldToScreenPoint(Transform.Position);
+        var screen = camera.WorldToScreenPoint(Transform.Position + Offset);
         _rect.AnchoredPosition = _rect.AnchoredPositionForScreenPoint(new Vector2(screen.X, screen.Y));
     }
 
