@@ -99,6 +99,9 @@ public sealed class AnimalTests
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.AnimalList[0];
         var brain = animal.GetComponent<BrainComponent>()!;
+        // The other sheep of its level waits on the other pasture, or the drop could merge the two.
+        f.Scene.Animals.AnimalList[1].Transform.Position = f.Cell(1, 1);
+        animal.Transform.Position = f.Cell(2, 1);
         var start = animal.Transform.Position;
         f.DragWorld(start + new Vector3(0f, 0.3f, 0f), start + new Vector3(0.3f, 0.3f, 0f));
         Assert.Equal(0, brain.Vector);
