@@ -1,3 +1,5 @@
+using System.Numerics;
+using Haymoor.Components.Animals;
 using Haymoor.Engine.Headless;
 using Haymoor.Model.Definitions.Localization;
 
@@ -6,6 +8,28 @@ namespace Haymoor.Game.Tests.World;
 /// <summary>Texts on the world's plates keep clear of the pictures on them.</summary>
 public sealed class WorldSignTests
 {
+    [Fact]
+    public void The_ready_tick_of_an_animal_under_the_fair_draws_over_the_fair_level_sign_and_its_number()
+    {
+        using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
+        var fair = f.Cell(1, 0);
+        var sheep = f.Scene.Animals.AnimalList[0];
+        // Standing still just under the sign's corner of the fair, so its tick reaches up into the sign.
+        sheep.Transform.Position = fair + new Vector3(0.55f, -1.75f, 0f);
+        sheep.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = 1000;
+        f.Host.Run(0.2);
+
+        var frame = f.Host.Backend.LastFrame.ToList();
+        var tick = frame.FindLastIndex(d => d is SpriteDraw s && s.Sprite.Name.Contains("ready_marker"));
+        var sign = frame.FindIndex(d => d is SpriteDraw s && s.Sprite.Name.Contains("level_plate"));
+        var number = frame.FindIndex(d => d is TextDraw t && t.Text == f.Farm.Fair.Value.ToString());
+        Assert.True(tick >= 0 && sign >= 0 && number >= 0, $"tick {tick}, sign {sign}, number {number}");
+        var tickRect = ((SpriteDraw)frame[tick]).Destination;
+        var signRect = ((SpriteDraw)frame[sign]).Destination;
+        Assert.True(tickRect.Intersect(signRect).Width > 0 && tickRect.Intersect(signRect).Height > 0, $"the tick {tickRect} does not meet the sign {signRect}");
+        Assert.True(tick > sign && tick > number, $"drawn in the order sign {sign}, number {number}, tick {tick}");
+    }
+
     [Theory]
     [InlineData("ru", "Часть")]
     [InlineData("en", "Part")]
