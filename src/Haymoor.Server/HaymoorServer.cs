@@ -2,6 +2,7 @@ using Haymoor.Server.Accounts;
 using Haymoor.Server.Endpoints;
 using Haymoor.Server.Fortune;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.LiveChannel;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
@@ -43,7 +44,9 @@ public static class HaymoorServer
         services.AddSingleton(new ServerClock(options.Clock));
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
-        services.AddSingleton<PlayerRateLimiter>();
+        services.AddSingleton(new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
+        services.AddSingleton<SharedLimits>();
+        services.AddAddressRateLimit(options);
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameSessionService>();
         services.AddSingleton<PurchaseService>();
@@ -59,6 +62,7 @@ public static class HaymoorServer
                 app.Logger.LogWarning("No test store secret is set: every purchase receipt will be refused.");
             }
             await store.InitializeAsync(cancellationToken);
+            app.UseClientLimits(options);
             app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
             app.MapLiveChannel();
             app.MapProtocol();

@@ -1,6 +1,7 @@
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
+using System.Text.Unicode;
 using Haymoor.Server.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -97,7 +98,14 @@ public sealed class EngineIoConnection(WebSocket socket, LiveChannelOptions opti
             {
                 continue;
             }
-            var packet = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
+            var bytes = message.GetBuffer().AsSpan(0, (int)message.Length);
+            // A text frame must be UTF-8; the WebSocket protocol closes the connection otherwise.
+            if (!Utf8.IsValid(bytes))
+            {
+                await CloseAsync(WebSocketCloseStatus.InvalidPayloadData);
+                return;
+            }
+            var packet = Encoding.UTF8.GetString(bytes);
             message.SetLength(0);
             if (!await HandlePacketAsync(packet, onMessage))
             {

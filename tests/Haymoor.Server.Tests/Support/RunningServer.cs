@@ -2,6 +2,8 @@ using System.Net;
 using System.Text;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Protocol;
+using Haymoor.Server.Storage;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Haymoor.Server.Tests.Support;
 
@@ -62,6 +64,16 @@ public sealed class RunningServer : IAsyncDisposable
         configure?.Invoke(options);
         var handle = await HaymoorServer.StartAsync(options);
         return new RunningServer(handle, options, logs, ownedDatabase, sqliteFolder);
+    }
+
+    /// <summary>A second store on this server's database, to put there what the protocol would refuse.</summary>
+    public async Task<IGameStore> OpenStoreAsync()
+    {
+        IGameStore store = Options.Storage == StorageKind.Postgres
+            ? new PostgresGameStore(Options.PostgresConnectionString, Options.Fortune.InitialPool, NullLogger.Instance)
+            : new SqliteGameStore(Options.SqlitePath, Options.Fortune.InitialPool, 64L * 1024 * 1024);
+        await store.InitializeAsync(CancellationToken.None);
+        return store;
     }
 
     public async Task<(HttpStatusCode Status, string Body)> PostRawAsync(string path, string body)
