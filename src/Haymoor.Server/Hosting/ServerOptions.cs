@@ -114,8 +114,9 @@ public sealed class FortuneOptions
 
     public int MaxNameLength { get; set; } = 24;
 
-    /// <summary>Prizes drawn per player in a day (UTC), counted in the store (0: no limit).</summary>
-    public int MaxDrawsPerDay { get; set; } = 540;
+    /// <summary>Prizes drawn per player in a day (UTC), counted in the store (0: no limit). The server
+    /// README says how the default follows from what a day's play can pay for.</summary>
+    public int MaxDrawsPerDay { get; set; } = 900;
 }
 
 public sealed class LiveChannelOptions
