@@ -104,16 +104,28 @@ public sealed class LiveChannelTests
         Assert.Equal(1020, FortuneOf(await peer.NextAsync("fortune")).Pull);
     }
 
-    // Events whose text holds lone surrogates cannot become strings: they are dropped like any other
-    // unreadable event, and the connection goes on.
-    [Theory]
-    [InlineData("""42["fortune-send","\ud800"]""")]
-    [InlineData("""42["\udc00",1]""")]
-    [InlineData("""42["fortune-send",{"name":"\udfff","userId":"x"}]""")]
-    [InlineData("""42["fortune-send","{\"name\":\"\\ud800\"}"]""")]
-    public async Task An_event_with_a_lone_surrogate_is_dropped_and_the_connection_goes_on(string frame)
+    // Events whose text holds lone surrogates cannot become strings, and an id no account can have
+    // (a NUL, which PostgreSQL text cannot hold) is not worth asking the store about: they are dropped
+    // like any other unreadable event, and the connection goes on.
+    public static TheoryData<StorageKind, string> UnreadableEvents()
     {
-        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
+        var data = new TheoryData<StorageKind, string>();
+        foreach (var storage in new[] { StorageKind.Sqlite, StorageKind.Postgres })
+        {
+            data.Add(storage, """42["fortune-send","\ud800"]""");
+            data.Add(storage, """42["\udc00",1]""");
+            data.Add(storage, """42["fortune-send",{"name":"\udfff","userId":"x"}]""");
+            data.Add(storage, """42["fortune-send","{\"name\":\"\\ud800\"}"]""");
+            data.Add(storage, """42["fortune-send",{"jackpot":true,"userId":"\u0000"}]""");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableEvents))]
+    public async Task An_unreadable_event_is_dropped_and_the_connection_goes_on(StorageKind storage, string frame)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
         await using var client = await RawLiveClient.JoinAsync(server.BaseUrl);
 
         await client.SendAsync(frame);

@@ -32,7 +32,7 @@ public sealed class FortuneService(IGameStore store, PlayerGuard guard, SharedLi
     /// <summary>Records a winner's announcement; false when it matches no prize issued to that player.</summary>
     public async Task<bool> AnnounceAsync(FortuneSendData announcement)
     {
-        if ((!announcement.Jackpot && announcement.Prize <= 0) || string.IsNullOrEmpty(announcement.UserId))
+        if ((!announcement.Jackpot && announcement.Prize <= 0) || !SecretKeys.IsAccountId(announcement.UserId))
         {
             return false;
         }

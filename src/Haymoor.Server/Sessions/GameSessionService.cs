@@ -51,7 +51,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
     /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
     public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
-        if (string.IsNullOrEmpty(save.Key))
+        if (string.IsNullOrEmpty(save.Key) || !SecretKeys.IsAccountId(save.Id))
         {
             return new SaveDataResponse { Error = true };
         }
