@@ -44,7 +44,8 @@ public static class HaymoorServer
         services.AddSingleton(new ServerClock(options.Clock));
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
-        services.AddSingleton(new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
+        // Made by the container, so that it is disposed with the server.
+        services.AddSingleton(_ => new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
         services.AddSingleton<SharedLimits>();
         services.AddAddressRateLimit(options);
         services.AddSingleton<AccountService>();

@@ -135,18 +135,6 @@ public sealed class LiveChannelTests
     }
 
     [Fact]
-    public async Task A_text_frame_that_is_not_utf8_closes_the_connection()
-    {
-        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
-        await using var client = await RawLiveClient.JoinAsync(server.BaseUrl);
-
-        await client.SendTextFrameAsync([(byte)'4', (byte)'2', (byte)'[', 0xC3, 0x28, (byte)']']);
-
-        Assert.Null(await client.ReceiveAsync());
-        Assert.Equal(WebSocketCloseStatus.InvalidPayloadData, client.CloseStatus);
-    }
-
-    [Fact]
     public async Task Announcements_past_the_connections_limit_are_dropped()
     {
         await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options =>

@@ -6,6 +6,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.HttpOverrides;
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Options;
 
 namespace Haymoor.Server.Limits;
 
@@ -53,5 +55,8 @@ public static class ClientPipeline
             app.UseForwardedHeaders(forwarded);
         }
         app.UseRateLimiter();
+        // The middleware leaves its limiter, and the limiter's clean-up timer, to whoever made it.
+        var limiter = app.Services.GetRequiredService<IOptions<RateLimiterOptions>>().Value.GlobalLimiter;
+        app.Lifetime.ApplicationStopped.Register(() => limiter?.Dispose());
     }
 }

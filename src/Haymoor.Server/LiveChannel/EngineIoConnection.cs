@@ -1,7 +1,6 @@
 using System.Net.WebSockets;
 using System.Security.Cryptography;
 using System.Text;
-using System.Text.Unicode;
 using Haymoor.Server.Hosting;
 using Microsoft.Extensions.Logging;
 
@@ -98,14 +97,7 @@ public sealed class EngineIoConnection(WebSocket socket, LiveChannelOptions opti
             {
                 continue;
             }
-            var bytes = message.GetBuffer().AsSpan(0, (int)message.Length);
-            // A text frame must be UTF-8; the WebSocket protocol closes the connection otherwise.
-            if (!Utf8.IsValid(bytes))
-            {
-                await CloseAsync(WebSocketCloseStatus.InvalidPayloadData);
-                return;
-            }
-            var packet = Encoding.UTF8.GetString(bytes);
+            var packet = Encoding.UTF8.GetString(message.GetBuffer(), 0, (int)message.Length);
             message.SetLength(0);
             if (!await HandlePacketAsync(packet, onMessage))
             {

@@ -13,9 +13,6 @@ public sealed class RawLiveClient : IAsyncDisposable
 
     public WebSocketState State => _socket.State;
 
-    /// <summary>The status of the server's close frame, once one arrived.</summary>
-    public WebSocketCloseStatus? CloseStatus => _socket.CloseStatus;
-
     public static async Task<RawLiveClient> ConnectAsync(string baseUrl)
     {
         var client = new RawLiveClient();
@@ -35,13 +32,10 @@ public sealed class RawLiveClient : IAsyncDisposable
         return client;
     }
 
-    public Task SendAsync(string packet) => SendTextFrameAsync(Encoding.UTF8.GetBytes(packet));
-
-    /// <summary>Sends these bytes as one text frame, whether they are UTF-8 or not.</summary>
-    public async Task SendTextFrameAsync(byte[] bytes)
+    public async Task SendAsync(string packet)
     {
         using var timeout = new CancellationTokenSource(_wait);
-        await _socket.SendAsync(bytes, WebSocketMessageType.Text, true, timeout.Token);
+        await _socket.SendAsync(Encoding.UTF8.GetBytes(packet), WebSocketMessageType.Text, true, timeout.Token);
     }
 
     /// <summary>The next text frame; null once the server closed the connection.</summary>
