@@ -7,7 +7,7 @@ namespace Haymoor.Server.Tests;
 
 public sealed class LimitTests
 {
-    private static async Task<(HttpStatusCode Status, string Body, string? RetryAfter)> SendAsync(RunningServer server,
+    private static async Task<(HttpStatusCode Status, string Body, TimeSpan? RetryAfter)> SendAsync(RunningServer server,
         string path, string body, string? forwardedFor = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(body) };
@@ -16,19 +16,19 @@ public sealed class LimitTests
             request.Headers.Add("X-Forwarded-For", forwardedFor);
         }
         using var response = await server.Http.SendAsync(request);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.RetryAfter?.Delta?.TotalSeconds.ToString());
+        return (response.StatusCode, await response.Content.ReadAsStringAsync(), response.Headers.RetryAfter?.Delta);
     }
 
-    private static Task<(HttpStatusCode Status, string Body, string? RetryAfter)> NewAccountAsync(RunningServer server,
+    private static Task<(HttpStatusCode Status, string Body, TimeSpan? RetryAfter)> NewAccountAsync(RunningServer server,
         string data = "", string? forwardedFor = null) =>
         SendAsync(server, "checkUser", WireJson.Serialize(new CheckUserRequest { Data = data }), forwardedFor);
 
-    private static void AssertTooMany((HttpStatusCode Status, string Body, string? RetryAfter) answer, string words)
+    private static void AssertTooMany((HttpStatusCode Status, string Body, TimeSpan? RetryAfter) answer, string words)
     {
         Assert.Equal(HttpStatusCode.TooManyRequests, answer.Status);
         Assert.StartsWith("{\"error\":true,\"message\":", answer.Body);
         Assert.Contains(words, answer.Body);
-        Assert.NotNull(answer.RetryAfter);
+        Assert.True(answer.RetryAfter > TimeSpan.Zero, $"Retry-After: {answer.RetryAfter}");
     }
 
     private static GetFortunePrizeRequest Spin(Player player) => new() { Id = player.Id, Hash = player.Key, Counter = player.Counter };
