@@ -39,7 +39,7 @@ public class SaveCostBenchmarks
             var key = SecretKeys.NewKey();
             var id = SecretKeys.NewAccountId();
             await _store.CreateAccountAsync(new NewAccount(id, SecretKeys.Digest(key), null, 0, 0));
-            players.Add((SecretKeys.Digest(key), id, (await _store.BeginSessionAsync(id)).Counter));
+            players.Add((SecretKeys.Digest(key), id, await _store.BeginSessionAsync(id, start => start.Counter)));
         }
         for (var autosave = 0; autosave < Autosaves; autosave++)
         {

@@ -15,6 +15,7 @@ public sealed class SqliteLogTests
         {
             options.SqliteWalLimitMegabytes = 1;
             options.RateLimitRequests = int.MaxValue;
+            options.AddressRateLimitRequests = int.MaxValue;
         });
         var player = await server.NewPlayerAsync();
         var save = Players.SaveOf(player, diamonds: 0);

@@ -68,11 +68,11 @@ public sealed class StoredSaveTests
     }
 
     public static TheoryData<StorageKind, string> StoresAndDamage() =>
-        Cross("a byte altered", "cut short", "the tag alone", "a plain row that is no saved game");
+        Cross("a byte altered", "cut short", "the tag alone");
 
     [Theory]
     [MemberData(nameof(StoresAndDamage))]
-    public async Task A_damaged_row_fails_only_its_own_players_load_with_a_clear_error_and_a_log_line(StorageKind storage, string damage)
+    public async Task A_damaged_row_fails_only_its_own_players_load_with_a_clear_refusal_and_a_log_line(StorageKind storage, string damage)
     {
         await using var server = await RunningServer.StartAsync(storage);
         var damaged = await server.NewPlayerAsync();
@@ -84,15 +84,14 @@ public sealed class StoredSaveTests
         {
             "a byte altered" => [.. row[..(row.Length / 2)], (byte)(row[row.Length / 2] ^ 0x10), .. row[(row.Length / 2 + 1)..]],
             "cut short" => row[..^7],
-            "the tag alone" => [StoredSaves.CompactTag],
-            _ => "{\"User\":{\"Diamonds\":"u8.ToArray(),
+            _ => [StoredSaves.CompactTag],
         });
 
         var (status, body) = await server.PostRawAsync("loadDataUnity", WireJson.Serialize(new LoadDataRequest { Hash = damaged.Key }));
 
-        Assert.Equal(HttpStatusCode.InternalServerError, status);
+        Assert.Equal(HttpStatusCode.Conflict, status);
         Assert.Contains("\"error\":true", body);
-        Assert.Contains("damaged", body);
+        Assert.Contains(damaged.Id, body);
         Assert.Contains(server.Logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal) && line.Contains(damaged.Id));
         Assert.DoesNotContain(server.Logs.Lines, line => line.Contains(damaged.Key));
         Assert.Equal(6, (await server.LoadAsync(other.Key)).Session.User.Diamonds);

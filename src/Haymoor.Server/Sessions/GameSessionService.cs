@@ -3,17 +3,15 @@ using Haymoor.Server.Accounts;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Storage;
-using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.Sessions;
 
 /// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
-public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options,
-    ILogger<GameSessionService> logger)
+public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
 {
     /// <summary>Starts a new session and answers the saved game as the game stored it, with the
-    /// server's own fields; null when the key is unknown. Throws <see cref="DamagedSaveException"/>,
-    /// logged with the player's id, when the stored record cannot be read back.</summary>
+    /// server's own fields; null when the key is unknown. A stored game that cannot be read back
+    /// (damaged in the database) starts no session and raises <see cref="UnreadableSaveException"/>.</summary>
     public async Task<ReadOnlyMemory<byte>?> LoadAsync(LoadDataRequest request)
     {
         var account = await guard.AuthenticateAsync(request.Hash);
@@ -21,29 +19,32 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         {
             return null;
         }
-        var start = await store.BeginSessionAsync(account.Id);
-        var now = clock.Now;
-        var values = new ServerValues(account.Id, start.Counter, request.Hash, start.Newbie);
         try
         {
-            var saved = start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord);
-            return LoadAnswer.Write(
-                start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
-                (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
-                start.Daily, saved, values);
+            return await store.BeginSessionAsync(account.Id, start => Answer(account.Id, request.Hash, start));
         }
-        catch (Exception exception) when (exception is DamagedSaveException or JsonException)
+        catch (Exception exception) when (exception is JsonException or DamagedSaveException)
         {
-            logger.LogError("The saved game of player {PlayerId} cannot be loaded: {Reason}", account.Id, exception.Message);
-            throw new DamagedSaveException(exception.Message, exception);
+            throw new UnreadableSaveException(account.Id, exception);
         }
+    }
+
+    private ReadOnlyMemory<byte> Answer(string accountId, string key, SessionStart start)
+    {
+        var now = clock.Now;
+        return LoadAnswer.Write(
+            start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
+            (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
+            start.Daily,
+            start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord),
+            new ServerValues(accountId, start.Counter, key, start.Newbie));
     }
 
     /// <summary>Stores a scanned save when its key, id and counter name the current session of one
     /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
     public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
-        if (string.IsNullOrEmpty(save.Key))
+        if (string.IsNullOrEmpty(save.Key) || !SecretKeys.IsAccountId(save.Id))
         {
             return new SaveDataResponse { Error = true };
         }
