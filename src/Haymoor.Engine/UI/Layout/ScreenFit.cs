@@ -5,17 +5,21 @@ namespace Haymoor.Engine.UI.Layout;
 /// <summary>
 /// Keeps an element readable on any window shape: when it is larger than its canvas less
 /// <see cref="Margin"/> on each side, it is scaled down evenly until it fits; it is never enlarged.
+/// With a <see cref="Content"/> element, that element's size decides and this one is scaled.
 /// </summary>
 public sealed class ScreenFit : Component
 {
     public float Margin { get; set; } = 16f;
+
+    /// <summary>The element whose size counts, when it is not this one (a panel inside a full-screen frame).</summary>
+    public UiRect? Content { get; set; }
 
     public override void LateUpdate() => Apply();
 
     public void Apply()
     {
         var canvas = UiLayouts.RootCanvasOf(SceneObject);
-        var rect = GetComponent<UiRect>();
+        var rect = Content ?? GetComponent<UiRect>();
         if (canvas is null || rect is null) return;
         var room = canvas.Size - new Vector2(Margin * 2f);
         var size = rect.SizeDelta;
