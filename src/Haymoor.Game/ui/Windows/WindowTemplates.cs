@@ -10,6 +10,7 @@ public static class WindowTemplates
         [Modals.MessageWindow] = MessageWindow.Create,
         [Modals.CloseGameWindow] = CloseGameWindow.Create,
         [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
+        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
     };
 
     public static void Register(SceneContext context)
