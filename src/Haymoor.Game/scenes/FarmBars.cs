@@ -35,7 +35,7 @@ public sealed class FarmBars
         var canvas = scene.Interface;
         var bars = new FarmBars();
         bars.Money = MoneyBarWidget.Create(canvas, context, farm, session.User);
-        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -300f), services.Tasks, farm);
+        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -340f), services.Tasks, farm);
         bars.Board = TaskBoardWidget.Create(canvas, context, services.Tasks, scene.Flying, bars.Part);
         bars.List = TasksListWidget.Create(canvas, bars.Board.GetComponent<Engine.UI.UiRect>()!, context, services.Tasks, farm);
         bars.Balance = BalanceBarWidget.Create(canvas, context);

@@ -102,11 +102,14 @@ public sealed class MoneyBarWidget : Component
         var sprite = WindowKit.Art.Get(plate);
         var rect = Ui.Anchored(parent, name, anchor, offset, Ui.SizeOf(sprite));
         rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = Ui.Anchored(rect.SceneObject, name + " text", new Vector2(0.5f, 0.5f), new Vector2(10f, 0f), Ui.SizeOf(sprite) - new Vector2(130f, 0f))
+        var label = Ui.Anchored(rect.SceneObject, name + " text", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), Ui.SizeOf(sprite) - new Vector2(150f, 0f))
             .SceneObject.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Engine.Rendering.Color.White });
         text = CountingLabel.On(label);
-        plus = WindowKit.RoundButton(rect.SceneObject, "ui/button_plus", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), onPlus);
-        plus.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        // The plate draws its own "+"; the button lies over it.
+        var spot = Ui.Anchored(rect.SceneObject, name + " plus", new Vector2(1f, 0.5f), new Vector2(-32f, -4f), new Vector2(56f, 56f));
+        spot.SceneObject.AddComponent(new Image { Color = Engine.Rendering.Color.Clear });
+        plus = spot.SceneObject.AddComponent<Button>();
+        plus.OnClick += onPlus;
         return rect;
     }
 }

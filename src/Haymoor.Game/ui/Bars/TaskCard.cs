@@ -13,7 +13,7 @@ namespace Haymoor.UI.Bars;
 /// </summary>
 public sealed class TaskCard
 {
-    public static readonly Vector2 Size = new(470f, 150f);
+    public static readonly Vector2 Size = new(450f, 150f);
     public static readonly Color Ink = new(0.33f, 0.2f, 0.1f);
 
     private TaskCard(UiRect root, Image plate, Image frame, Image icon, Label title, Label progress, SceneObject awardGroup,
