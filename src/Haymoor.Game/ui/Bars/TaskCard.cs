@@ -61,13 +61,13 @@ public sealed class TaskCard
         var icon = Ui.Picture(frame.SceneObject, "Icon", art.Get(TaskText.IconName(Model.Definitions.Tasks.TaskType.BuyAnimal)),
             new Vector2(size.Y - 54f, size.Y - 54f), preserveAspect: true);
         var texts = Ui.Fill(Ui.Column(row.SceneObject, "Texts", Vector2.Zero, 4f, childAlign: Align.Stretch));
-        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(26f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, 66f));
-        var progress = Ui.Text(texts.SceneObject, "Progress", new TextStyle(22f, Ink, Alignment: TextAlignment.Left), "", new Vector2(0f, 30f));
+        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(23f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, 64f));
+        var progress = Ui.Text(texts.SceneObject, "Progress", new TextStyle(21f, Ink, Alignment: TextAlignment.Left), "", new Vector2(0f, 28f));
         progress.WordWrap = false;
         var side = Ui.Column(row.SceneObject, "Side", new Vector2(124f, size.Y - 28f), 4f, childAlign: Align.Center);
         var award = Ui.Row(side.SceneObject, "Award", new Vector2(124f, 46f), 4f, childAlign: Align.Center);
         award.Justify = Align.Center;
-        var count = Ui.Text(award.SceneObject, "Award count", new TextStyle(30f, Color.White, Bold: true, Alignment: TextAlignment.Right), "",
+        var count = Ui.Text(award.SceneObject, "Award count", new TextStyle(30f, Ink, Bold: true, Alignment: TextAlignment.Right), "",
             new Vector2(70f, 44f));
         count.RichText = true;
         count.WordWrap = false;
