@@ -129,10 +129,19 @@ public sealed class WindowKit
         var size = Ui.SizeOf(sprite);
         var ribbon = Ui.Anchored(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.3f), size);
         ribbon.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, new Vector2(size.X - 120f, size.Y * 0.6f));
+        var room = new Vector2(size.X - 120f, size.Y * 0.6f);
+        var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, room);
         label.WordWrap = false;
         label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.08f);
+        ShrinkToFit(label, room.X);
         return label;
+    }
+
+    /// <summary>Makes a one-line text smaller until it fits its width (a long title in another language).</summary>
+    public static void ShrinkToFit(Label label, float width)
+    {
+        var wanted = label.PreferredSize.X;
+        if (wanted > width) label.FontSize *= width / wanted;
     }
 
     /// <summary>A panel of a style: a column that fits its rows, on the panel picture, taking the pointer.</summary>
