@@ -57,6 +57,14 @@ public sealed class WindowKit
     public Label Text(SceneObject parent, string style, string text, float height, float width = BodyWidth) =>
         Ui.Text(parent, "Text", Style.Text(style), text, new Vector2(width, height));
 
+    /// <summary>A text that grows to as many lines as it wraps to, at least <paramref name="minHeight"/> high.</summary>
+    public Label Paragraph(SceneObject parent, string style, string text, float minHeight, float width = BodyWidth)
+    {
+        var label = Text(parent, style, text, minHeight, width);
+        label.SceneObject.AddComponent(new FitText { MinHeight = minHeight });
+        return label;
+    }
+
     /// <summary>A button with one centred caption.</summary>
     public MeshProButton Button(SceneObject parent, string kind, string caption, Action onClick, float scale = 1f)
     {
