@@ -219,12 +219,7 @@ public sealed class GameSession : Component
         var basic = DefsFacade.I.BasicTerritories;
         foreach (var farm in farms)
         {
-            var layout = farm.Type switch
-            {
-                FarmType.Sheep => basic.SheepFarm,
-                FarmType.Chicken => basic.ChickenFarm,
-                _ => basic.CowFarm,
-            };
+            var layout = basic.For(farm.Type) ?? basic.CowFarm;
             foreach (var territory in layout) farm.AddTerritory(new TerritoryData(territory));
         }
     }
@@ -296,13 +291,7 @@ public sealed class GameSession : Component
         _activeFarm = (FarmType)PlayerPrefs.GetInt(ActiveFarmKey, 0);
         var doneKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoneKeyFormat, _activeFarm);
         if (!PlayerPrefs.HasKey(doneKey)) PlayerPrefs.SetInt(doneKey, 0);
-        var scene = _activeFarm switch
-        {
-            FarmType.Cow => "CowFarm",
-            FarmType.Chicken => "ChickenFarm",
-            FarmType.Sheep => "SheepFarm",
-            _ => null,
-        };
+        var scene = _activeFarm.Pick("SheepFarm", "ChickenFarm", "CowFarm");
         if (scene == null) return;
         if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
         else Log.Warning($"Scene '{scene}' is not registered; staying on the current scene.");

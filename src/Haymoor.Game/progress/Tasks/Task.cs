@@ -55,4 +55,7 @@ public sealed class FarmsTasks
     public PartTask[] SheepTasks { get; set; } = [];
     public PartTask[] ChickenTasks { get; set; } = [];
     public PartTask[] CowTasks { get; set; } = [];
+
+    /// <summary>A farm's task table; a farm type that is no farm takes the sheep's.</summary>
+    public PartTask[] Of(FarmType farm) => farm.Pick(SheepTasks, ChickenTasks, CowTasks) ?? SheepTasks;
 }
