@@ -20,7 +20,8 @@ public sealed class FarmSceneServices : Component
         var context = ModalCanvas.Build(session, farm);
         var services = new SceneObject("Farm Services");
         services.AddComponent<CheckTaskComponent>();
-        services.AddComponent<CheckResourceComponent>();
+        context.Purchases = services.AddComponent<CheckResourceComponent>();
+        context.Purchases.Setup(context);
         services.AddComponent<TaskIntervalComponent>();
         services.AddComponent<FarmSceneServices>();
         return context;

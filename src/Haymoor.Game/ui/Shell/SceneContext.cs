@@ -1,3 +1,4 @@
+using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Model.Models;
 using Haymoor.UI.Hints;
@@ -29,6 +30,9 @@ public sealed class SceneContext
     public ModalController Modals { get; }
 
     public WindowKit Kit { get; }
+
+    /// <summary>The purchase check windows pay through.</summary>
+    public CheckResourceComponent? Purchases { get; internal set; }
 
     /// <summary>The scene's hint bubble.</summary>
     public HintsController? Hints { get; internal set; }
