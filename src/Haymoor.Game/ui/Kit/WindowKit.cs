@@ -42,9 +42,6 @@ public sealed class WindowKit
 
     public static SpriteLibrary Art => SpriteLibrary.Shared;
 
-    /// <summary>The farm's own coin.</summary>
-    public Sprite Coin => Art.Get("effects/coin_" + FarmArtName(Farm));
-
     /// <summary>The icons of a caption button, by <see cref="ButtonIconType"/>.</summary>
     public static Sprite[] ButtonIcons =>
     [
@@ -253,5 +250,5 @@ public sealed class WindowKit
         Ui.Row(parent, "Row", new Vector2(width, height), Style.Spacing.Medium, childAlign: Align.Center);
 
     /// <summary>The farm's name in sprite names ("sheep", "chicken", "cow").</summary>
-    public static string FarmArtName(FarmType farm) => farm.ToString().ToLowerInvariant();
+    private static string FarmArtName(FarmType farm) => farm.ToString().ToLowerInvariant();
 }

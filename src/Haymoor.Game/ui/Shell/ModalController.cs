@@ -39,8 +39,6 @@ public sealed class ModalController : Component
     /// <summary>Windows reached from another show their back arrow only then.</summary>
     public bool HasPreviousWindow => _queue.Count > 1;
 
-    public SceneContext? Context => _context;
-
     /// <summary>Wires the controller to its scene's parts (done by the scene assembly).</summary>
     public void Setup(SceneContext context, SceneObject background, ShowHideAnimation backdropAnimation, Image blockCanvas)
     {
