@@ -245,6 +245,22 @@ public sealed class WindowKit
         return controller;
     }
 
+    /// <summary>
+    /// A list of rows that scrolls inside <paramref name="height"/>: the returned column takes the rows, grows
+    /// with them, and is dragged or wheeled up and down within the list, which clips it.
+    /// </summary>
+    public Column ScrollRows(SceneObject parent, float height, float width = BodyWidth)
+    {
+        var list = Ui.Element(parent, "Scroll list", new Vector2(width, height));
+        var scroll = list.SceneObject.AddComponent<ScrollList>();
+        var rows = Ui.Column(list.SceneObject, "Rows", Vector2.Zero, Style.Spacing.Small, childAlign: Align.Center, fitContent: true);
+        var content = rows.GetComponent<UiRect>()!;
+        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        return rows;
+    }
+
     /// <summary>A row of fixed height across the body.</summary>
     public Row Row(SceneObject parent, float height, float width = BodyWidth) =>
         Ui.Row(parent, "Row", new Vector2(width, height), Style.Spacing.Medium, childAlign: Align.Center);
