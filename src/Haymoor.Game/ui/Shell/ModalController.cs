@@ -107,11 +107,14 @@ public sealed class ModalController : Component
         _animator?.Show(HideBlock);
     }
 
-    /// <summary>The block and the backdrop moving out, for an animated close.</summary>
+    /// <summary>
+    /// The block and the backdrop moving out, for an animated close. The block stays until the window's own
+    /// close ends the stack (<see cref="HideBackground"/>), so nothing asked for meanwhile opens under a closing window.
+    /// </summary>
     public void CloseWithAnimation()
     {
         SetBlock(true);
-        _animator?.Hide(HideBlock);
+        _animator?.Hide();
     }
 
     /// <summary>With the stack empty: the backdrop, the block and the camera's modal flag go off.</summary>
