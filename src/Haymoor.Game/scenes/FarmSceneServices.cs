@@ -19,7 +19,7 @@ public sealed class FarmSceneServices : Component
     {
         var context = ModalCanvas.Build(session, farm);
         var services = new SceneObject("Farm Services");
-        services.AddComponent<CheckTaskComponent>();
+        context.Tasks = services.AddComponent<CheckTaskComponent>();
         context.Purchases = services.AddComponent<CheckResourceComponent>();
         context.Purchases.Setup(context);
         services.AddComponent<TaskIntervalComponent>();

@@ -31,6 +31,9 @@ public sealed class SceneContext
 
     public WindowKit Kit { get; }
 
+    /// <summary>The task checker every countable event is reported to.</summary>
+    public CheckTaskComponent? Tasks { get; internal set; }
+
     /// <summary>The purchase check windows pay through.</summary>
     public CheckResourceComponent? Purchases { get; internal set; }
 
