@@ -28,23 +28,22 @@ public sealed class FarmBars
     public ProfileButtonWidget Wheel { get; private set; } = null!;
 
     /// <summary>Builds the bars on the scene's interface canvas; nothing without a session.</summary>
-    public static FarmBars? Build(FarmScene scene, FarmSceneServices services)
+    public static FarmBars? Build(FarmScene scene, SceneContext context)
     {
-        var context = services.Context;
-        if (context.Session is not { } session || context.FarmModel is not { } farm) return null;
+        if (context is not { Session: { } session, FarmModel: { } farm, Tasks: { } tasks, Purchases: { } purchases }) return null;
         var canvas = scene.Interface;
         var bars = new FarmBars();
         bars.Money = MoneyBarWidget.Create(canvas, context, farm, session.User);
-        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -340f), services.Tasks, farm);
-        bars.Board = TaskBoardWidget.Create(canvas, context, services.Tasks, scene.Flying, bars.Part);
-        bars.List = TasksListWidget.Create(canvas, bars.Board.GetComponent<Engine.UI.UiRect>()!, context, services.Tasks, farm);
+        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -340f), tasks, farm);
+        bars.Board = TaskBoardWidget.Create(canvas, context, tasks, scene.Flying, bars.Part);
+        bars.List = TasksListWidget.Create(canvas, bars.Board.GetComponent<Engine.UI.UiRect>()!, context, tasks, farm);
         bars.Balance = BalanceBarWidget.Create(canvas, context);
-        bars.Buy = BuyButtonWidget.Create(canvas, context, farm, scene.Animals, services.Tasks, services.Resources);
+        bars.Buy = BuyButtonWidget.Create(canvas, context, farm, scene.Animals, tasks, purchases);
         bars.Collector = CollectorButtonWidget.Create(canvas, context, farm, scene.Flying);
         bars.Shop = ShopButtonWidget.Create(canvas, context, session.User);
         bars.Wheel = ProfileButtonWidget.Create(canvas, context);
         var farms = new FarmSwitch(session);
-        bars.Profile = ProfileWidget.Create(canvas, context, session, farms, services.Resources);
+        bars.Profile = ProfileWidget.Create(canvas, context, session, farms, purchases);
         bars.Map = MapButtonWidget.Create(canvas, bars.Profile, farms);
         // The panel covers every bar, the map button's own included.
         bars.Profile.Transform.SetAsLastSibling();

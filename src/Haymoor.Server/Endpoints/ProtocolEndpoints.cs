@@ -136,7 +136,7 @@ public static class ProtocolEndpoints
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);
 
-    private static IResult Refusal(int status, string message) =>
+    internal static IResult Refusal(int status, string message) =>
         Results.Json(new RefusalBody { Message = message }, WireJson.Options, statusCode: status);
 
     private sealed class RefusalBody

@@ -27,6 +27,11 @@ public sealed class ServerOptions
 
     public string PostgresConnectionString { get; set; } = "";
 
+    /// <summary>The most PostgreSQL connections this process pools; a request waits for a free one
+    /// (up to the connection string's Timeout) rather than opening more. The fortune listener has one
+    /// connection of its own beside the pool.</summary>
+    public int PostgresPoolSize { get; set; } = 20;
+
     /// <summary>Offline time reported on load never exceeds this many seconds.</summary>
     public int MaxOfflineSeconds { get; set; } = 7 * 86400;
 

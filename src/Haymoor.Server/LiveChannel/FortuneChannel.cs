@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Text.Json;
 using System.Threading.Channels;
 using Haymoor.Server.Fortune;
@@ -11,11 +12,13 @@ namespace Haymoor.Server.LiveChannel;
 
 /// <summary>The Socket.IO side of the fortune wheel: "fortune-send" in, "fortune" out. Every
 /// change of the stored fortune state is broadcast to every joined connection; bursts of
-/// changes are folded into one broadcast.</summary>
+/// changes are folded into one broadcast. A state that cannot be read while the database is away
+/// is read again every second until it can, and then broadcast: connections stay open meanwhile.</summary>
 public sealed class FortuneChannel : BackgroundService
 {
     private const string SendEvent = "fortune-send";
     private const string StateEvent = "fortune";
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromSeconds(1);
     private readonly ConcurrentDictionary<string, EngineIoConnection> _joined = new();
     private readonly Channel<bool> _changes = Channel.CreateBounded<bool>(
         new BoundedChannelOptions(1) { FullMode = BoundedChannelFullMode.DropWrite });
@@ -67,10 +70,19 @@ public sealed class FortuneChannel : BackgroundService
     {
         if (ReadFortuneSend(packet.Data) is { } announcement)
         {
-            // An accepted win changes the state, and the broadcast that follows answers the sender too.
-            if (!await _fortune.AnnounceAsync(announcement))
+            try
             {
-                await connection.SendAsync(StatePacket(await _fortune.GetStateAsync()));
+                // An accepted win changes the state, and the broadcast that follows answers the sender too.
+                if (!await _fortune.AnnounceAsync(announcement))
+                {
+                    await connection.SendAsync(StatePacket(await _fortune.GetStateAsync()));
+                }
+            }
+            catch (DbException exception) when (exception.IsTransient)
+            {
+                // The sender gets the state from the broadcast once the database answers again.
+                _logger.LogWarning("A live-channel event waits for the database: {Message}", exception.Message);
+                OnFortuneChanged();
             }
         }
         if (packet.AckId is { } ackId)
@@ -114,7 +126,10 @@ public sealed class FortuneChannel : BackgroundService
         {
             await foreach (var _ in _changes.Reader.ReadAllAsync(stoppingToken))
             {
-                await BroadcastAsync();
+                while (!await TryBroadcastAsync())
+                {
+                    await Task.Delay(RetryDelay, stoppingToken);
+                }
             }
         }
         catch (OperationCanceledException)
@@ -123,20 +138,22 @@ public sealed class FortuneChannel : BackgroundService
         }
     }
 
-    private async Task BroadcastAsync()
+    /// <summary>Reads the state and sends it to every joined connection; false when it could not be read.</summary>
+    private async Task<bool> TryBroadcastAsync()
     {
         FortuneSocketData state;
         try
         {
             state = await _fortune.GetStateAsync();
         }
-        catch (Exception exception) when (exception is System.Data.Common.DbException or InvalidOperationException)
+        catch (Exception exception) when (exception is DbException or InvalidOperationException)
         {
-            _logger.LogWarning("Fortune state could not be read for a broadcast: {Message}", exception.Message);
-            return;
+            _logger.LogWarning("Fortune state could not be read for a broadcast, trying again: {Message}", exception.Message);
+            return false;
         }
         var packet = StatePacket(state);
         await Task.WhenAll(_joined.Values.Select(connection => connection.SendAsync(packet)));
+        return true;
     }
 
     public override void Dispose()

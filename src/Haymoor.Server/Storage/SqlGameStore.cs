@@ -145,7 +145,7 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
             await transaction.CommitAsync();
             return LinkResult.Linked;
         }
-        catch (DbException)
+        catch (DbException exception) when (!exception.IsTransient)
         {
             // Another process linked the same id between our check and our write (unique index).
             return LinkResult.Conflict;

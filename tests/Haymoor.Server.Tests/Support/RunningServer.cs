@@ -1,12 +1,9 @@
-using System.Net;
-using System.Text;
 using Haymoor.Server.Hosting;
-using Haymoor.Server.Protocol;
 
 namespace Haymoor.Server.Tests.Support;
 
 /// <summary>A real server on 127.0.0.1 with a port of its own, a fresh database and a hand-moved clock.</summary>
-public sealed class RunningServer : IAsyncDisposable
+public sealed class RunningServer : GameServerClient
 {
     public const string TestStoreSecret = "secret-for-the-tests";
     private readonly ServerHandle _handle;
@@ -14,14 +11,13 @@ public sealed class RunningServer : IAsyncDisposable
     private readonly string? _sqliteFolder;
 
     private RunningServer(ServerHandle handle, ServerOptions options, CapturingLoggerProvider logs,
-        string? ownedDatabase, string? sqliteFolder)
+        string? ownedDatabase, string? sqliteFolder) : base(handle.BaseUrl)
     {
         _handle = handle;
         Options = options;
         Logs = logs;
         _ownedDatabase = ownedDatabase;
         _sqliteFolder = sqliteFolder;
-        Http = new HttpClient { BaseAddress = new Uri(handle.BaseUrl + "/"), Timeout = TimeSpan.FromSeconds(30) };
     }
 
     public ServerOptions Options { get; }
@@ -29,10 +25,6 @@ public sealed class RunningServer : IAsyncDisposable
     public ManualClock Clock => (ManualClock)Options.Clock;
 
     public CapturingLoggerProvider Logs { get; }
-
-    public HttpClient Http { get; }
-
-    public string BaseUrl => _handle.BaseUrl;
 
     /// <summary>Starts a server; with <paramref name="sharedPostgres"/> it joins that database
     /// instead of making its own (several processes on one database).</summary>
@@ -64,24 +56,11 @@ public sealed class RunningServer : IAsyncDisposable
         return new RunningServer(handle, options, logs, ownedDatabase, sqliteFolder);
     }
 
-    public async Task<(HttpStatusCode Status, string Body)> PostRawAsync(string path, string body)
-    {
-        using var content = new StringContent(body, Encoding.UTF8, "application/json");
-        using var response = await Http.PostAsync(path, content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
-    }
+    protected override IEnumerable<string> ErrorLines() => Logs.Lines.Where(line => line.StartsWith("Error"));
 
-    public async Task<TResponse> PostAsync<TResponse>(string path, object request)
+    public override async ValueTask DisposeAsync()
     {
-        var (status, body) = await PostRawAsync(path, WireJson.Serialize(request));
-        Assert.True(status == HttpStatusCode.OK,
-            $"{path} answered {(int)status}: {body}\n{string.Join("\n", Logs.Lines.Where(line => line.StartsWith("Error")))}");
-        return WireJson.Deserialize<TResponse>(body)!;
-    }
-
-    public async ValueTask DisposeAsync()
-    {
-        Http.Dispose();
+        await base.DisposeAsync();
         await _handle.DisposeAsync();
         if (_ownedDatabase is not null)
         {

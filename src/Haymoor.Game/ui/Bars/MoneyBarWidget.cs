@@ -8,6 +8,7 @@ using Haymoor.Model.Models;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows;
 using Haymoor.Utils.Disposables;
+using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
 
@@ -53,7 +54,7 @@ public sealed class MoneyBarWidget : Component
         bar._context = context;
         bar._farmModel = farm;
         bar._userModel = user;
-        bar._moneyPlate = bar.Counter(parent, "Money", "ui/money_plate_" + WindowKit.FarmArtName(context.Farm), new Vector2(0f, 1f),
+        bar._moneyPlate = bar.Counter(parent, "Money", FarmArt.For(context.Farm).MoneyPlate, new Vector2(0f, 1f),
             new Vector2(170f, -50f), out bar._moneyText, out var moneyPlus, bar.OpenMoneyTab);
         bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -50f),
             out bar._diamondText, out var diamondPlus, bar.OpenDiamondTab);

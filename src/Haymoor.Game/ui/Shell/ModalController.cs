@@ -39,8 +39,6 @@ public sealed class ModalController : Component
     /// <summary>Windows reached from another show their back arrow only then.</summary>
     public bool HasPreviousWindow => _queue.Count > 1;
 
-    public SceneContext? Context => _context;
-
     /// <summary>Wires the controller to its scene's parts (done by the scene assembly).</summary>
     public void Setup(SceneContext context, SceneObject background, ShowHideAnimation backdropAnimation, Image blockCanvas)
     {
@@ -59,7 +57,7 @@ public sealed class ModalController : Component
             _waiting.Enqueue(() => OpenModal(modal));
             return null;
         }
-        if (!Templates.Exists(TemplateFolder + modal))
+        if (!CanOpen(modal))
         {
             // Asked for before its window is built: nothing changes, so no empty backdrop is left up.
             Log.Info($"Window '{modal}' requested; its template is not built yet.");
@@ -109,11 +107,14 @@ public sealed class ModalController : Component
         _animator?.Show(HideBlock);
     }
 
-    /// <summary>The block and the backdrop moving out, for an animated close.</summary>
+    /// <summary>
+    /// The block and the backdrop moving out, for an animated close. The block stays until the window's own
+    /// close ends the stack (<see cref="HideBackground"/>), so nothing asked for meanwhile opens under a closing window.
+    /// </summary>
     public void CloseWithAnimation()
     {
         SetBlock(true);
-        _animator?.Hide(HideBlock);
+        _animator?.Hide();
     }
 
     /// <summary>With the stack empty: the backdrop, the block and the camera's modal flag go off.</summary>
@@ -178,6 +179,9 @@ public sealed class ModalController : Component
         if (Current is { IsDestroyed: false } current) current.CloseWithoutAnimation();
         else if (SceneObject.FindWithTag(WindowTag)?.GetComponent<BasicWindow>() is { } found) found.CloseWithoutAnimation();
     }
+
+    /// <summary>The window has a template in this scene.</summary>
+    public bool CanOpen(Modals modal) => Templates.Exists(TemplateFolder + modal);
 
     public bool HasOpenedWindow() => SceneObject.FindWithTag(WindowTag) != null;
 

@@ -1,5 +1,7 @@
+using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Model.Models;
+using Haymoor.UI.Hints;
 using Haymoor.UI.Kit;
 using Haymoor.Utils;
 
@@ -28,6 +30,15 @@ public sealed class SceneContext
     public ModalController Modals { get; }
 
     public WindowKit Kit { get; }
+
+    /// <summary>The task checker every countable event is reported to.</summary>
+    public CheckTaskComponent? Tasks { get; internal set; }
+
+    /// <summary>The purchase check windows pay through.</summary>
+    public CheckResourceComponent? Purchases { get; internal set; }
+
+    /// <summary>The scene's hint bubble.</summary>
+    public HintsController? Hints { get; internal set; }
 
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);

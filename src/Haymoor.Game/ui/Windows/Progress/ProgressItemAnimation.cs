@@ -112,7 +112,7 @@ public sealed class ProgressItemAnimation : Component
         return PartAward.KindOf(farm.Type, farm.Part.Value) switch
         {
             PartAwardKind.ChickenFarm => "ui/awards/chicken_farm",
-            PartAwardKind.DiamondAnimals => "ui/awards/" + WindowKit.FarmArtName(farm.Type),
+            PartAwardKind.DiamondAnimals => "ui/awards/" + FarmArt.For(farm.Type).Folder,
             _ => "ui/awards/diamonds",
         };
     }

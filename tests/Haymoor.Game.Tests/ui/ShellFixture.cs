@@ -21,7 +21,8 @@ internal sealed class ShellFixture : IDisposable
     public ShellFixture(int width = 540, int height = 960, Action<GameSession>? arrange = null, string language = LocalizationManager.English)
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        LocalizationManager.I.SetLocale(language);
+        // The session takes the system's language as it is made.
+        Application.OverrideSystemLanguage(language);
         Farm = new FarmFixture(arrange: s =>
         {
             Back = s.SceneObject.AddComponent<BackButtonComponent>();
@@ -30,7 +31,7 @@ internal sealed class ShellFixture : IDisposable
         }, bars: true);
         Farm.Host.Backend.ScreenWidth = width;
         Farm.Host.Backend.ScreenHeight = height;
-        Context = Farm.SceneServices!.Context;
+        Context = Farm.Context!;
         // Each template is counted as it makes a window.
         foreach (var (modal, factory) in WindowTemplates.Factories)
             Templates.Register(ModalController.TemplateFolder + modal, () =>
@@ -79,6 +80,7 @@ internal sealed class ShellFixture : IDisposable
 
     public void Dispose()
     {
+        Application.OverrideSystemLanguage(null);
         LocalizationManager.I.SetLocale(LocalizationManager.English);
         Farm.Dispose();
     }
