@@ -43,6 +43,9 @@ public sealed class FarmScene : Component
     public Camera Camera { get; private set; } = null!;
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
+    /// <summary>The pictures of every kind of flying pick-up, shared by the flights and the interface effects.</summary>
+    public FlyingResource[] Pictures { get; private set; } = [];
+
     /// <summary>The interface canvas the bars are built on.</summary>
     public SceneObject Interface { get; private set; } = null!;
 
@@ -136,7 +139,7 @@ public sealed class FarmScene : Component
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        scene.Flying.Setup(
+        scene.Pictures =
         [
             new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
             new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
@@ -144,6 +147,7 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
+        ];
+        scene.Flying.Setup(scene.Pictures, FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
     }
 }
