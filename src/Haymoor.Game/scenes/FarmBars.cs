@@ -18,6 +18,7 @@ public sealed class FarmBars
     private FarmBars() { }
 
     public MoneyBarWidget Money { get; private set; } = null!;
+    public OfflineSignWidget Offline { get; private set; } = null!;
     public TaskBoardWidget Board { get; private set; } = null!;
     public TasksListWidget List { get; private set; } = null!;
     public FarmPartWidget Part { get; private set; } = null!;
@@ -42,6 +43,7 @@ public sealed class FarmBars
         var burst = effects.AddComponent<BurstAnimation>();
         burst.Setup(scene.Pictures, context.Farm);
         bars.Money = MoneyBarWidget.Create(canvas, context, farm, session.User);
+        bars.Offline = OfflineSignWidget.Create(canvas, session.GetComponent<Components.Session.Network.NetworkComponent>(), FarmScene.CounterCentreDepth * 2f + 20f);
         bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -340f), tasks, farm);
         bars.Board = TaskBoardWidget.Create(canvas, context, tasks, scene.Flying, bars.Part, doneMark);
         bars.List = TasksListWidget.Create(canvas, bars.Board.GetComponent<Engine.UI.UiRect>()!, context, tasks, farm);

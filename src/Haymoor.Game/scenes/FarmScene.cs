@@ -9,6 +9,7 @@ using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Localization;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -27,8 +28,10 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>World height above the grid kept free for the top strip.</summary>
-    public const float StripHeight = 1.2f;
+    /// <summary>Canvas units from the window's top to the centre of the money bar's counters.</summary>
+    public const float CounterCentreDepth = 50f;
+    /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
+    public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
     /// <summary>How far a scroll limit's spine runs out past its line, so that no fast scroll jumps over it.</summary>
@@ -37,6 +40,13 @@ public sealed class FarmScene : Component
     public const float FlightSeconds = 0.8f;
 
     private static FarmScene? _current;
+
+    /// <summary>
+    /// World height above the grid the view keeps at the top of the scroll: just the strip's counters and a
+    /// small gap, so the view stops at the farm's top edge instead of showing bare ground above it.
+    /// </summary>
+    public static float StripHeight =>
+        (CounterCentreDepth + Art.Get("ui/diamond_plate").PixelHeight * 0.5f + StripGap) * ViewWidth / ReferenceResolution.X;
 
     public TerritorySpawner Territories { get; private set; } = null!;
     public AnimalSpawner Animals { get; private set; } = null!;

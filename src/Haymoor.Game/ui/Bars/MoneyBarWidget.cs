@@ -50,7 +50,7 @@ public sealed class MoneyBarWidget : Component
     public IncrementCountEvent OnMoneyIncrement => _onMoneyIncrement;
     public IncrementCountEvent OnDiamondIncrement => _onDiamondIncrement;
 
-    /// <summary>The plate of the farm's money over the given holder (the bars' canvas keeps the sign of a lost server beside it).</summary>
+    /// <summary>The two counters at the top of <paramref name="parent"/>.</summary>
     public static MoneyBarWidget Create(SceneObject parent, SceneContext context, FarmModel farm, UserModel user)
     {
         var bar = parent.AddComponent<MoneyBarWidget>();
@@ -58,8 +58,8 @@ public sealed class MoneyBarWidget : Component
         bar._farmModel = farm;
         bar._userModel = user;
         bar._moneyPlate = bar.Counter(parent, "Money", FarmArt.For(context.Farm).MoneyPlate, new Vector2(0f, 1f),
-            new Vector2(170f, -50f), out bar._moneyText, out bar._moneyLabel, out var moneyPlus, bar.OpenMoneyTab);
-        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -50f),
+            new Vector2(170f, -Scenes.FarmScene.CounterCentreDepth), out bar._moneyText, out bar._moneyLabel, out var moneyPlus, bar.OpenMoneyTab);
+        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -Scenes.FarmScene.CounterCentreDepth),
             out bar._diamondText, out bar._diamondLabel, out var diamondPlus, bar.OpenDiamondTab);
         bar.MoneyPlus = moneyPlus;
         bar.DiamondPlus = diamondPlus;
