@@ -7,6 +7,7 @@ using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Scenes;
+using Haymoor.UI;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Game.Tests.World;
@@ -14,12 +15,12 @@ namespace Haymoor.Game.Tests.World;
 /// <summary>What the world asked of the rest of the game.</summary>
 internal sealed class RecordingWorldServices : IWorldServices
 {
-    public List<string> Windows { get; } = new();
+    public List<Modals> Windows { get; } = new();
     public List<(TaskType Type, int Value, int Count)> Tasks { get; } = new();
     public List<string> Hints { get; } = new();
 
     public bool ReadyAd => false;
-    public void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null) => Windows.Add(modal);
+    public void OpenModal(Modals modal, TerritoryData? territory = null, AnimalData? animal = null) => Windows.Add(modal);
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) => Tasks.Add((type, value, count));
     public void ShowHint(string key) => Hints.Add(key);
     public void TryShowInterstitial(string place) { }
@@ -30,10 +31,13 @@ internal sealed class RecordingWorldServices : IWorldServices
     public BalanceAlarm? GetBalanceAlarm() => null;
 }
 
-/// <summary>A farm scene on the headless backend, built from a new player's models (tutorial skipped unless told).</summary>
+/// <summary>
+/// A farm scene on the headless backend, built from a new player's models (tutorial skipped unless told); with
+/// <c>bars</c> it also has the scene's services, windows and bars, as the game assembles it.
+/// </summary>
 internal sealed class FarmFixture : IDisposable
 {
-    public FarmFixture(FarmType farm = FarmType.Sheep, Action<GameSession>? arrange = null, bool skipTutorial = true)
+    public FarmFixture(FarmType farm = FarmType.Sheep, Action<GameSession>? arrange = null, bool skipTutorial = true, bool bars = false)
     {
         CameraController.ResetFlags();
         Templates.Clear();
@@ -46,7 +50,13 @@ internal sealed class FarmFixture : IDisposable
         if (skipTutorial) NewPlayer.SkipTutorial(Session);
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
+        if (bars) Context = FarmSceneServices.Add(Session, farm);
         Scene = FarmScenes.Build(farm);
+        if (Context != null)
+        {
+            WorldServices.Current = new GameWorldServices(Context);
+            FarmBars.Build(Scene, Context);
+        }
         // Two frames of one physics step each: the animals start and take their places, and contacts are known.
         Host.Frame(GameTime.FixedDeltaTime);
         Host.Frame(GameTime.FixedDeltaTime);
@@ -56,6 +66,11 @@ internal sealed class FarmFixture : IDisposable
     public GameSession Session { get; }
     public FarmScene Scene { get; }
     public RecordingWorldServices Services { get; }
+
+    /// <summary>The scene's context, when built with its services and bars.</summary>
+    public SceneContext? Context { get; }
+
+    public FarmBars Bars => Scene.Bars!;
 
     public Haymoor.Model.Models.FarmModel Farm => Haymoor.Utils.SessionUtils.GetCurrentFarmModel(Session)!;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.Territories;
 using Haymoor.Model.Data;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.World;
 
@@ -52,11 +53,11 @@ public sealed class CameraTests
     [InlineData(1080, 1920)]
     public void At_the_top_of_the_scroll_the_farm_starts_just_under_the_counters(int width, int height)
     {
-        using var f = new FarmFixture();
+        using var f = new FarmFixture(bars: true);
         f.Host.Backend.ScreenWidth = width;
         f.Host.Backend.ScreenHeight = height;
         f.Host.Run(3.0);
-        var counters = f.Scene.Strip.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var counters = f.Scene.Interface.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
         var farmTop = f.Scene.Camera.WorldToScreenPoint(new Vector3(0f, f.Scene.Territories.TopOffset, 0f)).Y;
         var pixelsPerCanvasUnit = width / 720f;
         var gap = (farmTop - counters.Bottom) / pixelsPerCanvasUnit;
@@ -75,7 +76,7 @@ public sealed class CameraTests
         Move(f, f.Screen(forest) - new Vector2(0f, pixels));
         Assert.Equal(moving, CameraController.Moving);
         Release(f, f.Screen(forest) - new Vector2(0f, pixels));
-        Assert.Equal(windows, f.Services.Windows.Count(w => w == "BuyTerritoryWindow"));
+        Assert.Equal(windows, f.Services.Windows.Count(w => w == Modals.BuyTerritoryWindow));
         Assert.False(CameraController.Moving);
     }
 
@@ -127,7 +128,7 @@ public sealed class CameraTests
         f.Tap(fairTap);
         f.Tap(fair.Transform.Position);                                          // on a drop place: still the fair's tap
         f.Tap(f.Scene.Territories.GetTerritoryByType(TerritoriesType.NotPurchased)!.Transform.Position);
-        Assert.Equal(["MergingWindow", "MergingWindow", "SetTerritoryWindow"], f.Services.Windows);
+        Assert.Equal([Modals.MergingWindow, Modals.MergingWindow, Modals.SetTerritoryWindow], f.Services.Windows);
     }
 
     [Fact]
