@@ -1,0 +1,50 @@
+using Haymoor.Components.Session;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Definitions.Settings;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+
+namespace Haymoor.UI.Windows;
+
+/// <summary>
+/// What the land and farm windows work with: the session, the active farm and its part settings, the purchase
+/// check, the task checker and the territory grid. Payments go through here so that every diamond spent is
+/// also reported to the tasks.
+/// </summary>
+public sealed record LandScene(
+    GameSession Session,
+    FarmModel Farm,
+    FarmPartSettings[] Parts,
+    CheckResourceComponent Check,
+    CheckTaskComponent Tasks,
+    TerritorySpawner? Territories)
+{
+    /// <summary>The active farm scene's services, or none while a part of it is missing.</summary>
+    public static LandScene? Find()
+    {
+        var session = SceneObject.FindObjectOfType<GameSession>();
+        if (session == null) return null;
+        var farm = SessionUtils.GetCurrentFarmModel(session);
+        var parts = SessionUtils.GetFarmPartsSettings(session);
+        var check = SceneObject.FindObjectOfType<CheckResourceComponent>();
+        var tasks = SceneObject.FindObjectOfType<CheckTaskComponent>();
+        if (farm == null || parts == null || parts.Length == 0 || check == null || tasks == null) return null;
+        return new LandScene(session, farm, parts, check, tasks, SceneObject.FindObjectOfType<TerritorySpawner>());
+    }
+
+    public FarmType FarmType => Session.ActiveFarm;
+
+    /// <summary>The settings entry of the farm's current part.</summary>
+    public FarmPartSettings CurrentPart => PartEntry.At(Parts, Farm.Part.Value, "Farm part");
+
+    public void TakeMoney(ulong price, SoftOutcomePlace place) => Farm.DecrementMoney(price, place);
+
+    public void TakeDiamonds(int price, HardOutcomePlace place)
+    {
+        Tasks.TryDoneTask(TaskType.SpendDiamonds, 0, price, -1);
+        Session.User.DecrementDiamonds(price, place);
+    }
+}
