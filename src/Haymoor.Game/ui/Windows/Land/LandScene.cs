@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -40,11 +41,16 @@ public sealed record LandScene(
     /// <summary>The settings entry of the farm's current part.</summary>
     public FarmPartSettings CurrentPart => PartEntry.At(Parts, Farm.Part.Value, "Farm part");
 
-    public void TakeMoney(ulong price, SoftOutcomePlace place) => Farm.DecrementMoney(price, place);
+    public void TakeMoney(ulong price, SoftOutcomePlace place)
+    {
+        Farm.DecrementMoney(price, place);
+        FarmSounds.Play(FarmSounds.Buy);
+    }
 
     public void TakeDiamonds(int price, HardOutcomePlace place)
     {
         Tasks.TryDoneTask(TaskType.SpendDiamonds, 0, price, -1);
         Session.User.DecrementDiamonds(price, place);
+        FarmSounds.Play(FarmSounds.Buy);
     }
 }
