@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Scenes;
 using Haymoor.UI;
 using Haymoor.UI.Windows;
 using Haymoor.Utils;
@@ -227,5 +228,22 @@ public sealed class LandFlowTests
         Assert.Equal((TerritoriesType.Grass, 0, TerritoryData.FullVolume), (repository.Type, repository.Money.Value, repository.Volume.Value));
         Assert.False(new LandChange(f.Scene, f.Cell(2, 1)).Offers(TerritoriesType.Repository));
         Assert.True(new LandChange(f.Scene, f.Cell(1, 1)).Offers(TerritoriesType.Repository));
+    }
+
+    [Fact]
+    public void Sending_an_animal_away_takes_it_off_the_farm_once()
+    {
+        using var f = new LandFixture();
+        var animals = FarmScene.Current!.Animals;
+        var leaving = f.Farm.Animals[0];
+        f.Session.SelectedAnimal = leaving;
+
+        Assert.True(AnimalExpulsion.Expel(f.Session, animals));
+        Assert.False(AnimalExpulsion.Expel(f.Session, animals));
+        f.Frame();
+
+        Assert.DoesNotContain(leaving, f.Farm.Animals);
+        Assert.Single(animals.AnimalList);
+        Assert.Single(f.Farm.Animals);
     }
 }
