@@ -64,19 +64,22 @@ internal sealed class LandFixture : IDisposable
             DefsFacade.LoadDefs();
         }
         AdsUtils.Reset();
+        SceneContext? context = null;
         _farm = new FarmFixture(arrange: session =>
         {
-            FarmSceneServices.Add();
+            context = FarmSceneServices.Add(session, FarmType.Sheep);
             session.SheepFarm.Part.Value = part;
             session.SheepFarm.Money.Value = money;
             session.User.Diamonds.Value = diamonds;
             new SceneObject("Ads").AddComponent(new AdsManager { Client = Ads });
         });
-        WorldServices.Current = new GameWorldServices();
+        Context = context!;
+        WorldServices.Current = new GameWorldServices(Context);
         Scene = LandScene.Find() ?? throw new InvalidOperationException("The farm scene lacks a land service.");
     }
 
     public ScriptedAdNetwork Ads { get; } = new();
+    public SceneContext Context { get; }
     public LandScene Scene { get; }
     public GameSession Session => _farm.Session;
     public Haymoor.Model.Models.FarmModel Farm => _farm.Farm;

@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Model.Data;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -44,7 +45,7 @@ public sealed class CooldownComponent : Component
     /// <summary>Opens the window that offers to finish the countdown for diamonds.</summary>
     public void SkipCooldown()
     {
-        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal("ConfirmBuyCooldownWindow", data);
+        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal(Modals.ConfirmBuyCooldownWindow, data);
     }
 
     public override void OnDestroy() => _trash.Dispose();
