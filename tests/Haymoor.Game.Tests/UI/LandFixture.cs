@@ -75,7 +75,7 @@ internal sealed class LandFixture : IDisposable
         });
         Context = context!;
         WorldServices.Current = new GameWorldServices(Context);
-        Scene = LandScene.Find() ?? throw new InvalidOperationException("The farm scene lacks a land service.");
+        Scene = LandScene.Of(Context) ?? throw new InvalidOperationException("The farm scene lacks a land service.");
     }
 
     public ScriptedAdNetwork Ads { get; } = new();

@@ -23,16 +23,14 @@ public sealed record LandScene(
     CheckTaskComponent Tasks,
     TerritorySpawner? Territories)
 {
-    /// <summary>The active farm scene's services, or none while a part of it is missing.</summary>
-    public static LandScene? Find()
+    /// <summary>The services of the farm scene a window was made for, or none while a part of it is missing.</summary>
+    public static LandScene? Of(SceneContext context)
     {
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session == null) return null;
-        var farm = SessionUtils.GetCurrentFarmModel(session);
-        var parts = SessionUtils.GetFarmPartsSettings(session);
+        var parts = SessionUtils.GetPartsSettings(context.Farm);
         var check = SceneObject.FindObjectOfType<CheckResourceComponent>();
         var tasks = SceneObject.FindObjectOfType<CheckTaskComponent>();
-        if (farm == null || parts == null || parts.Length == 0 || check == null || tasks == null) return null;
+        if (context.Session is not { } session || context.FarmModel is not { } farm || parts is not { Length: > 0 } || check == null || tasks == null)
+            return null;
         return new LandScene(session, farm, parts, check, tasks, SceneObject.FindObjectOfType<TerritorySpawner>());
     }
 
