@@ -27,9 +27,9 @@ public sealed class ConvertorWindow : BasicWindow
         if (offer.OffersAdvert)
         {
             LandWindowParts.Note(window, window.Body, WindowKit.Localized(offer.AdvertNoteKey), 130f);
-            kit.Button(window.Body, WindowStyle.Yellow, WindowKit.Localized(offer.AdvertButtonKey), window.ShowRewarded);
+            LandWindowParts.Button(window, window.Body, WindowStyle.Yellow, WindowKit.Localized(offer.AdvertButtonKey), window.ShowRewarded);
         }
-        kit.Button(window.Body, WindowStyle.Green, WindowKit.Localized(offer.ButtonKey), window.OpenShop);
+        LandWindowParts.Button(window, window.Body, WindowStyle.Green, WindowKit.Localized(offer.ButtonKey), window.OpenShop);
         return window.SceneObject;
     }
 

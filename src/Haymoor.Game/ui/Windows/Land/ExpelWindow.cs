@@ -12,7 +12,7 @@ public sealed class ExpelWindow : BasicWindow
         var window = WindowTemplate.Create<ExpelWindow>(context, Modals.ExpelWindow, WindowKit.Localized(AnimalExpulsion.TitleKey(context.Farm)));
         LandWindowParts.Picture(window, "windows/header_expel_" + WindowKit.FarmArtName(context.Farm));
         LandWindowParts.Note(window, window.Body, WindowKit.Localized("expelText"));
-        window.Kit.Button(window.Body, WindowStyle.Red, WindowKit.Localized("expelConfirm"), window.Confirm);
+        LandWindowParts.Button(window, window.Body, WindowStyle.Red, WindowKit.Localized("expelConfirm"), window.Confirm);
         return window.SceneObject;
     }
 

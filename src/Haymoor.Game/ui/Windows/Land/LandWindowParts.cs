@@ -38,11 +38,26 @@ public static class LandWindowParts
         return Ui.Picture(window.Body, "Picture", art, Ui.SizeOf(art, scale), preserveAspect: true);
     }
 
+    /// <summary>Width of the buttons that carry a caption and a price side by side.</summary>
+    public const float PriceButtonWidth = 440f;
+
     public static MeshProButton MoneyButton(BasicWindow window, SceneObject parent, string caption, ulong price, Action onClick) =>
-        window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick);
+        Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick));
 
     public static MeshProButton DiamondButton(BasicWindow window, SceneObject parent, string caption, string price, Action onClick) =>
-        window.Kit.PriceButton(parent, WindowStyle.Green, caption, price, ButtonIconType.Diamond, onClick);
+        Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, price, ButtonIconType.Diamond, onClick));
+
+    /// <summary>A button with one caption, as wide as the price buttons beside it.</summary>
+    public static MeshProButton Button(BasicWindow window, SceneObject parent, string kind, string caption, Action onClick) =>
+        Wide(window.Kit.Button(parent, kind, caption, onClick));
+
+    /// <summary>A caption button as wide as a caption and a price need.</summary>
+    public static MeshProButton Wide(MeshProButton button)
+    {
+        var rect = button.GetComponent<UiRect>()!;
+        rect.SizeDelta = rect.SizeDelta with { X = PriceButtonWidth };
+        return button;
+    }
 
     /// <summary>"Part     N", the way a locked button names the part an action opens at.</summary>
     public static string PartText(int part) =>
@@ -51,7 +66,7 @@ public static class LandWindowParts
     /// <summary>The grey button of an action that opens at a later part; pressing it does nothing.</summary>
     public static MeshProButton LockedButton(BasicWindow window, SceneObject parent, string caption, int part)
     {
-        var button = window.Kit.CaptionButton<MeshProButton>(parent, WindowStyle.Grey + "Icon", 1f);
+        var button = Wide(window.Kit.CaptionButton<MeshProButton>(parent, WindowStyle.Grey + "Icon", 1f));
         button.SetLeftText(caption);
         button.SetRightText(PartText(part));
         button.SetIconSprite(ButtonIconType.Lock);

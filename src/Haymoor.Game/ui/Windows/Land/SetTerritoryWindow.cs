@@ -42,7 +42,7 @@ public sealed class SetTerritoryWindow : BasicWindow
     private MeshProButton Option(string key, string price, ButtonIconType icon, Action onClick)
     {
         var caption = WindowKit.Localized(key);
-        if (_setup is { Free: true }) return Kit.Button(Body, WindowStyle.Green, caption, onClick);
-        return Kit.PriceButton(Body, WindowStyle.Green, caption, price, icon, onClick);
+        if (_setup is { Free: true }) return LandWindowParts.Button(this, Body, WindowStyle.Green, caption, onClick);
+        return LandWindowParts.Wide(Kit.PriceButton(Body, WindowStyle.Green, caption, price, icon, onClick));
     }
 }
