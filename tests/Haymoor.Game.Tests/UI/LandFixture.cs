@@ -1,9 +1,11 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Haymoor.Components;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.UI;
 using Haymoor.Game.Tests.World;
 using Haymoor.Model;
 using Haymoor.Model.Data;
@@ -96,6 +98,30 @@ internal sealed class LandFixture : IDisposable
         Territories.Components.SingleOrDefault(t => t is { IsDestroyed: false } && t.Position.ToVector() == new Vector2Int(x, y));
 
     public void Frame() => _farm.Host.Frame();
+
+    /// <summary>Lets windows and the backdrop finish moving.</summary>
+    public void Settle() => _farm.Host.Run(0.6);
+
+    /// <summary>Taps a territory on the farm, then lets the window it opens move in.</summary>
+    public void TapCell(int x, int y)
+    {
+        _farm.Tap(_farm.Cell(x, y));
+        Settle();
+    }
+
+    /// <summary>Taps an interface element at its centre, then lets what it starts finish moving.</summary>
+    public void TapUi(Component element)
+    {
+        var r = element.GetComponent<UiRect>()!.ScreenRect;
+        var at = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        _farm.Host.Backend.PointerDown(at);
+        _farm.Host.Frame();
+        _farm.Host.Backend.PointerUp(at);
+        _farm.Host.Frame();
+        Settle();
+    }
+
+    public BasicWindow? Shown => Windows.Current is { IsDestroyed: false } current ? current : null;
 
     /// <summary>Gives the farm these tasks, in place of its part's.</summary>
     public Task[] Tasks(params (TaskType Type, int State)[] tasks)

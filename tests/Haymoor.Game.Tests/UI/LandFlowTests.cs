@@ -51,8 +51,10 @@ public sealed class LandFlowTests
         Assert.False(change.Offers(TerritoriesType.Grass));
         change.SetRepository(null, f.Close);
         f.Frame();
-        Assert.IsType<RepositoryTerritory>(f.ObjectAt(0, 2));
+        var store = Assert.IsType<RepositoryTerritory>(f.ObjectAt(0, 2));
         Assert.Equal((TerritoriesType.Repository, 1), (land.Type, land.Level.Value));
+        // The new store shows its level although its look is the template's own.
+        Assert.Equal((true, "1"), (store.LevelText!.SceneObject.ActiveInHierarchy, store.LevelText.Text));
 
         Assert.Equal(10_000UL - 210 - 90 - 200, f.Farm.Money.Value);
         Assert.Equal(95, f.Session.User.Diamonds.Value);
