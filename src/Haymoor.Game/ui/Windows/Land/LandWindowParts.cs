@@ -5,6 +5,7 @@ using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
 using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
@@ -58,6 +59,23 @@ public static class LandWindowParts
         rect.SizeDelta = rect.SizeDelta with { X = PriceButtonWidth };
         return button;
     }
+
+    /// <summary>The size the improvement picture is shown at under a window's header.</summary>
+    public const float ImproveIconSize = 160f;
+
+    /// <summary>The picture of what the window improves.</summary>
+    public static ImproveIconWidget ImproveIcon(BasicWindow window, ImproveIcons icon) => WindowKit.ImproveIcon(window.Body, icon, ImproveIconSize);
+
+    /// <summary>A farm's repository or collector picture.</summary>
+    public static ImproveIcons FarmIcon(FarmType farm, bool collector) => (farm, collector) switch
+    {
+        (FarmType.Chicken, true) => ImproveIcons.EggCollector,
+        (FarmType.Chicken, false) => ImproveIcons.EggRepository,
+        (FarmType.Cow, true) => ImproveIcons.MilkCollector,
+        (FarmType.Cow, false) => ImproveIcons.MilkRepository,
+        (_, true) => ImproveIcons.WoolCollector,
+        _ => ImproveIcons.WoolRepository,
+    };
 
     /// <summary>"Part     N", the way a locked button names the part an action opens at.</summary>
     public static string PartText(int part) =>
