@@ -20,6 +20,7 @@ public sealed record TerritorySettings(
 public sealed record FarmPartSettings(CollectorSettings Collector, TerritorySettings Territory, int Exchange);
 
 public sealed record PartSettings(FarmPartSettings[] SheepFarm, FarmPartSettings[] ChickenFarm, FarmPartSettings[] CowFarm)
+    : IPerFarm<FarmPartSettings[]>
 {
     /// <summary>
     /// The JSON path of the first price or time below zero, or none. Unsigned prices cannot be read negative;
