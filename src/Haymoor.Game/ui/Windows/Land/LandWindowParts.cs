@@ -41,6 +41,8 @@ public static class LandWindowParts
 
     /// <summary>Width of the buttons that carry a caption and a price side by side.</summary>
     public const float PriceButtonWidth = 440f;
+    /// <summary>Width of the price on such a button.</summary>
+    public const float PriceWidth = 120f;
 
     public static MeshProButton MoneyButton(BasicWindow window, SceneObject parent, string caption, ulong price, Action onClick) =>
         Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick));
@@ -52,11 +54,20 @@ public static class LandWindowParts
     public static MeshProButton Button(BasicWindow window, SceneObject parent, string kind, string caption, Action onClick) =>
         Wide(window.Kit.Button(parent, kind, caption, onClick));
 
-    /// <summary>A caption button as wide as a caption and a price need.</summary>
+    /// <summary>A caption button as wide as a caption and a price need; both captions shrink rather than wrap.</summary>
     public static MeshProButton Wide(MeshProButton button)
     {
         var rect = button.GetComponent<UiRect>()!;
+        var wider = PriceButtonWidth - rect.SizeDelta.X;
         rect.SizeDelta = rect.SizeDelta with { X = PriceButtonWidth };
+        if (button.CenterText?.GetComponent<UiRect>() is { } centre) centre.SizeDelta = centre.SizeDelta with { X = centre.SizeDelta.X + wider };
+        if (button.RightText?.GetComponent<UiRect>() is { } price) price.SizeDelta = price.SizeDelta with { X = PriceWidth };
+        foreach (var caption in new[] { button.LeftText, button.RightText, button.CenterText })
+        {
+            if (caption == null) continue;
+            caption.WordWrap = false;
+            caption.ShrinkToFit = true;
+        }
         return button;
     }
 
