@@ -99,6 +99,18 @@ internal sealed class LandFixture : IDisposable
 
     public void Frame() => _farm.Host.Frame();
 
+    /// <summary>Takes every animal off the farm, so that taps reach the territories.</summary>
+    public void RemoveAnimals()
+    {
+        var animals = _farm.Scene.Animals;
+        foreach (var animal in animals.AnimalList.ToArray())
+        {
+            animals.RemoveFromList(animal);
+            SceneObject.Destroy(animal);
+        }
+        Frame();
+    }
+
     /// <summary>Lets windows and the backdrop finish moving.</summary>
     public void Settle() => _farm.Host.Run(0.6);
 
