@@ -21,6 +21,7 @@ public sealed class TopStripComponent : Component
     private UiRect? _diamondPlate;
     private SceneObject? _offlineSign;
     private readonly CompositeDisposable _trash = new();
+    private readonly MoneyCounter _money = new();
 
     /// <summary>The settings button on the strip (until the profile panel carries it).</summary>
     public Button? SettingsButton { get; private set; }
@@ -53,10 +54,19 @@ public sealed class TopStripComponent : Component
     {
         if (SceneObject.FindObjectOfType<GameSession>() is not { } session) return;
         if (SessionUtils.GetCurrentFarmModel(session) is { } farm)
-            _trash.Retain(farm.Money.SubscribeAndInvoke((value, _) => SetText(_moneyText, Utility.ShortNum(value))));
+            _trash.Retain(farm.Money.SubscribeAndInvoke((value, old) =>
+            {
+                _money.Set(value, countUp: value != old);
+                SetText(_moneyText, Utility.ShortNum(_money.Shown));
+            }));
         _trash.Retain(session.User.Diamonds.SubscribeAndInvoke((value, _) => SetText(_diamondText, Utility.ShortNum(value))));
         if (session.GetComponent<NetworkComponent>() is { } network)
             _trash.Retain(network.Offline.SubscribeAndInvoke((offline, _) => _offlineSign?.SetActive(offline)));
+    }
+
+    public override void Update()
+    {
+        if (_money.Advance(GameTime.DeltaTime)) SetText(_moneyText, Utility.ShortNum(_money.Shown));
     }
 
     private static void SetText(Label? label, string text)
