@@ -29,7 +29,7 @@ public sealed class NewPlayerTests
         f.Farm.Money.Value = 12345;
         f.Session.User.Diamonds.Value = 7;
         // Money counts up to a new amount.
-        f.Host.Run(MoneyCounter.CountSeconds + 0.1);
+        f.Host.Run(1.0);
         Assert.Equal("12.3K", f.Scene.Strip.MoneyText);
         Assert.Equal("7", f.Scene.Strip.DiamondText);
         Assert.True(f.Scene.Strip.MoneyTarget.Y < 100f);

@@ -1,6 +1,6 @@
 using Haymoor.Model.Data;
-using Haymoor.UI;
 using Haymoor.Components.Session;
+using Haymoor.UI;
 
 namespace Haymoor.Components;
 

@@ -33,6 +33,9 @@ public static class LandWindowParts
         _ => "wool",
     };
 
+    /// <summary>A farm's own picture of the window art: "windows/" + stem + "_sheep" (or chicken, cow).</summary>
+    public static string FarmPicture(string stem, FarmType farm) => $"windows/{stem}_{farm.ToString().ToLowerInvariant()}";
+
     public static Image Picture(BasicWindow window, string sprite, float scale = PictureScale)
     {
         var art = WindowKit.Art.Get(sprite);
