@@ -1,3 +1,4 @@
+using Haymoor.Components;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Utils.Cameras;
