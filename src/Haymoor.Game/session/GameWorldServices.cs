@@ -12,8 +12,8 @@ namespace Haymoor.Model;
 /// <summary>
 /// The farm world's requests carried to the game's own services: windows through the scene's window
 /// controller (from the scene's context), task reports to the task checker, adverts to the advert policy,
-/// achievements to their manager and the balance flags from the session's balances. Hints and tutorials
-/// are not built yet and are logged. The farm scene installs one for itself as it is assembled.
+/// hints to the scene's bubble, achievements to their manager and the balance flags from the session's
+/// balances. Tutorials are not built yet and are logged. The farm scene installs one for itself as it is assembled.
 /// </summary>
 public sealed class GameWorldServices : IWorldServices
 {
@@ -40,7 +40,11 @@ public sealed class GameWorldServices : IWorldServices
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) =>
         SceneObject.FindObjectOfType<CheckTaskComponent>()?.TryDoneTask(type, value, count, currentProgress);
 
-    public void ShowHint(string key) => _notYetBuilt.ShowHint(key);
+    public void ShowHint(string key)
+    {
+        if (_context?.Hints is { IsDestroyed: false } hints) hints.ShowHint(key);
+        else _notYetBuilt.ShowHint(key);
+    }
 
     public void TryShowInterstitial(string place) => AdsUtils.TryShowInterstitial(place);
 

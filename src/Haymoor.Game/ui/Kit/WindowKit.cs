@@ -5,8 +5,11 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
+using Haymoor.UI;
 using Haymoor.Model.Definitions.Localization;
 using Haymoor.UI.Buttons;
+using Haymoor.UI.Hints;
+using Haymoor.UI.Windows.Widgets;
 
 namespace Haymoor.UI.Kit;
 
@@ -129,10 +132,19 @@ public sealed class WindowKit
         var size = Ui.SizeOf(sprite);
         var ribbon = Ui.Anchored(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0f, -size.Y * 0.3f), size);
         ribbon.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, new Vector2(size.X - 120f, size.Y * 0.6f));
+        var room = new Vector2(size.X - 120f, size.Y * 0.6f);
+        var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, room);
         label.WordWrap = false;
         label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.08f);
+        ShrinkToFit(label, room.X);
         return label;
+    }
+
+    /// <summary>Makes a one-line text smaller until it fits its width (a long title in another language).</summary>
+    public static void ShrinkToFit(Label label, float width)
+    {
+        var wanted = label.PreferredSize.X;
+        if (wanted > width) label.FontSize *= width / wanted;
     }
 
     /// <summary>A panel of a style: a column that fits its rows, on the panel picture, taking the pointer.</summary>
@@ -160,6 +172,73 @@ public sealed class WindowKit
     /// <summary>The dimmed backdrop over the whole of its parent; it takes the pointer, so nothing below can be touched.</summary>
     public static Image Backdrop(SceneObject parent) =>
         Ui.Stretched(parent, "Backdrop").SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/window_backdrop") });
+
+    /// <summary>The red counter badge at the top-right corner of a button, counting its source once the session has loaded.</summary>
+    public NotificatorWidget Badge(SceneObject button, NotificatorType type, GameSession? session)
+    {
+        var sprite = Art.Get("ui/counter_badge");
+        var badge = Ui.Anchored(button, "Badge", Vector2.One, new Vector2(-12f, -12f), Ui.SizeOf(sprite));
+        badge.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
+        var count = Ui.Text(badge.SceneObject, "Count", Style.Text(WindowStyle.Badge), "", Ui.SizeOf(sprite));
+        count.WordWrap = false;
+        var widget = button.AddComponent<NotificatorWidget>();
+        widget.Setup(type, badge.SceneObject, count, session);
+        return widget;
+    }
+
+    /// <summary>A tab with a caption; <paramref name="content"/> shows only while it is the active one.</summary>
+    public TabWidget Tab(SceneObject parent, string caption, SceneObject content, Action onSelect)
+    {
+        var active = Art.Get("ui/tab_active");
+        var rect = Ui.Element(parent, "Tab", Ui.SizeOf(active));
+        var picture = rect.SceneObject.AddComponent(new Image { Sprite = active });
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick += onSelect;
+        Ui.Text(rect.SceneObject, "Caption", Style.Text(WindowStyle.Heading) with { Color = Style.Color(WindowStyle.Ink) }, caption, Ui.SizeOf(active) - new Vector2(20f, 20f));
+        var tab = rect.SceneObject.AddComponent<TabWidget>();
+        tab.Setup(picture, active, Art.Get("ui/tab_inactive"), button, content);
+        return tab;
+    }
+
+    /// <summary>The picture of an improvement, one of <see cref="ImproveIcons"/>.</summary>
+    public static ImproveIconWidget ImproveIcon(SceneObject parent, ImproveIcons icon, float size = 96f)
+    {
+        var image = Ui.Picture(parent, "Improve icon", Art.Get("ui/improve_grass"), new Vector2(size, size), preserveAspect: true);
+        var widget = image.SceneObject.AddComponent<ImproveIconWidget>();
+        widget.Setup(ImproveIconSprites, image);
+        widget.SetIcon(icon);
+        return widget;
+    }
+
+    /// <summary>The improvement pictures by <see cref="ImproveIcons"/>: "ui/improve_" and the name in snake case.</summary>
+    public static Sprite[] ImproveIconSprites => Enum.GetValues<ImproveIcons>()
+        .Select(i => Art.Get("ui/improve_" + string.Concat(i.ToString().Select((c, n) => n > 0 && char.IsUpper(c) ? "_" + char.ToLowerInvariant(c) : char.ToLowerInvariant(c).ToString()))))
+        .ToArray();
+
+    /// <summary>
+    /// The hint layer: its own canvas above the windows, a translucent strip low on the screen with the
+    /// farmer and the bubble of text. Nothing in it takes the pointer.
+    /// </summary>
+    public HintsController Hints(int sortingOrder, float delay, float duration)
+    {
+        var root = new SceneObject("Hint Canvas");
+        root.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = sortingOrder });
+        root.AddComponent(new UiRect()).Stretch();
+        var strip = Ui.Anchored(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(FarmCanvas.ReferenceResolution.X, 300f));
+        var mainBg = strip.SceneObject.AddComponent(new Image { Color = new Color(0.17f, 0.1f, 0.13f), RaycastTarget = false });
+        var farmer = Ui.Anchored(strip.SceneObject, "Farmer", new Vector2(0f, 0f), new Vector2(120f, 140f), new Vector2(180f, 240f));
+        var farmerImage = farmer.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/farmer_0"), RaycastTarget = false, PreserveAspect = true });
+        var bubble = Ui.Anchored(strip.SceneObject, "Bubble", new Vector2(1f, 0.5f), new Vector2(-250f, 20f), new Vector2(460f, 240f));
+        var bubbleImage = bubble.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/hint_bubble"), RaycastTarget = false });
+        bubble.SceneObject.AddComponent(new Padding { Padding = new Thickness(36f, 24f, 36f, 70f) });
+        var text = Ui.Text(bubble.SceneObject, "Text", Style.Text(WindowStyle.Body) with { Bold = true }, "", Vector2.Zero);
+        // The bubble's tip is drawn in its picture, so it has no picture of its own.
+        var hint = strip.SceneObject.AddComponent<HintWidget>();
+        hint.Setup(mainBg, bubbleImage, null, farmerImage, text, delay, duration);
+        var controller = root.AddComponent<HintsController>();
+        controller.Setup(hint);
+        return controller;
+    }
 
     /// <summary>A row of fixed height across the body.</summary>
     public Row Row(SceneObject parent, float height, float width = BodyWidth) =>

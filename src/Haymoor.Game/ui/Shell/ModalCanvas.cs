@@ -20,6 +20,14 @@ public static class ModalCanvas
     /// <summary>Above the farm's bars, below the cards (welcome back, advert, toast).</summary>
     public const int SortingOrder = 500;
 
+    /// <summary>Hints show above the windows, below the cards.</summary>
+    public const int HintSortingOrder = 800;
+    public const float HintDelay = 1.6f;
+    public const float HintDuration = 0.8f;
+
+    /// <summary>Seconds the farm stands free before a window comes by itself.</summary>
+    public const float AutomaticWindowDelay = 1.5f;
+
     public static SceneContext Build(GameSession? session, FarmType farm)
     {
         var root = new SceneObject("Modal UI Canvas") { Tag = WindowUtils.ModalCanvasTag };
@@ -36,7 +44,9 @@ public static class ModalCanvas
         var blocker = block.AddComponent(new Image { Color = Color.Clear });
 
         var context = new SceneContext(session, farm, controller);
+        context.Hints = context.Kit.Hints(HintSortingOrder, HintDelay, HintDuration);
         controller.Setup(context, backdrop.SceneObject, backdropAnimation, blocker);
+        root.AddComponent<ShowWindowController>().Setup(context, AutomaticWindowDelay);
         WindowTemplates.Register(context);
         session?.GetComponent<BackButtonComponent>()?.Attach(controller);
         return context;

@@ -59,7 +59,7 @@ public sealed class ModalController : Component
             _waiting.Enqueue(() => OpenModal(modal));
             return null;
         }
-        if (!Templates.Exists(TemplateFolder + modal))
+        if (!CanOpen(modal))
         {
             // Asked for before its window is built: nothing changes, so no empty backdrop is left up.
             Log.Info($"Window '{modal}' requested; its template is not built yet.");
@@ -178,6 +178,9 @@ public sealed class ModalController : Component
         if (Current is { IsDestroyed: false } current) current.CloseWithoutAnimation();
         else if (SceneObject.FindWithTag(WindowTag)?.GetComponent<BasicWindow>() is { } found) found.CloseWithoutAnimation();
     }
+
+    /// <summary>The window has a template in this scene.</summary>
+    public bool CanOpen(Modals modal) => Templates.Exists(TemplateFolder + modal);
 
     public bool HasOpenedWindow() => SceneObject.FindWithTag(WindowTag) != null;
 

@@ -1,5 +1,6 @@
 using Haymoor.Model;
 using Haymoor.Model.Models;
+using Haymoor.UI.Hints;
 using Haymoor.UI.Kit;
 using Haymoor.Utils;
 
@@ -28,6 +29,9 @@ public sealed class SceneContext
     public ModalController Modals { get; }
 
     public WindowKit Kit { get; }
+
+    /// <summary>The scene's hint bubble.</summary>
+    public HintsController? Hints { get; internal set; }
 
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);
