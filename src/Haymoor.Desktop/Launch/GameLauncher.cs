@@ -9,6 +9,7 @@ using Haymoor.Model.Definitions;
 using Haymoor.Scenes;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Purchases;
 using Haymoor.Services;
 using GameEngine = Haymoor.Engine.Engine;
 using ContentAssets = Haymoor.Engine.Assets.Assets;
@@ -92,6 +93,7 @@ public sealed class GameLauncher
                 return Fail($"The built-in game server could not start: {e.Message}");
             }
             DesktopServices.Install(dataFolder);
+            DesktopServices.InstallStore((transaction, pack) => TestStoreReceipts.Create(storeSecret, transaction, pack));
             StartScene.Register(start);
             engine.Scenes.Load(StartScene.Name);
             if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot));

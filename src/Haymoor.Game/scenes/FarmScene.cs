@@ -9,6 +9,7 @@ using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -132,10 +133,16 @@ public sealed class FarmScene : Component
         var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -142f), () => scene.Strip.OpenSettings());
         scene.Strip = ui.AddComponent<TopStripComponent>();
         scene.Strip.Setup(money, moneyText, diamonds, diamondText, settings);
+        // Openers of the shop, the daily rewards and the wheel, until the money and profile bars carry them.
+        var strip = scene.Strip;
+        WindowKit.RoundButton(money.SceneObject, "ui/button_plus", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), () => strip.OpenShop(ShopTabs.Money));
+        WindowKit.RoundButton(diamonds.SceneObject, "ui/button_plus", new Vector2(0f, 0.5f), new Vector2(10f, 0f), () => strip.OpenShop(ShopTabs.Diamond));
+        WindowKit.RoundButton(ui, "ui/button_shop", new Vector2(0f, 1f), new Vector2(62f, -142f), () => strip.OpenShop(ShopTabs.Animal));
+        WindowKit.RoundButton(ui, "ui/button_daily", new Vector2(0f, 1f), new Vector2(62f, -232f), strip.OpenDaily);
+        WindowKit.RoundButton(ui, "ui/button_wheel", new Vector2(1f, 1f), new Vector2(-62f, -232f), strip.OpenFortune);
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        var strip = scene.Strip;
         scene.Flying.Setup(
         [
             new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),

@@ -40,9 +40,6 @@ public sealed class PurchaseFlow : SessionPart
         }
     }
 
-    /// <summary>Raised when a purchase completes, before its receipt is sent: the shop closes its windows.</summary>
-    public event Action? OnPurchaseStarted;
-
     public override void Awake()
     {
         _network = GetComponent<NetworkComponent>();
@@ -58,10 +55,10 @@ public sealed class PurchaseFlow : SessionPart
         Store = null;
     }
 
-    /// <summary>A store purchase just completed: report it once, then send its receipt.</summary>
+    /// <summary>A store purchase just completed: the windows close, it is reported once, then its receipt is sent.</summary>
     public void OnPurchaseCompleted(StorePurchase purchase)
     {
-        OnPurchaseStarted?.Invoke();
+        SceneObject.FindObjectOfType<ModalController>()?.CloseModals();
         var package = PackId(purchase) is { } id ? DefsFacade.I.PackagesSettings.Packages.FirstOrDefault(p => p.Id == id) : null;
         GameAnalytics.Purchase(package?.Dollars ?? 0, purchase.ProductId, purchase.TransactionId);
         if (PlayerPrefs.GetInt(UniqueKey, 0) == 0)

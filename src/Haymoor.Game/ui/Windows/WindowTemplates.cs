@@ -10,6 +10,10 @@ public static class WindowTemplates
         [Modals.MessageWindow] = MessageWindow.Create,
         [Modals.CloseGameWindow] = CloseGameWindow.Create,
         [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
+        [Modals.ShopWindow] = ShopWindow.Create,
+        [Modals.DonateWindow] = DonateWindow.Create,
+        [Modals.DailyWindow] = DailyWindow.Create,
+        [Modals.FortuneWindow] = FortuneWindow.Create,
     };
 
     public static void Register(SceneContext context)
