@@ -104,8 +104,6 @@ public sealed class FortuneWindow : BasicWindow
         window._ticketButton.SetActiveIcon(false);
         window._adButton = kit.Button(buttons.SceneObject, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), window.OnClickAdButton);
         window._lockAdButton = kit.Button(buttons.SceneObject, WindowStyle.Grey, WindowKit.Localized("forAdvert"), () => { });
-        foreach (var button in new[] { window._buyButton, window._ticketButton, window._adButton, window._lockAdButton })
-            button.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
 
         kit.Text(window.Body, WindowStyle.Heading, WindowKit.Localized("recentWinners"), 40f);
         var table = Ui.Column(window.Body, "Recent winners", new Vector2(560f, WinnersTableWidget.MaxRows * (WinnerItemWidget.Size.Y + 4f)), 4f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
+using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
 using Haymoor.Services.Shop;
@@ -48,7 +49,7 @@ public sealed class ShopWindow : BasicWindow
             column.Justify = Align.Start;
             page[i] = column.SceneObject;
             window._tabs[i] = kit.Tab(tabs.SceneObject, WindowKit.Localized(names[i]), page[i], () => window.Select(tab));
-            window._tabs[i].Transform.LocalScale = new Vector3(0.62f, 0.62f, 1f);
+            FitTab(window._tabs[i]);
         }
         window.BuildDiamondPage(page[(int)ShopTabs.Diamond]);
         window.BuildMoneyPage(page[(int)ShopTabs.Money]);
@@ -56,6 +57,20 @@ public sealed class ShopWindow : BasicWindow
         window.BuildBoostPage(page[(int)ShopTabs.Boost]);
         window.Select(context.Session?.CurrentShopTab ?? ShopTabs.Diamond);
         return window.SceneObject;
+    }
+
+    /// <summary>Four tabs share the row: each is made narrower, its caption with it.</summary>
+    private static void FitTab(TabWidget tab)
+    {
+        var size = new Vector2(146f, 72f);
+        tab.GetComponent<UiRect>()!.SizeDelta = size;
+        if (tab.GetComponentInChildren<Label>() is { } caption)
+        {
+            caption.GetComponent<UiRect>()!.SizeDelta = size - new Vector2(12f, 12f);
+            caption.FontSize = 26f;
+            caption.WordWrap = false;
+            WindowKit.ShrinkToFit(caption, size.X - 16f);
+        }
     }
 
     private static CheckResourceComponent CheckOf(SceneObject window) =>
