@@ -135,8 +135,9 @@ public sealed class FarmScene : Component
         scene.Strip.Setup(money, moneyText, diamonds, diamondText, settings);
         // Openers of the shop, the daily rewards and the wheel, until the money and profile bars carry them.
         var strip = scene.Strip;
-        WindowKit.RoundButton(money.SceneObject, "ui/button_plus", new Vector2(1f, 0.5f), new Vector2(-10f, 0f), () => strip.OpenShop(ShopTabs.Money));
-        WindowKit.RoundButton(diamonds.SceneObject, "ui/button_plus", new Vector2(0f, 0.5f), new Vector2(10f, 0f), () => strip.OpenShop(ShopTabs.Diamond));
+        foreach (var (plate, tab) in new[] { (money, ShopTabs.Money), (diamonds, ShopTabs.Diamond) })
+            WindowKit.RoundButton(plate.SceneObject, "ui/button_plus", new Vector2(1f, 0.5f), new Vector2(-22f, 0f), () => strip.OpenShop(tab))
+                .Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         WindowKit.RoundButton(ui, "ui/button_shop", new Vector2(0f, 1f), new Vector2(62f, -142f), () => strip.OpenShop(ShopTabs.Animal));
         WindowKit.RoundButton(ui, "ui/button_daily", new Vector2(0f, 1f), new Vector2(62f, -232f), strip.OpenDaily);
         WindowKit.RoundButton(ui, "ui/button_wheel", new Vector2(1f, 1f), new Vector2(-62f, -232f), strip.OpenFortune);

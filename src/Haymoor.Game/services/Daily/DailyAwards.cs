@@ -5,7 +5,6 @@ using Haymoor.Model;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Models;
-using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Services.Daily;
 
@@ -49,11 +48,6 @@ public static class DailyAwards
 
     /// <summary>The bar under the stars: the days played out of the track's length.</summary>
     public static float TrackFill(UserModel user) => Math.Clamp(user.CurrentDay / TrackDays, 0f, 1f);
-
-    /// <summary>The window opens by itself on the sheep farm past part 3 while the day's award waits and nothing else shows.</summary>
-    public static bool OpensByItself(GameSession session) =>
-        session.IsLoad && !session.User.TakenDailyAward && session.ActiveFarm == FarmType.Sheep && session.SheepFarm.Part.Value > 3
-        && !CameraController.Tutorial && !CameraController.Modal && !CameraController.ProgressAnimation;
 
     /// <summary>
     /// Takes the day's award: marks it taken, pays the cycle's prize and today's star, tells the server,

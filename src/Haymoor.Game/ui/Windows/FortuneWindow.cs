@@ -96,9 +96,10 @@ public sealed class FortuneWindow : BasicWindow
         Ui.Anchored(wheelPlace, "Pointer", new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(70f, 84f))
             .SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/wheel_pointer"), RaycastTarget = false });
 
+        kit.Text(window.Body, WindowStyle.Heading, WindowKit.Localized("fortuneSpin"), 40f);
         var buttons = kit.Row(window.Body, kit.Style.Button(WindowStyle.Green).Size.Y);
         buttons.Justify = Align.Center;
-        window._buyButton = kit.PriceButton(buttons.SceneObject, WindowStyle.Green, WindowKit.Localized("fortuneSpin"),
+        window._buyButton = kit.PriceButton(buttons.SceneObject, WindowStyle.Green, "",
             FortuneSpin.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, window.OnClickButton);
         window._ticketButton = kit.PriceButton(buttons.SceneObject, WindowStyle.Green, WindowKit.Localized("fortuneTicket"), "", ButtonIconType.Lock, window.OnTicketButton);
         window._ticketButton.SetActiveIcon(false);

@@ -91,27 +91,4 @@ public sealed class DailyAwardsTests
     [InlineData(2, 3, DayTileView.Taken)]
     public void Tiles_follow_the_cycle_day(int tile, int daily, DayTileView view) =>
         Assert.Equal(view, DailyAwards.Tile(tile, daily));
-
-    [Fact]
-    public void The_window_opens_by_itself_only_on_the_sheep_farm_past_part_3_while_the_award_waits()
-    {
-        using var harness = new SessionHarness();
-        var session = harness.Start();
-        Haymoor.Utils.Cameras.CameraController.Tutorial = false;
-        session.SheepFarm.Part.Value = 4;
-        var cases = new List<bool>();
-        void Case(Action arrange)
-        {
-            arrange();
-            cases.Add(DailyAwards.OpensByItself(session));
-        }
-        Case(() => { });
-        Case(() => session.SheepFarm.Part.Value = 3);
-        Case(() => { session.SheepFarm.Part.Value = 4; session.SetActiveFarm(Haymoor.Model.FarmType.Chicken); });
-        Case(() => { session.SetActiveFarm(Haymoor.Model.FarmType.Sheep); session.User.TakenDailyAward = true; });
-        Case(() => { session.User.TakenDailyAward = false; Haymoor.Utils.Cameras.CameraController.Modal = true; });
-
-        Haymoor.Utils.Cameras.CameraController.ResetFlags();
-        Assert.Equal([true, false, false, false, false], cases);
-    }
 }
