@@ -2,6 +2,7 @@ using Haymoor.Server.Accounts;
 using Haymoor.Server.Endpoints;
 using Haymoor.Server.Fortune;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.LiveChannel;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
@@ -43,7 +44,10 @@ public static class HaymoorServer
         services.AddSingleton(new ServerClock(options.Clock));
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
-        services.AddSingleton<PlayerRateLimiter>();
+        // Made by the container, so that it is disposed with the server.
+        services.AddSingleton(_ => new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
+        services.AddSingleton<SharedLimits>();
+        services.AddAddressRateLimit(options);
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameSessionService>();
         services.AddSingleton<PurchaseService>();
@@ -65,9 +69,10 @@ public static class HaymoorServer
             // is a 500 with the same refusal body.
             app.UseExceptionHandler(new ExceptionHandlerOptions
             {
-                ExceptionHandler = context => ProtocolEndpoints.Refusal(StatusCodes.Status500InternalServerError, "internal error")
+                ExceptionHandler = context => Refusals.Of(StatusCodes.Status500InternalServerError, "internal error")
                     .ExecuteAsync(context),
             });
+            app.UseClientLimits(options);
             app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
             app.MapLiveChannel();
             app.MapProtocol();

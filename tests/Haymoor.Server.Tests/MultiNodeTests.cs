@@ -38,6 +38,10 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
         // Pings are not under test here; the test's own clients do not answer them.
         ["LiveChannel:PingIntervalMs"] = "300000",
         ["LiveChannel:PingTimeoutMs"] = "300000",
+        // Every player of the test comes from 127.0.0.1: the address limits would hold the load back.
+        ["NewAccountsPerAddress"] = "0",
+        ["AddressRateLimitRequests"] = "1000000",
+        ["Fortune:MaxDrawsPerDay"] = "0",
     };
 
     [Fact]

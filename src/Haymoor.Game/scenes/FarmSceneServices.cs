@@ -19,8 +19,9 @@ public sealed class FarmSceneServices : Component
     {
         var context = ModalCanvas.Build(session, farm);
         var services = new SceneObject("Farm Services");
-        services.AddComponent<CheckTaskComponent>();
-        services.AddComponent<CheckResourceComponent>();
+        context.Tasks = services.AddComponent<CheckTaskComponent>();
+        context.Purchases = services.AddComponent<CheckResourceComponent>();
+        context.Purchases.Setup(context);
         services.AddComponent<TaskIntervalComponent>();
         services.AddComponent<FarmSceneServices>();
         return context;

@@ -20,7 +20,7 @@ public sealed class DatabaseUnavailableHandler(ILogger<DatabaseUnavailableHandle
         }
         logger.LogWarning("The database did not answer {Path}; refused with 503: {Message}", context.Request.Path.Value, exception.Message);
         context.Response.Headers.RetryAfter = RetryAfterSeconds.ToString(CultureInfo.InvariantCulture);
-        await ProtocolEndpoints.Refusal(StatusCodes.Status503ServiceUnavailable, "the database is unavailable, try again shortly")
+        await Refusals.Of(StatusCodes.Status503ServiceUnavailable, "the database is unavailable, try again shortly")
             .ExecuteAsync(context);
         return true;
     }

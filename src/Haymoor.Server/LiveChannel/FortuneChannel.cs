@@ -3,6 +3,8 @@ using System.Data.Common;
 using System.Text.Json;
 using System.Threading.Channels;
 using Haymoor.Server.Fortune;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Storage;
 using Microsoft.Extensions.Hosting;
@@ -25,12 +27,15 @@ public sealed class FortuneChannel : BackgroundService
     private readonly FortuneService _fortune;
     private readonly IGameStore _store;
     private readonly ILogger<FortuneChannel> _logger;
+    // Per connection, so one client cannot keep the store busy with announcements.
+    private readonly KeyedRateLimiter _sends;
 
-    public FortuneChannel(FortuneService fortune, IGameStore store, ILogger<FortuneChannel> logger)
+    public FortuneChannel(FortuneService fortune, IGameStore store, ServerOptions options, ILogger<FortuneChannel> logger)
     {
         _fortune = fortune;
         _store = store;
         _logger = logger;
+        _sends = new KeyedRateLimiter(options.LiveChannel.FortuneSendsPerWindow, options.LiveChannel.FortuneSendWindowSeconds);
         _store.FortuneChanged += OnFortuneChanged;
     }
 
@@ -70,6 +75,11 @@ public sealed class FortuneChannel : BackgroundService
     {
         if (ReadFortuneSend(packet.Data) is { } announcement)
         {
+            if (!_sends.TryAcquire(connection.Id))
+            {
+                _logger.LogDebug("Dropped a \"fortune-send\" over the connection's limit.");
+                return;
+            }
             try
             {
                 // An accepted win changes the state, and the broadcast that follows answers the sender too.
@@ -92,7 +102,8 @@ public sealed class FortuneChannel : BackgroundService
     }
 
     /// <summary>The announcement of a "fortune-send" event, given as JSON text or as an object;
-    /// null for other events and unreadable payloads.</summary>
+    /// null for other events and unreadable payloads. Text is taken through the serializer, which
+    /// refuses lone surrogates as unreadable JSON.</summary>
     private FortuneSendData? ReadFortuneSend(string data)
     {
         try
@@ -100,13 +111,13 @@ public sealed class FortuneChannel : BackgroundService
             using var document = JsonDocument.Parse(data);
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Array || root.GetArrayLength() < 2
-                || root[0].ValueKind != JsonValueKind.String || root[0].GetString() != SendEvent)
+                || root[0].ValueKind != JsonValueKind.String || !root[0].ValueEquals(SendEvent))
             {
                 return null;
             }
             var argument = root[1];
             return argument.ValueKind == JsonValueKind.String
-                ? WireJson.Deserialize<FortuneSendData>(argument.GetString()!)
+                ? WireJson.Deserialize<FortuneSendData>(argument.Deserialize<string>(WireJson.Options)!)
                 : argument.Deserialize<FortuneSendData>(WireJson.Options);
         }
         catch (JsonException)
@@ -159,6 +170,7 @@ public sealed class FortuneChannel : BackgroundService
     public override void Dispose()
     {
         _store.FortuneChanged -= OnFortuneChanged;
+        _sends.Dispose();
         base.Dispose();
     }
 }

@@ -1,4 +1,6 @@
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Storage;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Haymoor.Server.Tests.Support;
 
@@ -54,6 +56,16 @@ public sealed class RunningServer : GameServerClient
         configure?.Invoke(options);
         var handle = await HaymoorServer.StartAsync(options);
         return new RunningServer(handle, options, logs, ownedDatabase, sqliteFolder);
+    }
+
+    /// <summary>A second store on this server's database, to put there what the protocol would refuse.</summary>
+    public async Task<IGameStore> OpenStoreAsync()
+    {
+        IGameStore store = Options.Storage == StorageKind.Postgres
+            ? new PostgresGameStore(Options.PostgresConnectionString, 2, Options.Fortune.InitialPool, NullLoggerFactory.Instance)
+            : new SqliteGameStore(Options.SqlitePath, Options.Fortune.InitialPool, 64L * 1024 * 1024);
+        await store.InitializeAsync(CancellationToken.None);
+        return store;
     }
 
     protected override IEnumerable<string> ErrorLines() => Logs.Lines.Where(line => line.StartsWith("Error"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
@@ -9,13 +10,17 @@ using Haymoor.Utils.Disposables;
 
 namespace Haymoor.Components;
 
-/// <summary>The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins and diamonds land, and the settings button.</summary>
+/// <summary>
+/// The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins
+/// and diamonds land, the small offline sign shown while saves do not reach the server, and the settings button.
+/// </summary>
 public sealed class TopStripComponent : Component
 {
     private Label? _moneyText;
     private Label? _diamondText;
     private UiRect? _moneyPlate;
     private UiRect? _diamondPlate;
+    private SceneObject? _offlineSign;
     private readonly CompositeDisposable _trash = new();
 
     /// <summary>The settings button on the strip (until the profile panel carries it).</summary>
@@ -30,8 +35,12 @@ public sealed class TopStripComponent : Component
     /// <summary>Screen point of the diamond counter.</summary>
     public Vector3 DiamondTarget => Centre(_diamondPlate);
 
-    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, Button settingsButton)
+    /// <summary>True while the offline sign shows.</summary>
+    public bool OfflineShown => _offlineSign is { ActiveSelf: true };
+
+    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign, Button? settingsButton = null)
     {
+        _offlineSign = offlineSign;
         SettingsButton = settingsButton;
         _moneyPlate = moneyPlate;
         _moneyText = moneyText;
@@ -59,6 +68,8 @@ public sealed class TopStripComponent : Component
         if (SessionUtils.GetCurrentFarmModel(session) is { } farm)
             _trash.Retain(farm.Money.SubscribeAndInvoke((value, _) => SetText(_moneyText, Utility.ShortNum(value))));
         _trash.Retain(session.User.Diamonds.SubscribeAndInvoke((value, _) => SetText(_diamondText, Utility.ShortNum(value))));
+        if (session.GetComponent<NetworkComponent>() is { } network)
+            _trash.Retain(network.Offline.SubscribeAndInvoke((offline, _) => _offlineSign?.SetActive(offline)));
     }
 
     private static void SetText(Label? label, string text)

@@ -64,12 +64,12 @@ public sealed class WelcomeBackCard : OverlayCard
         shown.Add(title.Text);
 
         var away = WindowKit.Localized("welcomeBackAway", AwayText(summary.OfflineTime));
-        kit.Text(panel, WindowStyle.Body, away, 90f);
+        kit.Paragraph(panel, WindowStyle.Body, away, 50f);
         shown.Add(away);
         foreach (var farm in summary.Farms.Where(f => !f.IsEmpty).Select(FarmLines))
             foreach (var (text, heading) in farm)
             {
-                kit.Text(panel, heading ? WindowStyle.Heading : WindowStyle.BodyLeft, text, heading ? HeadingHeight : LineHeight);
+                kit.Paragraph(panel, heading ? WindowStyle.Heading : WindowStyle.BodyLeft, text, heading ? HeadingHeight : LineHeight);
                 shown.Add(text);
             }
 

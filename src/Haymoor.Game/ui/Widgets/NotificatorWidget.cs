@@ -123,7 +123,7 @@ public sealed class NotificatorWidget : Component
     }
 
     private FarmNotifications? NotificationsOf(FarmType farm) =>
-        _notificationComponent is null ? null : new[] { _notificationComponent.SheepFarm, _notificationComponent.ChickenFarm, _notificationComponent.CowFarm }[(int)farm];
+        _notificationComponent is null ? null : farm.Pick(_notificationComponent.SheepFarm, _notificationComponent.ChickenFarm, _notificationComponent.CowFarm);
 
     private static IEnumerable<FarmType> FarmsOtherThan(FarmType active) =>
         new[] { FarmType.Sheep, FarmType.Chicken, FarmType.Cow }.Where(f => f != active);

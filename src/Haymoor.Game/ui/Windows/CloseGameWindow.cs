@@ -14,7 +14,7 @@ public sealed class CloseGameWindow : BasicWindow
     {
         var window = WindowTemplate.Create<CloseGameWindow>(context, Modals.CloseGameWindow, WindowKit.Localized("quitTitle"));
         var kit = window.Kit;
-        kit.Text(window.Body, WindowStyle.Body, WindowKit.Localized("quitQuestion"), 110f);
+        kit.Paragraph(window.Body, WindowStyle.Body, WindowKit.Localized("quitQuestion"), 80f);
         var row = kit.Row(window.Body, kit.Style.Button(WindowStyle.Green).Size.Y);
         row.Justify = Align.Center;
         kit.Button(row.SceneObject, WindowStyle.Grey, WindowKit.Localized("quitNo"), window.CloseWindow);

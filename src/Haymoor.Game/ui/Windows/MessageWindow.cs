@@ -15,7 +15,7 @@ public sealed class MessageWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var window = WindowTemplate.Create<MessageWindow>(context, Modals.MessageWindow, WindowKit.Localized("messageTitle"));
-        window._text = window.Kit.Text(window.Body, WindowStyle.Body, "", 150f);
+        window._text = window.Kit.Paragraph(window.Body, WindowStyle.Body, "", 120f);
         window.Kit.Button(window.Body, WindowStyle.Green, WindowKit.Localized("ok"), window.CloseWindow);
         return window.SceneObject;
     }

@@ -56,7 +56,7 @@ public static class SettingsWindowTemplate
     /// <summary>A volume plate: minus, the ten marks, plus.</summary>
     private static AudioPlateWidget Plate(WindowKit kit, SceneObject parent, AudioType type, AudioSource? source)
     {
-        var row = kit.Row(parent, 72f);
+        var row = kit.Row(parent, Ui.SizeOf(WindowKit.Art.Get("ui/button_plus")).Y);
         row.Justify = Align.Center;
         var plate = row.SceneObject.AddComponent<AudioPlateWidget>();
         row.SceneObject.Name = type + " plate";

@@ -69,7 +69,7 @@ public sealed class ShopWindow : BasicWindow
             caption.GetComponent<UiRect>()!.SizeDelta = size - new Vector2(12f, 12f);
             caption.FontSize = 26f;
             caption.WordWrap = false;
-            WindowKit.ShrinkToFit(caption, size.X - 16f);
+            caption.ShrinkToFit = true;
         }
     }
 

@@ -1,3 +1,4 @@
+using Haymoor.Scenes;
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Components.Session;
@@ -71,8 +72,7 @@ public sealed class AnimalItemWidget : Component
     }
 
     /// <summary>The standing animal of a level, as the farm draws it.</summary>
-    public static string AnimalPicture(FarmType farm, int level) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}/animals/{1}_{2:00}_idle_right_0", WindowKit.FarmArtName(farm), farm.Pick("sheep", "hen", "cow"), level);
+    public static string AnimalPicture(FarmType farm, int level) => FarmArt.For(farm).AnimalClip(level, "idle", "right") + "_0";
 
     public void BuyAnimal()
     {

@@ -1,3 +1,4 @@
+using Haymoor.Scenes;
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Components.Session;
@@ -37,7 +38,7 @@ public sealed class CollectorWidget : Component
         var widget = rect.SceneObject.AddComponent<CollectorWidget>();
         widget._window = window;
         widget._farmModel = window.Context.FarmModel;
-        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + WindowKit.FarmArtName(farm)), new Vector2(100f, 100f), preserveAspect: true);
+        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + FarmArt.For(farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
         var texts = Ui.Fill(Ui.Element(row.SceneObject, "Texts", new Vector2(200f, 110f))).SceneObject;
         texts.AddComponent(new Column { Spacing = 2f, Justify = Align.Center });
         kit.Text(texts, WindowStyle.BodyLeft, WindowKit.Localized("collectorName"), 50f, 200f);

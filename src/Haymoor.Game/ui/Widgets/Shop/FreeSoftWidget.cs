@@ -1,3 +1,4 @@
+using Haymoor.Scenes;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
@@ -30,7 +31,7 @@ public sealed class FreeSoftWidget : Component
         var row = rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
         var widget = rect.SceneObject.AddComponent<FreeSoftWidget>();
         widget._farmModel = window.Context.FarmModel;
-        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/gift_money_" + WindowKit.FarmArtName(window.Context.Farm)), new Vector2(100f, 100f), preserveAspect: true);
+        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/gift_money_" + FarmArt.For(window.Context.Farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
         var amount = widget._farmModel == null ? 0 : ShopOffers.FreeSoftAmount(widget._farmModel);
         Ui.Fill(kit.Text(row.SceneObject, WindowStyle.Heading, "+" + Utility.ShortNum(amount), 60f, 150f));
         var column = Ui.Element(row.SceneObject, "Take", new Vector2(240f, 110f)).SceneObject;

@@ -1,3 +1,4 @@
+using Haymoor.Scenes;
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Engine;
@@ -29,7 +30,7 @@ public sealed class MoneyPackWidget : Component
         var widget = tile.SceneObject.AddComponent<MoneyPackWidget>();
         widget._shopWindow = window;
         widget._farmModel = window.Context.FarmModel;
-        Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/money_pack_" + WindowKit.FarmArtName(window.Context.Farm)),
+        Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/money_pack_" + FarmArt.For(window.Context.Farm).Folder),
             new Vector2(150f, 100f), preserveAspect: true);
         widget._moneyCount = kit.Text(tile.SceneObject, WindowStyle.Heading, "", 44f, 260f);
         widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", ButtonIconType.Diamond, widget.ExchangeDiamonds);

@@ -21,7 +21,8 @@ internal sealed class ShellFixture : IDisposable
     public ShellFixture(int width = 540, int height = 960, Action<GameSession>? arrange = null, string language = LocalizationManager.English)
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        LocalizationManager.I.SetLocale(language);
+        // The session takes the system's language as it is made.
+        Application.OverrideSystemLanguage(language);
         Farm = new FarmFixture(arrange: s =>
         {
             Back = s.SceneObject.AddComponent<BackButtonComponent>();
@@ -80,6 +81,7 @@ internal sealed class ShellFixture : IDisposable
 
     public void Dispose()
     {
+        Application.OverrideSystemLanguage(null);
         LocalizationManager.I.SetLocale(LocalizationManager.English);
         Farm.Dispose();
     }

@@ -1,17 +1,16 @@
 using System.Threading.RateLimiting;
-using Haymoor.Server.Hosting;
 
-namespace Haymoor.Server.Endpoints;
+namespace Haymoor.Server.Limits;
 
-/// <summary>A fixed window of requests per player (by the digest of the player's key; by address
-/// for requests that name no player yet).</summary>
-public sealed class PlayerRateLimiter(ServerOptions options) : IDisposable
+/// <summary>A fixed window of permits per key, kept in this process: a player's requests by the
+/// digest of the key, a live connection's announcements by its id.</summary>
+public sealed class KeyedRateLimiter(int permits, int windowSeconds) : IDisposable
 {
     private readonly PartitionedRateLimiter<string> _limiter = PartitionedRateLimiter.Create<string, string>(
         partition => RateLimitPartition.GetFixedWindowLimiter(partition, _ => new FixedWindowRateLimiterOptions
         {
-            PermitLimit = Math.Max(1, options.RateLimitRequests),
-            Window = TimeSpan.FromSeconds(Math.Max(1, options.RateLimitWindowSeconds)),
+            PermitLimit = Math.Max(1, permits),
+            Window = TimeSpan.FromSeconds(Math.Max(1, windowSeconds)),
             QueueLimit = 0,
             AutoReplenishment = true,
         }));
