@@ -10,6 +10,7 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
+using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;

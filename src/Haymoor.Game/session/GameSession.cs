@@ -166,7 +166,6 @@ public sealed class GameSession : Component
             InitAudio();
             LoadFarmScene();
             _interval?.StartRoutine();
-            _ = network.ResendPendingPurchases();
         }
         catch (Exception e)
         {

@@ -21,6 +21,10 @@ public static class WindowTemplates
         [Modals.MergingWindow] = MergingWindow.Create,
         [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
         [Modals.MultiplyWindow] = MultiplyWindow.Create,
+        [Modals.ShopWindow] = ShopWindow.Create,
+        [Modals.DonateWindow] = DonateWindow.Create,
+        [Modals.DailyWindow] = DailyWindow.Create,
+        [Modals.FortuneWindow] = FortuneWindow.Create,
     };
 
     public static void Register(SceneContext context)
