@@ -1,4 +1,5 @@
 using Haymoor.Components.Session;
+using Haymoor.Model;
 using Haymoor.Engine;
 using Haymoor.Engine.Headless;
 using Haymoor.Engine.Storage;
@@ -52,7 +53,7 @@ public sealed class GameRig : IDisposable
             // One player saving at many times a person's pace: the per-request limits would refuse it.
             RateLimitRequests = int.MaxValue,
             AddressRateLimitRequests = int.MaxValue,
-            LoggerProvider = new Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider(),
+            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
         })).GetAwaiter().GetResult();
 
         Application.DataFolder = folder;

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Haymoor.Components.Animals;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Model.Data;
+using Haymoor.Model.Models;
+using Haymoor.Scenes;
+using Haymoor.UI;
+using Haymoor.UI.Windows;
+using Haymoor.Utils;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>
+/// What a player's fingers reach on the shown farm: taps on territories and animals (their tap handlers), an
+/// animal carried onto another (pointer input through the engine's routing), the bars' buttons and the open
+/// window's operations. Nothing here writes a model.
+/// </summary>
+public sealed class FarmHands
+{
+    /// <summary>How long a window takes to come in or go out.</summary>
+    public const double WindowSeconds = 0.75;
+    private const double DragFrame = 1.0 / 60;
+
+    private readonly GameRig _rig;
+
+    public FarmHands(GameRig rig) => _rig = rig;
+
+    public FarmScene Scene => FarmScene.Current ?? throw new InvalidOperationException("No farm is shown.");
+    public FarmBars Bars => Scene.Bars ?? throw new InvalidOperationException("The farm has no bars.");
+    public FarmModel Farm => SessionUtils.GetCurrentFarmModel(_rig.Session)!;
+    public void Live(double seconds) => _rig.Live(seconds);
+
+    public int Diamonds => _rig.Session.User.Diamonds.Value;
+    public ModalController? Modals => SceneObject.FindObjectOfType<ModalController>();
+    public BasicWindow? Window => Modals?.Current is { IsDestroyed: false } w ? w : null;
+
+    /// <summary>Closes whatever window is open (one that came by itself, a shortage, a message).</summary>
+    public void CloseWindows()
+    {
+        for (var i = 0; i < 5 && Window is { } window; i++)
+        {
+            window.CloseWindow();
+            _rig.Live(WindowSeconds);
+        }
+    }
+
+    /// <summary>Taps a territory of the shown farm and returns the window it opened, if it is of that kind.</summary>
+    public T? Tap<T>(TerritoryData data) where T : BasicWindow
+    {
+        CloseWindows();
+        var territory = Scene.Territories.Components.FirstOrDefault(t => t is { IsDestroyed: false } && t.Data == data);
+        if (territory == null) return null;
+        // The territories read nothing of the event but that it happened.
+        territory.OnPointerClick(null!);
+        _rig.Live(WindowSeconds);
+        return Window as T;
+    }
+
+    /// <summary>Presses an operation of the open window and lets the window go.</summary>
+    public void Press(Action operation)
+    {
+        operation();
+        _rig.Live(WindowSeconds);
+        CloseWindows();
+    }
+
+    /// <summary>Taps every animal whose produce is ready; returns how many.</summary>
+    public int CollectReady()
+    {
+        CloseWindows();
+        var tapped = 0;
+        foreach (var animal in Scene.Animals.AnimalList.ToArray())
+        {
+            if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>() is not { CanTake: true }) continue;
+            var drag = animal.GetComponent<DragComponent>();
+            if (drag == null) continue;
+            drag.OnPointerDown(null!);
+            drag.OnPointerUp(null!);
+            tapped++;
+        }
+        if (tapped > 0) _rig.Live(1);
+        return tapped;
+    }
+
+    /// <summary>The animals on the shown farm, with their levels.</summary>
+    public IEnumerable<(SceneObject Animal, int Level)> Animals() =>
+        Scene.Animals.AnimalList.Where(a => !a.IsDestroyed && a.GetComponent<BrainComponent>() != null)
+            .Select(a => (a, a.GetComponent<BrainComponent>()!.Type));
+
+    /// <summary>
+    /// Carries one animal onto another with the pointer: the view scrolls to it, the press picks it up, small
+    /// moves carry it to where the other stands, and the release drops it there. True when the two merged.
+    /// </summary>
+    public bool Drag(SceneObject from, SceneObject onto)
+    {
+        CloseWindows();
+        var scene = Scene;
+        scene.FollowPoint.ScrollToY(from.Transform.Position.Y);
+        _rig.Live(1.5);
+        if (from.IsDestroyed || onto.IsDestroyed) return false;
+        var backend = (HeadlessBackend)_rig.Engine.Backend;
+        var start = from.Transform.Position;
+        var press = Screen(scene, start);
+        backend.PointerDown(press);
+        Step();
+        const int moves = 8;
+        for (var i = 1; i <= moves; i++)
+        {
+            var target = onto.IsDestroyed ? start : onto.Transform.Position;
+            backend.PointerMove(Screen(scene, Vector3.Lerp(start, target, i / (float)moves)));
+            Step();
+        }
+        backend.PointerUp(Screen(scene, onto.IsDestroyed ? start : onto.Transform.Position));
+        Step();
+        _rig.Live(0.5);
+        return from.IsDestroyed && onto.IsDestroyed;
+    }
+
+    private void Step()
+    {
+        _rig.Clock.Advance(DragFrame);
+        _rig.Engine.Step();
+    }
+
+    private static Vector2 Screen(FarmScene scene, Vector3 world)
+    {
+        var s = scene.Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}
