@@ -65,7 +65,7 @@ public sealed class GameRig : IDisposable
         StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: true));
         engine.Scenes.Load(StartScene.Name);
         var rig = new GameRig(folder, clock, server, engine);
-        rig.LiveUntil(() => rig.Session.IsLoad && FarmScene.Current?.Bars != null || rig.Session.Error, StartLimit);
+        rig.LiveUntil(() => SceneObject.FindObjectOfType<GameSession>() is { } s && (s.IsLoad && FarmScene.Current?.Bars != null || s.Error), StartLimit);
         if (rig.Session.Error) throw new InvalidOperationException($"The game did not start: {rig.Session.ErrorText}");
         return rig;
     }

@@ -42,6 +42,7 @@ public sealed class Playthrough
     private string? _taskId;
     private double _taskSince;
     private int _partsDone;
+    private string? _lack;
 
     public Playthrough(PlaythroughOptions options, ProgressBar? bar)
     {
@@ -70,7 +71,7 @@ public sealed class Playthrough
             if (_real.Elapsed.TotalSeconds > _options.TimeLimitSeconds) return $"the real-time limit of {_options.TimeLimitSeconds:0} s ({Where()})";
             if (_partsDone >= PartsWanted) return null;
             if (NextFarm() is { } switchLack) return switchLack;
-            _bar?.Show(_partsDone, $"{Where()} at {Hours(_rig.Clock.Now):0.0} h simulated");
+            _bar?.Show(_partsDone, $"{Where()}, {Hours(_rig.Clock.Now):0.0} h simulated; {_taskId}: {_lack}");
             if (Step() is { } lack) return lack;
         }
         return $"{MaxSteps} decisions without finishing ({Where()})";
@@ -97,7 +98,7 @@ public sealed class Playthrough
         }
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
-        var lack = _policy.Act(task);
+        var lack = _lack = _policy.Act(task);
         if (lack == null) return null;
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         var hand = task.Type == TaskType.HandCollect;

@@ -20,6 +20,8 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --help                          this text
         """;
 
+    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out"];
+
     public static PlaythroughOptions Default => new([FarmType.Sheep], AllParts, 1, 600, "playthrough");
 
     /// <summary>The options, or the reason they cannot be read; null options with no error mean help was asked.</summary>
@@ -35,6 +37,7 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
                 options = options with { Farms = [FarmType.Sheep], Parts = 5 };
                 continue;
             }
+            if (!ValueOptions.Contains(name)) return (null, $"unknown option {name}");
             if (i + 1 >= args.Count) return (null, $"{name} needs a value");
             var value = args[++i];
             switch (name)
@@ -57,11 +60,9 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
                         return (null, $"--time-limit takes a number of seconds above 0, not '{value}'");
                     options = options with { TimeLimitSeconds = limit };
                     break;
-                case "--out":
+                default:
                     options = options with { OutDir = value };
                     break;
-                default:
-                    return (null, $"unknown option {name}");
             }
         }
         return (options, null);
