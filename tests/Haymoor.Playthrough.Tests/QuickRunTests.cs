@@ -5,7 +5,7 @@ namespace Haymoor.Playthrough.Tests;
 public sealed class QuickRunTests
 {
     /// <summary>The short run: the sheep farm's first five parts, played to the end on the real game and server.</summary>
-    [Fact(Skip = "The player stalls in sheep part 1 (task 1-4, selling 10 wool): the one pond runs dry, growth drops to the bad rate and the repository never fills. Turn on once the content is tuned.")]
+    [Fact]
     public void The_quick_run_finishes_the_first_five_sheep_parts()
     {
         var (options, _) = PlaythroughOptions.Parse(["--quick", "--time-limit", "240", "--out", Directory.CreateTempSubdirectory("haymoor-quick-").FullName]);

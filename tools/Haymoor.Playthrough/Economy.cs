@@ -21,10 +21,13 @@ public sealed class Economy
         _random = random;
     }
 
-    /// <summary>One round: what is ready is taken and sold, the collector hired when it rests. True when anything happened.</summary>
+    /// <summary>
+    /// One round: the repositories are sold, the collector hired when it rests; produce is tapped by hand only
+    /// when the task asks for it or no collector runs (a tap takes the load the collector would store). True when anything happened.
+    /// </summary>
     public bool Round(bool handCollect)
     {
-        var acted = _hands.CollectReady() > 0;
+        var acted = (handCollect || _hands.Farm.Collector.Value <= 0) && _hands.CollectReady() > 0;
         acted |= SellAll();
         if (!handCollect && _hands.Farm.Collector.Value <= 0)
         {
@@ -39,11 +42,16 @@ public sealed class Economy
     public bool MergeAny(int below = int.MaxValue)
     {
         var fair = _hands.Farm.Fair.Value;
-        var pair = _hands.Animals().Where(a => a.Level > 0 && a.Level <= fair && a.Level < below).GroupBy(a => a.Level)
-            .Where(g => g.Count() >= 2).OrderBy(g => g.Key).FirstOrDefault();
-        if (pair == null) return false;
-        var two = pair.Take(2).ToArray();
-        return _hands.Drag(two[0].Animal, two[1].Animal);
+        var level = _hands.Animals().Where(a => a.Level > 0 && a.Level <= fair && a.Level < below).GroupBy(a => a.Level)
+            .Where(g => g.Count() >= 2).OrderBy(g => g.Key).FirstOrDefault()?.Key;
+        return level is { } l && MergeTwo(l);
+    }
+
+    /// <summary>Carries two animals of the level to the fair.</summary>
+    private bool MergeTwo(int level)
+    {
+        var two = _hands.Animals().Where(a => a.Level == level).Take(2).Select(a => a.Animal).ToArray();
+        return two.Length == 2 && _hands.MergeOnFair(two[0], two[1]);
     }
 
     /// <summary>Buys an animal of the level: the bar's button when it sells that level, else the shop.</summary>
@@ -74,10 +82,7 @@ public sealed class Economy
         if (level > _hands.Farm.Fair.Value + 1) return $"a fair of level {level - 1} to merge up to level {level}";
         var below = level - 1;
         if (_hands.Animals().Count(a => a.Level == below) >= 2)
-        {
-            var two = _hands.Animals().Where(a => a.Level == below).Take(2).ToArray();
-            return _hands.Drag(two[0].Animal, two[1].Animal) ? null : "a drop that merges (the two animals did not meet)";
-        }
+            return MergeTwo(below) ? null : "a merge the fair accepts";
         if (MergeAny(below)) return null;
         var cheapest = Math.Max(1, Math.Min(below, _hands.Bars.Buy.CurrentType));
         return Buy(cheapest);
@@ -120,17 +125,21 @@ public sealed class Economy
     /// <summary>Money the current task waits for; the herd grows from what is left over, or from a tenth of it.</summary>
     public ulong Wanted { get; set; }
 
+    /// <summary>The herd grows by purchase up to here, leaving room for the animals tasks ask for.</summary>
+    public const int HerdLimit = 40;
+
     /// <summary>
     /// Grows the herd with what the money allows: the bar's animal when it costs at most a third of the money and
     /// leaves <paramref name="reserve"/>, or is small beside it; else a merge.
     /// </summary>
     public bool Grow(ulong reserve)
     {
-        if (_hands.Farm.MaxAnimalCount) return MergeAny();
+        if (MergeAny()) return true;
+        if (_hands.Farm.Animals.Length >= HerdLimit) return false;
         var price = AnimalUtils.GetAnimalPrice(_hands.Bars.Buy.CurrentType);
         var money = _hands.Farm.Money.Value;
         var spare = money - Math.Min(money, reserve) >= price || price * 10 <= reserve;
-        if (money < price * 3 || !spare || _random.Next(4) == 0) return MergeAny();
+        if (money < price * 3 || !spare || _random.Next(4) == 0) return false;
         _hands.Bars.Buy.BuyAnimal();
         _hands.CloseWindows();
         return true;

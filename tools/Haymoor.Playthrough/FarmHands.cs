@@ -1,8 +1,6 @@
-using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
-using Haymoor.Engine.Headless;
 using Haymoor.Model.Data;
 using Haymoor.Model.Models;
 using Haymoor.Scenes;
@@ -21,7 +19,6 @@ public sealed class FarmHands
 {
     /// <summary>How long a window takes to come in or go out.</summary>
     public const double WindowSeconds = 0.75;
-    private const double DragFrame = 1.0 / 60;
 
     private readonly GameRig _rig;
 
@@ -90,43 +87,18 @@ public sealed class FarmHands
             .Select(a => (a, a.GetComponent<BrainComponent>()!.Type));
 
     /// <summary>
-    /// Carries one animal onto another with the pointer: the view scrolls to it, the press picks it up, small
-    /// moves carry it to where the other stands, and the release drops it there. True when the two merged.
+    /// Drops two animals on the fair's two places, as a player carries them there: the fair's drop handler
+    /// merges them when the fair allows their level. True when they merged.
     /// </summary>
-    public bool Drag(SceneObject from, SceneObject onto)
+    public bool MergeOnFair(SceneObject first, SceneObject second)
     {
         CloseWindows();
-        var scene = Scene;
-        scene.FollowPoint.ScrollToY(from.Transform.Position.Y);
-        _rig.Live(1.5);
-        if (from.IsDestroyed || onto.IsDestroyed) return false;
-        var backend = (HeadlessBackend)_rig.Engine.Backend;
-        var start = from.Transform.Position;
-        var press = Screen(scene, start);
-        backend.PointerDown(press);
-        Step();
-        const int moves = 8;
-        for (var i = 1; i <= moves; i++)
-        {
-            var target = onto.IsDestroyed ? start : onto.Transform.Position;
-            backend.PointerMove(Screen(scene, Vector3.Lerp(start, target, i / (float)moves)));
-            Step();
-        }
-        backend.PointerUp(Screen(scene, onto.IsDestroyed ? start : onto.Transform.Position));
-        Step();
-        _rig.Live(0.5);
-        return from.IsDestroyed && onto.IsDestroyed;
-    }
-
-    private void Step()
-    {
-        _rig.Clock.Advance(DragFrame);
-        _rig.Engine.Step();
-    }
-
-    private static Vector2 Screen(FarmScene scene, Vector3 world)
-    {
-        var s = scene.Camera.WorldToScreenPoint(world);
-        return new Vector2(s.X, s.Y);
+        var fair = Scene.Territories.Components.OfType<MergingTerritory>().FirstOrDefault(t => !t.IsDestroyed);
+        if (fair == null) return false;
+        fair.AddAnimal(first, MergePosition.Left);
+        fair.AddAnimal(second, MergePosition.Right);
+        _rig.Live(1);
+        CloseWindows();
+        return first.IsDestroyed && second.IsDestroyed;
     }
 }

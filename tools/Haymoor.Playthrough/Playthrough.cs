@@ -100,6 +100,9 @@ public sealed class Playthrough
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
         var lack = _lack = _policy.Act(task);
         if (lack == null) return null;
+        // The board's list shows the other tasks of the part: one of them may be doable now.
+        foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
+            if (_policy.Act(other) == null) return null;
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         var hand = task.Type == TaskType.HandCollect;
         if (_economy.Round(hand)) return null;

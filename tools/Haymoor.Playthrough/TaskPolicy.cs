@@ -76,8 +76,19 @@ public sealed class TaskPolicy
         return Clearing() ? "time: land is being cleared" : "forest that may be bought in this part";
     }
 
-    /// <summary>Sets cleared land as the kind asked for, buying forest first when no cleared land takes it.</summary>
+    /// <summary>
+    /// Sets cleared land as the kind asked for, buying forest first when no cleared land takes it; else sets the
+    /// cleared land as what it takes and changes a square of which there are then two.
+    /// </summary>
     private string? SetLand(TerritoriesType kind)
+    {
+        if (SetUp(kind) is not { } lack) return null;
+        foreach (var other in new[] { TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository }.Where(k => k != kind))
+            if (SetUp(other) == null) return null;
+        return lack;
+    }
+
+    private string? SetUp(TerritoriesType kind)
     {
         foreach (var data in Land(TerritoriesType.NotPurchased).Where(d => d.Cooldown.Value <= 0))
         {
@@ -94,7 +105,33 @@ public sealed class TaskPolicy
             };
         }
         if (Clearing()) return "time: land is being cleared or built";
-        return BuyLand() is { } lack ? $"cleared land that takes {kind} ({lack})" : null;
+        if (BuyLand() is not { } lack) return null;
+        return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({lack}), or land to change ({change})" : null;
+    }
+
+    /// <summary>Changes a square of a kind the farm has two of or more into the kind asked for.</summary>
+    private string? ChangeLand(TerritoriesType kind)
+    {
+        var kinds = new[] { TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository };
+        var spare = Land(kinds).Where(d => d.Type != kind && d.Cooldown.Value <= 0)
+            .GroupBy(d => d.Type).Where(g => g.Count() >= 2).OrderByDescending(g => g.Count()).SelectMany(g => g).ToArray();
+        foreach (var data in spare)
+        {
+            var window = _hands.Tap<TerritoryWindow>(data);
+            if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
+            var change = new LandChange(scene, data);
+            if (!change.Offers(kind)) { _hands.CloseWindows(); continue; }
+            window.ChangeTerritory();
+            _hands.Live(FarmHands.WindowSeconds);
+            if (_hands.Window is not ChangeTerritoryWindow changer) { _hands.CloseWindows(); continue; }
+            return kind switch
+            {
+                TerritoriesType.Grass => PayAndPress(change.MoneyPrice, changer.SetGrass),
+                TerritoriesType.Water => PayAndPress(change.MoneyPrice, changer.SetWater),
+                _ => PayDiamondsAndPress(change.DiamondsPrice, changer.SetRepository),
+            };
+        }
+        return $"a second square of another kind to change into {kind}";
     }
 
     private string? ImproveLand(int level)
