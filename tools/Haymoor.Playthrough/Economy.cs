@@ -145,14 +145,20 @@ public sealed class Economy
         return true;
     }
 
+    /// <summary>Sells every repository that holds anything.</summary>
     private bool SellAll()
     {
         var sold = false;
-        foreach (var store in _hands.Farm.Territories.Where(d => d.Type == TerritoriesType.Repository && d.Volume.Value > 0 && d.Cooldown.Value <= 0).ToArray())
+        foreach (var store in _hands.Farm.Territories.Where(d => d.Type == TerritoriesType.Repository && d.Cooldown.Value <= 0 && d.Volume.Value > 0).ToArray())
         {
             var window = _hands.Tap<TerritoryWindow>(store);
             if (window?.RepositoryWidget == null) { _hands.CloseWindows(); continue; }
-            _hands.Press(window.RepositoryWidget.SellResource);
+            window.RepositoryWidget.SellResource();
+            _hands.Live(FarmHands.WindowSeconds);
+            // From a later part the sale first offers the tripled sale for an advert: the player sells plainly.
+            if (_hands.Window is MultiplyWindow multiply) multiply.SellButton();
+            _hands.Live(FarmHands.WindowSeconds);
+            _hands.CloseWindows();
             sold = true;
         }
         return sold;

@@ -5,6 +5,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Models;
 using Haymoor.Scenes;
 using Haymoor.UI;
+using Haymoor.UI.Cards;
 using Haymoor.UI.Windows;
 using Haymoor.Utils;
 
@@ -33,9 +34,14 @@ public sealed class FarmHands
     public ModalController? Modals => SceneObject.FindObjectOfType<ModalController>();
     public BasicWindow? Window => Modals?.Current is { IsDestroyed: false } w ? w : null;
 
-    /// <summary>Closes whatever window is open (one that came by itself, a shortage, a message).</summary>
+    /// <summary>Closes whatever window is open (one that came by itself, a shortage, a message) and the welcome-back card.</summary>
     public void CloseWindows()
     {
+        foreach (var card in SceneObject.FindObjectsOfType<WelcomeBackCard>().Where(c => !c.IsDestroyed))
+        {
+            if (card.OkButton?.Click() != true) card.Close();
+            _rig.Live(WindowSeconds);
+        }
         for (var i = 0; i < 5 && Window is { } window; i++)
         {
             window.CloseWindow();

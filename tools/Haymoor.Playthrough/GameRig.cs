@@ -97,13 +97,19 @@ public sealed class GameRig : IDisposable
     public void Away(double seconds)
     {
         Clock.Advance(seconds);
+        Absences++;
         Live(2);
     }
+
+    /// <summary>Frames run so far, and the absences taken.</summary>
+    public long Frames { get; private set; }
+    public long Absences { get; private set; }
 
     private void Frame()
     {
         Clock.Advance(FrameSeconds);
         Engine.Step();
+        Frames++;
     }
 
     public void Dispose()

@@ -10,7 +10,7 @@ using Haymoor.Utils;
 namespace Haymoor.Playthrough;
 
 /// <summary>Where a playthrough ended: what it finished, how long it took, and what stopped it when it did not finish.</summary>
-public sealed record PlaythroughResult(PacingLog Log, int PartsWanted, int PartsFinished, double SimulatedSeconds, double RealSeconds, string? Stuck)
+public sealed record PlaythroughResult(PacingLog Log, int PartsWanted, int PartsFinished, double SimulatedSeconds, double RealSeconds, string? Stuck, long Frames, long Absences)
 {
     public bool Finished => Stuck == null && PartsFinished >= PartsWanted;
 }
@@ -61,7 +61,7 @@ public sealed class Playthrough
         _policy = new TaskPolicy(_hands, _economy);
         _log.Opened(FarmType.Sheep, 0);
         var stuck = Play();
-        return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck);
+        return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
     }
 
     private string? Play()
@@ -170,8 +170,8 @@ public sealed class Playthrough
     private void Wait(bool handCollect)
     {
         var farm = _hands.Farm;
-        var cooldown = farm.Territories.Select(t => t.Cooldown.Value).Where(c => c > 0).DefaultIfEmpty(int.MaxValue).Min();
-        var seconds = handCollect ? 20 : Math.Min(farm.Collector.Value > 0 ? farm.Collector.Value + 1 : IdleAbsence, cooldown + 1);
+        var cooldown = farm.Territories.Select(t => (double)t.Cooldown.Value).Where(c => c > 0).DefaultIfEmpty(double.MaxValue).Min();
+        var seconds = handCollect ? 20 : Math.Min(farm.Collector.Value > 0 ? farm.Collector.Value + 1.0 : IdleAbsence, cooldown + 1);
         if (seconds <= LiveWaitSeconds) _rig.Live(seconds);
         else _rig.Away(seconds);
     }
