@@ -88,6 +88,7 @@ public sealed class AnimalTemplateFactory
 
         var list = root.AddComponent<SpawnListComponent>();
         list.Add(SpawnListComponent.Firework, Spawner(root, EffectTemplates.Of(EffectTemplates.Firework)));
+        list.Add(SpawnListComponent.Merge, Spawner(root, EffectTemplates.Of(EffectTemplates.Merge)));
         var iconPoint = Child(root, "Icon point", new Vector3(0f, 1.0f, 0f));
         var icons = root.AddComponent<SpawnWithDelayComponent>();
         icons.Setup(EffectTemplates.Of(EffectTemplates.Heart), iconPoint.Transform);
@@ -130,7 +131,7 @@ public sealed class AnimalTemplateFactory
     /// </summary>
     private Animator AnimalStates(SceneObject root, int level)
     {
-        var animator = Animate(root);
+        var animator = root.AddComponent<Animator>();
         foreach (var facing in _facings)
         {
             foreach (var action in _actions)
@@ -203,7 +204,7 @@ public sealed class AnimalTemplateFactory
     {
         var marker = Child(root, name, new Vector3(x, ReadyMarkerHeight, 0f));
         var renderer = Picture(marker, "effects/ready_marker_0", "Animals", 2);
-        Animate(marker, State("blink", "effects/ready_marker"));
+        Animation(marker, ("blink", "effects/ready_marker"));
         // Drawn on the icon canvas, so no plate of the farm (the fair's level, a countdown) covers it.
         marker.AddComponent<WorldIcon>().Setup(renderer);
         marker.SetActive(false);

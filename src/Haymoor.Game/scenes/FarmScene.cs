@@ -1,13 +1,17 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
+using Haymoor.Components.Animations;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
 using Haymoor.Utils;
@@ -111,9 +115,22 @@ public sealed class FarmScene : Component
         hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
-        new SceneObject("Sounds").AddComponent<FarmSounds>();
+        Sounds(art.Farm);
         BuildInterface(scene, art);
         return scene;
+    }
+
+    /// <summary>
+    /// The scene's effect source, found by its tag: the list of the game's effects played on it, and the farm's
+    /// animals heard now and then while the farm has any.
+    /// </summary>
+    private static void Sounds(FarmType farm)
+    {
+        var sfx = new SceneObject("Sfx") { Tag = AudioUtils.SfxSourceTag };
+        sfx.AddComponent<AudioSource>();
+        sfx.AddComponent<PlaySoundsComponent>().Setup(SoundLibrary.Effects);
+        var farmModel = SceneObject.FindObjectOfType<GameSession>() is { } session ? SessionUtils.GetFarmModel(session, farm) : null;
+        sfx.AddComponent<PlayFarmSfxComponent>().Setup(SoundLibrary.Ambience(farm), farmModel, EffectsSettings.I.AmbienceDelay);
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
+using Haymoor.Utils;
+using Haymoor.Components.Audio;
 using System.Numerics;
-using Haymoor.Components.Presentation;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 
@@ -11,7 +12,6 @@ namespace Haymoor.UI.Buttons;
 /// </summary>
 public abstract class CaptionButton : Button
 {
-    public const string ClickSound = "button";
     public const float PressedScale = 0.95f;
     public static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
@@ -37,7 +37,7 @@ public abstract class CaptionButton : Button
     /// <summary>Rich-text captions (colour and size tags) or plain ones.</summary>
     protected abstract bool RichCaptions { get; }
 
-    public override void Awake() => OnClick += () => FarmSounds.Play(ClickSound);
+    public override void Awake() => OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
 
     public void SetLeftText(string text) => SetText(_leftText, text);
 

@@ -1,3 +1,5 @@
+using Haymoor.Utils;
+using Haymoor.Components.Audio;
 using System.Numerics;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
@@ -125,7 +127,7 @@ public sealed class WindowKit
     {
         rect.SceneObject.AddComponent(new Image { Sprite = picture });
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += () => FarmSounds.Play(Buttons.CaptionButton.ClickSound);
+        button.OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
         button.OnClick += onClick;
         return button;
     }

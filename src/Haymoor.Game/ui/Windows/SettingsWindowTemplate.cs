@@ -1,5 +1,5 @@
+using Haymoor.Utils;
 using System.Numerics;
-using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
 using Haymoor.Engine.UI;
@@ -28,7 +28,7 @@ public static class SettingsWindowTemplate
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsMusic"), 48f);
         Plate(kit, body, AudioType.Music, context.Session?.GetComponent<AudioSource>());
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsSounds"), 48f);
-        Plate(kit, body, AudioType.Sfx, FarmSounds.SfxSource);
+        Plate(kit, body, AudioType.Sfx, AudioUtils.FindSfxSource());
 
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsLanguage"), 48f);
         var languages = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);

@@ -1,4 +1,4 @@
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Audio;
 using System.Collections;
 using System.Numerics;
 using Haymoor.Components.GoBased;
@@ -127,7 +127,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
         if (buy)
         {
             animal.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
-            FarmSounds.Play(FarmSounds.Buy);
+            AudioUtils.PlaySfx(SfxIds.Buy);
         }
         return animal;
     }

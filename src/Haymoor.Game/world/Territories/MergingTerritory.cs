@@ -1,3 +1,4 @@
+using Haymoor.Utils;
 using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
@@ -102,11 +103,7 @@ public sealed class MergingTerritory : Territory
         _mergingAnimals.Clear();
     }
 
-    private static void Refuse(string hint)
-    {
-        FarmSounds.Play(FarmSounds.Refusal);
-        WorldServices.Current.ShowHint(hint);
-    }
+    private static void Refuse(string hint) => WorldServices.Current.ShowHint(hint);
 
     public void RemoveAnimal(SceneObject animal)
     {

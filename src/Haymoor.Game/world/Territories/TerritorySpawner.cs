@@ -1,3 +1,4 @@
+using Haymoor.Components.Audio;
 using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Engine;
@@ -154,7 +155,7 @@ public sealed class TerritorySpawner : Component
             if (territory == null || territory.Position.ToVector() != data.Position) continue;
             var old = _territories[i];
             var effect = territory.GetComponent<GoBased.SpawnComponent>()?.SpawnInstance();
-            FarmSounds.Play(territory.Data.Type == TerritoriesType.NotPurchased ? FarmSounds.LandCleared : FarmSounds.BuildingDone);
+            AudioUtils.PlaySfx(territory.Data.Type == TerritoriesType.NotPurchased ? SfxIds.LandCleared : SfxIds.BuildingDone);
             if (territory.Data.Type == TerritoriesType.NotPurchased)
             {
                 CheckAchievement();
