@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
+using Haymoor.Components.Animations;
 using Haymoor.Components.ColliderBased;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Presentation;
@@ -10,6 +11,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Animation;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine.Tweening;
 using Haymoor.Model;
 using Haymoor.Utils;
 using static Haymoor.Scenes.SceneParts;
@@ -220,6 +222,10 @@ public sealed class AnimalTemplateFactory
         var renderer = Picture(egg, _art.Egg(1), "Resources");
         egg.AddComponent<ResourceComponent>().Setup(renderer, Enumerable.Range(0, Levels).Select(l => Art.Get(_art.Egg(l))).ToArray());
         egg.AddComponent<UpdateDepthComponent>().Setup(renderer, [], everyFrame: false);
+        // Laid, it pops out of nothing to its size.
+        var pop = egg.AddComponent(new ScaleAnimation { TargetScale = EggScale, Duration = EffectsSettings.I.EggPopSeconds, Ease = Ease.OutBack });
+        egg.Transform.LocalScale = Vector3.Zero;
+        pop.StartAnimation();
         return egg;
     }
 }

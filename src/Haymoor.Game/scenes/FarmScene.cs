@@ -3,7 +3,6 @@ using Haymoor.Components;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Animations;
 using Haymoor.Components.Audio;
-using Haymoor.Components.Presentation;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -58,6 +57,9 @@ public sealed class FarmScene : Component
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
     public TopStripComponent Strip { get; private set; } = null!;
+
+    /// <summary>The celebrations over the interface (the part award's fanfare and confetti).</summary>
+    public RewardEffects Rewards { get; private set; } = null!;
 
     public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
 
@@ -163,16 +165,20 @@ public sealed class FarmScene : Component
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
         var strip = scene.Strip;
-        scene.Flying.Setup(
-        [
-            new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
-            new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
-            new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
-            new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
-            new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
-            new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+        scene.Flying.Setup(FlyingPictures(), FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+        scene.Rewards = RewardEffects.Create(ui, FlyingPictures(), art.Farm, EffectsSettings.I.ConfettiSpread);
     }
+
+    /// <summary>The pictures thrown about the screen, by their kind.</summary>
+    private static FlyingResource[] FlyingPictures() =>
+    [
+        new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
+        new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
+        new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
+        new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
+        new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
+        new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
+    ];
 
     /// <summary>A quiet line under the counters, on a soft dark band, hidden until saves stop reaching the server.</summary>
     private static SceneObject OfflineSign(SceneObject canvas)

@@ -1,3 +1,5 @@
+
+
 namespace Haymoor.Components.Audio;
 
 /// <summary>The ids of the effects the game plays (their names in the sound manifest).</summary>

@@ -1,6 +1,5 @@
-using Haymoor.Utils;
-using Haymoor.Components.Audio;
 using System.Numerics;
+using Haymoor.Components.Animations;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 
@@ -8,7 +7,7 @@ namespace Haymoor.UI.Buttons;
 
 /// <summary>
 /// A button with up to three captions (left, centre, right) and an icon, any of them absent. Pressed,
-/// it sinks a little and greys its captions and icon; clicked, it plays the button sound.
+/// it sinks a little and greys its captions and icon; clicked, it plays the button sound and swells back.
 /// </summary>
 public abstract class CaptionButton : Button
 {
@@ -37,7 +36,7 @@ public abstract class CaptionButton : Button
     /// <summary>Rich-text captions (colour and size tags) or plain ones.</summary>
     protected abstract bool RichCaptions { get; }
 
-    public override void Awake() => OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
+    public override void Awake() => ButtonFeel.Attach(this);
 
     public void SetLeftText(string text) => SetText(_leftText, text);
 

@@ -1,8 +1,8 @@
-using Haymoor.Utils;
 using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
 

@@ -1,4 +1,3 @@
-using Haymoor.Utils;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
@@ -8,6 +7,7 @@ using Haymoor.Model.Definitions.Localization;
 using Haymoor.Services;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows.Widgets;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
 

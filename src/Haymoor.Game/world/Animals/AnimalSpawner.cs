@@ -1,6 +1,6 @@
-using Haymoor.Components.Audio;
 using System.Collections;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;

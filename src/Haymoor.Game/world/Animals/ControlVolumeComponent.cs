@@ -1,6 +1,5 @@
-using Haymoor.Components.Audio;
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;

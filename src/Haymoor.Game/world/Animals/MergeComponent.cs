@@ -1,4 +1,3 @@
-using Haymoor.Components.Audio;
 using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Territories;

@@ -1,6 +1,5 @@
-using Haymoor.Components.Audio;
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;

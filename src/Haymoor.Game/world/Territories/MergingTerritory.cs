@@ -1,4 +1,3 @@
-using Haymoor.Utils;
 using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Presentation;
@@ -7,6 +6,7 @@ using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.UI;
+using Haymoor.Utils;
 
 namespace Haymoor.Components.Territories;
 

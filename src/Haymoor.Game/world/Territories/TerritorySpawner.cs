@@ -1,6 +1,5 @@
-using Haymoor.Components.Audio;
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
