@@ -32,6 +32,7 @@ public class WorldBenchmarks
         Templates.Clear();
         _host = new EngineTestHost();
         _host.Engine.RethrowComponentErrors = false;
+        _host.Backend.RecordsDrawing = false;
         var sessionObject = new SceneObject("Session");
         var session = sessionObject.AddComponent<GameSession>();
         var collector = sessionObject.AddComponent<CollectorComponent>();
@@ -47,14 +48,14 @@ public class WorldBenchmarks
             territory.SetType((territory.Position.X + territory.Position.Y) % 2 == 0 ? TerritoriesType.Grass : TerritoriesType.Water);
             for (var e = 0; e < 2; e++) territory.AddResource(new ResourceData(random.Next(1, 13)));
         }
-        while (farm.Animals.Length < AnimalCount)
+        while (farm.Animals.Count < AnimalCount)
             farm.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), random.Next(1, 13), random.Next(0, 1001), 0));
         FarmScenes.RegisterTemplates();
         FarmScenes.Build(FarmType.Sheep);
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
-        var shown = FarmScene.Current?.Animals.AnimalList.Count ?? 0;
+        var shown = FarmScene.Current?.Animals.Animals.Count ?? 0;
         if (shown != AnimalCount || !collector.IsRunning(FarmType.Sheep))
             throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
     }

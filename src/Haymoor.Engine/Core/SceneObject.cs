@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Engine.Collections;
 
 namespace Haymoor.Engine;
 
@@ -37,7 +38,7 @@ public sealed class SceneObject
     internal bool DestroyRequested { get; set; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 

@@ -15,9 +15,13 @@ internal sealed class ContactTracker
     private readonly ContactDispatcher _dispatcher;
     private readonly List<Entry> _entries = new();
     private readonly List<Collider2D> _withContacts = new();
-    private readonly List<ContactPair> _ended = new();
-    private readonly List<ContactPair> _began = new();
-    private readonly List<ContactPair> _stayed = new();
+    private List<ContactPair> _ended = new();
+    private List<ContactPair> _began = new();
+    private List<ContactPair> _stayed = new();
+    // The lists being reported: a call may switch a collider off, whose endings go to the next step.
+    private List<ContactPair> _sendingEnded = new();
+    private List<ContactPair> _sendingBegan = new();
+    private List<ContactPair> _sendingStayed = new();
     private HashSet<ContactPair> _previous = new();
     private HashSet<ContactPair> _current = new();
 
@@ -27,8 +31,13 @@ internal sealed class ContactTracker
     public void Forget(Collider2D collider)
     {
         if (collider.Touching.Count == 0) return;
-        foreach (var other in collider.Touching) other.Touching.Remove(collider);
+        foreach (var other in collider.Touching)
+        {
+            other.Touching.Remove(collider);
+            other.RefreshTouchingLayers();
+        }
         collider.Touching.Clear();
+        collider.RefreshTouchingLayers();
         foreach (var pair in _previous)
             if (pair.Involves(collider)) _ended.Add(pair);
         _previous.RemoveWhere(p => p.Involves(collider));
@@ -50,15 +59,18 @@ internal sealed class ContactTracker
         _ended.Sort(ContactPair.ByRegistration);
         _began.Sort(ContactPair.ByRegistration);
         _stayed.Sort(ContactPair.ByRegistration);
-        var ended = _ended.ToArray();
-        var began = _began.ToArray();
-        var stayed = _stayed.ToArray();
-        _ended.Clear();
-        _began.Clear();
-        _stayed.Clear();
-        foreach (var pair in ended) _dispatcher.Send(pair, ContactPhase.Exit);
-        foreach (var pair in began) _dispatcher.Send(pair, ContactPhase.Enter);
-        foreach (var pair in stayed) _dispatcher.Send(pair, ContactPhase.Stay);
+        (_ended, _sendingEnded) = (_sendingEnded, _ended);
+        (_began, _sendingBegan) = (_sendingBegan, _began);
+        (_stayed, _sendingStayed) = (_sendingStayed, _stayed);
+        Send(_sendingEnded, ContactPhase.Exit);
+        Send(_sendingBegan, ContactPhase.Enter);
+        Send(_sendingStayed, ContactPhase.Stay);
+    }
+
+    private void Send(List<ContactPair> pairs, ContactPhase phase)
+    {
+        foreach (var pair in pairs) _dispatcher.Send(pair, phase);
+        pairs.Clear();
     }
 
     private void CollectLive(IReadOnlyList<Collider2D> colliders)
@@ -97,7 +109,11 @@ internal sealed class ContactTracker
 
     private void RefreshTouching()
     {
-        foreach (var c in _withContacts) c.Touching.Clear();
+        foreach (var c in _withContacts)
+        {
+            c.Touching.Clear();
+            c.TouchingLayers = 0;
+        }
         _withContacts.Clear();
         foreach (var pair in _current)
         {
@@ -105,6 +121,8 @@ internal sealed class ContactTracker
             if (pair.Second.Touching.Count == 0) _withContacts.Add(pair.Second);
             pair.First.Touching.Add(pair.Second);
             pair.Second.Touching.Add(pair.First);
+            pair.First.TouchingLayers |= 1 << pair.Second.SceneObject.Layer;
+            pair.Second.TouchingLayers |= 1 << pair.First.SceneObject.Layer;
         }
     }
 }

@@ -33,6 +33,7 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly GameSynchronizationContext _sync = new();
+    private readonly Action<Exception> _report;
     private bool _focused = true;
     private bool _quitHandled;
     private double _lastClock;
@@ -41,6 +42,7 @@ public sealed class Engine : IDisposable
     {
         Backend = backend;
         Clock = clock;
+        _report = Report;
         _current?.Dispose();
         _current = this;
         Camera.ResetAll();
@@ -115,12 +117,12 @@ public sealed class Engine : IDisposable
         _sync.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_sync);
         AdvanceTime();
-        _sync.Pump(Report);
+        _sync.Pump(_report);
         ReadInput();
         Pointers.Process(CurrentInput);
         RunStarts();
         ForEachActive(static c => c.Update());
-        Routines.Tick(RoutinePhase.Frame, Report);
+        Routines.Tick(RoutinePhase.Frame, _report);
         Tweens.Update((float)Times.DeltaTime, (float)Times.UnscaledDeltaTime);
         ForEachActive(static c => c.LateUpdate());
         RunFixedSteps();
@@ -176,7 +178,7 @@ public sealed class Engine : IDisposable
                 Times.FixedAccumulator -= GameTime.FixedStep;
                 ForEachActive(static c => c.FixedUpdate());
                 Physics.Step(GameTime.FixedStep);
-                Routines.Tick(RoutinePhase.FixedStep, Report);
+                Routines.Tick(RoutinePhase.FixedStep, _report);
             }
         }
         finally { Times.InFixedStep = false; }
@@ -293,9 +295,12 @@ public sealed class Engine : IDisposable
             if (c.Awoken && !c.IsDestroyed) Invoke(c, call);
     }
 
-    internal void Invoke(Component c, Action<Component> call)
+    internal void Invoke(Component c, Action<Component> call) => Invoke(c, call, static (x, f) => f(x));
+
+    /// <summary>Calls a component with a value, without a closure: static callers allocate nothing.</summary>
+    internal void Invoke<TState>(Component c, TState state, Action<Component, TState> call)
     {
-        try { call(c); }
+        try { call(c, state); }
         catch (Exception e) when (!RethrowComponentErrors)
         {
             Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject?.Name}'");

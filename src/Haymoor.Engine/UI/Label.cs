@@ -21,6 +21,8 @@ public sealed class Label : Graphic
     private bool _richText = true;
     private IReadOnlyList<TextRun>? _runs;
     private bool _bold;
+    private readonly TextLayoutCache _natural = new();
+    private readonly TextLayoutCache _placed = new();
 
     public Label() => RaycastTarget = false;
 
@@ -64,16 +66,16 @@ public sealed class Label : Graphic
     {
         get
         {
-            var lines = TextLayout.Build(Runs, FontSize, 1f, LineSpacing, float.PositiveInfinity, Engine.Require().Backend);
-            return new Vector2(lines.Max(l => l.Width), lines.Sum(l => l.Height));
+            _natural.Get(Runs, FontSize, 1f, LineSpacing, float.PositiveInfinity, Engine.Require().Backend);
+            return new Vector2(_natural.Width, _natural.Height);
         }
     }
 
-    internal IReadOnlyList<TextLine> LayOut(in UiNode node, IBackend backend)
+    internal TextLine[] LayOut(in UiNode node, IBackend backend)
     {
         var rect = node.Layout.ScreenRect;
         var ppu = MathF.Abs(node.Layout.Scale.Y);
-        return TextLayout.Build(Runs, FontSize, ppu, LineSpacing, WordWrap ? rect.Width : float.PositiveInfinity, backend);
+        return _placed.Get(Runs, FontSize, ppu, LineSpacing, WordWrap ? rect.Width : float.PositiveInfinity, backend);
     }
 
     internal override void Draw(IBackend backend, in UiNode node)
@@ -84,7 +86,7 @@ public sealed class Label : Graphic
         var lines = LayOut(node, backend);
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
-        var total = lines.Sum(l => l.Height);
+        var total = _placed.Height;
         var y = rect.Y + (rect.Height - total) * row * 0.5f;
         foreach (var line in lines)
         {

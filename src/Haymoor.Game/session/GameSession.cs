@@ -209,8 +209,8 @@ public sealed class GameSession : Component
         _sheepFarm = new FarmModel(data.SheepFarm);
         _chickenFarm = new FarmModel(data.ChickenFarm);
         _cowFarm = new FarmModel(data.CowFarm);
-        if (_sheepFarm.Territories.Length == 0)
-            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Length == 0));
+        if (_sheepFarm.Territories.Count == 0)
+            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Count == 0));
     }
 
     /// <summary>Adds a copy of each farm's starting layout to the farm.</summary>

@@ -1,3 +1,4 @@
+using Haymoor.Engine.Collections;
 using Haymoor.Components.Presentation;
 using System.Collections;
 using System.Numerics;
@@ -24,10 +25,8 @@ public sealed class AnimalSpawner : Component, IFarmScene
     private FarmModel? _farmModel;
     private FollowPointController? _followPointController;
 
-    public SceneObject[] Animals => _animals.ToArray();
-
-    /// <summary>The live list, for per-frame readers that must not copy it.</summary>
-    public IReadOnlyList<SceneObject> AnimalList => _animals;
+    /// <summary>The shown animals: a view of the spawner's own list, not a copy.</summary>
+    public ListView<SceneObject> Animals => new(_animals);
 
     public int TemplateCount => _templateObjects.Length;
 
@@ -60,7 +59,8 @@ public sealed class AnimalSpawner : Component, IFarmScene
         if (session == null) return;
         _farmModel = SessionUtils.GetCurrentFarmModel(session);
         if (_farmModel == null) return;
-        foreach (var record in _farmModel.Animals) CreateInstance(record);
+        // A copy: a record above the last level is replaced while the animals are shown.
+        foreach (var record in _farmModel.Animals.ToArray()) CreateInstance(record);
     }
 
     public SceneObject? Spawn(int type, bool buy)

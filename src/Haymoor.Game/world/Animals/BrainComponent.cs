@@ -320,7 +320,7 @@ public sealed class BrainComponent : Component
         var pastures = _territorySpawner.GetAllowedTerritories();
         if (_animalSpawner != null)
         {
-            foreach (var animal in _animalSpawner.AnimalList)
+            foreach (var animal in _animalSpawner.Animals)
             {
                 if (!animal.ActiveInHierarchy) continue;
                 var p = animal.Transform.Position;
