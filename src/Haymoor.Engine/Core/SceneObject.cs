@@ -161,8 +161,12 @@ public sealed class SceneObject
         var engine = Engine.Current;
         if (engine is not null)
         {
-            foreach (var c in _components.ToArray())
+            // By index over the count at the start: components only join at the end (and are switched
+            // on as they join) and leave at the end of the frame, so no copy is needed.
+            var count = _components.Count;
+            for (var i = 0; i < count && i < _components.Count; i++)
             {
+                var c = _components[i];
                 if (c is Transform) continue;
                 if (now) engine.Activate(c); else engine.Deactivate(c);
             }

@@ -43,7 +43,7 @@ internal sealed class ContactTracker
         _previous.RemoveWhere(p => p.Involves(collider));
     }
 
-    public void Update(IReadOnlyList<Collider2D> colliders, LayerCollisionMatrix matrix)
+    public void Update(List<Collider2D> colliders, LayerCollisionMatrix matrix)
     {
         CollectLive(colliders);
         FindContacts(matrix);
@@ -73,7 +73,7 @@ internal sealed class ContactTracker
         pairs.Clear();
     }
 
-    private void CollectLive(IReadOnlyList<Collider2D> colliders)
+    private void CollectLive(List<Collider2D> colliders)
     {
         _entries.Clear();
         foreach (var c in colliders)

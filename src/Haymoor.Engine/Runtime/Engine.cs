@@ -150,8 +150,11 @@ public sealed class Engine : IDisposable
         var focused = CurrentInput.Focused && !CurrentInput.Minimized;
         if (focused == _focused) return;
         _focused = focused;
-        ForEachAwake(c => c.OnApplicationPause(!focused));
+        NotifyPause(!focused);
     }
+
+    // Apart from ReadInput: the closure would otherwise be made on every frame, not only on a change.
+    private void NotifyPause(bool paused) => ForEachAwake(c => c.OnApplicationPause(paused));
 
     private void RunStarts()
     {

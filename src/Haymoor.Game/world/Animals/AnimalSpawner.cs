@@ -22,6 +22,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
     private Transform? _parent;
     private TerritorySpawner? _territorySpawner;
     private readonly List<SceneObject> _animals = new();
+    private readonly List<SceneAnimal> _placed = new();
     private FarmModel? _farmModel;
     private FollowPointController? _followPointController;
 
@@ -31,17 +32,19 @@ public sealed class AnimalSpawner : Component, IFarmScene
     public int TemplateCount => _templateObjects.Length;
 
     /// <summary>The farm's animals as eating sees them: record, dragged or not, and the territory record underneath.</summary>
-    IEnumerable<SceneAnimal> IFarmScene.Animals
+    IReadOnlyList<SceneAnimal> IFarmScene.Animals
     {
         get
         {
+            _placed.Clear();
             foreach (var animal in _animals)
             {
                 if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>()?.Data is not { } data) continue;
                 var p = animal.Transform.Position;
                 var under = _territorySpawner?.TerritoryAt(p.X, p.Y);
-                yield return new SceneAnimal(data, animal.GetComponent<DragComponent>() is { Drag: true }, under?.Data);
+                _placed.Add(new SceneAnimal(data, animal.GetComponent<DragComponent>() is { Drag: true }, under?.Data));
             }
+            return _placed;
         }
     }
 

@@ -327,7 +327,9 @@ public sealed class BrainComponent : Component
                 if (_territorySpawner.TerritoryAt(p.X, p.Y) is ImprovedTerritory improved) improved.AnimalCount += 1;
             }
         }
-        var least = pastures.OrderBy(t => t.AnimalCount).FirstOrDefault();
+        ImprovedTerritory? least = null;
+        for (var i = 0; i < pastures.Count; i++)
+            if (least == null || pastures[i].AnimalCount < least.AnimalCount) least = pastures[i];
         if (least == null) return;
         _aim = false;
         _moving = false;
