@@ -40,16 +40,7 @@ public class WorldBenchmarks
         NewPlayer.SkipTutorial(session);
         session.SetActiveFarm(FarmType.Sheep);
         var farm = session.SheepFarm;
-        farm.Fair.Value = 12;
-        var random = new Random(7);
-        foreach (var territory in farm.Territories)
-        {
-            if (territory.Type is not (TerritoriesType.Closed or TerritoriesType.NotPurchased)) continue;
-            territory.SetType((territory.Position.X + territory.Position.Y) % 2 == 0 ? TerritoriesType.Grass : TerritoriesType.Water);
-            for (var e = 0; e < 2; e++) territory.AddResource(new ResourceData(random.Next(1, 13)));
-        }
-        while (farm.Animals.Count < AnimalCount)
-            farm.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), random.Next(1, 13), random.Next(0, 1001), 0));
+        FullFarms.Grow(farm, AnimalCount, new Random(7));
         FarmScenes.RegisterTemplates();
         FarmScenes.Build(FarmType.Sheep);
         collector.Initiate();

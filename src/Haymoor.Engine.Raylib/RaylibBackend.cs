@@ -23,7 +23,11 @@ public sealed class RaylibBackend : IBackend
     private const int MinWidth = 270;
     private const int MinHeight = 480;
 
+    // Uploading finished pictures takes at most this much of a frame; the rest waits for the next one.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly RaylibFonts _fonts;
+    private readonly RasterWorker _rasters;
     private readonly SpriteTextures _textures;
     private readonly RaylibAudioDevice _audio;
     private readonly FrameTarget _frame = new();
@@ -54,7 +58,8 @@ public sealed class RaylibBackend : IBackend
             Rl.CloseWindow();
             throw;
         }
-        _textures = new SpriteTextures(new SvgRasterCache(options.RasterCacheFolder));
+        _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
     }
@@ -77,18 +82,24 @@ public sealed class RaylibBackend : IBackend
     public void BeginFrame(Rendering.Color clear)
     {
         _clips.Clear();
+        _textures.Collect(UploadBudget);
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
+
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => _textures.Prepare(sprites);
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
     {
         // raylib places the destination by its rotation origin, not its corner.
         var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         var color = RaylibColors.From(tint);
-        if (_textures.Get(sprite) is not { } texture)
+        switch (_textures.TryGet(sprite, out var texture))
         {
-            Rl.DrawRectanglePro(dest, origin, rotation, color);
-            return;
+            case PictureState.Pending:
+                return; // drawn from the frame its picture is ready
+            case PictureState.Missing:
+                Rl.DrawRectanglePro(dest, origin, rotation, color);
+                return;
         }
         var w = texture.Width;
         var h = texture.Height;
@@ -159,6 +170,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audio.Dispose();
         _textures.Dispose();
+        _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();
         Rl.CloseWindow();

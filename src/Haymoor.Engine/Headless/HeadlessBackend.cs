@@ -60,6 +60,9 @@ public sealed class HeadlessBackend : IBackend
 
     public void BeginFrame(Color clear) => _frame.Clear();
 
+    /// <summary>Pictures are never rasterized here: every one is ready at once.</summary>
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
+
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
         if (RecordsDrawing) _frame.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));

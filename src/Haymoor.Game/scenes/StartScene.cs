@@ -55,6 +55,9 @@ public static class StartScene
         }
         indicator.AddComponent(new LoadingIndicator { Labels = labels, Key = "loading" });
 
+        // Rasterizing starts with the loading screen, alongside the server's answers; the session waits for it.
+        _ = FarmPictures.Warm(FarmPictures.StoredFarm);
+
         var errorScreen = BuildErrorScreen();
         var session = BuildSessionObject(options);
         errorScreen.GetComponent<ErrorScreen>()!.Session = session;

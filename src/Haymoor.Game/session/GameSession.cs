@@ -1,4 +1,5 @@
 using System.Collections;
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
@@ -161,6 +162,8 @@ public sealed class GameSession : Component
             TimeToNewDay.Value = load.TimeToNewDay;
             InitAnalytics();
             InitAudio();
+            // The loading screen stays until the farm's pictures are ready, so the farm opens without hitches.
+            await FarmPictures.Warm(FarmPictures.StoredFarm);
             LoadFarmScene();
             _interval?.StartRoutine();
             _ = network.ResendPendingPurchases();
