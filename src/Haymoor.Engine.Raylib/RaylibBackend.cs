@@ -30,8 +30,12 @@ public sealed class RaylibBackend : IBackend
     private readonly RasterWorker _rasters;
     private readonly SpriteTextures _textures;
     private readonly RaylibAudioDevice _audio;
-    private readonly FrameTarget _frame = new();
+    private readonly IWindowFrame _frame;
+    private readonly FramePacing _pacing;
     private readonly Stack<RectF> _clips = new();
+    // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
+    private HashCode _picture;
+    private int _fps;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -42,7 +46,8 @@ public sealed class RaylibBackend : IBackend
         var fontFiles = FontLocator.Locate(options.FontPath);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Vsync where the driver offers it; the frame limit below holds where it does not.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
@@ -51,6 +56,7 @@ public sealed class RaylibBackend : IBackend
             Rl.SetWindowMinSize(MinWidth, MinHeight);
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetTargetFPS(options.TargetFps);
+            _fps = options.TargetFps;
             _fonts = new RaylibFonts(fontFiles);
         }
         catch
@@ -58,6 +64,8 @@ public sealed class RaylibBackend : IBackend
             Rl.CloseWindow();
             throw;
         }
+        _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
+        _pacing = new FramePacing(options.TargetFps);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
@@ -91,6 +99,10 @@ public sealed class RaylibBackend : IBackend
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
     {
         // raylib places the destination by its rotation origin, not its corner.
+        _picture.Add(sprite);
+        _picture.Add(destination);
+        _picture.Add(rotation);
+        _picture.Add(tint);
         var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         var color = RaylibColors.From(tint);
         switch (_textures.TryGet(sprite, out var texture))
@@ -110,6 +122,8 @@ public sealed class RaylibBackend : IBackend
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        _picture.Add(rect);
+        _picture.Add(color);
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var c = RaylibColors.From(color);
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
@@ -117,8 +131,13 @@ public sealed class RaylibBackend : IBackend
         else Rl.DrawRectangleRounded(r, MathF.Min(1f, cornerRadius / half), 12, c);
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false) =>
+    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false)
+    {
+        _picture.Add(text);
+        _picture.Add(position);
+        _picture.Add(color);
         _fonts.Draw(text, position, fontSize, RaylibColors.From(color), bold);
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => _fonts.Measure(text, fontSize, bold);
 
@@ -148,7 +167,7 @@ public sealed class RaylibBackend : IBackend
         Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
     }
 
-    /// <summary>Shows the frame and feeds the sound streams.</summary>
+    /// <summary>Shows the frame, feeds the sound streams and sets the frame rate for the next frame.</summary>
     public void EndFrame()
     {
         if (_clips.Count > 0)
@@ -158,6 +177,12 @@ public sealed class RaylibBackend : IBackend
         }
         _frame.Present();
         _audio.Update();
+        var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
+        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _picture.ToHashCode());
+        _picture = new HashCode();
+        if (fps == _fps) return;
+        _fps = fps;
+        Rl.SetTargetFPS(fps);
     }
 
     public void SaveScreenshot(string path) => _frame.SavePng(path);

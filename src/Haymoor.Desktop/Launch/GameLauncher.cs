@@ -67,6 +67,8 @@ public sealed class GameLauncher
             {
                 FontPath = _options.FontPath,
                 RasterCacheFolder = Path.Combine(dataFolder, "cache", "sprites"),
+                // Only a screenshot needs the frame kept off-screen; play draws straight to the window.
+                KeepFrames = _options.Screenshot is not null,
             });
         }
         catch (Exception e) when (e is DisplayUnavailableException or FontNotFoundException)
