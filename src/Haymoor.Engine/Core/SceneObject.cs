@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haymoor.Engine.Collections;
+using Haymoor.Engine.Physics;
 
 namespace Haymoor.Engine;
 
@@ -10,6 +11,7 @@ namespace Haymoor.Engine;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private (Component, bool, bool)[]? _contactHandlers;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
 
@@ -58,6 +60,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.SceneObject = this;
         _components.Add(component);
+        _contactHandlers = null;
         Engine.Require().Register(component);
         if (_activeInHierarchy) Engine.Require().Activate(component);
         return component;
@@ -130,7 +133,25 @@ public sealed class SceneObject
                 yield return o;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        _contactHandlers = null;
+    }
+
+    /// <summary>
+    /// The components that hear contacts (trigger handlers first flagged by kind), kept until the
+    /// components change: a contact goes on every fixed step, the components seldom change.
+    /// </summary>
+    internal (Component Component, bool Trigger, bool Collision)[] ContactHandlers => _contactHandlers ??= FindContactHandlers();
+
+    private (Component, bool, bool)[] FindContactHandlers()
+    {
+        var found = new List<(Component, bool, bool)>();
+        foreach (var c in _components)
+            if (c is ITriggerHandler or ICollisionHandler) found.Add((c, c is ITriggerHandler, c is ICollisionHandler));
+        return found.ToArray();
+    }
 
     internal void MoveToScene(Scene scene)
     {

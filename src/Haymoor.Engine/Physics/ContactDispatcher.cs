@@ -11,8 +11,6 @@ internal sealed class ContactDispatcher
     private readonly record struct Delivery(Collider2D Receiver, Collider2D Other, ContactPhase Phase, bool Trigger);
 
     private readonly Engine _engine;
-    // The receivers' components are copied here before they are called: a call may add or remove components.
-    private readonly List<Component> _handlers = new();
 
     public ContactDispatcher(Engine engine) => _engine = engine;
 
@@ -33,15 +31,17 @@ internal sealed class ContactDispatcher
 
     private void NotifyObject(SceneObject target, in Delivery delivery)
     {
-        _handlers.Clear();
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is var c && !c.DestroyRequested && (delivery.Trigger ? c is ITriggerHandler : c is ICollisionHandler)) _handlers.Add(c);
-        if (_handlers.Count == 0) return;
-        // One collision record per side and call, made only when someone listens.
-        var state = (delivery, Collision: delivery.Trigger ? null : new Collision2D(delivery.Other, delivery.Receiver));
-        foreach (var component in _handlers)
-            if (component.IsActiveAndEnabled) _engine.Invoke(component, state, static (c, s) => Deliver(c, s.delivery, s.Collision));
+        // The object's own list, made again only when its components change: a call that adds or
+        // removes components does not change the list being walked.
+        var handlers = target.ContactHandlers;
+        Collision2D? collision = null;
+        foreach (var (component, trigger, collides) in handlers)
+        {
+            if (!(delivery.Trigger ? trigger : collides) || component.DestroyRequested || !component.IsActiveAndEnabled) continue;
+            // One collision record per side and call, made only when someone listens.
+            if (!delivery.Trigger) collision ??= new Collision2D(delivery.Other, delivery.Receiver);
+            _engine.Invoke(component, (delivery, collision), static (c, s) => Deliver(c, s.delivery, s.collision));
+        }
     }
 
     private static void Deliver(Component component, in Delivery d, Collision2D? collision)

@@ -1,16 +1,20 @@
+using System.Numerics;
 using Haymoor.Engine.Physics.Geometry;
 
 namespace Haymoor.Engine.Physics;
 
 /// <summary>
-/// Finds the colliders in contact after each fixed step (sort and sweep along x, then exact
-/// outlines) and reports what began, went on and ended since the step before.
+/// Finds the colliders in contact after each fixed step (sort and sweep along the axis the colliders
+/// spread over most, then exact outlines) and reports what began, went on and ended since the step
+/// before. Sweeping the long axis of a tall farm keeps the candidates near the real contacts instead
+/// of every collider in a column.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly record struct Entry(Collider2D Collider, Shape2D Shape, Bounds2D Bounds, Rigidbody2D? Body);
 
     private static readonly Comparison<Entry> _byLeftEdge = (a, b) => a.Bounds.Min.X.CompareTo(b.Bounds.Min.X);
+    private static readonly Comparison<Entry> _byLowerEdge = (a, b) => a.Bounds.Min.Y.CompareTo(b.Bounds.Min.Y);
 
     private readonly ContactDispatcher _dispatcher;
     private readonly List<Entry> _entries = new();
@@ -24,6 +28,7 @@ internal sealed class ContactTracker
     private List<ContactPair> _sendingStayed = new();
     private HashSet<ContactPair> _previous = new();
     private HashSet<ContactPair> _current = new();
+    private bool _alongY;
 
     public ContactTracker(ContactDispatcher dispatcher) => _dispatcher = dispatcher;
 
@@ -45,7 +50,7 @@ internal sealed class ContactTracker
 
     public void Update(List<Collider2D> colliders, LayerCollisionMatrix matrix)
     {
-        CollectLive(colliders);
+        CollectLive(colliders, matrix);
         FindContacts(matrix);
         RefreshTouching();
 
@@ -73,16 +78,24 @@ internal sealed class ContactTracker
         pairs.Clear();
     }
 
-    private void CollectLive(List<Collider2D> colliders)
+    private void CollectLive(List<Collider2D> colliders, LayerCollisionMatrix matrix)
     {
         _entries.Clear();
+        var low = new Vector2(float.PositiveInfinity);
+        var high = new Vector2(float.NegativeInfinity);
         foreach (var c in colliders)
         {
-            if (!c.IsLive) continue;
+            // A collider whose layer touches nothing (a tap area) never makes a contact.
+            if (!c.IsLive || !matrix.TouchesAny(c.SceneObject.Layer)) continue;
             var shape = c.WorldShape();
-            _entries.Add(new Entry(c, shape, shape.Bounds, c.AttachedRigidbody));
+            var bounds = shape.Bounds;
+            _entries.Add(new Entry(c, shape, bounds, c.AttachedRigidbody));
+            low = Vector2.Min(low, bounds.Center);
+            high = Vector2.Max(high, bounds.Center);
         }
-        _entries.Sort(_byLeftEdge);
+        var spread = high - low;
+        _alongY = spread.Y > spread.X;
+        _entries.Sort(_alongY ? _byLowerEdge : _byLeftEdge);
     }
 
     private void FindContacts(LayerCollisionMatrix matrix)
@@ -90,7 +103,8 @@ internal sealed class ContactTracker
         for (var i = 0; i < _entries.Count; i++)
         {
             var a = _entries[i];
-            for (var j = i + 1; j < _entries.Count && _entries[j].Bounds.Min.X <= a.Bounds.Max.X; j++)
+            var end = _alongY ? a.Bounds.Max.Y : a.Bounds.Max.X;
+            for (var j = i + 1; j < _entries.Count && (_alongY ? _entries[j].Bounds.Min.Y : _entries[j].Bounds.Min.X) <= end; j++)
             {
                 var b = _entries[j];
                 if (!a.Bounds.Intersects(b.Bounds) || !MayTouch(a, b, matrix)) continue;
