@@ -85,7 +85,8 @@ public sealed class RaylibBackend : IBackend
         BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
         WheelDelta: Rl.GetMouseWheelMove(),
         Focused: Rl.IsWindowFocused(),
-        Minimized: Rl.IsWindowMinimized());
+        Minimized: Rl.IsWindowMinimized(),
+        StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
 
     public void BeginFrame(Rendering.Color clear)
     {

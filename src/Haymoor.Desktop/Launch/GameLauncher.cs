@@ -93,9 +93,24 @@ public sealed class GameLauncher
             DesktopServices.Install(dataFolder);
             StartScene.Register(start);
             engine.Scenes.Load(StartScene.Name);
-            if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot));
-            engine.Run();
-            return ExitCodes.Ok;
+            engine.Stats.TrackMemory = _options.Stats is not null;
+            var firstFarm = new FirstFarmFrame(engine);
+            try
+            {
+                var left = _options.Screenshot is not null ? _options.ScreenshotFrames : _options.Frames;
+                bool KeepRunning()
+                {
+                    firstFarm.Check();
+                    return left is null || left-- > 0;
+                }
+                if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot), KeepRunning);
+                engine.Run(KeepRunning);
+                return ExitCodes.Ok;
+            }
+            finally
+            {
+                if (_options.Stats is { } stats) WriteStats(stats, engine, firstFarm);
+            }
         }
         finally
         {
@@ -130,10 +145,9 @@ public sealed class GameLauncher
         return (new StartOptions(handle.BaseUrl, _options.Fortune ?? handle.BaseUrl, _options.SkipTutorial), handle);
     }
 
-    private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path)
+    private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path, Func<bool> keepRunning)
     {
-        var left = _options.ScreenshotFrames;
-        engine.Run(() => left-- > 0);
+        engine.Run(keepRunning);
         try
         {
             backend.SaveScreenshot(path);
@@ -144,6 +158,19 @@ public sealed class GameLauncher
         }
         Log.Info($"Screenshot saved to {path}");
         return ExitCodes.Ok;
+    }
+
+    private void WriteStats(string path, GameEngine engine, FirstFarmFrame firstFarm)
+    {
+        try
+        {
+            StatsFile.Write(path, engine.Stats, firstFarm.Ms);
+            Log.Info($"Frame statistics written to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame statistics could not be written to '{path}': {e.Message}");
+        }
     }
 
     private int Fail(string message)

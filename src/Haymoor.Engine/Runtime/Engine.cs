@@ -52,6 +52,7 @@ public sealed class Engine : IDisposable
         Pointers = new PointerRouter(this);
         Tweens = new TweenSystem();
         Canvases = new CanvasSystem(this);
+        Overlay = new StatsOverlay(Stats);
         StartTime = clock.Now;
         SynchronizationContext.SetSynchronizationContext(_sync);
     }
@@ -85,6 +86,10 @@ public sealed class Engine : IDisposable
     public TweenSystem Tweens { get; }
     public CanvasSystem Canvases { get; }
     public FrameTimes Times { get; } = new();
+
+    /// <summary>Real frame times, for the overlay and the statistics written at exit.</summary>
+    public FrameStats Stats { get; } = new();
+    public StatsOverlay Overlay { get; }
     public InputState CurrentInput { get; private set; }
     public GameSynchronizationContext SyncContext => _sync;
     internal double StartTime { get; }
@@ -114,6 +119,7 @@ public sealed class Engine : IDisposable
 
     public void Step()
     {
+        Stats.BeginFrame();
         _sync.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_sync);
         AdvanceTime();
@@ -129,7 +135,9 @@ public sealed class Engine : IDisposable
         FlushDestroyed();
         Scenes.ApplyPending(this);
         Backend.Audio.Update();
+        Stats.BeginDraw();
         Draw();
+        Stats.EndFrame();
     }
 
     private void AdvanceTime()
@@ -147,6 +155,7 @@ public sealed class Engine : IDisposable
     private void ReadInput()
     {
         CurrentInput = Backend.PollInput();
+        if (CurrentInput.StatsKey) Overlay.Toggle();
         var focused = CurrentInput.Focused && !CurrentInput.Minimized;
         if (focused == _focused) return;
         _focused = focused;
@@ -193,6 +202,8 @@ public sealed class Engine : IDisposable
         Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         if (camera is not null) Renderers.Draw(Backend, camera);
         Canvases.Render(Backend);
+        Overlay.Draw(Backend, Times.UnscaledTime * 1000);
+        Stats.BeginShow();
         Backend.EndFrame();
     }
 
