@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Raylib.Svg;
 using Haymoor.Engine.Rendering;
@@ -68,12 +69,23 @@ internal sealed class SpriteTextures : IDisposable
             _textures[result.Key] = result.Image is { } image ? Upload(image) : Report(result);
             foreach (var preparation in _preparations) preparation.Waiting.Remove(result.Key);
         }
+        var finished = false;
         for (var i = _preparations.Count - 1; i >= 0; i--)
         {
             if (_preparations[i].Waiting.Count > 0) continue;
             _preparations[i].Done.TrySetResult();
             _preparations.RemoveAt(i);
+            finished = true;
         }
+        if (finished) ReturnPixelMemory();
+    }
+
+    // A prepared batch leaves tens of megabytes of decoded pixels behind, now copied into textures: a
+    // compacting collection gives that memory back to the system at once, while the loading screen shows.
+    private static void ReturnPixelMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void Request(PictureKey key)
