@@ -1,4 +1,5 @@
 using System.Collections;
+using Haymoor.Utils;
 using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
@@ -163,7 +164,8 @@ public sealed class GameSession : Component
             InitAnalytics();
             InitAudio();
             // The loading screen stays until the farm's pictures are ready, so the farm opens without hitches.
-            await FarmPictures.Warm(FarmPictures.StoredFarm);
+            var farm = FarmPictures.StoredFarm;
+            if (SessionUtils.GetFarmModel(this, farm) is { } model) await FarmPictures.Warm(farm, FarmPictures.LevelsOn(model));
             LoadFarmScene();
             _interval?.StartRoutine();
             _ = network.ResendPendingPurchases();
