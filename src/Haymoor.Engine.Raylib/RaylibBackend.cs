@@ -66,7 +66,7 @@ public sealed class RaylibBackend : IBackend
         }
         _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
         _pacing = new FramePacing(options.TargetFps);
-        _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 4));
+        _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");

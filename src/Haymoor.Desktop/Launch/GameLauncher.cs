@@ -5,6 +5,7 @@ using Haymoor.Engine.Raylib;
 using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Text;
 using Haymoor.Engine.Storage;
+using Haymoor.Components.Presentation;
 using Haymoor.Scenes;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
@@ -78,6 +79,9 @@ public sealed class GameLauncher
 
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
+        // The land's pictures are rasterized while the server starts and the player signs in; the session
+        // adds the animals' once the saved game says which levels the farm holds, and waits for all of them.
+        _ = FarmPictures.Warm(FarmPictures.StoredFarm, levels: null);
         ServerHandle? embedded = null;
         try
         {

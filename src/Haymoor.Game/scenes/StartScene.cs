@@ -55,10 +55,6 @@ public static class StartScene
         }
         indicator.AddComponent(new LoadingIndicator { Labels = labels, Key = "loading" });
 
-        // Rasterizing the land starts with the loading screen, alongside the server's answers; the session
-        // adds the animals' pictures once the saved game says which levels the farm holds, and waits for all.
-        _ = FarmPictures.Warm(FarmPictures.StoredFarm, levels: null);
-
         var errorScreen = BuildErrorScreen();
         var session = BuildSessionObject(options);
         errorScreen.GetComponent<ErrorScreen>()!.Session = session;

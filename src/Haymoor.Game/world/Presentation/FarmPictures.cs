@@ -9,16 +9,16 @@ using GameEngine = Haymoor.Engine.Engine;
 namespace Haymoor.Components.Presentation;
 
 /// <summary>
-/// The pictures a farm scene shows at once (its land, the effects, the interface, and the animals and eggs
-/// of the levels the farm holds), made ready before the scene opens so that its first frames draw
-/// everything without waiting. Pictures of other levels are made in the background when first shown.
+/// The pictures a farm scene shows at once (its land, the interface, and the animals and eggs of the
+/// levels the farm holds), made ready before the scene opens so that its first frames draw everything
+/// without waiting. Effects (shown on events) and other levels are made in the background when first shown.
 /// </summary>
 public static partial class FarmPictures
 {
     /// <summary>A start never waits longer than this for its pictures; late ones appear when ready.</summary>
     public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(10);
 
-    private static readonly string[] SharedFolders = ["common/", "effects/", "ui/"];
+    private static readonly string[] SharedFolders = ["common/", "ui/"];
 
     // "sheep/animals/wool_03_left_1": the first two-digit part after "animals/" is the level.
     [GeneratedRegex(@"/animals/[^/]*?_(\d\d)(?:_|$)")]

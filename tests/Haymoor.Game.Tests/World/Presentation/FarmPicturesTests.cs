@@ -11,6 +11,7 @@ public sealed class FarmPicturesTests
     [InlineData(FarmType.Sheep, "sheep/territories/house", true)]
     [InlineData(FarmType.Sheep, "common/territories", true)]
     [InlineData(FarmType.Sheep, "ui/", true)]
+    [InlineData(FarmType.Sheep, "effects/", false)]
     [InlineData(FarmType.Sheep, "sheep/animals/sheep_01_", true)]
     [InlineData(FarmType.Sheep, "sheep/animals/wool_01_", true)]
     [InlineData(FarmType.Sheep, "sheep/animals/sheep_02_", false)]
