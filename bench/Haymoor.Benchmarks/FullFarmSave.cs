@@ -13,7 +13,7 @@ namespace Haymoor.Benchmarks;
 /// <summary>
 /// Prepares a returning player for measuring the real window: the built-in server's database in a data
 /// folder holds a game whose three farms are full (50 animals and 24 territories each, every farm open),
-/// and the preferences in the config folder (XDG_CONFIG_HOME) carry that player's key and the farm to open.
+/// and the preferences in the same folder carry that player's key and the farm to open.
 /// <c>dotnet run -c Release --project bench/Haymoor.Benchmarks -- full-farm-save DATA_DIR [sheep|chicken|cow]</c>
 /// </summary>
 internal static class FullFarmSave
@@ -52,8 +52,8 @@ internal static class FullFarmSave
         var saved = await transport.SendPostRequest<SaveSession, SaveDataResponse>("autoSaveUnity", record);
         if (saved.Error) throw new InvalidOperationException("The server refused the prepared save.");
 
-        var preferences = new JsonFilePreferenceStore(Path.Combine(DataFolders.DefaultConfigFolder(), "preferences.json"));
-        preferences.SetString(NetworkComponent.HashKey, check.Hash);
+        var preferences = new JsonFilePreferenceStore(Path.Combine(dataFolder, "preferences.json"));
+        preferences.SetString(NetworkComponent.KeyNameFor(null), check.Hash);
         preferences.SetInt(GameSession.ActiveFarmKey, (int)farm);
         preferences.Save();
     }

@@ -47,7 +47,10 @@ public class ServerBenchmarks
         {
             Urls = "http://127.0.0.1:0",
             SqlitePath = Path.Combine(_folder, "bench.db"),
+            // Every benchmark client is one address and makes many players: the limits would measure themselves.
             RateLimitRequests = int.MaxValue,
+            AddressRateLimitRequests = int.MaxValue,
+            NewAccountsPerAddress = 0,
             LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
             ExtraEndpoints = endpoints => endpoints.MapPost("/" + EmptyPath, (Delegate)AnswerEmptyAsync),
         };

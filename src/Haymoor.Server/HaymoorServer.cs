@@ -2,6 +2,7 @@ using Haymoor.Server.Accounts;
 using Haymoor.Server.Endpoints;
 using Haymoor.Server.Fortune;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.LiveChannel;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
@@ -10,11 +11,11 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Haymoor.Server;
 
@@ -35,23 +36,28 @@ public static class HaymoorServer
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
         });
 
-        var store = CreateStore(options);
         var services = builder.Services;
         services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
         services.AddSingleton(options);
-        services.AddSingleton(store);
+        // Made by the container, so the store logs through the host's logging and is disposed with it.
+        services.AddSingleton(provider => CreateStore(options, provider.GetRequiredService<ILoggerFactory>()));
         services.AddSingleton(new ServerClock(options.Clock));
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
-        services.AddSingleton<PlayerRateLimiter>();
+        // Made by the container, so that it is disposed with the server.
+        services.AddSingleton(_ => new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
+        services.AddSingleton<SharedLimits>();
+        services.AddAddressRateLimit(options);
         services.AddSingleton<AccountService>();
         services.AddSingleton<GameSessionService>();
         services.AddSingleton<PurchaseService>();
         services.AddSingleton<FortuneService>();
         services.AddSingleton<FortuneChannel>();
+        services.AddExceptionHandler<DatabaseUnavailableHandler>();
         services.AddHostedService(provider => provider.GetRequiredService<FortuneChannel>());
 
         var app = builder.Build();
+        var store = app.Services.GetRequiredService<IGameStore>();
         try
         {
             if (string.IsNullOrEmpty(options.Purchases.TestStoreSecret))
@@ -59,6 +65,14 @@ public static class HaymoorServer
                 app.Logger.LogWarning("No test store secret is set: every purchase receipt will be refused.");
             }
             await store.InitializeAsync(cancellationToken);
+            // A database that is away is answered by DatabaseUnavailableHandler; any other failure
+            // is a 500 with the same refusal body.
+            app.UseExceptionHandler(new ExceptionHandlerOptions
+            {
+                ExceptionHandler = context => Refusals.Of(StatusCodes.Status500InternalServerError, "internal error")
+                    .ExecuteAsync(context),
+            });
+            app.UseClientLimits(options);
             app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.Zero });
             app.MapLiveChannel();
             app.MapProtocol();
@@ -68,21 +82,20 @@ public static class HaymoorServer
         catch
         {
             await app.DisposeAsync();
-            await store.DisposeAsync();
             throw;
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         var baseUrl = addresses.Addresses.First().TrimEnd('/');
         app.Logger.LogInformation("Game server listening on {Url} with {Storage} storage.", baseUrl, options.Storage);
-        return new ServerHandle(app, store, baseUrl);
+        return new ServerHandle(app, baseUrl);
     }
 
-    private static IGameStore CreateStore(ServerOptions options) => options.Storage switch
+    private static IGameStore CreateStore(ServerOptions options, ILoggerFactory loggers) => options.Storage switch
     {
         StorageKind.Postgres when string.IsNullOrWhiteSpace(options.PostgresConnectionString) =>
             throw new InvalidOperationException("PostgreSQL storage needs a connection string (PostgresConnectionString)."),
-        StorageKind.Postgres => new PostgresGameStore(options.PostgresConnectionString, options.Fortune.InitialPool,
-            (options.LoggerProvider?.CreateLogger(nameof(PostgresGameStore))) ?? NullLogger.Instance),
+        StorageKind.Postgres => new PostgresGameStore(options.PostgresConnectionString, options.PostgresPoolSize,
+            options.Fortune.InitialPool, loggers),
         _ => new SqliteGameStore(options.SqlitePath, options.Fortune.InitialPool, Math.Max(1, options.SqliteWalLimitMegabytes) * 1024L * 1024),
     };
 
@@ -99,5 +112,7 @@ public static class HaymoorServer
         }
         logging.SetMinimumLevel(LogLevel.Information);
         logging.AddFilter("Microsoft", LogLevel.Warning);
+        // Npgsql tells of every command at Information; its warnings and errors are what an operator needs.
+        logging.AddFilter("Npgsql", LogLevel.Warning);
     }
 }

@@ -23,7 +23,28 @@ public sealed class BadInputTests
         { "loadDataUnity", "", HttpStatusCode.BadRequest },
         { "checkuser", "{}", HttpStatusCode.NotFound },
         { "saveEverything", "{}", HttpStatusCode.NotFound },
+        { "newDay/", "{}", HttpStatusCode.NotFound },
+        { "%ff", "{}", HttpStatusCode.NotFound },
+        { "newDay%2F", "{}", HttpStatusCode.NotFound },
     };
+
+    public static TheoryData<string> Operations() =>
+        ["checkUser", "updateUnityUser", "loadDataUnity", "autoSaveUnity", "takenNewbieReward", "getDonate", "newDay",
+            "callbackPayUnity", "GetFortunePrize"];
+
+    // Even where a reader would skip the text (an unknown key's value), JSON text is UTF-8 throughout.
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public async Task Every_operation_refuses_text_that_is_not_utf8(string path)
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
+        byte[] body = [.. "{\"unknown\":\""u8, 0xC3, 0x28, .. "\"}"u8];
+
+        using var response = await server.Http.PostAsync(path, new ByteArrayContent(body));
+
+        Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
+        Assert.StartsWith("{\"error\":true,", await response.Content.ReadAsStringAsync());
+    }
 
     [Theory]
     [MemberData(nameof(BadRequests))]

@@ -104,6 +104,69 @@ public sealed class LiveChannelTests
         Assert.Equal(1020, FortuneOf(await peer.NextAsync("fortune")).Pull);
     }
 
+    // Events whose text holds lone surrogates cannot become strings, and an id no account can have
+    // (a NUL, which PostgreSQL text cannot hold) is not worth asking the store about: they are dropped
+    // like any other unreadable event, and the connection goes on.
+    public static TheoryData<StorageKind, string> UnreadableEvents()
+    {
+        var data = new TheoryData<StorageKind, string>();
+        foreach (var storage in new[] { StorageKind.Sqlite, StorageKind.Postgres })
+        {
+            data.Add(storage, """42["fortune-send","\ud800"]""");
+            data.Add(storage, """42["\udc00",1]""");
+            data.Add(storage, """42["fortune-send",{"name":"\udfff","userId":"x"}]""");
+            data.Add(storage, """42["fortune-send","{\"name\":\"\\ud800\"}"]""");
+            data.Add(storage, """42["fortune-send",{"jackpot":true,"userId":"\u0000"}]""");
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableEvents))]
+    public async Task An_unreadable_event_is_dropped_and_the_connection_goes_on(StorageKind storage, string frame)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        await using var client = await RawLiveClient.JoinAsync(server.BaseUrl);
+
+        await client.SendAsync(frame);
+
+        Assert.Equal(1000, (await client.AnnounceAsync(new FortuneSendData())).Pull);
+        Assert.DoesNotContain(server.Logs.Lines, line => line.Contains("Exception"));
+    }
+
+    [Fact]
+    public async Task Announcements_past_the_connections_limit_are_dropped()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options =>
+        {
+            options.LiveChannel.FortuneSendsPerWindow = 3;
+            options.LiveChannel.FortuneSendWindowSeconds = 60;
+        });
+        await using var client = await RawLiveClient.JoinAsync(server.BaseUrl);
+        var request = "42" + JsonSerializer.Serialize(new[] { "fortune-send", WireJson.Serialize(new FortuneSendData()) });
+
+        for (var i = 0; i < 5; i++)
+        {
+            await client.SendAsync(request);
+        }
+        var answers = 0;
+        try
+        {
+            while (answers < 5 && await client.ReceiveAsync(TimeSpan.FromSeconds(1.5)) is { } packet)
+            {
+                answers += packet.StartsWith("42[\"fortune\"", StringComparison.Ordinal) ? 1 : 0;
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // Nothing more came.
+        }
+
+        Assert.Equal(3, answers);
+        await using var other = await RawLiveClient.JoinAsync(server.BaseUrl);
+        Assert.Equal(1000, (await other.AnnounceAsync(new FortuneSendData())).Pull);
+    }
+
     [Fact]
     public async Task Pool_changes_reach_the_live_clients_of_every_process_sharing_postgres()
     {

@@ -1,4 +1,6 @@
+using System.Net;
 using Haymoor.Server.Fortune;
+using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Storage;
@@ -50,4 +52,14 @@ public sealed class RulesUnitTests
     [InlineData(1000, 70, 700)]
     public void Pool_shares_round_halves_to_even(int pool, int percent, int paid) =>
         Assert.Equal(paid, SqlGameStore.FortuneShare(pool, percent));
+
+    // One IPv6 host usually holds a whole /64: counting each address apart would let it pick a fresh one per request.
+    [Theory]
+    [InlineData("203.0.113.9", "203.0.113.9")]
+    [InlineData("::ffff:203.0.113.9", "203.0.113.9")]
+    [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2::/64")]
+    [InlineData("::1", "::/64")]
+    public void Clients_are_counted_by_their_address_and_ipv6_ones_by_their_network(string address, string counted) =>
+        Assert.Equal(counted, ClientAddress.KeyOf(IPAddress.Parse(address)));
 }

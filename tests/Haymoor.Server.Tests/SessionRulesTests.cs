@@ -53,7 +53,7 @@ public sealed class SessionRulesTests
         var data = new TheoryData<StorageKind, string>();
         foreach (var storage in new[] { StorageKind.Sqlite, StorageKind.Postgres })
         {
-            foreach (var refusal in new[] { "unknown key", "other player's id", "other player's key", "stale counter", "empty key" })
+            foreach (var refusal in new[] { "unknown key", "other player's id", "other player's key", "stale counter", "empty key", "id holding a NUL" })
             {
                 data.Add(storage, refusal);
             }
@@ -81,6 +81,7 @@ public sealed class SessionRulesTests
             case "other player's key": save.User.Hash = other.Key; save.User.Counter = other.Counter; break;
             case "stale counter": save.User.Counter = owner.Counter; break;
             case "empty key": save.User.Hash = ""; break;
+            case "id holding a NUL": save.User.Id = current.Id[..31] + "\u0000"; break;
         }
 
         Assert.True((await server.SaveAsync(save)).Error);

@@ -23,6 +23,7 @@ public sealed class Label : Graphic
     private bool _bold;
     private readonly TextLayoutCache _natural = new();
     private readonly TextLayoutCache _placed = new();
+    private readonly TextLayoutCache _shrunk = new();
 
     public Label() => RaycastTarget = false;
 
@@ -49,6 +50,9 @@ public sealed class Label : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>The font shrinks (never grows) until the widest line fits the label's width: captions of any language.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Line height as a multiple of the line's largest font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -71,11 +75,16 @@ public sealed class Label : Graphic
         }
     }
 
-    internal TextLine[] LayOut(in UiNode node, IBackend backend)
+    /// <summary>The label's lines as placed in its rectangle, from the cache that holds them (its height is theirs).</summary>
+    internal (TextLine[] Lines, float Height) LayOut(in UiNode node, IBackend backend)
     {
         var rect = node.Layout.ScreenRect;
         var ppu = MathF.Abs(node.Layout.Scale.Y);
-        return _placed.Get(Runs, FontSize, ppu, LineSpacing, WordWrap ? rect.Width : float.PositiveInfinity, backend);
+        var wrap = WordWrap ? rect.Width : float.PositiveInfinity;
+        var lines = _placed.Get(Runs, FontSize, ppu, LineSpacing, wrap, backend);
+        if (!ShrinkToFit || rect.Width <= 0 || _placed.Width <= rect.Width) return (lines, _placed.Height);
+        var shrunk = _shrunk.Get(Runs, FontSize * rect.Width / _placed.Width, ppu, LineSpacing, wrap, backend);
+        return (shrunk, _shrunk.Height);
     }
 
     internal override void Draw(IBackend backend, in UiNode node)
@@ -83,10 +92,9 @@ public sealed class Label : Graphic
         var color = DrawColor(node.Alpha);
         if (color.A <= 0f || _text.Length == 0) return;
         var rect = node.Layout.ScreenRect;
-        var lines = LayOut(node, backend);
+        var (lines, total) = LayOut(node, backend);
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
-        var total = _placed.Height;
         var y = rect.Y + (rect.Height - total) * row * 0.5f;
         foreach (var line in lines)
         {

@@ -19,13 +19,7 @@ public static class FarmSettings
     public static int BadPercent(FarmType farm)
     {
         var general = DefsFacade.I.GeneralSettings;
-        return farm switch
-        {
-            FarmType.Sheep => general.SheepBadPercent,
-            FarmType.Chicken => general.ChickenBadPercent,
-            FarmType.Cow => general.CowBadPercent,
-            _ => 0,
-        };
+        return farm.Pick(general.SheepBadPercent, general.ChickenBadPercent, general.CowBadPercent);
     }
 
     /// <summary>

@@ -19,12 +19,8 @@ public sealed class FarmArt
     public static readonly FarmArt Chicken = new(FarmType.Chicken, "chicken", "hen", "egg_store", "effects/coin_chicken");
     public static readonly FarmArt Cow = new(FarmType.Cow, "cow", "cow", "milk_store", "effects/coin_cow");
 
-    public static FarmArt For(FarmType farm) => farm switch
-    {
-        FarmType.Chicken => Chicken,
-        FarmType.Cow => Cow,
-        _ => Sheep,
-    };
+    /// <summary>The farm's art; a farm type that is no farm takes the sheep's.</summary>
+    public static FarmArt For(FarmType farm) => farm.Pick(Sheep, Chicken, Cow) ?? Sheep;
 
     public FarmType Farm { get; }
     public string Folder { get; }
@@ -55,12 +51,10 @@ public sealed class FarmArt
     public string Horns(int level, string facing, int stage) => $"cow/animals/horns_{Level(level)}_{facing}_{N(stage)}";
     public string Egg(int level) => $"chicken/animals/egg_{Level(level)}";
 
-    public string Produce(int level) => Farm switch
-    {
-        FarmType.Sheep => $"sheep/animals/produce_wool_{Level(Math.Max(1, level))}",
-        FarmType.Chicken => "chicken/animals/produce_egg",
-        _ => "cow/animals/produce_milk",
-    };
+    private const string Milk = "cow/animals/produce_milk";
+
+    public string Produce(int level) =>
+        Farm.Pick($"sheep/animals/produce_wool_{Level(Math.Max(1, level))}", "chicken/animals/produce_egg", Milk) ?? Milk;
 
     /// <summary>Template paths of this farm.</summary>
     public string TerritoryPath(string kind) => $"Territories/{Farm}/{kind}";

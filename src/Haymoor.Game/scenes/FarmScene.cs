@@ -8,6 +8,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.UI.Localization;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -26,8 +27,10 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>World height above the grid kept free for the top strip.</summary>
-    public const float StripHeight = 1.2f;
+    /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
+    public const float CounterCentreDepth = 50f;
+    /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
+    public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
     /// <summary>How far a scroll limit's spine runs out past its line, so that no fast scroll jumps over it.</summary>
@@ -36,6 +39,13 @@ public sealed class FarmScene : Component
     public const float FlightSeconds = 0.8f;
 
     private static FarmScene? _current;
+
+    /// <summary>
+    /// World height above the grid the view keeps at the top of the scroll: just the strip's counters and a
+    /// small gap, so the view stops at the farm's top edge instead of showing bare ground above it.
+    /// </summary>
+    public static float StripHeight =>
+        (CounterCentreDepth + Art.Get("ui/diamond_plate").PixelHeight * 0.5f + StripGap) * ViewWidth / ReferenceResolution.X;
 
     public TerritorySpawner Territories { get; private set; } = null!;
     public AnimalSpawner Animals { get; private set; } = null!;
@@ -126,10 +136,10 @@ public sealed class FarmScene : Component
         var ui = new SceneObject("Interface");
         ui.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
         ui.AddComponent(new UiRect());
-        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
-        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
+        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -CounterCentreDepth), out var moneyText);
+        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -CounterCentreDepth), out var diamondText);
         scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText);
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui));
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
@@ -143,6 +153,21 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
         ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+    }
+
+    /// <summary>A quiet line under the counters, on a soft dark band, hidden until saves stop reaching the server.</summary>
+    private static SceneObject OfflineSign(SceneObject canvas)
+    {
+        var sign = new SceneObject("Offline sign", canvas.Transform);
+        var rect = sign.AddComponent(new UiRect { AnchoredPosition = new Vector2(0f, -CounterCentreDepth * 2f - 20f), SizeDelta = new Vector2(640f, 38f) });
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        sign.AddComponent(new Image { Color = new Color(0.15f, 0.12f, 0.08f, 0.55f), RaycastTarget = false });
+        var text = new SceneObject("Offline sign text", sign.Transform);
+        text.AddComponent(new UiRect { SizeDelta = new Vector2(620f, 38f) });
+        text.AddComponent(new Label { FontSize = 22f, WordWrap = false, Color = new Color(1f, 0.96f, 0.86f) });
+        text.AddComponent(new LocalizeText { Key = "offlineSaveSign" });
+        sign.SetActive(false);
+        return sign;
     }
 
     /// <summary>A plate at the top of the screen with a number on it.</summary>

@@ -85,6 +85,9 @@ public sealed class GameSession : Component
     /// </summary>
     public Action<GameSession>? NewPlayerSetup { get; init; }
 
+    /// <summary>Raised when a loaded game has replaced the player and farm models.</summary>
+    public event Action? OnModelsReplaced;
+
     /// <summary>Raised when a failed start is shown or cleared.</summary>
     public event Action? OnErrorChanged;
 
@@ -216,6 +219,7 @@ public sealed class GameSession : Component
         _cowFarm = new FarmModel(data.CowFarm);
         if (_sheepFarm.Territories.Count == 0)
             InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Count == 0));
+        OnModelsReplaced?.Invoke();
     }
 
     /// <summary>Adds a copy of each farm's starting layout to the farm.</summary>
@@ -224,12 +228,7 @@ public sealed class GameSession : Component
         var basic = DefsFacade.I.BasicTerritories;
         foreach (var farm in farms)
         {
-            var layout = farm.Type switch
-            {
-                FarmType.Sheep => basic.SheepFarm,
-                FarmType.Chicken => basic.ChickenFarm,
-                _ => basic.CowFarm,
-            };
+            var layout = basic.For(farm.Type) ?? basic.CowFarm;
             foreach (var territory in layout) farm.AddTerritory(new TerritoryData(territory));
         }
     }
@@ -301,13 +300,7 @@ public sealed class GameSession : Component
         _activeFarm = (FarmType)PlayerPrefs.GetInt(ActiveFarmKey, 0);
         var doneKey = string.Format(System.Globalization.CultureInfo.InvariantCulture, DoneKeyFormat, _activeFarm);
         if (!PlayerPrefs.HasKey(doneKey)) PlayerPrefs.SetInt(doneKey, 0);
-        var scene = _activeFarm switch
-        {
-            FarmType.Cow => "CowFarm",
-            FarmType.Chicken => "ChickenFarm",
-            FarmType.Sheep => "SheepFarm",
-            _ => null,
-        };
+        var scene = _activeFarm.Pick("SheepFarm", "ChickenFarm", "CowFarm");
         if (scene == null) return;
         if (SceneManager.IsRegistered(scene)) SceneManager.LoadScene(scene);
         else Log.Warning($"Scene '{scene}' is not registered; staying on the current scene.");

@@ -12,6 +12,10 @@ public static class SecretKeys
     /// <summary>A new public account id: 128 random bits as hex.</summary>
     public static string NewAccountId() => Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
 
+    /// <summary>Whether a client's id has the form of the ids this server issues; any other names no
+    /// account and is not taken to the database (PostgreSQL text cannot even hold a NUL).</summary>
+    public static bool IsAccountId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
+
     public static string Digest(string secret) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

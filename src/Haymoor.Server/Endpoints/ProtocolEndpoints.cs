@@ -1,7 +1,9 @@
-using System.Buffers;
 using System.Text.Json;
+using System.Text.Unicode;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Fortune;
+using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
@@ -9,55 +11,67 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.Endpoints;
 
 /// <summary>The nine operations of the game protocol: POST of a JSON record, JSON record back.</summary>
 public static class ProtocolEndpoints
 {
-
     public static void MapProtocol(this IEndpointRouteBuilder app)
     {
         var operations = new HashSet<string>(StringComparer.Ordinal);
         MapRecord<CheckUserRequest, CheckUserResponse>(app, operations, "checkUser",
-            (services, request) => services.GetRequiredService<AccountService>().CheckUserAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<AccountService>()
+                .CheckUserAsync(request, context.Connection.RemoteIpAddress),
             request => request.Data);
         MapRecord<UpdateUserRequest, UpdateUserResponse>(app, operations, "updateUnityUser",
-            (services, request) => services.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
             request => request.Hash);
         Map<LoadDataRequest>(app, operations, "loadDataUnity", LoadAsync, request => request.Hash);
         MapRecord<ScannedSave, SaveDataResponse>(app, operations, "autoSaveUnity",
-            (services, request) => services.GetRequiredService<GameSessionService>().SaveAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().SaveAsync(request),
             request => request.Key);
         MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
-            (services, request) => services.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
             request => request.Hash);
         MapRecord<BasicRequest, GetDonateResponse>(app, operations, "getDonate",
-            (services, request) => services.GetRequiredService<PurchaseService>().TakeAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<PurchaseService>().TakeAsync(request),
             request => request.Hash);
         MapRecord<BasicRequest, BasicResponse>(app, operations, "newDay",
-            (services, request) => services.GetRequiredService<GameSessionService>().NewDayAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().NewDayAsync(request),
             request => request.Hash);
         MapRecord<CallbackPayRequest, BasicResponse>(app, operations, "callbackPayUnity",
-            (services, request) => services.GetRequiredService<PurchaseService>().RecordAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<PurchaseService>().RecordAsync(request),
             request => request.Hash);
         MapRecord<GetFortunePrizeRequest, GetFortunePrizeResponse>(app, operations, "GetFortunePrize",
-            (services, request) => services.GetRequiredService<FortuneService>().SpinAsync(request),
+            (context, request) => context.RequestServices.GetRequiredService<FortuneService>().SpinAsync(request),
             request => request.Hash);
         app.MapFallback((HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
-            ? Refusal(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
-            : Refusal(StatusCodes.Status404NotFound, "unknown path"));
+            ? Refusals.Of(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
+            : Refusals.Of(StatusCodes.Status404NotFound, "unknown path"));
     }
 
-    // The load answer has no error flag, so an unknown key is refused with a status code.
-    private static async Task<IResult> LoadAsync(IServiceProvider services, LoadDataRequest request)
+    // The load answer has no error flag, so an unknown key is refused with a status code; so is a
+    // stored game that cannot be read back, which needs an operator rather than another try.
+    private static async Task<IResult> LoadAsync(HttpContext context, LoadDataRequest request)
     {
-        var response = await services.GetRequiredService<GameSessionService>().LoadAsync(request);
-        return response is null ? Refusal(StatusCodes.Status403Forbidden, "unknown player") : Wire(response);
+        try
+        {
+            var response = await context.RequestServices.GetRequiredService<GameSessionService>().LoadAsync(request);
+            return response is null ? Refusals.Of(StatusCodes.Status403Forbidden, "unknown player") : Wire(response);
+        }
+        catch (UnreadableSaveException exception)
+        {
+            context.RequestServices.GetRequiredService<ILogger<GameSessionService>>().LogError(
+                "Load of player {Player} refused, its session unchanged: {Reason}", exception.AccountId, exception.Message);
+            return Refusals.Of(StatusCodes.Status409Conflict,
+                $"the saved game of player {exception.AccountId} cannot be read back; it is kept for repair");
+        }
     }
 
     private static void Map<TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
-        Func<IServiceProvider, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
+        Func<HttpContext, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class
     {
         operations.Add("/" + path);
@@ -66,82 +80,56 @@ public static class ProtocolEndpoints
             // Routing ignores case; the protocol's paths do not.
             if (!string.Equals(context.Request.Path.Value, "/" + path, StringComparison.Ordinal))
             {
-                return Refusal(StatusCodes.Status404NotFound, "unknown path");
+                return Refusals.Of(StatusCodes.Status404NotFound, "unknown path");
             }
             TRequest? request;
             try
             {
-                request = await ReadAsync<TRequest>(context);
+                using var body = await RequestBody.ReadAsync(context.Request);
+                request = Parse<TRequest>(body.Bytes);
             }
             catch (JsonException)
             {
-                return Refusal(StatusCodes.Status400BadRequest, "malformed or mistyped JSON");
+                return Refusals.Of(StatusCodes.Status400BadRequest, "malformed or mistyped JSON, or text that is not UTF-8");
             }
             catch (BadHttpRequestException exception)
             {
-                return Refusal(exception.StatusCode, "request body too large or broken");
+                return Refusals.Of(exception.StatusCode, "request body too large or broken");
             }
             if (request is null)
             {
-                return Refusal(StatusCodes.Status400BadRequest, "empty record");
+                return Refusals.Of(StatusCodes.Status400BadRequest, "empty record");
             }
             var key = playerKey(request);
-            var partition = string.IsNullOrEmpty(key)
-                ? "address:" + context.Connection.RemoteIpAddress
-                : "player:" + SecretKeys.Digest(key);
-            if (!context.RequestServices.GetRequiredService<PlayerRateLimiter>().TryAcquire(partition))
+            // Requests without a key were counted by their address before the body was read.
+            if (!string.IsNullOrEmpty(key)
+                && !context.RequestServices.GetRequiredService<KeyedRateLimiter>().TryAcquire(SecretKeys.Digest(key)))
             {
-                return Refusal(StatusCodes.Status429TooManyRequests, "too many requests");
+                return Refusals.TooMany(context, "too many requests",
+                    context.RequestServices.GetRequiredService<ServerOptions>().RateLimitWindowSeconds);
             }
-            return await handle(context.RequestServices, request);
+            try
+            {
+                return await handle(context, request);
+            }
+            catch (LimitReachedException exception)
+            {
+                return Refusals.TooMany(context, exception.Message, exception.RetryAfterSeconds);
+            }
         });
     }
 
     private static void MapRecord<TRequest, TResponse>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
-        Func<IServiceProvider, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
+        Func<HttpContext, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
         where TRequest : class =>
-        Map<TRequest>(app, operations, path, async (services, request) => Wire(await handle(services, request)), playerKey);
+        Map<TRequest>(app, operations, path, async (context, request) => Wire(await handle(context, request)), playerKey);
 
-    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the
-    // largest and most frequent request.
-    private static async Task<TRequest?> ReadAsync<TRequest>(HttpContext context) where TRequest : class
-    {
-        if (typeof(TRequest) != typeof(ScannedSave))
-        {
-            return await JsonSerializer.DeserializeAsync<TRequest>(context.Request.Body, WireJson.Options, context.RequestAborted);
-        }
-        var buffer = ArrayPool<byte>.Shared.Rent((int)Math.Clamp(context.Request.ContentLength ?? 0, 4096, 1 << 20));
-        try
-        {
-            var length = 0;
-            int read;
-            while ((read = await context.Request.Body.ReadAsync(buffer.AsMemory(length), context.RequestAborted)) > 0)
-            {
-                length += read;
-                if (length == buffer.Length)
-                {
-                    var larger = ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
-                    buffer.AsSpan(0, length).CopyTo(larger);
-                    ArrayPool<byte>.Shared.Return(buffer);
-                    buffer = larger;
-                }
-            }
-            return SaveScanner.Scan(buffer.AsSpan(0, length)) as TRequest;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
-    }
+    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the largest
+    // and most frequent request. JSON text is UTF-8 throughout, also where a reader would skip it.
+    private static TRequest? Parse<TRequest>(ReadOnlySpan<byte> body) where TRequest : class =>
+        typeof(TRequest) == typeof(ScannedSave) ? SaveScanner.Scan(body) as TRequest
+        : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
+        : throw new JsonException("The body is not UTF-8.");
 
     private static IResult Wire<T>(T response) => Results.Json(response, WireJson.Options);
-
-    private static IResult Refusal(int status, string message) =>
-        Results.Json(new RefusalBody { Message = message }, WireJson.Options, statusCode: status);
-
-    private sealed class RefusalBody
-    {
-        [System.Text.Json.Serialization.JsonPropertyName("error")] public bool Error { get; set; } = true;
-        [System.Text.Json.Serialization.JsonPropertyName("message")] public string Message { get; set; } = "";
-    }
 }

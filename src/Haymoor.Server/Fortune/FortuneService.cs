@@ -1,13 +1,14 @@
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Storage;
 
 namespace Haymoor.Server.Fortune;
 
 /// <summary>The wheel: the server draws every prize, keeps the shared pool and accepts a winner's
-/// announcement only for a prize it issued.</summary>
-public sealed class FortuneService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
+/// announcement only for a prize it issued. Each player draws a limited number of prizes a day.</summary>
+public sealed class FortuneService(IGameStore store, PlayerGuard guard, SharedLimits limits, ServerClock clock, ServerOptions options)
 {
     private readonly PrizeDraw _draw = new(options.Fortune.Weights);
 
@@ -18,6 +19,7 @@ public sealed class FortuneService(IGameStore store, PlayerGuard guard, ServerCl
         {
             return new GetFortunePrizeResponse { Error = true };
         }
+        await limits.TakePrizeDrawAsync(account.Id);
         // The client's pool value is only its view; the pool in the store is the one that counts.
         var fortune = options.Fortune;
         var rules = new SpinRules(request.Ad ? 0 : fortune.PoolGrowthPerPaidSpin, fortune.JackpotPercent,
@@ -30,7 +32,7 @@ public sealed class FortuneService(IGameStore store, PlayerGuard guard, ServerCl
     /// <summary>Records a winner's announcement; false when it matches no prize issued to that player.</summary>
     public async Task<bool> AnnounceAsync(FortuneSendData announcement)
     {
-        if ((!announcement.Jackpot && announcement.Prize <= 0) || string.IsNullOrEmpty(announcement.UserId))
+        if ((!announcement.Jackpot && announcement.Prize <= 0) || !SecretKeys.IsAccountId(announcement.UserId))
         {
             return false;
         }

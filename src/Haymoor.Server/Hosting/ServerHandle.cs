@@ -1,4 +1,3 @@
-using Haymoor.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 
 namespace Haymoor.Server.Hosting;
@@ -7,13 +6,11 @@ namespace Haymoor.Server.Hosting;
 public sealed class ServerHandle : IAsyncDisposable
 {
     private readonly WebApplication _app;
-    private readonly IGameStore _store;
     private int _stopped;
 
-    internal ServerHandle(WebApplication app, IGameStore store, string baseUrl)
+    internal ServerHandle(WebApplication app, string baseUrl)
     {
         _app = app;
-        _store = store;
         BaseUrl = baseUrl;
     }
 
@@ -28,8 +25,8 @@ public sealed class ServerHandle : IAsyncDisposable
         }
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         await _app.StopAsync(timeout.Token);
+        // Disposing the application disposes the store it made.
         await _app.DisposeAsync();
-        await _store.DisposeAsync();
     }
 
     public ValueTask DisposeAsync() => new(StopAsync());

@@ -27,6 +27,11 @@ public sealed class ServerOptions
 
     public string PostgresConnectionString { get; set; } = "";
 
+    /// <summary>The most PostgreSQL connections this process pools; a request waits for a free one
+    /// (up to the connection string's Timeout) rather than opening more. The fortune listener has one
+    /// connection of its own beside the pool.</summary>
+    public int PostgresPoolSize { get; set; } = 20;
+
     /// <summary>Offline time reported on load never exceeds this many seconds.</summary>
     public int MaxOfflineSeconds { get; set; } = 7 * 86400;
 
@@ -34,9 +39,21 @@ public sealed class ServerOptions
 
     public int MaxRequestBodyBytes { get; set; } = 512 * 1024;
 
+    /// <summary>Requests per player (by key) in each rate-limit window, counted in this process.</summary>
     public int RateLimitRequests { get; set; } = 120;
 
     public int RateLimitWindowSeconds { get; set; } = 10;
+
+    /// <summary>Requests per client address in each rate-limit window, counted in this process before
+    /// the body is read.</summary>
+    public int AddressRateLimitRequests { get; set; } = 600;
+
+    /// <summary>New accounts per client address in each window, counted in the store (0: no limit).</summary>
+    public int NewAccountsPerAddress { get; set; } = 20;
+
+    public int NewAccountWindowSeconds { get; set; } = 3600;
+
+    public ForwardedHeadersSettings ForwardedHeaders { get; set; } = new();
 
     public PurchaseOptions Purchases { get; set; } = new();
 
@@ -101,6 +118,10 @@ public sealed class FortuneOptions
     public int RecentWinners { get; set; } = 10;
 
     public int MaxNameLength { get; set; } = 24;
+
+    /// <summary>Prizes drawn per player in a day (UTC), counted in the store (0: no limit). The server
+    /// README says how the default follows from what a day's play can pay for.</summary>
+    public int MaxDrawsPerDay { get; set; } = 900;
 }
 
 public sealed class LiveChannelOptions
@@ -110,4 +131,22 @@ public sealed class LiveChannelOptions
     public int PingTimeoutMs { get; set; } = 20000;
 
     public int MaxPayloadBytes { get; set; } = 16 * 1024;
+
+    /// <summary>"fortune-send" events per connection in each window; more are dropped.</summary>
+    public int FortuneSendsPerWindow { get; set; } = 10;
+
+    public int FortuneSendWindowSeconds { get; set; } = 10;
+}
+
+/// <summary>The proxies whose X-Forwarded-For and X-Forwarded-Proto headers are believed. Both lists
+/// empty (the default): the headers are ignored and the client is the connection's own address.</summary>
+public sealed class ForwardedHeadersSettings
+{
+    /// <summary>Addresses of the proxies, e.g. "10.0.0.5".</summary>
+    public List<string> KnownProxies { get; set; } = [];
+
+    /// <summary>Networks of the proxies in CIDR form, e.g. "10.0.0.0/24".</summary>
+    public List<string> KnownNetworks { get; set; } = [];
+
+    public bool Enabled => KnownProxies.Count > 0 || KnownNetworks.Count > 0;
 }

@@ -131,8 +131,7 @@ public static class SaveScanner
                     }
                     break;
                 case Kind.Float:
-                    // Every JSON number reads as a float (one too large as infinity, as the serializer reads it).
-                    Number(out _);
+                    Float();
                     break;
                 case Kind.List:
                     List(elementKind, inner);
@@ -389,6 +388,17 @@ public static class SaveScanner
                 throw Fault("a whole number expected");
             }
             return size;
+        }
+
+        // A number past a float's range would read as infinity, which the load could never write back.
+        private void Float()
+        {
+            var start = _at;
+            Number(out _);
+            if (!Utf8Parser.TryParse(_json[start.._at], out float value, out _) || !float.IsFinite(value))
+            {
+                throw Fault("a number out of the range of a float");
+            }
         }
 
         private int Int()

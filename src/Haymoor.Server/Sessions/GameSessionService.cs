@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Protocol;
@@ -8,7 +9,8 @@ namespace Haymoor.Server.Sessions;
 /// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
 public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
 {
-    /// <summary>Starts a new session; null when the key is unknown.</summary>
+    /// <summary>Starts a new session; null when the key is unknown. A stored game that cannot be read
+    /// back starts no session and raises <see cref="UnreadableSaveException"/>.</summary>
     public async Task<LoadDataResponse?> LoadAsync(LoadDataRequest request)
     {
         var account = await guard.AuthenticateAsync(request.Hash);
@@ -16,13 +18,24 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         {
             return null;
         }
-        var start = await store.BeginSessionAsync(account.Id);
+        try
+        {
+            return await store.BeginSessionAsync(account.Id, start => Answer(account.Id, request.Hash, start));
+        }
+        catch (JsonException exception)
+        {
+            throw new UnreadableSaveException(account.Id, exception);
+        }
+    }
+
+    private LoadDataResponse Answer(string accountId, string key, SessionStart start)
+    {
         var now = clock.Now;
         var session = start.SaveRecord is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveRecord)!;
         // The server's own fields always win over what was saved.
-        session.User.Id = account.Id;
+        session.User.Id = accountId;
         session.User.Counter = start.Counter;
-        session.User.Hash = request.Hash;
+        session.User.Hash = key;
         session.User.Newbie = start.Newbie;
         session.SaveTime = 0;
         return new LoadDataResponse
@@ -38,7 +51,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
     /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
     public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
-        if (string.IsNullOrEmpty(save.Key))
+        if (string.IsNullOrEmpty(save.Key) || !SecretKeys.IsAccountId(save.Id))
         {
             return new SaveDataResponse { Error = true };
         }

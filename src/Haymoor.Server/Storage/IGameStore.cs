@@ -22,8 +22,10 @@ public interface IGameStore : IAsyncDisposable
 
     Task<LinkResult> LinkGamesIdAsync(string accountId, string gamesIdHash);
 
-    /// <summary>Starts a new session: the counter goes up by one; older sessions become stale.</summary>
-    Task<SessionStart> BeginSessionAsync(string accountId);
+    /// <summary>Starts a new session and makes its answer in the same transaction: the counter goes up
+    /// by one and older sessions become stale, unless <paramref name="answer"/> throws, which leaves
+    /// the session as it was.</summary>
+    Task<T> BeginSessionAsync<T>(string accountId, Func<SessionStart, T> answer);
 
     /// <summary>Replaces the saved game when key, id and counter name the current session of one account.</summary>
     Task<SaveOutcome> SaveGameAsync(SaveWrite save);
@@ -46,4 +48,9 @@ public interface IGameStore : IAsyncDisposable
     Task<bool> AnnounceWinAsync(string accountId, FortunePrize prize, string name, long now);
 
     Task<FortuneSocketData> GetFortuneStateAsync(int recentWinners, long now);
+
+    /// <summary>Counts one use on the named counter in its window ending at <paramref name="windowEnd"/>,
+    /// unless <paramref name="limit"/> uses are counted there already (false). Counters of windows that
+    /// ended by <paramref name="now"/> are forgotten.</summary>
+    Task<bool> TryCountAsync(string counter, int limit, long windowEnd, long now);
 }

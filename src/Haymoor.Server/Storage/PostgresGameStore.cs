@@ -5,20 +5,30 @@ using Npgsql;
 namespace Haymoor.Server.Storage;
 
 /// <summary>PostgreSQL shared by several server processes. Fortune changes are announced with
-/// NOTIFY inside the changing transaction, and every process LISTENs for them.</summary>
+/// NOTIFY inside the changing transaction, and every process LISTENs for them on a connection of
+/// its own, outside the pool that serves requests.</summary>
 public sealed class PostgresGameStore : SqlGameStore
 {
     private const string Channel = "haymoor_fortune";
+    private const string ListenerName = "haymoor fortune listener";
     private readonly NpgsqlDataSource _dataSource;
+    private readonly NpgsqlDataSource _listenerSource;
+    private readonly int _poolSize;
     private readonly ILogger _logger;
     private readonly CancellationTokenSource _stop = new();
     private Task _listening = Task.CompletedTask;
 
-    public PostgresGameStore(string connectionString, int initialPool, ILogger logger) : base(initialPool)
+    public PostgresGameStore(string connectionString, int poolSize, int initialPool, ILoggerFactory loggers) : base(initialPool)
     {
-        _dataSource = NpgsqlDataSource.Create(connectionString);
-        _logger = logger;
+        _poolSize = Math.Max(1, poolSize);
+        _dataSource = DataSource(new NpgsqlConnectionStringBuilder(connectionString) { MaxPoolSize = _poolSize }, loggers);
+        _listenerSource = DataSource(
+            new NpgsqlConnectionStringBuilder(connectionString) { Pooling = false, ApplicationName = ListenerName }, loggers);
+        _logger = loggers.CreateLogger<PostgresGameStore>();
     }
+
+    private static NpgsqlDataSource DataSource(NpgsqlConnectionStringBuilder settings, ILoggerFactory loggers) =>
+        new NpgsqlDataSourceBuilder(settings.ConnectionString).UseLoggerFactory(loggers).Build();
 
     protected override string BinaryColumn => "BYTEA";
 
@@ -43,9 +53,10 @@ public sealed class PostgresGameStore : SqlGameStore
                 await ExecuteAsync(connection, null, "SELECT pg_advisory_unlock(7410001)");
             }
         }
-        var listener = await _dataSource.OpenConnectionAsync(cancellationToken);
+        var listener = await _listenerSource.OpenConnectionAsync(cancellationToken);
         await ExecuteAsync(listener, null, $"LISTEN {Channel}");
         _listening = ListenAsync(listener, _stop.Token);
+        await PostgresConnectionBudget.LogAsync(_dataSource, ListenerName, _poolSize, _logger);
     }
 
     private async Task ListenAsync(NpgsqlConnection connection, CancellationToken stop)
@@ -80,7 +91,7 @@ public sealed class PostgresGameStore : SqlGameStore
             await Task.Delay(TimeSpan.FromSeconds(1), stop);
             try
             {
-                var connection = await _dataSource.OpenConnectionAsync(stop);
+                var connection = await _listenerSource.OpenConnectionAsync(stop);
                 connection.Notification += (_, _) => RaiseFortuneChanged();
                 await ExecuteAsync(connection, null, $"LISTEN {Channel}");
                 return connection;
@@ -112,6 +123,7 @@ public sealed class PostgresGameStore : SqlGameStore
             // Stopped while waiting to reconnect.
         }
         await _dataSource.DisposeAsync();
+        await _listenerSource.DisposeAsync();
         _stop.Dispose();
     }
 }

@@ -78,6 +78,11 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
               announced_at BIGINT NOT NULL DEFAULT 0);
             CREATE INDEX IF NOT EXISTS fortune_prizes_open ON fortune_prizes (account_id, announced, prize);
             CREATE INDEX IF NOT EXISTS fortune_prizes_winners ON fortune_prizes (announced, announced_at);
+            CREATE TABLE IF NOT EXISTS limit_counters (
+              name TEXT PRIMARY KEY,
+              window_end BIGINT NOT NULL,
+              used INTEGER NOT NULL);
+            CREATE INDEX IF NOT EXISTS limit_counters_expiry ON limit_counters (window_end);
             """);
         await ExecuteAsync(connection, null,
             "INSERT INTO fortune_pool (id, pool) VALUES (1, @pool) ON CONFLICT DO NOTHING",
@@ -145,28 +150,35 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
             await transaction.CommitAsync();
             return LinkResult.Linked;
         }
-        catch (DbException)
+        catch (DbException exception) when (!exception.IsTransient)
         {
             // Another process linked the same id between our check and our write (unique index).
             return LinkResult.Conflict;
         }
     }
 
-    public async Task<SessionStart> BeginSessionAsync(string accountId)
+    public async Task<T> BeginSessionAsync<T>(string accountId, Func<SessionStart, T> answer)
     {
         await using var writer = await OpenWriterAsync();
         var connection = writer.Connection;
-        await using var command = Command(connection, null, """
+        await using var transaction = await BeginWriteAsync(connection);
+        SessionStart start;
+        await using (var command = Command(connection, transaction, """
             UPDATE accounts SET counter = counter + 1 WHERE id = @id
             RETURNING counter, daily, day_boundary, newbie, save_record, save_time
-            """, ("@id", accountId));
-        await using var reader = await command.ExecuteReaderAsync();
-        if (!await reader.ReadAsync())
+            """, ("@id", accountId)))
+        await using (var reader = await command.ExecuteReaderAsync())
         {
-            throw new InvalidOperationException("The account vanished while its session began.");
+            if (!await reader.ReadAsync())
+            {
+                throw new InvalidOperationException("The account vanished while its session began.");
+            }
+            start = new SessionStart(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0,
+                reader.IsDBNull(4) ? null : reader.GetFieldValue<byte[]>(4), reader.GetInt64(5));
         }
-        return new SessionStart(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0,
-            reader.IsDBNull(4) ? null : reader.GetFieldValue<byte[]>(4), reader.GetInt64(5));
+        var result = answer(start);
+        await transaction.CommitAsync();
+        return result;
     }
 
     public virtual async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
@@ -360,6 +372,23 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
             winners.Add(new WinnerData { Name = reader.GetString(0), Time = (int)ago, Prize = reader.GetInt32(2) });
         }
         return winners;
+    }
+
+    public async Task<bool> TryCountAsync(string counter, int limit, long windowEnd, long now)
+    {
+        await using var writer = await OpenWriterAsync();
+        var connection = writer.Connection;
+        await ExecuteAsync(connection, null, "DELETE FROM limit_counters WHERE window_end <= @now", ("@now", now));
+        // One statement: a new window starts at 1, the current one counts on only below the limit.
+        var used = await ScalarAsync(connection, null, """
+            INSERT INTO limit_counters (name, window_end, used) VALUES (@name, @end, 1)
+            ON CONFLICT (name) DO UPDATE SET
+              used = CASE WHEN limit_counters.window_end = @end THEN limit_counters.used + 1 ELSE 1 END,
+              window_end = @end
+            WHERE limit_counters.window_end <> @end OR limit_counters.used < @limit
+            RETURNING used
+            """, ("@name", counter), ("@end", windowEnd), ("@limit", limit));
+        return used is not null;
     }
 
     public abstract ValueTask DisposeAsync();

@@ -11,7 +11,7 @@ public sealed record Player(string Key, string Id, int Counter)
 /// <summary>The protocol steps the tests repeat, done the way the game does them.</summary>
 public static class Players
 {
-    public static async Task<Player> NewPlayerAsync(this RunningServer server)
+    public static async Task<Player> NewPlayerAsync(this GameServerClient server)
     {
         var check = await server.PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest { Platform = "android" });
         Assert.Equal("new", check.Status);
@@ -19,13 +19,13 @@ public static class Players
     }
 
     /// <summary>Loads the game with a key, as a new session (a new counter).</summary>
-    public static async Task<Player> StartSessionAsync(this RunningServer server, string key)
+    public static async Task<Player> StartSessionAsync(this GameServerClient server, string key)
     {
         var load = await server.PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = key });
         return new Player(key, load.Session.User.Id, load.Session.User.Counter);
     }
 
-    public static Task<LoadDataResponse> LoadAsync(this RunningServer server, string key) =>
+    public static Task<LoadDataResponse> LoadAsync(this GameServerClient server, string key) =>
         server.PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = key });
 
     public static SaveSession SaveOf(Player player, int diamonds)
@@ -46,6 +46,6 @@ public static class Players
         return save;
     }
 
-    public static Task<SaveDataResponse> SaveAsync(this RunningServer server, SaveSession save) =>
+    public static Task<SaveDataResponse> SaveAsync(this GameServerClient server, SaveSession save) =>
         server.PostAsync<SaveDataResponse>("autoSaveUnity", save);
 }

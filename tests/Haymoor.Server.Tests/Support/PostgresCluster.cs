@@ -11,8 +11,12 @@ public static class PostgresCluster
 
     public static async Task<string> NewDatabaseAsync()
     {
-        var admin = await _admin.Value;
-        var name = "haymoor_" + Guid.NewGuid().ToString("N")[..16];
+        return await CreateDatabaseAsync(await _admin.Value, "haymoor_" + Guid.NewGuid().ToString("N")[..16]);
+    }
+
+    /// <summary>Makes a database through the administrator's connection; its connection string.</summary>
+    public static async Task<string> CreateDatabaseAsync(string admin, string name)
+    {
         await using (var connection = new NpgsqlConnection(admin))
         {
             await connection.OpenAsync();
@@ -39,12 +43,23 @@ public static class PostgresCluster
         {
             return given;
         }
+        return await RunScriptAsync(new Dictionary<string, string>());
+    }
+
+    /// <summary>Runs tests/pg-start.sh with these environment variables and arguments; its output.</summary>
+    public static async Task<string> RunScriptAsync(IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
         var script = Path.Combine(Repository.Root, "tests", "pg-start.sh");
-        using var process = Process.Start(new ProcessStartInfo("bash", [script])
+        var start = new ProcessStartInfo("bash", [script, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-        }) ?? throw new InvalidOperationException("bash could not be started for " + script);
+        };
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("bash could not be started for " + script);
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromMinutes(2));
@@ -52,7 +67,7 @@ public static class PostgresCluster
         if (process.ExitCode != 0)
         {
             throw new InvalidOperationException(
-                $"PostgreSQL could not be started for the tests ({script} exited with {process.ExitCode}): {await errors}");
+                $"{script} {string.Join(' ', arguments)} exited with {process.ExitCode}: {await errors}");
         }
         return (await output).Trim();
     }

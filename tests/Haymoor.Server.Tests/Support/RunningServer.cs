@@ -1,12 +1,11 @@
-using System.Net;
-using System.Text;
 using Haymoor.Server.Hosting;
-using Haymoor.Server.Protocol;
+using Haymoor.Server.Storage;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Haymoor.Server.Tests.Support;
 
 /// <summary>A real server on 127.0.0.1 with a port of its own, a fresh database and a hand-moved clock.</summary>
-public sealed class RunningServer : IAsyncDisposable
+public sealed class RunningServer : GameServerClient
 {
     public const string TestStoreSecret = "secret-for-the-tests";
     private readonly ServerHandle _handle;
@@ -14,14 +13,13 @@ public sealed class RunningServer : IAsyncDisposable
     private readonly string? _sqliteFolder;
 
     private RunningServer(ServerHandle handle, ServerOptions options, CapturingLoggerProvider logs,
-        string? ownedDatabase, string? sqliteFolder)
+        string? ownedDatabase, string? sqliteFolder) : base(handle.BaseUrl)
     {
         _handle = handle;
         Options = options;
         Logs = logs;
         _ownedDatabase = ownedDatabase;
         _sqliteFolder = sqliteFolder;
-        Http = new HttpClient { BaseAddress = new Uri(handle.BaseUrl + "/"), Timeout = TimeSpan.FromSeconds(30) };
     }
 
     public ServerOptions Options { get; }
@@ -29,10 +27,6 @@ public sealed class RunningServer : IAsyncDisposable
     public ManualClock Clock => (ManualClock)Options.Clock;
 
     public CapturingLoggerProvider Logs { get; }
-
-    public HttpClient Http { get; }
-
-    public string BaseUrl => _handle.BaseUrl;
 
     /// <summary>Starts a server; with <paramref name="sharedPostgres"/> it joins that database
     /// instead of making its own (several processes on one database).</summary>
@@ -64,24 +58,21 @@ public sealed class RunningServer : IAsyncDisposable
         return new RunningServer(handle, options, logs, ownedDatabase, sqliteFolder);
     }
 
-    public async Task<(HttpStatusCode Status, string Body)> PostRawAsync(string path, string body)
+    /// <summary>A second store on this server's database, to put there what the protocol would refuse.</summary>
+    public async Task<IGameStore> OpenStoreAsync()
     {
-        using var content = new StringContent(body, Encoding.UTF8, "application/json");
-        using var response = await Http.PostAsync(path, content);
-        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+        IGameStore store = Options.Storage == StorageKind.Postgres
+            ? new PostgresGameStore(Options.PostgresConnectionString, 2, Options.Fortune.InitialPool, NullLoggerFactory.Instance)
+            : new SqliteGameStore(Options.SqlitePath, Options.Fortune.InitialPool, 64L * 1024 * 1024);
+        await store.InitializeAsync(CancellationToken.None);
+        return store;
     }
 
-    public async Task<TResponse> PostAsync<TResponse>(string path, object request)
-    {
-        var (status, body) = await PostRawAsync(path, WireJson.Serialize(request));
-        Assert.True(status == HttpStatusCode.OK,
-            $"{path} answered {(int)status}: {body}\n{string.Join("\n", Logs.Lines.Where(line => line.StartsWith("Error")))}");
-        return WireJson.Deserialize<TResponse>(body)!;
-    }
+    protected override IEnumerable<string> ErrorLines() => Logs.Lines.Where(line => line.StartsWith("Error"));
 
-    public async ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        Http.Dispose();
+        await base.DisposeAsync();
         await _handle.DisposeAsync();
         if (_ownedDatabase is not null)
         {

@@ -16,13 +16,7 @@ public sealed class BalanceComponent : SessionPart
     public FarmBalance? ChickenFarm => _chickenFarm;
     public FarmBalance? CowFarm => _cowFarm;
 
-    public FarmBalance? Get(FarmType farm) => farm switch
-    {
-        FarmType.Sheep => _sheepFarm,
-        FarmType.Chicken => _chickenFarm,
-        FarmType.Cow => _cowFarm,
-        _ => null,
-    };
+    public FarmBalance? Get(FarmType farm) => farm.Pick(_sheepFarm, _chickenFarm, _cowFarm);
 
     /// <summary>
     /// Creates the three balances on the first frame. They attach themselves to the loaded farm models at their

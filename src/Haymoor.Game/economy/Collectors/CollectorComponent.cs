@@ -42,13 +42,7 @@ public sealed class CollectorComponent : SessionPart
     public FarmCollector? ChickenCollector => _chickenCollector;
     public FarmCollector? CowCollector => _cowCollector;
 
-    public bool IsRunning(FarmType farm) => farm switch
-    {
-        FarmType.Sheep => _sheepRoutine != null,
-        FarmType.Chicken => _chickenRoutine != null,
-        FarmType.Cow => _cowRoutine != null,
-        _ => false,
-    };
+    public bool IsRunning(FarmType farm) => farm.Pick(_sheepRoutine, _chickenRoutine, _cowRoutine) != null;
 
     public override void Update()
     {

@@ -37,12 +37,7 @@ public class LocalizeTextByFarm : LocalizeText
 
     public override void Localize()
     {
-        switch (_gameSession?.ActiveFarm)
-        {
-            case FarmType.Cow: SetKey(_cowKey); break;
-            case FarmType.Chicken: SetKey(_chickenKey); break;
-            case FarmType.Sheep: SetKey(_sheepKey); break;
-        }
+        if (_gameSession?.ActiveFarm.Pick(_sheepKey, _chickenKey, _cowKey) is { } key) SetKey(key);
         base.Localize();
     }
 }

@@ -88,14 +88,7 @@ public sealed class FarmModel
 
     public bool CheckLastPart(FarmType activeFarm)
     {
-        var parts = DefsFacade.I.PartsSettings;
-        var count = activeFarm switch
-        {
-            FarmType.Sheep => parts.SheepFarm.Length,
-            FarmType.Chicken => parts.ChickenFarm.Length,
-            FarmType.Cow => parts.CowFarm.Length,
-            _ => 0,
-        };
+        var count = DefsFacade.I.PartsSettings.For(activeFarm)?.Length ?? 0;
         return Part.Value == count;
     }
 
@@ -140,13 +133,7 @@ public sealed class FarmModel
     public Task[] SetCurrentPartTask(IEnumerable<SaveTaskData> datas)
     {
         if (Part.Value <= 0) return [];
-        var tasks = DefsFacade.I.Tasks;
-        var table = Type switch
-        {
-            FarmType.Chicken => tasks.ChickenTasks,
-            FarmType.Cow => tasks.CowTasks,
-            _ => tasks.SheepTasks,
-        };
+        var table = DefsFacade.I.Tasks.Of(Type);
         // A table shorter than the part settings deals out an empty part instead of failing.
         if (Part.Value > table.Length) return [];
         var saved = datas.ToArray();

@@ -4,4 +4,5 @@ namespace Haymoor.Model.Definitions.Settings;
 public sealed record AnimalSettings(int ResourcePrice, int ResourceGrowth, int Eating, int Drinking);
 
 /// <summary>Per-farm animal arrays, indexed by the animal level itself.</summary>
-public sealed record AnimalsSettings(AnimalSettings[] SheepFarm, AnimalSettings[] ChickenFarm, AnimalSettings[] CowFarm);
+public sealed record AnimalsSettings(AnimalSettings[] SheepFarm, AnimalSettings[] ChickenFarm, AnimalSettings[] CowFarm)
+    : IPerFarm<AnimalSettings[]>;

@@ -19,4 +19,5 @@ public sealed record TerritorySettings(
 /// <summary>Entry n - 1 applies in part n, to territory level n and to collector level n.</summary>
 public sealed record FarmPartSettings(CollectorSettings Collector, TerritorySettings Territory, int Exchange);
 
-public sealed record PartSettings(FarmPartSettings[] SheepFarm, FarmPartSettings[] ChickenFarm, FarmPartSettings[] CowFarm);
+public sealed record PartSettings(FarmPartSettings[] SheepFarm, FarmPartSettings[] ChickenFarm, FarmPartSettings[] CowFarm)
+    : IPerFarm<FarmPartSettings[]>;

@@ -6,6 +6,7 @@ namespace Haymoor.Model.Definitions.Settings;
 public sealed record TerritoryUnlockSettings(Vector2Int Position, int PartUnlock, TerritoriesType Type);
 
 public sealed record UnlockTerritoriesSettings(TerritoryUnlockSettings[] SheepFarm, TerritoryUnlockSettings[] ChickenFarm, TerritoryUnlockSettings[] CowFarm)
+    : IPerFarm<TerritoryUnlockSettings[]>
 {
     /// <summary>The first entry for the cell, or none.</summary>
     public static TerritoryUnlockSettings? Find(TerritoryUnlockSettings[] farm, Vector2Int position) =>

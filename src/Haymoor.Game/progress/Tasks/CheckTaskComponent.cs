@@ -147,11 +147,5 @@ public sealed class CheckTaskComponent : Component, ITaskProgress
         return true;
     }
 
-    private FarmModel? FarmOf(FarmType type) => type switch
-    {
-        FarmType.Sheep => _gameSession?.SheepFarm,
-        FarmType.Chicken => _gameSession?.ChickenFarm,
-        FarmType.Cow => _gameSession?.CowFarm,
-        _ => null,
-    };
+    private FarmModel? FarmOf(FarmType type) => _gameSession is null ? null : SessionUtils.GetFarmModel(_gameSession, type);
 }

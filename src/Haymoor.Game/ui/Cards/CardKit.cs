@@ -21,6 +21,9 @@ public static class CardKit
 
     public static SpriteLibrary Art => SpriteLibrary.Shared;
 
+    /// <summary>Canvas units at each end of a kit button that its caption keeps clear of.</summary>
+    public const float ButtonEnds = 34f;
+
     /// <summary>Makes <paramref name="root"/> a canvas over the whole window, drawn above every canvas of lower order.</summary>
     public static UiRect Canvas(SceneObject root, int sortingOrder)
     {
@@ -84,8 +87,11 @@ public static class CardKit
         var element = Element(parent, name, anchor, position, new Vector2(sprite.PixelWidth, sprite.PixelHeight) * scale);
         Picture(element, "ui/button_" + colour, takesPointer: true);
         var button = element.SceneObject.AddComponent<Button>();
-        Text(element.SceneObject, name + " text", text, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), element.SizeDelta - new Vector2(24f, 16f),
-            38f * scale, Color.White, bold: true);
+        // The caption keeps clear of the rounded ends and shrinks for a long word rather than touching them.
+        var caption = Text(element.SceneObject, name + " text", text, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f),
+            element.SizeDelta - new Vector2(ButtonEnds * 2f * scale, 16f * scale), 38f * scale, Color.White, bold: true);
+        caption.WordWrap = false;
+        caption.ShrinkToFit = true;
         return button;
     }
 

@@ -2,11 +2,11 @@ using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Resources;
+using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
-using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
@@ -66,18 +66,13 @@ public sealed class ControlVolumeComponent : Component
         var services = WorldServices.Current;
         if (_farmModel.Type == FarmType.Sheep && _farmModel.Tutorial.Value == SheepCollectStep) services.DoneTutorialStep(SheepCollectStep);
         var screen = ScreenPoint();
-        if (_data.Type > 0)
+        if (HandCollect.Pay(_gameSession, _farmModel, _data.Type, services) == HandCollectPrize.Money)
         {
-            var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
-            _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
-            services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
             FarmSounds.Play(FarmSounds.Collect);
             _resourcesSpawner?.CollectMoney(screen, _farmModel.Type == FarmType.Sheep ? FlyingType.SheepMoney : FlyingType.CowMoney);
         }
         else
         {
-            services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
-            _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
             FarmSounds.Play(FarmSounds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
             if (_data.IncrementAndCheckDiamonds())

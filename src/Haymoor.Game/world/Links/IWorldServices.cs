@@ -1,5 +1,5 @@
 using Haymoor.Model.Data;
-using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Components.Session;
 
 namespace Haymoor.Components;
 
@@ -11,12 +11,10 @@ public readonly record struct BalanceAlarm(bool Alarm, bool NotEnoughtGrass, boo
 /// achievements and the feed balance. The farm scene installs the game's implementation; the world
 /// code calls only through here, so it runs (and is tested) on its own.
 /// </summary>
-public interface IWorldServices
+public interface IWorldServices : ITaskProgress
 {
     /// <summary>Opens the window named by its <c>Modals</c> member, with the territory or animal it is about.</summary>
     void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null);
-
-    void TryDoneTask(TaskType type, int value, int count, int currentProgress);
 
     /// <summary>Shows a hint by localization key.</summary>
     void ShowHint(string key);

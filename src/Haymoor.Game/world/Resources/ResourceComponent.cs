@@ -8,7 +8,6 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Settings;
-using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
@@ -77,18 +76,13 @@ public sealed class ResourceComponent : Component, IPointerClickHandler
         if (_data == null || _data.Collected.Value || _farmModel == null || _gameSession == null) return;
         var services = WorldServices.Current;
         var screen = Camera.Main?.WorldToScreenPoint(Transform.Position) ?? Vector3.Zero;
-        if (_data.Type > 0)
+        if (HandCollect.Pay(_gameSession, _farmModel, _data.Type, services) == HandCollectPrize.Money)
         {
-            var price = (ulong)(SessionUtils.GetAnimalSettings(_gameSession, _data.Type)?.ResourcePrice ?? 0);
-            _farmModel.IncrementMoney(price * (ulong)Math.Max(1, _farmModel.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
-            services.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
             FarmSounds.Play(FarmSounds.Egg);
             _resourcesSpawner?.CollectFromEgg(screen);
         }
         else
         {
-            services.TryDoneTask(TaskType.CollectDiamondsFromAnimal, 0, 1, -1);
-            _gameSession.User.IncrementDiamonds(1, HardIncomePlace.diamond_animal);
             FarmSounds.Play(FarmSounds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
         }

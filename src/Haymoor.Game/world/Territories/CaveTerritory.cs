@@ -105,10 +105,8 @@ public sealed class CaveTerritory : Territory
         }
     }
 
-    private static string AdvertName(FarmType farm) => farm switch
-    {
-        FarmType.Sheep => "sheep_trimmer",
-        FarmType.Chicken => "egg_catcher",
-        _ => "milk_picker",
-    };
+    private const string CowAdvertName = "milk_picker";
+
+    /// <summary>The advert's name for the farm; a farm type that is no farm takes the cow's.</summary>
+    private static string AdvertName(FarmType farm) => farm.Pick("sheep_trimmer", "egg_catcher", CowAdvertName) ?? CowAdvertName;
 }

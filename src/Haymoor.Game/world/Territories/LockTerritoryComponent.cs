@@ -31,12 +31,7 @@ public sealed class LockTerritoryComponent : Component
         var session = SceneObject.FindObjectOfType<GameSession>();
         if (session == null || _territoryComponent == null) return;
         var unlocks = DefsFacade.I.UnlockTerritoriesSettings;
-        var list = session.ActiveFarm switch
-        {
-            FarmType.Chicken => unlocks.ChickenFarm,
-            FarmType.Cow => unlocks.CowFarm,
-            _ => unlocks.SheepFarm,
-        };
+        var list = unlocks.For(session.ActiveFarm) ?? unlocks.SheepFarm;
         _unlock = UnlockTerritoriesSettings.Find(list, _territoryComponent.Position.ToVector())?.PartUnlock ?? 0;
         var farm = SessionUtils.GetCurrentFarmModel(session);
         if (farm == null) return;

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Haymoor.Components.Session.Network;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Model;
+using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
+
+namespace Haymoor.Components;
+
+/// <summary>
+/// The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins
+/// and diamonds land, and the small offline sign shown while saves do not reach the server.
+/// </summary>
+public sealed class TopStripComponent : Component
+{
+    private Label? _moneyText;
+    private Label? _diamondText;
+    private UiRect? _moneyPlate;
+    private UiRect? _diamondPlate;
+    private SceneObject? _offlineSign;
+    private readonly CompositeDisposable _trash = new();
+
+    public string MoneyText => _moneyText?.Text ?? "";
+    public string DiamondText => _diamondText?.Text ?? "";
+
+    /// <summary>Screen point of the money counter.</summary>
+    public Vector3 MoneyTarget => Centre(_moneyPlate);
+
+    /// <summary>Screen point of the diamond counter.</summary>
+    public Vector3 DiamondTarget => Centre(_diamondPlate);
+
+    /// <summary>True while the offline sign shows.</summary>
+    public bool OfflineShown => _offlineSign is { ActiveSelf: true };
+
+    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign)
+    {
+        _offlineSign = offlineSign;
+        _moneyPlate = moneyPlate;
+        _moneyText = moneyText;
+        _diamondPlate = diamondPlate;
+        _diamondText = diamondText;
+    }
+
+    public override void Start()
+    {
+        if (SceneObject.FindObjectOfType<GameSession>() is not { } session) return;
+        if (SessionUtils.GetCurrentFarmModel(session) is { } farm)
+            _trash.Retain(farm.Money.SubscribeAndInvoke((value, _) => SetText(_moneyText, Utility.ShortNum(value))));
+        _trash.Retain(session.User.Diamonds.SubscribeAndInvoke((value, _) => SetText(_diamondText, Utility.ShortNum(value))));
+        if (session.GetComponent<NetworkComponent>() is { } network)
+            _trash.Retain(network.Offline.SubscribeAndInvoke((offline, _) => _offlineSign?.SetActive(offline)));
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+
+    private static Vector3 Centre(UiRect? plate)
+    {
+        if (plate == null) return Vector3.Zero;
+        var r = plate.ScreenRect;
+        return new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f);
+    }
+
+    public override void OnDestroy() => _trash.Dispose();
+}
