@@ -3,6 +3,7 @@ using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
+using Haymoor.UI;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
 
@@ -10,7 +11,7 @@ namespace Haymoor.Components;
 
 /// <summary>
 /// The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins
-/// and diamonds land, and the small offline sign shown while saves do not reach the server.
+/// and diamonds land, the small offline sign shown while saves do not reach the server, and the settings button.
 /// </summary>
 public sealed class TopStripComponent : Component
 {
@@ -20,6 +21,9 @@ public sealed class TopStripComponent : Component
     private UiRect? _diamondPlate;
     private SceneObject? _offlineSign;
     private readonly CompositeDisposable _trash = new();
+
+    /// <summary>The settings button on the strip (until the profile panel carries it).</summary>
+    public Button? SettingsButton { get; private set; }
 
     public string MoneyText => _moneyText?.Text ?? "";
     public string DiamondText => _diamondText?.Text ?? "";
@@ -33,14 +37,17 @@ public sealed class TopStripComponent : Component
     /// <summary>True while the offline sign shows.</summary>
     public bool OfflineShown => _offlineSign is { ActiveSelf: true };
 
-    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign)
+    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign, Button? settingsButton = null)
     {
         _offlineSign = offlineSign;
+        SettingsButton = settingsButton;
         _moneyPlate = moneyPlate;
         _moneyText = moneyText;
         _diamondPlate = diamondPlate;
         _diamondText = diamondText;
     }
+
+    public void OpenSettings() => WorldServices.Current.OpenModal(Modals.SettingsWindow);
 
     public override void Start()
     {
