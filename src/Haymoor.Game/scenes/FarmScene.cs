@@ -33,6 +33,8 @@ public sealed class FarmScene : Component
     public const float ViewWidth = Columns * CellSize + 0.3f;
     /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
     public const float CounterCentreDepth = 50f;
+    /// <summary>Canvas units from the top to the settings button's centre: below the counters and the offline sign.</summary>
+    public const float SettingsButtonDepth = 200f;
     /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
     public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
@@ -158,7 +160,7 @@ public sealed class FarmScene : Component
         ui.AddComponent(new UiRect());
         var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -CounterCentreDepth), out var moneyText);
         var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -CounterCentreDepth), out var diamondText);
-        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -142f), () => scene.Strip.OpenSettings());
+        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -SettingsButtonDepth), () => scene.Strip.OpenSettings());
         scene.Strip = ui.AddComponent<TopStripComponent>();
         scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui), settings);
 

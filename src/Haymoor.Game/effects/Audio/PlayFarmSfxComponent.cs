@@ -37,7 +37,7 @@ public sealed class PlayFarmSfxComponent : Component
         while (true)
         {
             yield return Wait.Seconds(Delay);
-            if (_clips.Length == 0 || _farmModel is not { Animals.Length: > 0 }) continue;
+            if (_clips.Length == 0 || _farmModel is not { Animals.Count: > 0 }) continue;
             _source ??= AudioUtils.FindSfxSource();
             if (_source == null) continue;
             _source.Clip = _clips[Random.Next(_clips.Length)];

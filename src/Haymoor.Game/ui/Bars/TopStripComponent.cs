@@ -11,7 +11,7 @@ namespace Haymoor.Components;
 
 /// <summary>
 /// The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins
-/// and diamonds land, the settings button, and the small offline sign shown while saves do not reach the server.
+/// and diamonds land, the small offline sign shown while saves do not reach the server, and the settings button.
 /// </summary>
 public sealed class TopStripComponent : Component
 {
@@ -37,7 +37,7 @@ public sealed class TopStripComponent : Component
     /// <summary>True while the offline sign shows.</summary>
     public bool OfflineShown => _offlineSign is { ActiveSelf: true };
 
-    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign, Button settingsButton)
+    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, SceneObject offlineSign, Button? settingsButton = null)
     {
         _offlineSign = offlineSign;
         SettingsButton = settingsButton;

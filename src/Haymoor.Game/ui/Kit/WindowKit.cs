@@ -24,6 +24,9 @@ public sealed class WindowKit
     public const float WindowWidth = 640f;
     public const float BodyWidth = WindowWidth - 80f;
 
+    /// <summary>Canvas units at each end of a kit button that its captions keep clear of.</summary>
+    public const float ButtonEnds = 34f;
+
     private static readonly Dictionary<FarmType, WindowKit> _kits = new();
 
     private WindowKit(FarmType farm, UiStyle style)
@@ -97,11 +100,14 @@ public sealed class WindowKit
         var captionStyle = style.Caption with { FontSize = style.Caption.FontSize * scale };
 
         var row = Ui.Stretched(rect.SceneObject, "Captions");
-        row.SceneObject.AddComponent(new Row { Padding = new Thickness(24f, 8f, 24f, 14f), Spacing = 8f, ChildAlign = Align.Stretch });
+        row.SceneObject.AddComponent(new Row { Padding = new Thickness(ButtonEnds * scale, 8f, ButtonEnds * scale, 14f), Spacing = 8f, ChildAlign = Align.Stretch });
         var left = Ui.Fill(Ui.Text(row.SceneObject, "Left", captionStyle with { Alignment = TextAlignment.Left }, "", Vector2.Zero));
         var icon = Ui.Picture(row.SceneObject, "Icon", ButtonIcons[0], new Vector2(size.Y * 0.6f, 0f), preserveAspect: true);
         var right = Ui.Text(row.SceneObject, "Right", captionStyle with { Alignment = TextAlignment.Right }, "", new Vector2(size.X * 0.36f, 0f));
-        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(24f, 16f));
+        // The centre caption keeps clear of the rounded ends and shrinks for a long word rather than touching them.
+        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(ButtonEnds * 2f, 16f) * scale);
+        center.WordWrap = false;
+        center.ShrinkToFit = true;
         center.SceneObject.SetActive(false);
         button.Setup(left, center, right, icon, ButtonIcons, background);
         return button;
@@ -141,16 +147,9 @@ public sealed class WindowKit
         var room = new Vector2(size.X - 120f, size.Y * 0.6f);
         var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, room);
         label.WordWrap = false;
+        label.ShrinkToFit = true;
         label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.08f);
-        ShrinkToFit(label, room.X);
         return label;
-    }
-
-    /// <summary>Makes a one-line text smaller until it fits its width (a long title in another language).</summary>
-    public static void ShrinkToFit(Label label, float width)
-    {
-        var wanted = label.PreferredSize.X;
-        if (wanted > width) label.FontSize *= width / wanted;
     }
 
     /// <summary>A panel of a style: a column that fits its rows, on the panel picture, taking the pointer.</summary>
