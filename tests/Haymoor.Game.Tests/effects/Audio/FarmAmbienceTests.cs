@@ -37,7 +37,7 @@ public sealed class FarmAmbienceTests
     {
         using var f = new FarmFixture(arrange: s =>
         {
-            foreach (var animal in s.SheepFarm.Animals) s.SheepFarm.RemoveAnimal(animal);
+            foreach (var animal in s.SheepFarm.Animals.ToArray()) s.SheepFarm.RemoveAnimal(animal);
         });
         f.Host.Run(Delay * 2 + 1);
         Assert.Empty(Ambience(f));
