@@ -7,7 +7,7 @@ using Haymoor.Utils;
 namespace Haymoor.Components.Audio;
 
 /// <summary>
-/// The farm's animals heard now and then: every <see cref="Delay"/> seconds, while the farm has an animal, one
+/// The farm's animals heard now and then: every delay (from the effects settings), while the farm has an animal, one
 /// of its clips chosen at random plays on the scene's effect source. It lives with the farm's scene, so leaving
 /// the farm ends it.
 /// </summary>
@@ -17,15 +17,14 @@ public sealed class PlayFarmSfxComponent : Component
     private AudioSource? _source;
     private Routine? _routine;
     private FarmModel? _farmModel;
-
-    public float Delay { get; set; } = 15f;
-    public Random Random { get; set; } = new();
+    private float _delay;
+    private readonly Random _random = new();
 
     public void Setup(AudioClip[] clips, FarmModel? farm, float delay)
     {
         _clips = clips;
         _farmModel = farm;
-        Delay = delay;
+        _delay = delay;
     }
 
     public override void Start() => _routine = StartRoutine(Play());
@@ -36,11 +35,11 @@ public sealed class PlayFarmSfxComponent : Component
     {
         while (true)
         {
-            yield return Wait.Seconds(Delay);
+            yield return Wait.Seconds(_delay);
             if (_clips.Length == 0 || _farmModel is not { Animals.Count: > 0 }) continue;
             _source ??= AudioUtils.FindSfxSource();
             if (_source == null) continue;
-            _source.Clip = _clips[Random.Next(_clips.Length)];
+            _source.Clip = _clips[_random.Next(_clips.Length)];
             _source.Play();
         }
     }
