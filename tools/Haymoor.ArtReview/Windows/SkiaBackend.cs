@@ -47,6 +47,9 @@ public sealed class SkiaBackend : IBackend
         _canvas.Clear(Skia(clear));
     }
 
+    /// <summary>The review rasterizes each picture as it is first drawn: every one is ready at once.</summary>
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
+
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
         if (sprite.ImagePath is null)
