@@ -16,8 +16,8 @@ namespace Haymoor.Benchmarks;
 /// <summary>
 /// One headless frame of a full sheep farm: 24 territories (every forest cleared into pastures and water),
 /// animals of mixed levels wandering (50, the farm's cap, and 200 to show how the cost grows),
-/// eggs on the ground and the collector running; with
-/// <see cref="WindowOpen"/>, the settings window stands open over it.
+/// eggs on the ground and the collector running; with <see cref="WindowOpen"/>, the settings
+/// window stands open over it.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldBenchmarks

@@ -41,14 +41,14 @@ public sealed class SkiaBackend : IBackend
 
     public InputState PollInput() => new(Vector2.Zero, false, false, false);
 
+    // Review pictures are rasterized when first drawn; nothing to warm ahead.
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
+
     public void BeginFrame(Color clear)
     {
         _texts.Clear();
         _canvas.Clear(Skia(clear));
     }
-
-    /// <summary>The review rasterizes each picture as it is first drawn: every one is ready at once.</summary>
-    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
