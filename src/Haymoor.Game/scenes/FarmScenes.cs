@@ -21,7 +21,7 @@ public static class FarmScenes
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
                 var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
                 WorldServices.Current = new GameWorldServices(context);
-                Build(farm);
+                context.Rewards = Build(farm).Rewards;
             });
         }
     }
