@@ -117,9 +117,9 @@ public sealed class FortuneWindow : BasicWindow
         window._awardSpawner.AddComponent<Button>().OnClick += window.CloseAwardHint;
         window._awardSpawner.SetActive(false);
 
-        window._checkResourceComponent = SceneObject.FindObjectOfType<CheckResourceComponent>() ?? window.SceneObject.AddComponent<CheckResourceComponent>();
-        if (session != null && NetworkComponent.Instance is { } network)
-            window._spin = new FortuneSpin(session, network, SocketManager.Instance, DesktopServices.Profile,
+        window._checkResourceComponent = CheckResourceComponent.For(context, window.SceneObject);
+        if (session != null && session.GetComponent<NetworkComponent>() is { } network)
+            window._spin = new FortuneSpin(session, network, session.GetComponent<SocketManager>(), DesktopServices.Profile,
                 SceneObject.FindObjectOfType<AnimalSpawner>(), session.GetComponent<CollectorComponent>());
         return window.SceneObject;
     }

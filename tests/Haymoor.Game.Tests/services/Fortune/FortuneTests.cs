@@ -91,21 +91,23 @@ public sealed class FortunePayoutTests
 public sealed class FortuneSpinTests : IDisposable
 {
     private readonly SessionHarness _harness = new();
-    private readonly GameSession _session;
-    private readonly FortuneSpin _spin;
+    private GameSession _session = null!;
+    private FortuneSpin _spin = null!;
 
-    public FortuneSpinTests()
+    public void Dispose() => _harness.Dispose();
+
+    /// <summary>A started game whose server draws the jackpot unless told otherwise.</summary>
+    private void Start()
     {
         _session = _harness.Start();
         _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":1}");
         _spin = new FortuneSpin(_session, _harness.Network, null, null, null, null);
     }
 
-    public void Dispose() => _harness.Dispose();
-
     [Fact]
     public void A_paid_spin_without_diamonds_or_tickets_is_never_asked_for()
     {
+        Start();
         _session.User.Diamonds.Value = FortuneSpin.Price - 1;
 
         Assert.Null(_harness.Host.RunUntil(_spin.Draw(SpinPayment.Diamonds)));
@@ -118,6 +120,7 @@ public sealed class FortuneSpinTests : IDisposable
     [Fact]
     public void The_jackpot_pays_from_the_pool_it_was_drawn_with_and_the_spin_is_charged_when_the_wheel_stops()
     {
+        Start();
         _session.User.Diamonds.Value = FortuneSpin.Price;
         _session.FortuneData.Pull.Value = 40_000_000;
 
@@ -137,6 +140,7 @@ public sealed class FortuneSpinTests : IDisposable
     [Fact]
     public void A_ticket_pays_the_spin_and_leaves_the_diamonds()
     {
+        Start();
         _session.User.Diamonds.Value = 100;
         _session.User.Boosts!.Fortune = 1;
         _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":3}");
@@ -150,6 +154,7 @@ public sealed class FortuneSpinTests : IDisposable
     [Fact]
     public void A_refused_draw_spins_nothing()
     {
+        Start();
         _session.User.Diamonds.Value = 100;
         _harness.Server.Answer("GetFortunePrize", "{\"error\":true}");
 

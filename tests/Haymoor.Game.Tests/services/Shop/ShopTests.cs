@@ -7,6 +7,7 @@ using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.Services.Shop;
+using Haymoor.UI;
 using Haymoor.UI.Windows;
 
 namespace Haymoor.Game.Tests.Services;
@@ -139,6 +140,7 @@ public sealed class ShopActionTests : IDisposable
     public ShopActionTests()
     {
         var check = new SceneObject("Purchase Check").AddComponent<CheckResourceComponent>();
+        check.Setup(new SceneContext(_farm.Session, Haymoor.Model.FarmType.Sheep, new SceneObject("Windows").AddComponent<Haymoor.UI.ModalController>()));
         _shop = new ShopActions(_farm.Session, check, _farm.Services, null, _farm.Scene.Animals, _window);
     }
 
