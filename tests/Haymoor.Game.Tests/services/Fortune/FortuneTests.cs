@@ -80,7 +80,7 @@ public sealed class FortunePayoutTests
         Pay(FortunePrize.COLLECTOR);
         Assert.Equal(time + 3600, sheep.Collector.Value);
 
-        var herd = sheep.Animals.Length;
+        var herd = sheep.Animals.Count;
         Pay(FortunePrize.DIAMOND_ANIMAL);
         Assert.Equal(0, Assert.Single(sheep.Animals.Skip(herd)).Type);
 

@@ -63,7 +63,7 @@ public sealed class RewardWindowsTests : IDisposable
     {
         var sheep = Session.SheepFarm;
         sheep.Money.Value = 1000;
-        var herd = sheep.Animals.Length;
+        var herd = sheep.Animals.Count;
         _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Money);
         _shell.Run();
         var shop = Assert.IsType<ShopWindow>(_shell.Shown);
@@ -77,7 +77,7 @@ public sealed class RewardWindowsTests : IDisposable
         _shell.Run();
 
         Assert.Equal(950UL, sheep.Money.Value);
-        Assert.Equal(herd + 1, sheep.Animals.Length);
+        Assert.Equal(herd + 1, sheep.Animals.Count);
         Assert.Null(_shell.Shown);
     }
 
