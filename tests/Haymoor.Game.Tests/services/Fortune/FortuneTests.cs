@@ -54,7 +54,7 @@ public sealed class FortunePayoutTests
         var user = session.User;
         var random = new Random(7);
         PaidPrize Pay(FortunePrize prize, long pool = 1000) => FortunePayout.Pay(prize, pool, session, farm.Scene.Animals, collector, random);
-        foreach (var animal in sheep.Animals) sheep.RemoveAnimal(animal);
+        foreach (var animal in sheep.Animals.ToArray()) sheep.RemoveAnimal(animal);
 
         Assert.Equal(new PaidPrize(FortunePrize.JACKPOT, 10, 10), Pay(FortunePrize.JACKPOT, 15));
         Assert.Equal(new PaidPrize(FortunePrize.DIAMOND, 50, 50), Pay(FortunePrize.DIAMOND));

@@ -79,6 +79,4 @@ public sealed class CollectorWidget : Component
     public void TakeAdCollector() => _window?.Actions?.CollectorForAdvert(() => _ad = AdsUtils.ReadyAd);
 
     public void TakeDiamondCollector() => _window?.Actions?.CollectorForDiamonds();
-
-    public void OnImproveButton() => _window?.Context.Modals.OpenModal(Modals.ImproveCollectorWindow);
 }
