@@ -26,7 +26,7 @@ public static class FarmScenes
                 WorldServices.Current = new GameWorldServices(context);
                 // A farm whose tutorial is done shows none: windows may come by themselves.
                 if (session != null && SessionUtils.GetFarmModel(session, farm) is { TutorialCompleted: true }) CameraController.Tutorial = false;
-                Build(farm);
+                context.Rewards = Build(farm).Rewards;
             });
         }
     }

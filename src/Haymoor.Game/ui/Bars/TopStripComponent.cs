@@ -5,6 +5,7 @@ using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.UI;
 using Haymoor.UI.Windows;
+using Haymoor.UI.Windows.Widgets;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
 
@@ -22,6 +23,7 @@ public sealed class TopStripComponent : Component
     private UiRect? _diamondPlate;
     private SceneObject? _offlineSign;
     private readonly CompositeDisposable _trash = new();
+    private CountUpText? _money;
 
     /// <summary>The settings button on the strip (until the profile panel carries it).</summary>
     public Button? SettingsButton { get; private set; }
@@ -44,6 +46,7 @@ public sealed class TopStripComponent : Component
         SettingsButton = settingsButton;
         _moneyPlate = moneyPlate;
         _moneyText = moneyText;
+        _money = moneyText.SceneObject.AddComponent<CountUpText>();
         _diamondPlate = diamondPlate;
         _diamondText = diamondText;
     }
@@ -66,7 +69,12 @@ public sealed class TopStripComponent : Component
     {
         if (SceneObject.FindObjectOfType<GameSession>() is not { } session) return;
         if (SessionUtils.GetCurrentFarmModel(session) is { } farm)
-            _trash.Retain(farm.Money.SubscribeAndInvoke((value, _) => SetText(_moneyText, Utility.ShortNum(value))));
+            _trash.Retain(farm.Money.SubscribeAndInvoke((value, old) =>
+            {
+                // The first value shows at once; every change after it counts, so a sale is seen arriving.
+                if (value == old) _money?.Setup(_moneyText!, value);
+                else _money?.SetValue(value);
+            }));
         _trash.Retain(session.User.Diamonds.SubscribeAndInvoke((value, _) => SetText(_diamondText, Utility.ShortNum(value))));
         if (session.GetComponent<NetworkComponent>() is { } network)
             _trash.Retain(network.Offline.SubscribeAndInvoke((offline, _) => _offlineSign?.SetActive(offline)));
