@@ -16,6 +16,7 @@ import effects  # noqa: E402
 import territories  # noqa: E402
 import ui  # noqa: E402
 import windows  # noqa: E402
+import shop  # noqa: E402
 import land_windows  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -113,6 +114,7 @@ def main():
     effects.emit_all(reg)
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
+    shop.emit_all(reg, UI_PPU)
     land_windows.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}

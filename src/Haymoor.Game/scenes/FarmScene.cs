@@ -10,9 +10,11 @@ using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
+using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -163,10 +165,21 @@ public sealed class FarmScene : Component
         var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -SettingsButtonDepth), () => scene.Strip.OpenSettings());
         scene.Strip = ui.AddComponent<TopStripComponent>();
         scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui), settings);
+        // Openers of the shop, the daily rewards and the wheel, until the money and profile bars carry them.
+        var strip = scene.Strip;
+        // The plates draw their "+" at the right end; the press there opens the shop.
+        foreach (var (plate, tab) in new[] { (money, ShopTabs.Money), (diamonds, ShopTabs.Diamond) })
+        {
+            var plus = Ui.Anchored(plate.SceneObject, "Plus", new Vector2(1f, 0.5f), new Vector2(-28f, 0f), new Vector2(64f, 64f)).SceneObject;
+            plus.AddComponent(new Image { Color = Color.Clear });
+            plus.AddComponent<Button>().OnClick += () => strip.OpenShop(tab);
+        }
+        WindowKit.RoundButton(ui, "ui/button_shop", new Vector2(0f, 1f), new Vector2(62f, -142f), () => strip.OpenShop(ShopTabs.Animal));
+        WindowKit.RoundButton(ui, "ui/button_daily", new Vector2(0f, 1f), new Vector2(62f, -232f), strip.OpenDaily);
+        WindowKit.RoundButton(ui, "ui/button_wheel", new Vector2(1f, 1f), new Vector2(-62f, -SettingsButtonDepth - 90f), strip.OpenFortune);
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        var strip = scene.Strip;
         scene.Flying.Setup(FlyingPictures(), FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
         scene.Rewards = RewardEffects.Create(ui, FlyingPictures(), art.Farm, EffectsSettings.I.ConfettiSpread);
     }

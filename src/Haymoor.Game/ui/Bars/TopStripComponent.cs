@@ -4,6 +4,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.UI;
+using Haymoor.UI.Windows;
 using Haymoor.UI.Windows.Widgets;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
@@ -51,6 +52,18 @@ public sealed class TopStripComponent : Component
     }
 
     public void OpenSettings() => WorldServices.Current.OpenModal(Modals.SettingsWindow);
+
+    /// <summary>The shop on a tab: "+" on the money plate opens money, on the diamond plate diamonds.</summary>
+    public void OpenShop(ShopTabs tab) => SceneObject.FindObjectOfType<ModalController>()?.OpenModal(Modals.ShopWindow, tab);
+
+    public void OpenDaily() => WorldServices.Current.OpenModal(Modals.DailyWindow);
+
+    /// <summary>The wheel opens once the sheep farm is past its part; before, a hint says when.</summary>
+    public void OpenFortune()
+    {
+        if (SceneObject.FindObjectOfType<GameSession>() is { } session && FortuneWindow.CanOpen(session)) WorldServices.Current.OpenModal(Modals.FortuneWindow);
+        else WorldServices.Current.ShowHint("fortuneLocked");
+    }
 
     public override void Start()
     {
