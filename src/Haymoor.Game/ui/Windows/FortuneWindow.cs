@@ -184,14 +184,22 @@ public sealed class FortuneWindow : BasicWindow
     {
         if (_spin == null || _wheel == null || Spinning) return;
         var prize = await _spin.Draw(payment);
-        if (prize is not { } drawn || IsDestroyed) return;
-        _wheel.StartRotation(drawn, () => GetPrize(drawn));
+        if (prize is not { } drawn) return;
+        if (IsDestroyed) _spin.SettleUnpaid();
+        else _wheel.StartRotation(drawn, () => GetPrize(drawn));
+    }
+
+    public override void OnDestroy()
+    {
+        _spin?.SettleUnpaid();
+        base.OnDestroy();
     }
 
     /// <summary>The wheel stopped: the spin is paid for, the prize paid and shown.</summary>
     public void GetPrize(FortunePrize id)
     {
-        if (_spin == null) return;
+        // Paid once: a prize settled when the window closed is not paid again.
+        if (_spin?.Unpaid != id) return;
         var paid = _spin.Complete(id);
         var shown = id is FortunePrize.MONEY_1 or FortunePrize.MONEY_2 or FortunePrize.MONEY_3
             ? Utility.ShortNum((ulong)Math.Max(0L, paid.Amount))

@@ -152,6 +152,25 @@ public sealed class FortuneSpinTests : IDisposable
     }
 
     [Fact]
+    public void A_spin_cut_short_by_closing_the_wheel_is_paid_once_when_it_settles()
+    {
+        Start();
+        _session.User.Diamonds.Value = 100;
+        _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":3}");
+        var money = _session.SheepFarm.Money.Value;
+
+        Assert.Equal(FortunePrize.MONEY_1, _harness.Host.RunUntil(_spin.Draw(SpinPayment.Diamonds)));
+        _spin.SettleUnpaid();
+        var settled = (_session.User.Diamonds.Value, _session.SheepFarm.Money.Value);
+        _spin.SettleUnpaid();
+
+        Assert.Null(_spin.Unpaid);
+        Assert.Equal(100 - FortuneSpin.Price, settled.Item1);
+        Assert.True(settled.Item2 > money);
+        Assert.Equal(settled, (_session.User.Diamonds.Value, _session.SheepFarm.Money.Value));
+    }
+
+    [Fact]
     public void A_refused_draw_spins_nothing()
     {
         Start();
