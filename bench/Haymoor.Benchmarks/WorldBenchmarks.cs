@@ -7,6 +7,7 @@ using Haymoor.Engine.Headless;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Scenes;
+using Haymoor.UI;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 
@@ -14,12 +15,16 @@ namespace Haymoor.Benchmarks;
 
 /// <summary>
 /// One headless frame of a full sheep farm: 24 territories (every forest cleared into pastures and water),
-/// 50 animals of mixed levels wandering, eggs on the ground and the collector running.
+/// 50 animals of mixed levels wandering, eggs on the ground and the collector running; with
+/// <see cref="WindowOpen"/>, the settings window stands open over it.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldBenchmarks
 {
     private EngineTestHost _host = null!;
+
+    [Params(false, true)]
+    public bool WindowOpen { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -47,11 +52,13 @@ public class WorldBenchmarks
             farm.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), random.Next(1, 13), random.Next(0, 1001), 0));
         FarmScenes.RegisterTemplates();
         FarmScenes.Build(FarmType.Sheep);
+        var windows = ModalCanvas.Build(session, FarmType.Sheep);
+        if (WindowOpen) windows.Modals.OpenModal(Modals.SettingsWindow);
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
         var shown = FarmScene.Current?.Animals.AnimalList.Count ?? 0;
-        if (shown != 50 || !collector.IsRunning(FarmType.Sheep))
+        if (shown != 50 || !collector.IsRunning(FarmType.Sheep) || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
             throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
     }
 

@@ -8,6 +8,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.UI.Kit;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -128,8 +129,9 @@ public sealed class FarmScene : Component
         ui.AddComponent(new UiRect());
         var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
         var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
+        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -142f), () => scene.Strip.OpenSettings());
         scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText);
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText, settings);
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();

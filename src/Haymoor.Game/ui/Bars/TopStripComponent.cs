@@ -2,12 +2,13 @@ using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
+using Haymoor.UI;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
 
 namespace Haymoor.Components;
 
-/// <summary>The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins and diamonds land.</summary>
+/// <summary>The strip along the top of the screen with the farm's money and the player's diamonds, where flying coins and diamonds land, and the settings button.</summary>
 public sealed class TopStripComponent : Component
 {
     private Label? _moneyText;
@@ -15,6 +16,9 @@ public sealed class TopStripComponent : Component
     private UiRect? _moneyPlate;
     private UiRect? _diamondPlate;
     private readonly CompositeDisposable _trash = new();
+
+    /// <summary>The settings button on the strip (until the profile panel carries it).</summary>
+    public Button? SettingsButton { get; private set; }
 
     public string MoneyText => _moneyText?.Text ?? "";
     public string DiamondText => _diamondText?.Text ?? "";
@@ -25,13 +29,16 @@ public sealed class TopStripComponent : Component
     /// <summary>Screen point of the diamond counter.</summary>
     public Vector3 DiamondTarget => Centre(_diamondPlate);
 
-    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText)
+    public void Setup(UiRect moneyPlate, Label moneyText, UiRect diamondPlate, Label diamondText, Button settingsButton)
     {
+        SettingsButton = settingsButton;
         _moneyPlate = moneyPlate;
         _moneyText = moneyText;
         _diamondPlate = diamondPlate;
         _diamondText = diamondText;
     }
+
+    public void OpenSettings() => WorldServices.Current.OpenModal(Modals.SettingsWindow);
 
     public override void Start()
     {

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Haymoor.Engine;
 using Haymoor.Engine.Assets;
 using Haymoor.Engine.Audio;
+using Haymoor.UI.Windows.Widgets;
 
 namespace Haymoor.Components.Presentation;
 
@@ -26,10 +27,14 @@ public sealed class FarmSounds : Component
     /// <summary>The names the game plays, as their content paths.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Clips => _clips ??= LoadClips();
 
+    /// <summary>The source the farm's sounds play on, while a farm scene is up; the sound volume plate sets its volume.</summary>
+    public static AudioSource? SfxSource => _current is { IsDestroyed: false } current ? current._source : null;
+
     public override void Awake()
     {
         _current = this;
         _source = GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
+        _source.Volume = AudioPlateWidget.StoredVolume(AudioType.Sfx);
     }
 
     public override void OnDestroy()

@@ -4,6 +4,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -45,7 +46,7 @@ public sealed class CooldownComponent : Component
     /// <summary>Opens the window that offers to finish the countdown for diamonds.</summary>
     public void SkipCooldown()
     {
-        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal("ConfirmBuyCooldownWindow", data);
+        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal(Modals.ConfirmBuyCooldownWindow, data);
     }
 
     private void FinishPurchase(TerritoryData data)

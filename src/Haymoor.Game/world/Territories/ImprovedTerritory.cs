@@ -2,6 +2,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -36,7 +37,7 @@ public class ImprovedTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal("TerritoryWindow", Data);
+        WorldServices.Current.OpenModal(Modals.TerritoryWindow, Data);
     }
 
     public override void Subscribe(TerritoryData data)

@@ -5,6 +5,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -56,7 +57,7 @@ public sealed class MergingTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal("MergingWindow");
+        WorldServices.Current.OpenModal(Modals.MergingWindow);
     }
 
     public Vector3 PlacePosition(MergePosition position) => position switch

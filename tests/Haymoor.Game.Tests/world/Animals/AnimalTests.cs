@@ -9,6 +9,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.World;
 
@@ -273,7 +274,7 @@ public sealed class AnimalTests
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.AnimalList[0];
         f.DragWorld(animal.Transform.Position + new Vector3(0f, 0.2f, 0f), f.Cell(1, 4));
-        Assert.Equal(["ExpelWindow"], f.Services.Windows);
+        Assert.Equal([Modals.ExpelWindow], f.Services.Windows);
     }
 
     [Fact]
