@@ -43,7 +43,13 @@ public sealed class FarmScene : Component
     public Camera Camera { get; private set; } = null!;
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
-    public TopStripComponent Strip { get; private set; } = null!;
+    /// <summary>The interface canvas the bars are built on.</summary>
+    public SceneObject Interface { get; private set; } = null!;
+
+    /// <summary>The bars, once the scene's services have built them.</summary>
+    public FarmBars? Bars { get; private set; }
+
+    public void AttachBars(FarmBars bars) => Bars = bars;
 
     public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
 
@@ -102,7 +108,7 @@ public sealed class FarmScene : Component
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
         new SceneObject("Sounds").AddComponent<FarmSounds>();
-        BuildInterface(scene, art);
+        BuildInterface(scene);
         return scene;
     }
 
@@ -122,20 +128,14 @@ public sealed class FarmScene : Component
         });
     }
 
-    private static void BuildInterface(FarmScene scene, FarmArt art)
+    private static void BuildInterface(FarmScene scene)
     {
-        var ui = new SceneObject("Interface");
-        ui.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
-        ui.AddComponent(new UiRect());
-        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -50f), out var moneyText);
-        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -50f), out var diamondText);
-        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -142f), () => scene.Strip.OpenSettings());
-        scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText, settings);
+        scene.Interface = new SceneObject("Interface");
+        scene.Interface.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
+        scene.Interface.AddComponent(new UiRect());
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        var strip = scene.Strip;
         scene.Flying.Setup(
         [
             new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
@@ -144,20 +144,6 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
-    }
-
-    /// <summary>A plate at the top of the screen with a number on it.</summary>
-    private static UiRect Counter(SceneObject canvas, string name, string plate, Vector2 anchor, Vector2 offset, out Label text)
-    {
-        var sprite = Art.Get(plate);
-        var o = new SceneObject(name, canvas.Transform);
-        var rect = o.AddComponent(new UiRect { AnchoredPosition = offset, SizeDelta = new Vector2(sprite.PixelWidth, sprite.PixelHeight) });
-        rect.SetAnchors(anchor, anchor);
-        o.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = new SceneObject(name + " text", o.Transform);
-        label.AddComponent(new UiRect { SizeDelta = new Vector2(sprite.PixelWidth - 90f, sprite.PixelHeight), AnchoredPosition = new Vector2(30f, 0f) });
-        text = label.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Color.White });
-        return rect;
+        ], FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
     }
 }

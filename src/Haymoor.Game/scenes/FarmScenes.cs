@@ -19,9 +19,9 @@ public static class FarmScenes
             SceneManager.Register(art.SceneName, _ =>
             {
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
-                var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
-                WorldServices.Current = new GameWorldServices(context);
-                Build(farm);
+                var services = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
+                WorldServices.Current = new GameWorldServices(services.Context);
+                FarmBars.Build(Build(farm), services);
             });
         }
     }

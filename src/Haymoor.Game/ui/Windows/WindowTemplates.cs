@@ -20,6 +20,7 @@ public static class WindowTemplates
         [Modals.MergingWindow] = MergingWindow.Create,
         [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
         [Modals.MultiplyWindow] = MultiplyWindow.Create,
+        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
     };
 
     public static void Register(SceneContext context)

@@ -142,9 +142,10 @@ public sealed class ModalStackTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_button_of_the_top_strip_asks_for_the_settings_window_by_its_typed_name()
+    public void The_settings_button_of_the_profile_panel_asks_for_the_settings_window_by_its_typed_name()
     {
-        _shell.Tap(_shell.Farm.Scene.Strip.SettingsButton!);
+        _shell.Tap(_shell.Farm.Bars.Map.Button);
+        _shell.Tap(_shell.Farm.Bars.Profile.SettingsButton);
         _shell.Run();
         Assert.Equal([Modals.SettingsWindow], _shell.Modals.Queue);
         Assert.Contains("Settings", _shell.DrawnTexts());
