@@ -21,7 +21,8 @@ public static class FarmScenes
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
                 var services = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
                 WorldServices.Current = new GameWorldServices(services.Context);
-                FarmBars.Build(Build(farm), services);
+                var scene = Build(farm);
+                TutorialScene.Build(scene, services.Context, FarmBars.Build(scene, services));
             });
         }
     }

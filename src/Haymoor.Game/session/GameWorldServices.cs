@@ -1,5 +1,6 @@
 using Haymoor.Components;
 using Haymoor.Components.Session;
+using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model.Data;
@@ -50,7 +51,7 @@ public sealed class GameWorldServices : IWorldServices
 
     public void ShowRewarded(string place, string analyticsName, Action onWatched) => AdsUtils.ShowRewarded(place, analyticsName, onWatched);
 
-    public void DoneTutorialStep(int step) => _notYetBuilt.DoneTutorialStep(step);
+    public void DoneTutorialStep(int step) => SceneObject.FindObjectOfType<SheepTutorialController>()?.DoneStep(step);
 
     public void ShowAdditionalTutorial(string name) => _notYetBuilt.ShowAdditionalTutorial(name);
 

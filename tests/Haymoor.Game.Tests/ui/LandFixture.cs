@@ -69,7 +69,7 @@ internal sealed class LandFixture : IDisposable
         SceneContext? context = null;
         _farm = new FarmFixture(arrange: session =>
         {
-            context = FarmSceneServices.Add(session, FarmType.Sheep);
+            context = FarmSceneServices.Add(session, FarmType.Sheep).Context;
             session.SheepFarm.Part.Value = part;
             session.SheepFarm.Money.Value = money;
             session.User.Diamonds.Value = diamonds;

@@ -124,10 +124,10 @@ public sealed class TutorialCanvas
     }
 
     /// <summary>The pointing hand of the merge lesson; its tip is its pivot.</summary>
-    public UiRect Hand(string name)
+    public UiRect Hand(SceneObject parent, string name)
     {
         var sprite = Art.Get("ui/pointing_hand_0");
-        var rect = Ui.Element(Root, name, Ui.SizeOf(sprite));
+        var rect = Ui.Element(parent, name, Ui.SizeOf(sprite));
         rect.Pivot = new Vector2(0.3f, 1f);
         rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
         return rect;
