@@ -20,6 +20,9 @@ public static class TutorialScene
     public const int FarmLastStep = 5;
     /// <summary>The collector button belongs to the player once the tutorial has handed it over.</summary>
     public const int CollectorButtonStep = 100;
+    /// <summary>Over the windows, under the hints.</summary>
+    public const int ExplanationsSortingOrder = ModalCanvas.HintSortingOrder - 100;
+    public static readonly Vector2Int CaveCell = new(2, 0);
 
     public static TutorialController Build(FarmScene scene, SceneContext context, FarmBars? bars) =>
         context.Farm == FarmType.Sheep ? BuildSheep(scene, context, bars) : BuildFarm(context);
@@ -75,7 +78,36 @@ public static class TutorialScene
             () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject);
         if (bars != null && context.FarmModel is { } farm)
             bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep }).Follow(farm);
+        BuildExplanations(scene, context);
         return controller;
+    }
+
+    /// <summary>The short explanations of the sheep farm, over the windows (the boost one speaks over the shop).</summary>
+    private static void BuildExplanations(FarmScene scene, SceneContext context)
+    {
+        var root = new SceneObject("Explanations");
+        var controller = root.AddComponent<AdditionalTutorialController>();
+        var canvas = TutorialCanvas.Build("Explanations Canvas", context.Kit, () => { }, null, ExplanationsSortingOrder);
+        var cave = scene.Territories.CellPosition(new TerritoryPosition(CaveCell));
+        var cave2 = new SceneObject("Cave 2 anchor", root.Transform);
+        cave2.Transform.Position = cave + new Vector3(-0.3f, -0.9f, 0f);
+        TutorialStepView Explained(string id, string buttonKey, Action done, Vector3? pointAt = null)
+        {
+            var view = canvas.Step("Explanation " + id, "additional" + char.ToUpperInvariant(id[0]) + id[1..], buttonKey, done);
+            if (pointAt is { } at) canvas.Arrow("Explanation " + id + " arrow", () => at, view);
+            return view;
+        }
+        AdditionalTutorialController.AdditionalTutorialStep Step(string id, TutorialStepView view) => new(id, view.SceneObject);
+        controller.Setup(canvas.Background,
+        [
+            Step(AdditionalTutorialController.Collector, Explained("collector", "additionalCollectorButton", controller.DoneCollectorTutorial)),
+            Step(AdditionalTutorialController.Balance, Explained("balance", "ok", controller.DoneBalanceTutorial)),
+            Step(AdditionalTutorialController.Cave1, Explained("cave1", "ok", controller.DoneCaveTutor1, cave + new Vector3(0f, 0.5f, 0f))),
+            Step(AdditionalTutorialController.Cave2, Explained("cave2", "ok", controller.DoneCaveTutor2, cave2.Transform.Position + new Vector3(0f, 0.6f, 0f))),
+            Step(AdditionalTutorialController.Cave3, Explained("cave3", "ok", controller.DoneCaveTutor3)),
+            Step(AdditionalTutorialController.Boost1, Explained("boost1", "ok", controller.DoneBoostTutor1)),
+            Step(AdditionalTutorialController.Boost2, Explained("boost2", "ok", controller.DoneBoostTutor2)),
+        ], cave2.Transform, context.Modals, scene.FollowPoint);
     }
 
     /// <summary>The chicken and cow farms: the farmer greets the player and says what is new, each a tap anywhere.</summary>

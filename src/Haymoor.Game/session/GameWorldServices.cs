@@ -53,7 +53,7 @@ public sealed class GameWorldServices : IWorldServices
 
     public void DoneTutorialStep(int step) => SceneObject.FindObjectOfType<SheepTutorialController>()?.DoneStep(step);
 
-    public void ShowAdditionalTutorial(string name) => _notYetBuilt.ShowAdditionalTutorial(name);
+    public void ShowAdditionalTutorial(string name) => SceneObject.FindObjectOfType<AdditionalTutorialController>()?.ShowTutorial(name);
 
     public void GrantAchievement(string name)
     {

@@ -25,14 +25,15 @@ public sealed class TutorialCanvas
 
     private readonly WindowKit _kit;
 
-    private TutorialCanvas(WindowKit kit, SceneObject root, Image background, SceneObject skip)
+    private TutorialCanvas(WindowKit kit, SceneObject root, Image background, SceneObject? skip)
     {
         (_kit, Root, Background, SkipControl) = (kit, root, background, skip);
     }
 
     public SceneObject Root { get; }
     public Image Background { get; }
-    public SceneObject SkipControl { get; }
+    /// <summary>The skip control; none on a layer that cannot be skipped.</summary>
+    public SceneObject? SkipControl { get; }
 
     public static SpriteLibrary Art => SpriteLibrary.Shared;
 
@@ -45,10 +46,11 @@ public sealed class TutorialCanvas
         var backgroundRect = Ui.Stretched(root, "Background");
         var background = backgroundRect.SceneObject.AddComponent(new Image { Color = BackgroundColor });
         backgroundRect.SceneObject.AddComponent<Button>().OnClick += onBackgroundClick;
+        if (onSkip == null) return new TutorialCanvas(kit, root, background, null);
 
         var skip = Ui.Anchored(root, "Skip tutorial", new Vector2(1f, 1f), new Vector2(-150f, -230f), new Vector2(260f, 70f));
         skip.SceneObject.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.35f) });
-        skip.SceneObject.AddComponent<Button>().OnClick += () => onSkip?.Invoke();
+        skip.SceneObject.AddComponent<Button>().OnClick += onSkip;
         var caption = Ui.Text(skip.SceneObject, "Caption", kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(240f, 60f));
         caption.SceneObject.AddComponent(new LocalizeText { Key = "tutorialSkip" });
         return new TutorialCanvas(kit, root, background, skip.SceneObject);
