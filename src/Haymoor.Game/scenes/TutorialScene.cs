@@ -1,7 +1,9 @@
 using System.Numerics;
+using Haymoor.Components.Animations;
 using Haymoor.Components.Territories;
 using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
+using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.UI;
@@ -24,8 +26,25 @@ public static class TutorialScene
     public const int ExplanationsSortingOrder = ModalCanvas.HintSortingOrder - 100;
     public static readonly Vector2Int CaveCell = new(2, 0);
 
-    public static TutorialController Build(FarmScene scene, SceneContext context, FarmBars? bars) =>
-        context.Farm == FarmType.Sheep ? BuildSheep(scene, context, bars) : BuildFarm(context);
+    public static TutorialController Build(FarmScene scene, SceneContext context, FarmBars? bars)
+    {
+        BuildTaskHelp(scene, context, bars);
+        return context.Farm == FarmType.Sheep ? BuildSheep(scene, context, bars) : BuildFarm(context);
+    }
+
+    /// <summary>The help a tap on the task board gives, the arrows of the bar buttons it points with, and the balance reminder.</summary>
+    private static void BuildTaskHelp(FarmScene scene, SceneContext context, FarmBars? bars)
+    {
+        if (bars == null) return;
+        var help = new SceneObject("Task help").AddComponent<TaskHelpComponent>();
+        help.Setup(() => bars.Board.Data, scene.Territories, ButtonArrow.Add(bars.Buy.SceneObject), ButtonArrow.Add(bars.Shop.SceneObject),
+            ButtonArrow.Add(bars.Collector.SceneObject), context.Hints);
+        bars.Board.GetComponent<Button>()?.OnClick += help.OnTaskBoardClick;
+        var reminder = bars.Balance.SceneObject.AddComponent<ShowHintsComponent>();
+        // The warnings themselves take the tap, so the bar's empty room never hides the farm.
+        foreach (var warning in bars.Balance.SceneObject.GetComponentsInChildren<Image>(includeInactive: true))
+            warning.SceneObject.AddComponent<Button>().OnClick += reminder.ShowHint;
+    }
 
     private static SheepTutorialController BuildSheep(FarmScene scene, SceneContext context, FarmBars? bars)
     {
