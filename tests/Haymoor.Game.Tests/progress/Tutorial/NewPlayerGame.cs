@@ -66,7 +66,8 @@ public sealed class NewPlayerGame : IDisposable
         AnalyticsChannel.Current = Analytics;
         StartScene.Register(new StartOptions(_server.BaseUrl, _server.BaseUrl, skipTutorial));
         SceneManager.LoadScene(StartScene.Name);
-        RunUntil(() => FarmScene.Current != null && SceneObject.FindObjectOfType<TutorialController>() != null, "the farm scene");
+        // The server's answers take real time: frames pause a moment between them here.
+        Host.RunUntil(() => FarmScene.Current != null && SceneObject.FindObjectOfType<TutorialController>() != null, 20);
         Host.Frame(Step);
     }
 
@@ -75,7 +76,7 @@ public sealed class NewPlayerGame : IDisposable
     {
         var network = Session.GetComponent<Haymoor.Components.Session.Network.NetworkComponent>()!;
         network.SaveData();
-        RunUntil(() => !network.SaveInFlight, "the last save");
+        Host.RunUntil(() => !network.SaveInFlight, 20);
         Close();
         Start();
     }
