@@ -1,10 +1,5 @@
 using Haymoor.Components.Tutorial;
 using Haymoor.Model;
-using Haymoor.Model.Data;
-using Haymoor.Model.Models;
-using Haymoor.Services.Analytics;
-using Haymoor.Utils;
-using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Scenes;
 

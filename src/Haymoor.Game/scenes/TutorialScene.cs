@@ -68,7 +68,7 @@ public static class TutorialScene
             var view = canvas.Step(name, textKey);
             var at = Cell(cell);
             canvas.Spot(name + " spot", () => at, progress, view);
-            canvas.Arrow(name + " arrow", () => at + new Vector3(0f, 0.3f, 0f), view);
+            canvas.Arrow(name + " arrow", () => at, view);
             return view;
         }
         var steps = new[]
@@ -88,7 +88,7 @@ public static class TutorialScene
         controller.Setup(canvas.Background, steps, SheepLastStep, context.Modals, canvas.SkipControl);
 
         var (bar, fill) = canvas.Bar("Wool bar", () => controller.Animal(0)?.Transform.Position);
-        var arrow40 = canvas.Arrow("Step 40 arrow", () => controller.Animal(0)?.Transform.Position + new Vector3(0f, 0.45f, 0f));
+        var arrow40 = canvas.Arrow("Step 40 arrow", () => controller.Animal(0)?.Transform.Position + new Vector3(0f, 0.2f, 0f));
         var merge = Ui(canvas.Root, "Merge animation");
         var hand = canvas.Hand(merge, "Merge hand");
         var mergeAnimation = merge.AddComponent<MergeAnimationComponent>();

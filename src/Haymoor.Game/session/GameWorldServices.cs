@@ -13,8 +13,8 @@ namespace Haymoor.Model;
 /// <summary>
 /// The farm world's requests carried to the game's own services: windows through the scene's window
 /// controller (from the scene's context), task reports to the task checker, adverts to the advert policy,
-/// hints to the scene's bubble, achievements to their manager and the balance flags from the session's
-/// balances. Tutorials are not built yet and are logged. The farm scene installs one for itself as it is assembled.
+/// hints to the scene's bubble, achievements to their manager, tutorial steps and explanations to the scene's
+/// tutorials, and the balance flags from the session's balances. The farm scene installs one for itself as it is assembled.
 /// </summary>
 public sealed class GameWorldServices : IWorldServices
 {

@@ -22,6 +22,8 @@ public sealed class TutorialCanvas
     public const int SortingOrder = ModalCanvas.SortingOrder - 10;
     public static readonly Color BackgroundColor = new(0.12f, 0.08f, 0.1f, 0.55f);
     public static readonly Vector2 SpotSize = new(200f, 200f);
+    /// <summary>Where a step's farmer stands: clear above the bar buttons at the bottom of the screen.</summary>
+    public const float StepHeight = 400f;
 
     private readonly WindowKit _kit;
 
@@ -48,10 +50,11 @@ public sealed class TutorialCanvas
         backgroundRect.SceneObject.AddComponent<Button>().OnClick += onBackgroundClick;
         if (onSkip == null) return new TutorialCanvas(kit, root, background, null);
 
-        var skip = Ui.Anchored(root, "Skip tutorial", new Vector2(1f, 1f), new Vector2(-150f, -230f), new Vector2(260f, 70f));
+        // Top right, under the task board and clear of its button.
+        var skip = Ui.Anchored(root, "Skip tutorial", new Vector2(1f, 1f), new Vector2(-130f, -330f), new Vector2(240f, 70f));
         skip.SceneObject.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.35f) });
         skip.SceneObject.AddComponent<Button>().OnClick += onSkip;
-        var caption = Ui.Text(skip.SceneObject, "Caption", kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(240f, 60f));
+        var caption = Ui.Text(skip.SceneObject, "Caption", kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(220f, 60f));
         caption.SceneObject.AddComponent(new LocalizeText { Key = "tutorialSkip" });
         return new TutorialCanvas(kit, root, background, skip.SceneObject);
     }
@@ -62,7 +65,7 @@ public sealed class TutorialCanvas
     /// </summary>
     public TutorialStepView Step(string name, string textKey, string? buttonKey = null, Action? onButton = null)
     {
-        var panel = Ui.Anchored(Root, name, new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(FarmCanvas.ReferenceResolution.X, 420f));
+        var panel = Ui.Anchored(Root, name, new Vector2(0.5f, 0f), new Vector2(0f, StepHeight), new Vector2(FarmCanvas.ReferenceResolution.X, 420f));
         var view = panel.SceneObject.AddComponent<TutorialStepView>();
         var farmer = Ui.Anchored(panel.SceneObject, "Farmer", new Vector2(0f, 0f), new Vector2(120f, 170f), new Vector2(210f, 280f));
         farmer.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/farmer_0"), RaycastTarget = false, PreserveAspect = true });
