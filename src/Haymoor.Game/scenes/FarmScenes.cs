@@ -21,6 +21,8 @@ public static class FarmScenes
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
                 var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
                 WorldServices.Current = new GameWorldServices(context);
+                // No tutorial runs on a farm whose tutorial is done: its flag must not hold the bars and windows back.
+                if (context.FarmModel is { TutorialCompleted: true }) Haymoor.Utils.Cameras.CameraController.Tutorial = false;
                 FarmBars.Build(Build(farm), context);
             });
         }
