@@ -2,6 +2,7 @@
 and the improvement pictures of land, fair, collectors and repositories."""
 import math
 
+import ui
 from svgkit import Doc, OUTLINE, shade, light, f
 
 # Ribbon colour and emblem of each farm's window header.
@@ -44,25 +45,16 @@ def header(farm):
 
 
 def round_button(color, symbol):
-    doc = doc_of(88, 88)
-    doc.s_circle(22, 23, 19, shade(color, 0.25))
-    doc.s_circle(22, 21, 17, color, outline=False)
-    doc.circle(22, 22, 19, "none", OUTLINE, doc.sw)
-    if symbol == "plus":
-        bars = [((14, 22), (30, 22)), ((22, 14), (22, 30))]
-    elif symbol == "minus":
-        bars = [((14, 22), (30, 22))]
-    else:
-        bars = []
+    """A round kit button (the kit draws the disc) with a plus, a minus or a gear on it."""
+    doc = ui.round_button(color, None)
+    bars = {"plus": [((14, 22), (30, 22)), ((22, 14), (22, 30))], "minus": [((14, 22), (30, 22))]}.get(symbol, [])
     for a, b in bars:
         doc.line([a, b], OUTLINE, 7.5)
         doc.line([a, b], "#ffffff", 4.5)
     if symbol == "gear":
-        teeth = []
         for i in range(8):
             a = math.radians(i * 45)
-            teeth.append((22 + math.cos(a) * 8, 22 + math.sin(a) * 8, 22 + math.cos(a) * 12, 22 + math.sin(a) * 12))
-        for x1, y1, x2, y2 in teeth:
+            x1, y1, x2, y2 = 22 + math.cos(a) * 8, 22 + math.sin(a) * 8, 22 + math.cos(a) * 12, 22 + math.sin(a) * 12
             doc.line([(x1, y1), (x2, y2)], OUTLINE, 6.5)
             doc.line([(x1, y1), (x2, y2)], "#ffffff", 3.8)
         doc.circle(22, 22, 8.5, "#ffffff", OUTLINE, 1.6)

@@ -15,14 +15,16 @@ using ContentAssets = Haymoor.Engine.Assets.Assets;
 namespace Haymoor.Desktop.Launch;
 
 /// <summary>
-/// Runs the game: prepares the player's folders, the log and the preferences, opens the window,
-/// starts the game server connection, then the game, and runs frames until the window closes
-/// (or, for a screenshot, for a set number of frames).
+/// Runs the game: takes the data folder (one running game per folder), prepares the log and the
+/// preferences, opens the window, starts the game server connection, then the game, and runs frames
+/// until the window closes, the game quits or the system asks the program to end (or, for a
+/// screenshot, for a set number of frames). Every way out goes through the engine's exit, which saves.
 /// </summary>
 public sealed class GameLauncher
 {
     private readonly DesktopOptions _options;
     private readonly TextWriter _error;
+    private RollingLogFile? _logFile;
 
     public GameLauncher(DesktopOptions options, TextWriter error)
     {
@@ -33,9 +35,16 @@ public sealed class GameLauncher
     public int Run()
     {
         var dataFolder = Path.GetFullPath(_options.DataDir ?? DataFolders.DefaultDataFolder());
+        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        if (folderLock is null)
+        {
+            _error.WriteLine($"haymoor: A game is already running with the data folder {dataFolder}; close it first, or start with another --data-dir.");
+            return ExitCodes.Failure;
+        }
         var logFile = Path.Combine(dataFolder, "logs", "haymoor.log");
-        var fileSink = Log.FileSink(logFile);
-        Log.AddSink(fileSink);
+        using var file = new RollingLogFile(logFile);
+        _logFile = file;
+        Log.AddSink(file.Write);
         Log.AddSink(Log.ConsoleSink);
         try
         {
@@ -45,7 +54,8 @@ public sealed class GameLauncher
         finally
         {
             Log.RemoveSink(Log.ConsoleSink);
-            Log.RemoveSink(fileSink);
+            Log.RemoveSink(file.Write);
+            _logFile = null;
         }
     }
 
@@ -57,7 +67,7 @@ public sealed class GameLauncher
         if (_options.Language is { } language) Application.OverrideSystemLanguage(language);
         var bundled = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
-        var preferences = new JsonFilePreferenceStore(Path.Combine(DataFolders.DefaultConfigFolder(), "preferences.json"));
+        var preferences = new JsonFilePreferenceStore(PreferencesFile.Prepare(dataFolder, DataFolders.DefaultConfigFolder(), DataFolders.DefaultDataFolder()));
         PlayerPrefs.Store = preferences;
 
         RaylibBackend window;
@@ -76,6 +86,7 @@ public sealed class GameLauncher
 
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
+        using var endSignals = new EndSignals(engine.RequestQuit);
         ServerHandle? embedded = null;
         try
         {
@@ -115,7 +126,7 @@ public sealed class GameLauncher
         {
             var fortune = _options.Fortune ?? server;
             Log.Info($"Game server: {server}, fortune channel: {fortune}");
-            return (new StartOptions(server, fortune, _options.SkipTutorial), null);
+            return (new StartOptions(server, fortune, _options.SkipTutorial, RemoteServer: server), null);
         }
         var options = new ServerOptions
         {
@@ -144,9 +155,10 @@ public sealed class GameLauncher
         return ExitCodes.Ok;
     }
 
+    /// <summary>Says why the game cannot run: once on the console, and in the log file.</summary>
     private int Fail(string message)
     {
-        Log.Error(message);
+        _logFile?.Write(LogLevel.Error, message);
         _error.WriteLine($"haymoor: {message}");
         return ExitCodes.Failure;
     }

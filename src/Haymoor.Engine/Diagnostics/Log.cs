@@ -3,7 +3,7 @@ namespace Haymoor.Engine.Diagnostics;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The engine's debug log. Lines go to every attached sink (console, file, test capture).
+/// The engine's debug log. Lines go to every attached sink (console, the program's rolling file, test capture).
 /// Never log keys, receipts or other secrets.
 /// </summary>
 public static class Log
@@ -25,15 +25,6 @@ public static class Log
         Action<LogLevel, string>[] sinks;
         lock (_gate) sinks = _sinks.ToArray();
         foreach (var sink in sinks) sink(level, message);
-    }
-
-    /// <summary>A sink that appends timestamped lines to a file (created with its folder).</summary>
-    public static Action<LogLevel, string> FileSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        var gate = new object();
-        return (level, message) => { lock (gate) writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}"); };
     }
 
     public static void ConsoleSink(LogLevel level, string message)

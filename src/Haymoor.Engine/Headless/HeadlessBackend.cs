@@ -33,6 +33,7 @@ public sealed class HeadlessBackend : IBackend
     public int ScreenHeight { get; set; }
     public bool CloseRequested { get; set; }
     public bool Focused { get; set; } = true;
+    public bool Minimized { get; set; }
     public RecordingAudioDevice RecordingAudio { get; } = new();
     public IAudioDevice Audio => RecordingAudio;
 
@@ -50,7 +51,7 @@ public sealed class HeadlessBackend : IBackend
     public void PressBack() => _script.Enqueue(new InputState(_pointer, false, _held, false, BackPressed: true, Focused: Focused));
 
     public InputState PollInput() =>
-        _script.Count > 0 ? _script.Dequeue() : new InputState(_pointer, false, _held, false, Focused: Focused);
+        _script.Count > 0 ? _script.Dequeue() : new InputState(_pointer, false, _held, false, Focused: Focused, Minimized: Minimized);
 
     public void BeginFrame(Color clear) => _frame.Clear();
 

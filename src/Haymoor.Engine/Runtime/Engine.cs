@@ -35,6 +35,8 @@ public sealed class Engine : IDisposable
     private readonly GameSynchronizationContext _sync = new();
     private bool _focused = true;
     private bool _quitHandled;
+    private volatile bool _quitRequested;
+    private readonly List<Task> _exitWork = new();
     private double _lastClock;
 
     public Engine(IBackend backend, IClock clock)
@@ -93,12 +95,22 @@ public sealed class Engine : IDisposable
     /// <summary>When set, an exception in a component propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
 
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>How long work held for the exit (the last save) may keep the program from ending.</summary>
+    public TimeSpan ExitWaitLimit { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Longest scaled frame step; a stall (debugger, suspended window) does not fast-forward the world.</summary>
     public double MaxDeltaTime { get; set; } = FrameTimes.MaxDelta;
 
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the loop to end after this frame; safe from any thread (the system's end signal arrives on its own).</summary>
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Keeps the exit waiting until <paramref name="work"/> ends, at most <see cref="ExitWaitLimit"/>:
+    /// for components that start their last work (the final save) when they hear of the quit.
+    /// </summary>
+    public void HoldExitUntil(Task work) => _exitWork.Add(work);
 
     /// <summary>Runs work on the game thread at the start of the next frame; safe from any thread.</summary>
     public void Post(Action action) => _sync.Post(_ => action(), null);
@@ -107,7 +119,25 @@ public sealed class Engine : IDisposable
     public void Run(Func<bool>? keepRunning = null)
     {
         while (!QuitRequested && !Backend.CloseRequested && (keepRunning?.Invoke() ?? true)) Step();
+        Shutdown();
+    }
+
+    /// <summary>
+    /// The one way out, whatever ended the loop: components hear of the quit, then the work they held the
+    /// exit for is waited for, its continuations run on this thread, until it ends or the limit passes.
+    /// </summary>
+    public void Shutdown()
+    {
         NotifyQuit();
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (_exitWork.Exists(static t => !t.IsCompleted) && limit.Elapsed < ExitWaitLimit)
+        {
+            _sync.Pump(Report);
+            Task.WaitAny(_exitWork.ToArray(), TimeSpan.FromMilliseconds(10));
+        }
+        _sync.Pump(Report);
+        if (_exitWork.Exists(static t => !t.IsCompleted)) Log.Warning($"Work held for the exit did not end within {ExitWaitLimit.TotalSeconds:0.#} s; exiting without it.");
+        _exitWork.Clear();
     }
 
     public void Step()
@@ -270,7 +300,7 @@ public sealed class Engine : IDisposable
         c.SceneObject.RemoveComponentEntry(c);
     }
 
-    internal void NotifyQuit()
+    private void NotifyQuit()
     {
         if (_quitHandled) return;
         _quitHandled = true;

@@ -47,6 +47,9 @@ public sealed class Label : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool WordWrap { get; set; } = true;
 
+    /// <summary>The font shrinks (never grows) until the widest line fits the label's width: captions of any language.</summary>
+    public bool ShrinkToFit { get; set; }
+
     /// <summary>Line height as a multiple of the line's largest font size.</summary>
     public float LineSpacing { get; set; } = 1.2f;
 
@@ -73,7 +76,11 @@ public sealed class Label : Graphic
     {
         var rect = node.Layout.ScreenRect;
         var ppu = MathF.Abs(node.Layout.Scale.Y);
-        return TextLayout.Build(Runs, FontSize, ppu, LineSpacing, WordWrap ? rect.Width : float.PositiveInfinity, backend);
+        var wrap = WordWrap ? rect.Width : float.PositiveInfinity;
+        var lines = TextLayout.Build(Runs, FontSize, ppu, LineSpacing, wrap, backend);
+        if (!ShrinkToFit || rect.Width <= 0) return lines;
+        var widest = lines.Max(l => l.Width);
+        return widest <= rect.Width ? lines : TextLayout.Build(Runs, FontSize * rect.Width / widest, ppu, LineSpacing, wrap, backend);
     }
 
     internal override void Draw(IBackend backend, in UiNode node)

@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
 using Haymoor.Model;
+using Haymoor.Model.Data.Properties;
 
 namespace Haymoor.Components.Session.Network;
 
@@ -27,6 +28,8 @@ public sealed class NetworkComponent : Component
     private GameServerTransport? _transport;
     private bool _saveInFlight;
     private bool _savePending;
+    private Task _saves = Task.CompletedTask;
+    private CancellationTokenSource? _retryWait;
 
     public static NetworkComponent? Instance { get; private set; }
 
@@ -40,6 +43,16 @@ public sealed class NetworkComponent : Component
             _transport = null;
         }
     }
+
+    /// <summary>The preference that holds the player's key for this server (see <see cref="KeyNameFor"/>).</summary>
+    public string KeyName { get; set; } = HashKey;
+
+    /// <summary>
+    /// Keys are kept per server, so an answer of one server never overwrites a key another issued: "hash"
+    /// for the built-in server of the data folder, "hash@" and the address for a remote one.
+    /// </summary>
+    public static string KeyNameFor(string? remoteServer) =>
+        remoteServer is null ? HashKey : HashKey + "@" + new Uri(remoteServer).GetLeftPart(UriPartial.Path).TrimEnd('/');
 
     /// <summary>The HTTP client used for transfers; one shared client unless the program gives another.</summary>
     public HttpClient Http { get; set; } = _sharedHttp;
@@ -77,7 +90,7 @@ public sealed class NetworkComponent : Component
     public Task<TResponse> SendPostRequest<TRequest, TResponse>(string postfix, TRequest data) where TResponse : new() =>
         Transport.SendPostRequest<TRequest, TResponse>(postfix, data);
 
-    public string GetHash() => PlayerPrefs.HasKey(HashKey) ? PlayerPrefs.GetString(HashKey) : "";
+    public string GetHash() => PlayerPrefs.HasKey(KeyName) ? PlayerPrefs.GetString(KeyName) : "";
 
     /// <summary>Signs in to the games services; "error" on failure or when no answer comes in time.</summary>
     public async Task<string> GetPlayId()
@@ -107,7 +120,7 @@ public sealed class NetworkComponent : Component
         {
             var tie = await UpdateUser(hash, playId);
             // The stored key is the only way back to an anonymous account: drop it only once the server tied it.
-            if (tie.Success && !tie.Error) PlayerPrefs.DeleteKey(HashKey);
+            if (tie.Success && !tie.Error) PlayerPrefs.DeleteKey(KeyName);
             else Log.Warning("The server did not tie the anonymous account to the signed-in player; keeping the stored key.");
         }
         _auth = playId != _errorKey;
@@ -122,7 +135,7 @@ public sealed class NetworkComponent : Component
         });
         if (playId == _errorKey)
         {
-            PlayerPrefs.SetString(HashKey, response.Hash);
+            PlayerPrefs.SetString(KeyName, response.Hash);
             PlayerPrefs.Save();
         }
         return response;
@@ -135,34 +148,57 @@ public sealed class NetworkComponent : Component
         SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
 
     /// <summary>
-    /// Saves the whole game, started without waiting. One save is in flight at a time; requests made
-    /// meanwhile become one follow-up whose record is built when it is sent, so the newest state lands last.
+    /// Saves the whole game, started without waiting; the task ends when the state of this moment has
+    /// landed (or the save was given up). One save is in flight at a time; requests made meanwhile become
+    /// one follow-up whose record is built when it is sent, so the newest state lands last. A save that
+    /// does not get through is sent again after a pause that doubles up to <see cref="MaxRetryDelay"/>.
     /// Nothing is saved before the game is loaded or while the session restarts.
     /// </summary>
-    public void SaveData()
+    public Task SaveData()
     {
-        if (!Session.CanSave) return;
+        if (!Session.CanSave) return _saves;
         if (_saveInFlight)
         {
             _savePending = true;
-            return;
+            return _saves;
         }
-        _ = RunSaves();
+        _saves = RunSaves();
+        return _saves;
     }
 
-    /// <summary>True while a save is being sent.</summary>
+    /// <summary>Saves at once, cutting short a pause before a retry: the exit's last save.</summary>
+    public Task SaveNow()
+    {
+        var saves = SaveData();
+        _retryWait?.Cancel();
+        return saves;
+    }
+
+    /// <summary>True while a save is being sent or waits to be sent again.</summary>
     public bool SaveInFlight => _saveInFlight;
+
+    /// <summary>The last save did not reach the server; cleared when one lands.</summary>
+    public BoolProperty Offline { get; } = new();
+
+    /// <summary>The pause before the first retry of a save that did not get through.</summary>
+    public TimeSpan FirstRetryDelay { get; set; } = TimeSpan.FromSeconds(2);
+
+    public TimeSpan MaxRetryDelay { get; set; } = TimeSpan.FromSeconds(60);
 
     private async Task RunSaves()
     {
         _saveInFlight = true;
+        var delay = FirstRetryDelay;
         try
         {
             do
             {
                 _savePending = false;
                 if (!Session.CanSave) return;
-                await SaveOnce();
+                if (await SaveOnce()) continue;
+                _savePending = true;
+                await PauseBeforeRetry(delay);
+                delay = delay * 2 < MaxRetryDelay ? delay * 2 : MaxRetryDelay;
             }
             while (_savePending);
         }
@@ -173,7 +209,24 @@ public sealed class NetworkComponent : Component
         }
     }
 
-    private async Task SaveOnce()
+    private async Task PauseBeforeRetry(TimeSpan delay)
+    {
+        using var wait = _retryWait = new CancellationTokenSource();
+        try
+        {
+            await Task.Delay(delay, wait.Token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            _retryWait = null;
+        }
+    }
+
+    /// <summary>Sends one save; false when it did not reach the server.</summary>
+    private async Task<bool> SaveOnce()
     {
         var session = Session;
         var record = new SaveSession(session);
@@ -188,17 +241,21 @@ public sealed class NetworkComponent : Component
         }
         catch (GameServerException e)
         {
-            Log.Warning($"Save failed: {e.Message}");
-            return;
+            Log.Warning($"Save failed, will try again: {e.Message}");
+            Offline.Value = true;
+            return false;
         }
+        Offline.Value = false;
+        Log.Debug("Game saved.");
         if (response.Error)
         {
             _savePending = false;
             Log.Warning("The server refused the save; restarting the session.");
             session.RestartSession();
-            return;
+            return true;
         }
         if (response.Donate) OnDonateWaiting?.Invoke();
+        return true;
     }
 
     public async Task TakeNewbieReward()
@@ -241,7 +298,7 @@ public sealed class NetworkComponent : Component
         var pending = PendingPurchases.Load();
         if (!pending.Any(p => p.Receipt == receipt)) PendingPurchases.Store([.. pending, new PendingPurchase { PackId = package, Receipt = receipt }]);
         await SendPurchase(package, receipt);
-        SaveData();
+        _ = SaveData();
     }
 
     /// <summary>Sends every purchase notice the server has not confirmed yet; returns how many it took.</summary>
@@ -250,7 +307,7 @@ public sealed class NetworkComponent : Component
         var taken = 0;
         foreach (var purchase in PendingPurchases.Load())
             if (await SendPurchase(purchase.PackId, purchase.Receipt)) taken++;
-        if (taken > 0) SaveData();
+        if (taken > 0) _ = SaveData();
         return taken;
     }
 

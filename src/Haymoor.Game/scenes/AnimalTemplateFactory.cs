@@ -204,6 +204,8 @@ public sealed class AnimalTemplateFactory
         var marker = Child(root, name, new Vector3(x, ReadyMarkerHeight, 0f));
         var renderer = Picture(marker, "effects/ready_marker_0", "Animals", 2);
         Animate(marker, State("blink", "effects/ready_marker"));
+        // Drawn on the icon canvas, so no plate of the farm (the fair's level, a countdown) covers it.
+        marker.AddComponent<WorldIcon>().Setup(renderer);
         marker.SetActive(false);
         extras.Add(renderer);
         return marker;

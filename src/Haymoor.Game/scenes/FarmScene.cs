@@ -9,6 +9,7 @@ using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Localization;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -27,8 +28,10 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>World height above the grid kept free for the top strip.</summary>
-    public const float StripHeight = 1.2f;
+    /// <summary>Canvas units from the window's top to the centre of the money bar's counters.</summary>
+    public const float CounterCentreDepth = 50f;
+    /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
+    public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
     /// <summary>How far a scroll limit's spine runs out past its line, so that no fast scroll jumps over it.</summary>
@@ -38,11 +41,21 @@ public sealed class FarmScene : Component
 
     private static FarmScene? _current;
 
+    /// <summary>
+    /// World height above the grid the view keeps at the top of the scroll: just the strip's counters and a
+    /// small gap, so the view stops at the farm's top edge instead of showing bare ground above it.
+    /// </summary>
+    public static float StripHeight =>
+        (CounterCentreDepth + Art.Get("ui/diamond_plate").PixelHeight * 0.5f + StripGap) * ViewWidth / ReferenceResolution.X;
+
     public TerritorySpawner Territories { get; private set; } = null!;
     public AnimalSpawner Animals { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
+    /// <summary>The pictures of every kind of flying pick-up, shared by the flights and the interface effects.</summary>
+    public FlyingResource[] Pictures { get; private set; } = [];
+
     /// <summary>The interface canvas the bars are built on.</summary>
     public SceneObject Interface { get; private set; } = null!;
 
@@ -136,7 +149,7 @@ public sealed class FarmScene : Component
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        scene.Flying.Setup(
+        scene.Pictures =
         [
             new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
             new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
@@ -144,6 +157,7 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
             new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
+        ];
+        scene.Flying.Setup(scene.Pictures, FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
     }
 }

@@ -14,26 +14,17 @@ public sealed class FarmSceneServices : Component
     private IntervalComponent? _interval;
     private TaskIntervalComponent? _taskInterval;
 
-    /// <summary>The scene's context, handed to its windows and bars.</summary>
-    public SceneContext Context { get; private set; } = null!;
-
-    public CheckTaskComponent Tasks { get; private set; } = null!;
-
-    public CheckResourceComponent Resources { get; private set; } = null!;
-
-    /// <summary>Adds the services to the scene now loading, with its window layer.</summary>
-    public static FarmSceneServices Add(GameSession? session, FarmType farm)
+    /// <summary>Adds the services to the scene now loading, with its window layer; returns the scene's context.</summary>
+    public static SceneContext Add(GameSession? session, FarmType farm)
     {
         var context = ModalCanvas.Build(session, farm);
-        var o = new SceneObject("Farm Services");
-        var tasks = o.AddComponent<CheckTaskComponent>();
-        var resources = o.AddComponent<CheckResourceComponent>();
-        o.AddComponent<TaskIntervalComponent>();
-        var services = o.AddComponent<FarmSceneServices>();
-        services.Context = context;
-        services.Tasks = tasks;
-        services.Resources = resources;
-        return services;
+        var services = new SceneObject("Farm Services");
+        context.Tasks = services.AddComponent<CheckTaskComponent>();
+        context.Purchases = services.AddComponent<CheckResourceComponent>();
+        context.Purchases.Setup(context);
+        services.AddComponent<TaskIntervalComponent>();
+        services.AddComponent<FarmSceneServices>();
+        return context;
     }
 
     public override void Start()

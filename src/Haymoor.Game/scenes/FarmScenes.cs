@@ -19,10 +19,10 @@ public static class FarmScenes
             SceneManager.Register(art.SceneName, _ =>
             {
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
-                var services = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
-                WorldServices.Current = new GameWorldServices(services.Context);
+                var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
+                WorldServices.Current = new GameWorldServices(context);
                 var scene = Build(farm);
-                TutorialScene.Build(scene, services.Context, FarmBars.Build(scene, services));
+                TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
             });
         }
     }

@@ -65,7 +65,7 @@ public static class StartScene
     private static GameSession BuildSessionObject(StartOptions options)
     {
         var sessionObject = new SceneObject("GameSession");
-        sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl });
+        sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl, KeyName = NetworkComponent.KeyNameFor(options.RemoteServer) });
         sessionObject.AddComponent(new SocketManager { Url = options.FortuneUrl });
         sessionObject.AddComponent<SaveDataComponent>();
         sessionObject.AddComponent<IntervalComponent>();

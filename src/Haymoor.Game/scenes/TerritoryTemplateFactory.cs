@@ -19,6 +19,9 @@ public sealed class TerritoryTemplateFactory
     public const float DropPlaceSize = 0.8f;
 
     private static readonly Vector3 LevelPlatePosition = new(0.55f, -0.7f, 0f);
+    /// <summary>How far right of the lock plate's centre its text sits, as a share of the plate's width.</summary>
+    private const float LockTextShift = 0.13f;
+    private const float LockTextSize = 21f;
     private static readonly Vector3 CountdownPosition = new(0f, -0.55f, 0f);
     private static readonly Vector3 SkipPosition = new(0.62f, 0f, 0f);
 
@@ -74,8 +77,10 @@ public sealed class TerritoryTemplateFactory
         var territory = root.AddComponent<ClosedTerritory>();
         territory.SetForests(forest, Enumerable.Range(0, 8).Select(i => Art.Get(_art.Forest(i))).ToArray());
         var lockObject = Child(root, "Lock", new Vector3(0f, -0.2f, 0f));
-        Picture(lockObject, "common/territories/part_lock_plate", "Effects", 10);
-        lockObject.AddComponent<LockTerritoryComponent>().Setup(lockObject.AddComponent<WorldText>(), territory);
+        var plate = Picture(lockObject, "common/territories/part_lock_plate", "Effects", 10);
+        // The padlock takes the plate's left third: the text centres on the rest, a little smaller than a level's.
+        var text = lockObject.AddComponent(new WorldText { Offset = new Vector3(plate.Sprite!.WorldSize.X * LockTextShift, 0f, 0f), Size = LockTextSize });
+        lockObject.AddComponent<LockTerritoryComponent>().Setup(text, territory);
         Spawner(root, EffectTemplates.Of(EffectTemplates.ForestPuff));
         Common(root, territory);
         return root;

@@ -83,6 +83,9 @@ public sealed class GameSession : Component
     /// </summary>
     public Action<GameSession>? NewPlayerSetup { get; init; }
 
+    /// <summary>Raised when a loaded game has replaced the player and farm models.</summary>
+    public event Action? OnModelsReplaced;
+
     /// <summary>Raised when a failed start is shown or cleared.</summary>
     public event Action? OnErrorChanged;
 
@@ -211,6 +214,7 @@ public sealed class GameSession : Component
         _cowFarm = new FarmModel(data.CowFarm);
         if (_sheepFarm.Territories.Length == 0)
             InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Length == 0));
+        OnModelsReplaced?.Invoke();
     }
 
     /// <summary>Adds a copy of each farm's starting layout to the farm.</summary>

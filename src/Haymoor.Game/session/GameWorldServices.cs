@@ -39,7 +39,7 @@ public sealed class GameWorldServices : IWorldServices
     }
 
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) =>
-        SceneObject.FindObjectOfType<CheckTaskComponent>()?.TryDoneTask(type, value, count, currentProgress);
+        _context?.Tasks?.TryDoneTask(type, value, count, currentProgress);
 
     public void ShowHint(string key)
     {
@@ -65,7 +65,7 @@ public sealed class GameWorldServices : IWorldServices
 
     public BalanceAlarm? GetBalanceAlarm()
     {
-        var session = _context?.Session ?? SceneObject.FindObjectOfType<GameSession>();
+        var session = _context?.Session;
         var balance = session?.GetComponent<BalanceComponent>()?.Get(session.ActiveFarm);
         return balance is null ? null : new BalanceAlarm(balance.Alarm.Value, balance.NotEnoughtGrass.Value, balance.NotEnoughtWater.Value);
     }

@@ -7,7 +7,8 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
 {
     private static readonly TimeSpan _timeout = TimeSpan.FromMinutes(2);
 
-    public static ProgramRun Start(string configFolder, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null)
+    public static ProgramRun Start(string configFolder, IEnumerable<string> args, Action<IDictionary<string, string?>>? environment = null,
+        Action<Process>? whileRunning = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Haymoor.dll");
         Assert.True(File.Exists(program), $"The program is not built at {program}");
@@ -27,6 +28,7 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(process);
         if (!process.WaitForExit(_timeout))
         {
             process.Kill(entireProcessTree: true);

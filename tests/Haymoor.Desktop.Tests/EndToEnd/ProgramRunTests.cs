@@ -48,7 +48,7 @@ public sealed class ProgramRunTests : IDisposable
         var log = File.ReadAllText(Path.Combine(data, "logs", "haymoor.log"));
         Assert.Contains("Screenshot saved", log);
         Assert.Contains("Window opened at 540 x 960", log);
-        Assert.True(File.Exists(Path.Combine(_folder, "haymoor", "preferences.json")), "preferences were not saved on quit");
+        Assert.True(File.Exists(Path.Combine(data, "preferences.json")), "preferences were not saved on quit");
         Assert.NotEmpty(Directory.GetFiles(Path.Combine(data, "cache", "sprites")));
     }
 
@@ -76,6 +76,67 @@ public sealed class ProgramRunTests : IDisposable
         Assert.DoesNotContain("The game did not start", second.Output);
     }
 
+    [Fact]
+    public void Two_data_folders_keep_two_players_and_going_back_loads_the_first_again()
+    {
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test opens a window: run it through test.sh.");
+        string[] Args(string folder) => ["--screenshot", "farm.png", "--frames", "60", "--data-dir", Path.Combine(_folder, folder), "--skip-tutorial"];
+        string Player(ProgramRun run, string pattern)
+        {
+            Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+            var match = System.Text.RegularExpressions.Regex.Match(run.Output, pattern);
+            Assert.True(match.Success, $"no '{pattern}' in:\n{run.Output}");
+            return match.Groups[1].Value;
+        }
+
+        var first = Player(ProgramRun.Start(_folder, Args("a")), @"New player (\w+) set up");
+        var second = Player(ProgramRun.Start(_folder, Args("b")), @"New player (\w+) set up");
+        var back = Player(ProgramRun.Start(_folder, Args("a")), @"Saved game of player (\w+) loaded");
+        Assert.NotEqual(first, second);
+        Assert.Equal(first, back);
+    }
+
+    // SIGINT is handled the same way, but a test run started in the background inherits it ignored.
+    [Fact]
+    public void The_system_end_signal_saves_the_game_and_ends_the_program_normally()
+    {
+        const string signal = "TERM";
+        Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "This test opens a window: run it through test.sh.");
+        var data = Path.Combine(_folder, "data");
+        var log = Path.Combine(data, "logs", "haymoor.log");
+        var run = ProgramRun.Start(_folder, ["--data-dir", data, "--skip-tutorial"], whileRunning: process =>
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && ReadShared(log).Contains("set up on sheep part")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+            System.Diagnostics.Process.Start("kill", $"-{signal} {process.Id}")!.WaitForExit();
+        });
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
+        var text = ReadShared(log);
+        var exit = text.IndexOf("Saving the game before the exit.", StringComparison.Ordinal);
+        Assert.True(exit >= 0, "no save at the exit:\n" + text);
+        Assert.Contains("Game saved.", text[exit..]);
+        Assert.Contains("Haymoor stopped.", text[exit..]);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    [Fact]
+    public void A_second_program_on_a_data_folder_in_use_says_a_game_is_running_there()
+    {
+        var data = Path.Combine(_folder, "data");
+        using var running = Haymoor.Desktop.Launch.DataFolderLock.TryTake(data);
+        Assert.NotNull(running);
+        var run = ProgramRun.Start(_folder, ["--data-dir", data]);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("already running", run.Error);
+        Assert.False(File.Exists(Path.Combine(data, "preferences.json")));
+    }
+
     [Theory]
     [InlineData(null, "No display")]
     [InlineData(":1999", "cannot be reached")]
@@ -88,7 +149,7 @@ public sealed class ProgramRunTests : IDisposable
             else env["DISPLAY"] = display;
         });
         Assert.Equal(1, run.ExitCode);
-        Assert.Contains(message, run.Error);
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(run.Output + run.Error, System.Text.RegularExpressions.Regex.Escape(message)));
     }
 
     [Fact]

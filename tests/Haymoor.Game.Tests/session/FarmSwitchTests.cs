@@ -51,6 +51,7 @@ public sealed class FarmSwitchTests
         using var harness = new SessionHarness();
         var session = harness.Start();
         session.User.Diamonds.Value = 1500;
+        harness.Host.RunUntil(() => !harness.Network.SaveInFlight);
         harness.Server.Clear();
         var partWhenPaid = -1;
         using var watch = session.User.Diamonds.Subscribe((_, _) => partWhenPaid = session.CowFarm.Part.Value);

@@ -31,7 +31,7 @@ internal sealed class ShellFixture : IDisposable
         }, bars: true);
         Farm.Host.Backend.ScreenWidth = width;
         Farm.Host.Backend.ScreenHeight = height;
-        Context = Farm.SceneServices!.Context;
+        Context = Farm.Context!;
         // Each template is counted as it makes a window.
         foreach (var (modal, factory) in WindowTemplates.Factories)
             Templates.Register(ModalController.TemplateFolder + modal, () =>

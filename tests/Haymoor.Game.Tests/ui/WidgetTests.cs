@@ -143,4 +143,41 @@ public sealed class WidgetTests : IDisposable
         icon.SetIcon(ImproveIcons.WoolCollector);
         Assert.Equal("ui/improve_wool_collector", icon.GetComponent<Image>()!.Sprite!.Name);
     }
+
+    [Fact]
+    public void Rows_in_a_scroll_list_stack_below_its_top_and_the_last_comes_into_view_at_the_bottom()
+    {
+        var rows = Kit.ScrollRows(_panel, 300f, 500f);
+        var made = Enumerable.Range(0, 10).Select(i => Kit.Row(rows.SceneObject, 100f, 480f).GetComponent<UiRect>()!).ToArray();
+        _shell.Farm.Host.Frame();
+        var list = rows.Transform.Parent!.SceneObject.GetComponent<ScrollList>()!;
+        var view = list.GetComponent<UiRect>()!.ScreenRect;
+        // 540-wide screen: 0.75 pixels a unit; rows 75 px high, 6 px apart, the first at the list's top.
+        Assert.Equal(view.Y, made[0].ScreenRect.Y, 2);
+        Assert.Equal(81f, made[1].ScreenRect.Y - made[0].ScreenRect.Y, 2);
+        Assert.True(made[9].ScreenRect.Y > view.Bottom, "The last row starts out of view.");
+
+        list.VerticalNormalizedPosition = 0f;
+        _shell.Farm.Host.Frame();
+        Assert.Equal(view.Bottom, made[9].ScreenRect.Bottom, 1);
+    }
+
+    [Fact]
+    public void A_counter_counts_up_to_its_new_value_and_a_second_change_goes_on_from_what_it_shows()
+    {
+        var label = Kit.Text(_panel, WindowStyle.Body, "", 50f);
+        var counter = label.SceneObject.AddComponent<CountUpText>();
+        counter.Setup(label, 100);
+        Assert.Equal("100", label.Text);
+
+        counter.SetValue(900);
+        _shell.Run(0.2);
+        var midway = ulong.Parse(label.Text);
+        Assert.InRange(midway, 101UL, 899UL);
+        counter.SetValue(500);
+        _shell.Run(0.1);
+        Assert.InRange(ulong.Parse(label.Text), Math.Min(midway, 500UL), Math.Max(midway, 500UL));
+        _shell.Run(0.5);
+        Assert.Equal("500", label.Text);
+    }
 }

@@ -50,12 +50,12 @@ internal sealed class FarmFixture : IDisposable
         if (skipTutorial) NewPlayer.SkipTutorial(Session);
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
-        if (bars) SceneServices = FarmSceneServices.Add(Session, farm);
+        if (bars) Context = FarmSceneServices.Add(Session, farm);
         Scene = FarmScenes.Build(farm);
-        if (SceneServices != null)
+        if (Context != null)
         {
-            WorldServices.Current = new GameWorldServices(SceneServices.Context);
-            FarmBars.Build(Scene, SceneServices);
+            WorldServices.Current = new GameWorldServices(Context);
+            FarmBars.Build(Scene, Context);
         }
         // Two frames of one physics step each: the animals start and take their places, and contacts are known.
         Host.Frame(GameTime.FixedDeltaTime);
@@ -67,8 +67,8 @@ internal sealed class FarmFixture : IDisposable
     public FarmScene Scene { get; }
     public RecordingWorldServices Services { get; }
 
-    /// <summary>The scene's services, when built with its bars.</summary>
-    public FarmSceneServices? SceneServices { get; }
+    /// <summary>The scene's context, when built with its services and bars.</summary>
+    public SceneContext? Context { get; }
 
     public FarmBars Bars => Scene.Bars!;
 

@@ -1,4 +1,3 @@
-using Haymoor.Components.Session.Network;
 using Haymoor.Model.Data.Properties;
 using Haymoor.Services.Analytics;
 
@@ -51,20 +50,18 @@ public sealed class UserModel
 
     public void DecrementDiamonds(int value, HardOutcomePlace place) => DecrementDiamonds(value, place.ToString());
 
-    /// <summary>Adds diamonds and saves at once; purchases ("donate") are reported by the shop instead.</summary>
+    /// <summary>Adds diamonds (the save component saves on every change); purchases ("donate") are reported by the shop instead.</summary>
     public void IncrementDiamonds(int value, string place)
     {
         if (place != DonatePlace) AnalyticsChannel.Current.Send("diamonds_get", DiamondEvent(place, value));
         Diamonds.Value += value;
-        NetworkComponent.Instance?.SaveData();
     }
 
-    /// <summary>Takes diamonds and saves at once. Callers check the balance first.</summary>
+    /// <summary>Takes diamonds (saved like every change). Callers check the balance first.</summary>
     public void DecrementDiamonds(int value, string place)
     {
         AnalyticsChannel.Current.Send("diamonds_spent", DiamondEvent(place, value));
         Diamonds.Value -= value;
-        NetworkComponent.Instance?.SaveData();
     }
 
     public void DecrementFreeDiamondTime(int time) => TakeFreeDiamondTime.Value = Math.Max(0, TakeFreeDiamondTime.Value - time);

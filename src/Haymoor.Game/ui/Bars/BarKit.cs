@@ -19,7 +19,9 @@ public static class BarKit
     public static Image ProgressBar(SceneObject parent, string name, Vector2 size)
     {
         var frame = Ui.Picture(parent, name, WindowKit.Art.Get("ui/progress_frame"), size);
-        var fill = Ui.Element(frame.SceneObject, "Fill", size - new Vector2(24f, size.Y * 0.5f));
+        // The fill keeps a margin inside the frame whatever width the frame is given.
+        var fill = Ui.Stretched(frame.SceneObject, "Fill");
+        fill.SizeDelta = new Vector2(-24f, -size.Y * 0.5f);
         return fill.SceneObject.AddComponent(new Image
         {
             Sprite = WindowKit.Art.Get("ui/progress_fill"), FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false,

@@ -12,6 +12,7 @@ using Haymoor.Model.Models;
 using Haymoor.UI.Kit;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
+using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
 
@@ -53,7 +54,7 @@ public sealed class BuyButtonWidget : Component
             .SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         var price = Ui.Anchored(rect.SceneObject, "Price", new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(170f, 46f));
         price.SceneObject.AddComponent(new Row { Spacing = 4f, ChildAlign = Align.Center, Justify = Align.Center });
-        Ui.Picture(price.SceneObject, "Coin", context.Kit.Coin, new Vector2(40f, 40f), preserveAspect: true);
+        Ui.Picture(price.SceneObject, "Coin", WindowKit.Art.Get(FarmArt.For(context.Farm).Coin), new Vector2(40f, 40f), preserveAspect: true);
         widget._priceText = Ui.Text(price.SceneObject, "Amount", BarKit.Number, "", new Vector2(110f, 44f));
         widget._priceText.WordWrap = false;
         widget._context = context;
@@ -69,7 +70,7 @@ public sealed class BuyButtonWidget : Component
 
     /// <summary>The animal picture of a level on the farm's buy button.</summary>
     public static string IconName(FarmType farm, int type) =>
-        "ui/buy/" + WindowKit.FarmArtName(farm) + "_" + type.ToString("00", CultureInfo.InvariantCulture);
+        "ui/buy/" + FarmArt.For(farm).Folder + "_" + type.ToString("00", CultureInfo.InvariantCulture);
 
     public override void Start()
     {

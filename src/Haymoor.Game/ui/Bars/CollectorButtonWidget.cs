@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Components.Animations;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
@@ -21,14 +22,13 @@ public sealed class CollectorButtonWidget : Component
 {
     public static readonly Color PulseColor = new(1f, 0.81f, 0.25f);
     public const int FrameRate = 10;
-    public const int StarBurst = 5;
 
     private Label _text = null!;
     private Image _background = null!;
     private Image _icon = null!;
     private SceneContext _context = null!;
     private FarmModel _farmModel = null!;
-    private FlyingResourcesSpawner? _flying;
+    private BurstAnimation _burstAnimation = null!;
     private float _nextPulseTime;
     private Color _normalColor;
     private float _secPerFrame;
@@ -41,7 +41,7 @@ public sealed class CollectorButtonWidget : Component
     public bool BoostShown => _icon.SceneObject.ActiveSelf;
     public Button Button { get; private set; } = null!;
 
-    public static CollectorButtonWidget Create(SceneObject parent, SceneContext context, FarmModel farm, FlyingResourcesSpawner? flying)
+    public static CollectorButtonWidget Create(SceneObject parent, SceneContext context, FarmModel farm, BurstAnimation burst)
     {
         var (button, caption) = BarKit.PictureButton(parent, "Collector button", "ui/button_collector", Vector2.Zero, new Vector2(90f, 110f),
             new Vector2(140f, 140f), () => { });
@@ -54,7 +54,7 @@ public sealed class CollectorButtonWidget : Component
             .SceneObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         widget._context = context;
         widget._farmModel = farm;
-        widget._flying = flying;
+        widget._burstAnimation = burst;
         return widget;
     }
 
@@ -105,8 +105,7 @@ public sealed class CollectorButtonWidget : Component
             return;
         }
         _context.Session?.GetComponent<CollectorComponent>()?.TakeFreeCollector();
-        var from = ScreenPoints.Centre(GetComponent<UiRect>());
-        for (var i = 0; i < StarBurst; i++)
-            _flying?.FlyResource(from, from + new Vector3(MathF.Cos(i * 1.256f) * 90f, MathF.Sin(i * 1.256f) * 90f, 0f), FlyingType.Star);
+        _burstAnimation.StartPosition = GetComponent<UiRect>();
+        _burstAnimation.StartAnimation(FlyingType.Star);
     }
 }

@@ -18,7 +18,7 @@ public sealed class MapButtonWidget : Component
     public Button Button { get; private set; } = null!;
     public Button NextButton { get; private set; } = null!;
 
-    public static MapButtonWidget Create(SceneObject parent, ProfileWidget profile, FarmSwitch farms)
+    public static MapButtonWidget Create(SceneObject parent, SceneContext context, ProfileWidget profile, FarmSwitch farms)
     {
         var (button, caption) = BarKit.PictureButton(parent, "Map button", "ui/button_map", new Vector2(0f, 0f), new Vector2(90f, 270f),
             new Vector2(120f, 120f), () => { });
@@ -28,6 +28,7 @@ public sealed class MapButtonWidget : Component
         widget._farms = farms;
         widget.Button = button;
         button.OnClick += widget.OpenProfile;
+        context.Kit.Badge(button.SceneObject, NotificatorType.Map, context.Session);
         widget.NextButton = WindowKit.RoundButton(button.SceneObject, "ui/button_next_farm", new Vector2(1f, 0.5f), new Vector2(20f, 0f), widget.OpenNextFarm);
         widget.NextButton.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         return widget;

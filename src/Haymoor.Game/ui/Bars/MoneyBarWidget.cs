@@ -7,7 +7,9 @@ using Haymoor.Model;
 using Haymoor.Model.Models;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows;
+using Haymoor.UI.Windows.Widgets;
 using Haymoor.Utils.Disposables;
+using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
 
@@ -26,8 +28,10 @@ public enum MoneyIcon
 /// </summary>
 public sealed class MoneyBarWidget : Component
 {
-    private CountingLabel _moneyText = null!;
-    private CountingLabel _diamondText = null!;
+    private CountUpText _moneyText = null!;
+    private CountUpText _diamondText = null!;
+    private Label _moneyLabel = null!;
+    private Label _diamondLabel = null!;
     private UiRect _moneyPlate = null!;
     private UiRect _diamondPlate = null!;
     private readonly IncrementCountEvent _onMoneyIncrement = new();
@@ -37,8 +41,8 @@ public sealed class MoneyBarWidget : Component
     private UserModel _userModel = null!;
     private readonly CompositeDisposable _trash = new();
 
-    public string MoneyText => _moneyText.Text;
-    public string DiamondText => _diamondText.Text;
+    public string MoneyText => _moneyLabel.Text;
+    public string DiamondText => _diamondLabel.Text;
     public Vector3 MoneyTarget => ScreenPoints.Centre(_moneyPlate);
     public Vector3 DiamondTarget => ScreenPoints.Centre(_diamondPlate);
     public Button MoneyPlus { get; private set; } = null!;
@@ -46,17 +50,17 @@ public sealed class MoneyBarWidget : Component
     public IncrementCountEvent OnMoneyIncrement => _onMoneyIncrement;
     public IncrementCountEvent OnDiamondIncrement => _onDiamondIncrement;
 
-    /// <summary>The plate of the farm's money over the given holder (the bars' canvas keeps the sign of a lost server beside it).</summary>
+    /// <summary>The two counters at the top of <paramref name="parent"/>.</summary>
     public static MoneyBarWidget Create(SceneObject parent, SceneContext context, FarmModel farm, UserModel user)
     {
         var bar = parent.AddComponent<MoneyBarWidget>();
         bar._context = context;
         bar._farmModel = farm;
         bar._userModel = user;
-        bar._moneyPlate = bar.Counter(parent, "Money", "ui/money_plate_" + WindowKit.FarmArtName(context.Farm), new Vector2(0f, 1f),
-            new Vector2(170f, -50f), out bar._moneyText, out var moneyPlus, bar.OpenMoneyTab);
-        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -50f),
-            out bar._diamondText, out var diamondPlus, bar.OpenDiamondTab);
+        bar._moneyPlate = bar.Counter(parent, "Money", FarmArt.For(context.Farm).MoneyPlate, new Vector2(0f, 1f),
+            new Vector2(170f, -Scenes.FarmScene.CounterCentreDepth), out bar._moneyText, out bar._moneyLabel, out var moneyPlus, bar.OpenMoneyTab);
+        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -Scenes.FarmScene.CounterCentreDepth),
+            out bar._diamondText, out bar._diamondLabel, out var diamondPlus, bar.OpenDiamondTab);
         bar.MoneyPlus = moneyPlus;
         bar.DiamondPlus = diamondPlus;
         bar._onMoneyIncrement.OnIncrement += _ => Pulse(bar._moneyPlate);
@@ -82,11 +86,10 @@ public sealed class MoneyBarWidget : Component
         if (_farmModel.TutorialCompleted) _context.Modals.OpenModal(Modals.ShopWindow, tab);
     }
 
-    private static void Changed(CountingLabel label, IncrementCountEvent increment, ulong value, ulong old)
+    private static void Changed(CountUpText number, IncrementCountEvent increment, ulong value, ulong old)
     {
-        var grew = value > old;
-        label.Show(value, grew);
-        if (grew) increment.Raise((long)Math.Min(value - old, int.MaxValue));
+        number.SetValue(value);
+        if (value > old) increment.Raise((long)Math.Min(value - old, int.MaxValue));
     }
 
     private static void Pulse(UiRect plate)
@@ -96,15 +99,16 @@ public sealed class MoneyBarWidget : Component
         Tweens.Sequence().Append(plate.Transform.TweenScale(1.08f, 0.1f)).Append(plate.Transform.TweenScale(1f, 0.15f)).SetTarget(plate.SceneObject);
     }
 
-    private UiRect Counter(SceneObject parent, string name, string plate, Vector2 anchor, Vector2 offset, out CountingLabel text,
-        out Button plus, Action onPlus)
+    private UiRect Counter(SceneObject parent, string name, string plate, Vector2 anchor, Vector2 offset, out CountUpText text,
+        out Label label, out Button plus, Action onPlus)
     {
         var sprite = WindowKit.Art.Get(plate);
         var rect = Ui.Anchored(parent, name, anchor, offset, Ui.SizeOf(sprite));
         rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = Ui.Anchored(rect.SceneObject, name + " text", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), Ui.SizeOf(sprite) - new Vector2(150f, 0f))
+        label = Ui.Anchored(rect.SceneObject, name + " text", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), Ui.SizeOf(sprite) - new Vector2(150f, 0f))
             .SceneObject.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Engine.Rendering.Color.White });
-        text = CountingLabel.On(label);
+        text = label.SceneObject.AddComponent<CountUpText>();
+        text.Setup(label, 0);
         // The plate draws its own "+"; the button lies over it.
         var spot = Ui.Anchored(rect.SceneObject, name + " plus", new Vector2(1f, 0.5f), new Vector2(-32f, -4f), new Vector2(56f, 56f));
         spot.SceneObject.AddComponent(new Image { Color = Engine.Rendering.Color.Clear });

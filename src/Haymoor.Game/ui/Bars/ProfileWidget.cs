@@ -11,6 +11,7 @@ using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
 
@@ -77,7 +78,7 @@ public sealed class ProfileWidget : Component
         {
             var row = kit.Row(panel.SceneObject, 100f, Width - 80f);
             var i = (int)farm;
-            widget.FarmButtons[i] = WindowKit.InlineRoundButton(row.SceneObject, "ui/farm_" + WindowKit.FarmArtName(farm), () => widget.OpenFarm(farm));
+            widget.FarmButtons[i] = WindowKit.InlineRoundButton(row.SceneObject, "ui/farm_" + FarmArt.For(farm).Folder, () => widget.OpenFarm(farm));
             var column = Ui.Fill(Ui.Column(row.SceneObject, "Progress", Vector2.Zero, 4f, childAlign: Align.Stretch));
             widget._progress[i] = kit.Text(column.SceneObject, WindowStyle.BodyLeft, "", 40f, 0f);
             widget._bars[i] = BarKit.ProgressBar(column.SceneObject, "Bar", new Vector2(0f, 30f));

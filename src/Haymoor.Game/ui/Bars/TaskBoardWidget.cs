@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Components.Animations;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
@@ -29,7 +30,8 @@ public sealed class TaskBoardWidget : Component
     private MeshProButton _donepartButton = null!;
     private Label _doneFarmText = null!;
     private TaskBoardAnimationController _animationController = null!;
-    private FarmPartWidget? _partWidget;
+    private FarmPartWidget _partWidget = null!;
+    private DoneMarkAnimation _doneMarkAnimation = null!;
     private TaskBoardState _oldState;
     private TaskBoardState _newState;
     private SceneContext _context = null!;
@@ -52,7 +54,7 @@ public sealed class TaskBoardWidget : Component
 
     /// <summary>The board, its buttons and its motion, under <paramref name="parent"/> near the top of the screen.</summary>
     public static TaskBoardWidget Create(SceneObject parent, SceneContext context, CheckTaskComponent tasks, FlyingResourcesSpawner? flying,
-        FarmPartWidget? part)
+        FarmPartWidget part, DoneMarkAnimation doneMark)
     {
         var holder = Ui.Anchored(parent, "Task board", new Vector2(0.5f, 1f), Vector2.Zero, TaskCard.Size);
         var card = TaskCard.Build(holder.SceneObject, "Card", TaskCard.Size);
@@ -63,6 +65,8 @@ public sealed class TaskBoardWidget : Component
         board._taskComponent = tasks;
         board._resourcesSpawner = flying;
         board._partWidget = part;
+        board._doneMarkAnimation = doneMark;
+        doneMark.DoneMarkTarget = part.Rect;
         board._takeButton = context.Kit.Button(card.Side, WindowStyle.Green, WindowKit.Localized(TakeKey), board.OnTakeButton, 0.5f);
         board._donepartButton = context.Kit.Button(holder.SceneObject, WindowStyle.Yellow, WindowKit.Localized(DonePartKey), board.OnDonePart, 1f);
         board._donepartButton.SceneObject.AddComponent<LayoutIgnore>();
@@ -107,7 +111,7 @@ public sealed class TaskBoardWidget : Component
         var from = ScreenPoints.Centre(_takeButton.GetComponent<UiRect>());
         if (task.AwardType == AwardType.Diamonds) _resourcesSpawner?.CollectDiamonds(from, task.Award);
         else _resourcesSpawner?.CollectMoney(from, (FlyingType)(int)_context.Farm);
-        _partWidget?.PulseAnimation();
+        _partWidget.PulseAnimation();
         _animationController.HideTaskBoard(task, () => _oldData = _data == null ? null : new Task(_data));
         _oldState = TaskBoardState.Active;
         _taskComponent.TakeAward(task);
@@ -168,8 +172,8 @@ public sealed class TaskBoardWidget : Component
         _oldData = new Task(_data);
         _oldState = _newState;
         DoneMarksFlown++;
-        var target = _partWidget == null ? ScreenPoints.Centre(_card.Root) : ScreenPoints.Centre(_partWidget.Rect);
-        _resourcesSpawner?.FlyResource(ScreenPoints.Centre(_card.Icon.GetComponent<UiRect>()), target, FlyingType.DoneMark);
+        var from = ScreenPoints.Centre(_card.Icon.GetComponent<UiRect>());
+        _doneMarkAnimation.DoAnimation(new Vector2(from.X, from.Y));
     }
 
     private void FillIn(Task task)

@@ -5,6 +5,7 @@ using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI.Kit;
 using Haymoor.Utils;
 using Task = Haymoor.Model.Definitions.Tasks.Task;
+using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
 
@@ -25,7 +26,7 @@ public static class TaskText
 
     /// <summary>The award's picture: the diamond, or the coin of the farm on show.</summary>
     public static Sprite AwardIcon(Task task, FarmType farm) =>
-        WindowKit.Art.Get(task.AwardType == AwardType.Diamonds ? "effects/diamond" : "effects/coin_" + WindowKit.FarmArtName(farm));
+        WindowKit.Art.Get(task.AwardType == AwardType.Diamonds ? "effects/diamond" : FarmArt.For(farm).Coin);
 
     /// <summary>The picture of a task's kind.</summary>
     public static Sprite Icon(Task task) => WindowKit.Art.Get(IconName(task.Type));

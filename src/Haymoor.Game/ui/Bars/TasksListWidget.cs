@@ -79,7 +79,7 @@ public sealed class TasksListWidget : Component
 
     public override void Update()
     {
-        if (_isOpen && (CameraController.Modal || _block || _cooldown.IsReady)) Close();
+        if (_isOpen && (CameraController.Modal || _block || _cooldown.IsReady || HintShowing)) Close();
     }
 
     public void UpdateState()
@@ -113,11 +113,13 @@ public sealed class TasksListWidget : Component
         else Open();
     }
 
+    private bool HintShowing => _context.Hints is { IsHidden: false };
+
     public void OpenProgressWindow() => _context.Modals.OpenModal(Modals.FarmProgressWindow);
 
     private void Open()
     {
-        if (_animationIsOn || _isOpen || _block || CameraController.Modal || _boards.Count == 0) return;
+        if (_animationIsOn || _isOpen || _block || CameraController.Modal || HintShowing || _boards.Count == 0) return;
         _animationIsOn = true;
         var down = ElementHeight * _boards.Count + TaskCard.Size.Y * 0.5f;
         _rectComponent.TweenAnchorPosY(_startPosition.Y - down, OpenSeconds).SetEase(Ease.InOutQuad).SetTarget(SceneObject).OnComplete(() =>

@@ -26,8 +26,6 @@ public abstract class OverlayCard : Component
     /// <summary>The back key closes this card when it is the topmost one that takes it.</summary>
     public virtual bool TakesBackKey => Covers;
 
-    public bool IsClosing => _closing;
-
     /// <summary>A covering card is on screen.</summary>
     public static bool AnyShown => SceneObject.FindObjectsOfType<OverlayCard>().Any(c => c.Covers);
 

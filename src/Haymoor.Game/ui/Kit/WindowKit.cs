@@ -23,6 +23,9 @@ public sealed class WindowKit
     public const float WindowWidth = 640f;
     public const float BodyWidth = WindowWidth - 80f;
 
+    /// <summary>Canvas units at each end of a kit button that its captions keep clear of.</summary>
+    public const float ButtonEnds = 34f;
+
     private static readonly Dictionary<FarmType, WindowKit> _kits = new();
 
     private WindowKit(FarmType farm, UiStyle style)
@@ -41,9 +44,6 @@ public sealed class WindowKit
     public UiStyle Style { get; }
 
     public static SpriteLibrary Art => SpriteLibrary.Shared;
-
-    /// <summary>The farm's own coin.</summary>
-    public Sprite Coin => Art.Get("effects/coin_" + FarmArtName(Farm));
 
     /// <summary>The icons of a caption button, by <see cref="ButtonIconType"/>.</summary>
     public static Sprite[] ButtonIcons =>
@@ -99,11 +99,14 @@ public sealed class WindowKit
         var captionStyle = style.Caption with { FontSize = style.Caption.FontSize * scale };
 
         var row = Ui.Stretched(rect.SceneObject, "Captions");
-        row.SceneObject.AddComponent(new Row { Padding = new Thickness(24f, 8f, 24f, 14f), Spacing = 8f, ChildAlign = Align.Stretch });
+        row.SceneObject.AddComponent(new Row { Padding = new Thickness(ButtonEnds * scale, 8f, ButtonEnds * scale, 14f), Spacing = 8f, ChildAlign = Align.Stretch });
         var left = Ui.Fill(Ui.Text(row.SceneObject, "Left", captionStyle with { Alignment = TextAlignment.Left }, "", Vector2.Zero));
         var icon = Ui.Picture(row.SceneObject, "Icon", ButtonIcons[0], new Vector2(size.Y * 0.6f, 0f), preserveAspect: true);
         var right = Ui.Text(row.SceneObject, "Right", captionStyle with { Alignment = TextAlignment.Right }, "", new Vector2(size.X * 0.36f, 0f));
-        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(24f, 16f));
+        // The centre caption keeps clear of the rounded ends and shrinks for a long word rather than touching them.
+        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(ButtonEnds * 2f, 16f) * scale);
+        center.WordWrap = false;
+        center.ShrinkToFit = true;
         center.SceneObject.SetActive(false);
         button.Setup(left, center, right, icon, ButtonIcons, background);
         return button;
@@ -143,16 +146,9 @@ public sealed class WindowKit
         var room = new Vector2(size.X - 120f, size.Y * 0.6f);
         var label = Ui.Text(ribbon.SceneObject, "Title", Style.Text(WindowStyle.Title), title, room);
         label.WordWrap = false;
+        label.ShrinkToFit = true;
         label.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, size.Y * 0.08f);
-        ShrinkToFit(label, room.X);
         return label;
-    }
-
-    /// <summary>Makes a one-line text smaller until it fits its width (a long title in another language).</summary>
-    public static void ShrinkToFit(Label label, float width)
-    {
-        var wanted = label.PreferredSize.X;
-        if (wanted > width) label.FontSize *= width / wanted;
     }
 
     /// <summary>A panel of a style: a column that fits its rows, on the panel picture, taking the pointer.</summary>
@@ -248,10 +244,26 @@ public sealed class WindowKit
         return controller;
     }
 
+    /// <summary>
+    /// A list of rows that scrolls inside <paramref name="height"/>: the returned column takes the rows, grows
+    /// with them, and is dragged or wheeled up and down within the list, which clips it.
+    /// </summary>
+    public Column ScrollRows(SceneObject parent, float height, float width = BodyWidth)
+    {
+        var list = Ui.Element(parent, "Scroll list", new Vector2(width, height));
+        var scroll = list.SceneObject.AddComponent<ScrollList>();
+        var rows = Ui.Column(list.SceneObject, "Rows", Vector2.Zero, Style.Spacing.Small, childAlign: Align.Center, fitContent: true);
+        var content = rows.GetComponent<UiRect>()!;
+        content.SetAnchors(new Vector2(0f, 1f), Vector2.One);
+        content.Pivot = new Vector2(0.5f, 1f);
+        scroll.Content = content;
+        return rows;
+    }
+
     /// <summary>A row of fixed height across the body.</summary>
     public Row Row(SceneObject parent, float height, float width = BodyWidth) =>
         Ui.Row(parent, "Row", new Vector2(width, height), Style.Spacing.Medium, childAlign: Align.Center);
 
     /// <summary>The farm's name in sprite names ("sheep", "chicken", "cow").</summary>
-    public static string FarmArtName(FarmType farm) => farm.ToString().ToLowerInvariant();
+    private static string FarmArtName(FarmType farm) => farm.ToString().ToLowerInvariant();
 }

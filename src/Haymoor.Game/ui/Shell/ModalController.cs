@@ -39,8 +39,6 @@ public sealed class ModalController : Component
     /// <summary>Windows reached from another show their back arrow only then.</summary>
     public bool HasPreviousWindow => _queue.Count > 1;
 
-    public SceneContext? Context => _context;
-
     /// <summary>Wires the controller to its scene's parts (done by the scene assembly).</summary>
     public void Setup(SceneContext context, SceneObject background, ShowHideAnimation backdropAnimation, Image blockCanvas)
     {
@@ -109,11 +107,14 @@ public sealed class ModalController : Component
         _animator?.Show(HideBlock);
     }
 
-    /// <summary>The block and the backdrop moving out, for an animated close.</summary>
+    /// <summary>
+    /// The block and the backdrop moving out, for an animated close. The block stays until the window's own
+    /// close ends the stack (<see cref="HideBackground"/>), so nothing asked for meanwhile opens under a closing window.
+    /// </summary>
     public void CloseWithAnimation()
     {
         SetBlock(true);
-        _animator?.Hide(HideBlock);
+        _animator?.Hide();
     }
 
     /// <summary>With the stack empty: the backdrop, the block and the camera's modal flag go off.</summary>

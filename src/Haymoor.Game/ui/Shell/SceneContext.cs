@@ -1,3 +1,4 @@
+using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Model.Models;
 using Haymoor.UI.Hints;
@@ -29,6 +30,12 @@ public sealed class SceneContext
     public ModalController Modals { get; }
 
     public WindowKit Kit { get; }
+
+    /// <summary>The task checker every countable event is reported to.</summary>
+    public CheckTaskComponent? Tasks { get; internal set; }
+
+    /// <summary>The purchase check windows pay through.</summary>
+    public CheckResourceComponent? Purchases { get; internal set; }
 
     /// <summary>The scene's hint bubble.</summary>
     public HintsController? Hints { get; internal set; }

@@ -1,6 +1,5 @@
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
-using Haymoor.Engine.Animation;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
 
@@ -15,7 +14,6 @@ public class BasicWindow : Component
 {
     public const string OpenSound = "window_open";
     public const string CloseSound = "window_close";
-    public static readonly int CloseKey = Animator.StringToHash("hide");
 
     private Label? _header;
     private ShowHideAnimation? _animator;
@@ -36,9 +34,6 @@ public class BasicWindow : Component
 
     /// <summary>The back arrow, shown only when a window waits below this one.</summary>
     public SceneObject? BackArrow { get; internal set; }
-
-    /// <summary>The window is moving in or out.</summary>
-    public bool IsAnimating => _animator is { IsPlaying: true };
 
     /// <summary>Called by the window template once the frame is built: the window starts moving in.</summary>
     internal void Setup(SceneContext context, Modals type, Label header, ShowHideAnimation animator, SceneObject body)

@@ -340,14 +340,17 @@ public sealed class BrainComponent : Component
         _currentTerritory = least;
     }
 
+    // The ranges are measured from the centre of grid cell (0, 0): taken from the world origin, as if the grid
+    // stood there, half of them would fall in the row above (the fair, the house, the cave).
     private void ForestCheck(bool dragged)
     {
         if (dragged || _isOnMerging || _aim || _closedCheck is not { IsTouchingLayer: true } || SheepBeforeActing || _currentTerritory == null) return;
         var cell = _currentTerritory.Position;
         var s = _territorySize;
         var m = _animalSize;
-        var x = Uniform(m + s * (cell.X - 1) + 1.0f, s * cell.X - m + 0.8f);
-        var y = Uniform(m + s * (-cell.Y - 1) + 0.8f, m - s * cell.Y);
+        var origin = _territorySpawner?.Transform.Position ?? Vector3.Zero;
+        var x = origin.X + Uniform(m + s * (cell.X - 1) + 1.0f, s * cell.X - m + 0.8f);
+        var y = origin.Y + Uniform(m + s * (-cell.Y - 1) + 0.8f, m - s * cell.Y);
         SetAim(x, y);
     }
 

@@ -68,19 +68,21 @@ public sealed class CheckResourceComponentTests : IDisposable
     }
 
     /// <summary>The scene's window layer, with plain windows standing in for those not built yet.</summary>
-    private ModalController WindowLayer(params Modals[] plainWindows)
+    private SceneContext WindowLayer(params Modals[] plainWindows)
     {
         var context = ModalCanvas.Build(_scene.Session, Haymoor.Model.FarmType.Sheep);
         foreach (var modal in plainWindows)
             Templates.Register(ModalController.TemplateFolder + modal, () => WindowTemplate.Create<BasicWindow>(context, modal, modal.ToString()).SceneObject);
-        return context.Modals;
+        return context;
     }
 
     [Fact]
     public void Enough_money_runs_the_purchase_and_too_little_opens_the_convertor()
     {
-        var controller = WindowLayer(Modals.ConvertorWindow);
+        var context = WindowLayer(Modals.ConvertorWindow);
+        var controller = context.Modals;
         var check = new SceneObject("Check").AddComponent<CheckResourceComponent>();
+        check.Setup(context);
         var window = new SceneObject("Window");
         _scene.Session.SheepFarm.IncrementMoney(3_000_000_000UL, SoftIncomePlace.sell_resource);
         var bought = 0;
@@ -98,7 +100,7 @@ public sealed class CheckResourceComponentTests : IDisposable
     [Fact]
     public void Opening_a_window_with_a_selection_stores_it_on_the_session_first()
     {
-        var controller = WindowLayer(Modals.ShopWindow, Modals.TerritoryWindow);
+        var controller = WindowLayer(Modals.ShopWindow, Modals.TerritoryWindow).Modals;
         _scene.Host.Frame();
         var territory = new Haymoor.Model.Data.TerritoryData(new Haymoor.Model.Data.Vector2Int(1, 2), Haymoor.Model.Data.TerritoriesType.Grass, 1, 0, 0, 0, true, Haymoor.Model.Data.TerritoriesType.Grass);
 

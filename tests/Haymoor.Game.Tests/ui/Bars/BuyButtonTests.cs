@@ -47,9 +47,9 @@ public sealed class BuyButtonTests : IDisposable
         _f.Host.Run(0.6);
 
         Assert.Equal((50, 1000ul), (_f.Farm.Animals.Length, _f.Farm.Money.Value));
-        Assert.Equal([Modals.MessageWindow], _f.SceneServices!.Context.Modals.Queue);
-        var message = Assert.IsType<MessageWindow>(_f.SceneServices.Context.Modals.Current);
-        Assert.Equal("The farm already has 50 sheep: there is no room for more.", message.Text);
+        Assert.Equal([Modals.MessageWindow], _f.Context!.Modals.Queue);
+        var message = Assert.IsType<MessageWindow>(_f.Context.Modals.Current);
+        Assert.Equal("The farm has no room for another sheep. Merge sheep or add pastures.", message.Text);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class TaskBoardTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     private TaskBoardWidget Board => _f.Bars.Board;
-    private CheckTaskComponent Checker => _f.SceneServices!.Tasks;
+    private CheckTaskComponent Checker => _f.Context!.Tasks!;
 
     /// <summary>Gives the farm these tasks and lets the checker announce them.</summary>
     private void Deal(params Task[] tasks)
@@ -73,7 +73,7 @@ public sealed class TaskBoardTests : IDisposable
         Board.OnDonePart();
         Board.OnDonePart();
         Assert.Equal(2, _f.Farm.Part.Value);
-        Assert.Equal([Modals.FarmProgressWindow], _f.SceneServices!.Context.Modals.Queue);
+        Assert.Equal([Modals.FarmProgressWindow], _f.Context!.Modals.Queue);
         _f.Host.Run(2.0);
         Assert.Equal(TaskBoardState.Active, Board.State);
         Assert.Equal(Checker.GetCurrentTask()!.Id, Board.Data!.Id);

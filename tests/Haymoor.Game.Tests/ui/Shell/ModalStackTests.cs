@@ -103,6 +103,20 @@ public sealed class ModalStackTests : IDisposable
     }
 
     [Fact]
+    public void A_window_asked_for_while_another_closes_opens_after_it_and_stays()
+    {
+        _shell.Modals.OpenModal(Modals.SettingsWindow);
+        _shell.Run();
+        _shell.Shown!.CloseWindow();
+        _shell.Farm.Host.Frame();
+        Assert.Null(_shell.Modals.OpenModal(Modals.MessageWindow));
+        _shell.Run();
+        Assert.Equal([Modals.MessageWindow], _shell.Modals.Queue);
+        Assert.Equal(Modals.MessageWindow, _shell.Shown!.Type);
+        Assert.True(CameraController.Modal);
+    }
+
+    [Fact]
     public void A_card_over_a_window_takes_the_back_key_first_and_the_window_stays()
     {
         _shell.Modals.OpenModal(Modals.SettingsWindow);

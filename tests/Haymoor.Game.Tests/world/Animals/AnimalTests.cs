@@ -37,6 +37,26 @@ public sealed class AnimalTests
         Assert.Same(pastures[1], landed[1]);
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    public void An_animal_that_touches_the_forest_is_sent_back_into_its_own_pasture_never_into_the_row_above(int column, int row)
+    {
+        using var f = new FarmFixture();
+        var sheep = f.Scene.Animals.AnimalList[0];
+        var brain = sheep.GetComponent<BrainComponent>()!;
+        var pasture = f.Scene.Territories.TerritoryAt(f.Cell(column, row).X, f.Cell(column, row).Y)!;
+        var nearForest = f.Cell(column, row) - new Vector3(0f, TerritorySpawner.DefaultSize * 0.5f - 0.15f, 0f);
+        for (var draw = 0; draw < 25; draw++)
+        {
+            brain.SetClearState();
+            sheep.Transform.Position = nearForest;
+            for (var frame = 0; frame < 30 && !brain.Aim; frame++) f.Host.Frame(GameTime.FixedDeltaTime);
+            Assert.True(brain.Aim, "the forest did not turn the animal");
+            Assert.Same(pasture, f.Scene.Territories.TerritoryAt(brain.Target.X, brain.Target.Y));
+        }
+    }
+
     [Fact]
     public void Sheep_before_tutorial_step_sixty_stand_still_and_from_sixty_they_wander()
     {
@@ -80,6 +100,9 @@ public sealed class AnimalTests
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.AnimalList[0];
         var brain = animal.GetComponent<BrainComponent>()!;
+        // The other sheep of its level waits on the other pasture, or the drop could merge the two.
+        f.Scene.Animals.AnimalList[1].Transform.Position = f.Cell(1, 1);
+        animal.Transform.Position = f.Cell(2, 1);
         var start = animal.Transform.Position;
         f.DragWorld(start + new Vector3(0f, 0.3f, 0f), start + new Vector3(0.3f, 0.3f, 0f));
         Assert.Equal(0, brain.Vector);

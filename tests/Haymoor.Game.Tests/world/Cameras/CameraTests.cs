@@ -49,6 +49,22 @@ public sealed class CameraTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    public void At_the_top_of_the_scroll_the_farm_starts_just_under_the_counters(int width, int height)
+    {
+        using var f = new FarmFixture(bars: true);
+        f.Host.Backend.ScreenWidth = width;
+        f.Host.Backend.ScreenHeight = height;
+        f.Host.Run(3.0);
+        var counters = f.Scene.Interface.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var farmTop = f.Scene.Camera.WorldToScreenPoint(new Vector3(0f, f.Scene.Territories.TopOffset, 0f)).Y;
+        var pixelsPerCanvasUnit = width / 720f;
+        var gap = (farmTop - counters.Bottom) / pixelsPerCanvasUnit;
+        Assert.InRange(gap, 0f, 16f);
+    }
+
+    [Theory]
     [InlineData(0.05f, false, 1)]
     [InlineData(0.3f, true, 0)]
     public void A_touch_that_scrolls_is_no_tap_on_a_territory(float travel, bool moving, int windows)

@@ -22,8 +22,6 @@ namespace Haymoor.Components.Animations;
 /// </summary>
 public sealed class ProgressItemAnimation : Component
 {
-    public const int Stars = 8;
-
     private SceneContext _context = null!;
     private bool _animationIsOn;
     private ProgressAwardAnimation? _awardController;
@@ -96,13 +94,9 @@ public sealed class ProgressItemAnimation : Component
 
     private void Burst()
     {
-        var flying = FarmScene.Current?.Flying;
-        var centre = ScreenPoints.Centre(GetComponent<UiRect>());
-        for (var i = 0; i < Stars; i++)
-        {
-            var angle = i * MathF.Tau / Stars;
-            flying?.FlyResource(centre, centre + new Vector3(MathF.Cos(angle) * 200f, MathF.Sin(angle) * 200f, 0f), FlyingType.Star);
-        }
+        var burst = GetComponent<BurstAnimation>() ?? SceneObject.AddComponent<BurstAnimation>();
+        burst.Setup(FarmScene.Current?.Pictures ?? [], _context.Farm);
+        burst.StartAnimation(FlyingType.Star);
     }
 
     private string PopupSprite()
@@ -112,7 +106,7 @@ public sealed class ProgressItemAnimation : Component
         return PartAward.KindOf(farm.Type, farm.Part.Value) switch
         {
             PartAwardKind.ChickenFarm => "ui/awards/chicken_farm",
-            PartAwardKind.DiamondAnimals => "ui/awards/" + WindowKit.FarmArtName(farm.Type),
+            PartAwardKind.DiamondAnimals => "ui/awards/" + FarmArt.For(farm.Type).Folder,
             _ => "ui/awards/diamonds",
         };
     }
