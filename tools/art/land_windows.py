@@ -1,5 +1,5 @@
-"""Pictures of the land and farm windows: a header medallion per kind of window, the improvement
-pictures with their level-to-next arrow, the convertor's coins and diamonds, the tripled-sale
+"""Pictures of the land and farm windows: a header medallion per kind of window, the arrow from a
+level to the next, the convertor's coins and diamonds, the tripled-sale
 pictures and the speed-up timer plate. Built from the territory and effect drawings, so a window
 shows the same pasture, store or house the farm does."""
 import re
@@ -10,7 +10,6 @@ from effects import coin, diamond
 from svgkit import Doc, OUTLINE, shade, light, f, sparkle_path, draw_word
 
 FARMS = ("sheep", "chicken", "cow")
-STORE = {"sheep": "wool", "chicken": "egg", "cow": "milk"}
 RING = "#ffcf3f"
 
 
@@ -42,20 +41,6 @@ def medallion(tile, ring=RING):
     doc.add("</g>")
     doc.circle(48, 46, 34, "none", OUTLINE, 1.8)
     doc.path(sparkle_path(80, 12, 5), "#ffffff", OUTLINE, 0.9)
-    return doc
-
-
-def up_badge(doc, cx, cy):
-    """The green badge with an arrow up: this picture stands for an improvement."""
-    doc.s_circle(cx, cy, 11, "#5ccf4a")
-    pts = [(cx, cy - 6), (cx + 6, cy + 1), (cx + 2.5, cy + 1), (cx + 2.5, cy + 6), (cx - 2.5, cy + 6), (cx - 2.5, cy + 1),
-           (cx - 6, cy + 1)]
-    doc.path("M" + " L".join(f"{f(x)} {f(y)}" for x, y in pts) + " Z", "#ffffff", OUTLINE, 1.1)
-
-
-def improve(tile):
-    doc = medallion(tile)
-    up_badge(doc, 78, 76)
     return doc
 
 
@@ -172,12 +157,7 @@ def emit_all(reg, ppu):
     def e(name, doc, pivot=(0.5, 0.5)):
         reg.emit(f"windows/{name}", doc, pivot, ppu)
 
-    e("improve_grass", improve(territories.pasture("sheep", 2, 3)))
-    e("improve_water", improve(territories.water("sheep", 2, 3)))
-    e("improve_fair", improve(territories.fair("sheep")))
     for farm in FARMS:
-        e(f"improve_{STORE[farm]}_collector", improve(territories.house(farm)))
-        e(f"improve_{STORE[farm]}_repository", improve(territories.store(farm, 2, 3)))
         e(f"header_forest_{farm}", medallion(territories.forest(farm, 0)))
         e(f"header_land_{farm}", header_land(farm))
         e(f"header_expel_{farm}", header_expel(farm))

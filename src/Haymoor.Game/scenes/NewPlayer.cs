@@ -15,7 +15,7 @@ public static class NewPlayer
         session.SheepFarm.Part.Value = 1;
         session.ChickenFarm.Part.Value = 0;
         session.CowFarm.Part.Value = 0;
-        GameSession.InitTerritories(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }.Where(f => f.Territories.Length == 0));
+        GameSession.InitTerritories(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }.Where(f => f.Territories.Count == 0));
     }
 
     /// <summary>The main tutorial skipped before the game starts (the desktop's --skip-tutorial).</summary>

@@ -56,7 +56,7 @@ public sealed class WindowReview
     private static void Open(SceneContext context, Modals modal)
     {
         if (modal == Modals.MessageWindow) context.Modals.OpenModal(modal, "maxSheepCount");
-        else context.Modals.OpenModal(modal);
+        else if (!LandSamples.Open(context, modal)) context.Modals.OpenModal(modal);
     }
 
     public IReadOnlyList<string> WriteAll(string outputFolder)
@@ -99,8 +99,9 @@ public sealed class WindowReview
         NewPlayer.SkipTutorial(session);
         session.SheepFarm.IncrementMoney(12_450, Model.Models.SoftIncomePlace.sell_resource);
         FarmScenes.RegisterTemplates();
+        // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm.
+        var context = FarmSceneServices.Add(session, FarmType.Sheep);
         FarmScenes.Build(FarmType.Sheep);
-        var context = ModalCanvas.Build(session, FarmType.Sheep);
         Step(engine, clock, SettleFrames);
         var farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
 

@@ -122,7 +122,7 @@ public sealed class AdditionalTutorialController : Component
         session.CaveTutor = true;
         session.SheepFarm.ResetDiamondAnimalTime();
         Spawner?.Spawn(0, true);
-        Array.Find(session.SheepFarm.Animals, a => a.Type == 0)?.IncrementAndCheckDiamonds();
+        session.SheepFarm.Animals.FirstOrDefault(a => a.Type == 0)?.IncrementAndCheckDiamonds();
         HideTutorial();
         _modalController?.CloseModals();
         ShowLater(Cave2, CaveDelay);
@@ -152,10 +152,10 @@ public sealed class AdditionalTutorialController : Component
     {
         if (id == Cave1) _followPoint?.ScrollToY(0f);
         if (id != Cave2 || Spawner is not { } spawner) return;
-        _diamondAnimal = spawner.AnimalList.FirstOrDefault(a => a.GetComponent<BrainComponent>() is { Type: 0 });
+        _diamondAnimal = spawner.Animals.FirstOrDefault(a => a.GetComponent<BrainComponent>() is { Type: 0 });
         if (_diamondAnimal == null) return;
         if (_cave2transform != null) _diamondAnimal.Transform.Position = _cave2transform.Position with { Z = _diamondAnimal.Transform.Position.Z };
-        if (_gameSession != null && Array.Find(_gameSession.SheepFarm.Animals, a => a.Type == 0) is { } data) data.Volume.Value = Model.Data.AnimalData.FullVolume;
+        if (_gameSession != null && _gameSession.SheepFarm.Animals.FirstOrDefault(a => a.Type == 0) is { } data) data.Volume.Value = Model.Data.AnimalData.FullVolume;
         _diamondAnimal.SetActive(false);
     }
 

@@ -64,7 +64,7 @@ public sealed class SheepTutorialController : TutorialController
     private TerritorySpawner? Territories => _territorySpawner ??= SceneObject.FindObjectOfType<TerritorySpawner>();
 
     /// <summary>The first (0) or second (1) sheep of the spawner's list, if there is one.</summary>
-    public SceneObject? Animal(int index) => Spawner is { } s && s.AnimalList.Count > index ? s.AnimalList[index] : null;
+    public SceneObject? Animal(int index) => Spawner is { } s && s.Animals.Count > index ? s.Animals[index] : null;
 
     public override void ShowTutorial()
     {
@@ -115,7 +115,7 @@ public sealed class SheepTutorialController : TutorialController
         DropBar();
         _arrowStep40?.SetActive(false);
         _step70Component?.SceneObject.SetActive(false);
-        foreach (var animal in Spawner?.AnimalList ?? []) animal.SetActive(true);
+        foreach (var animal in Spawner?.Animals ?? []) animal.SetActive(true);
         _buyButton?.SetActive(true);
         CameraController.Tutorial = false;
     }
@@ -267,7 +267,7 @@ public sealed class SheepTutorialController : TutorialController
     private void OpenSetWindow(int step, Vector2Int cell)
     {
         if (!IsShown(step) || FarmModel == null) return;
-        var territory = Array.Find(FarmModel.Territories, t => t.Position == cell);
+        var territory = FarmModel.Territories.FirstOrDefault(t => t.Position == cell);
         OpenStepWindow(Modals.SetTerritoryWindow, territory);
     }
 

@@ -41,7 +41,7 @@ public static class TutorialSkip
         Set(sheep, PastureCell, TerritoriesType.Grass);
         Set(sheep, WaterCell, TerritoriesType.Water);
         Set(sheep, RepositoryCell, TerritoriesType.Repository);
-        if (sheep.Animals.Length > 0) return;
+        if (sheep.Animals.Count > 0) return;
         for (var i = 0; i < 2; i++) sheep.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), 1, 0, 0));
     }
 

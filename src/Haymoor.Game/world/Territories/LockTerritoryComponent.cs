@@ -30,7 +30,8 @@ public sealed class LockTerritoryComponent : Component
     {
         var session = SceneObject.FindObjectOfType<GameSession>();
         if (session == null || _territoryComponent == null) return;
-        var list = DefsFacade.I.UnlockTerritoriesSettings.For(session.ActiveFarm);
+        var unlocks = DefsFacade.I.UnlockTerritoriesSettings;
+        var list = unlocks.For(session.ActiveFarm) ?? unlocks.SheepFarm;
         _unlock = UnlockTerritoriesSettings.Find(list, _territoryComponent.Position.ToVector())?.PartUnlock ?? 0;
         var farm = SessionUtils.GetCurrentFarmModel(session);
         if (farm == null) return;

@@ -68,7 +68,7 @@ public sealed class ExplanationTests
 
         Assert.True(game.Session.User.Tutorials.Cave);
         game.RunUntil(() => Explanations(game).CurrentId == Ids.Cave2, "the second cave step", 2);
-        var diamond = game.Scene.Animals.AnimalList.Single(a => a.GetComponent<BrainComponent>()!.Type == 0);
+        var diamond = game.Scene.Animals.Animals.Single(a => a.GetComponent<BrainComponent>()!.Type == 0);
         Assert.False(diamond.ActiveSelf, "the diamond animal waits hidden at the cave");
         Press(game);
         Assert.True(diamond.ActiveSelf);

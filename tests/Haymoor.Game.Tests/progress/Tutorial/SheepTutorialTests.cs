@@ -42,7 +42,7 @@ public sealed class SheepTutorialTests
         game.WaitForStep(step);
         Assert.Equal(step, game.Counter);
         Assert.Equal(sheep, game.Session.SheepFarm.Animals.Select(a => (a.Id, a.Type)).ToArray());
-        Assert.Equal(sheep.Length, game.Scene.Animals.AnimalList.Count);
+        Assert.Equal(sheep.Length, game.Scene.Animals.Animals.Count);
         var first = game.Sheep.Animal(0)!;
         var at = SceneObject.Find(anchor)!.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(first.Transform.Position.X, first.Transform.Position.Y)) < 0.01f,
@@ -91,7 +91,7 @@ public sealed class SheepTutorialTests
                 // Sheep off the fair onto it, one at a time; a press on two sheep standing together may lift the other one.
                 for (var attempt = 0; attempt < 6 && game.Counter == 70; attempt++)
                 {
-                    var sheep = game.Scene.Animals.AnimalList.First(a => a.GetComponent<BrainComponent>() is { IsOnMerging: false });
+                    var sheep = game.Scene.Animals.Animals.First(a => a.GetComponent<BrainComponent>() is { IsOnMerging: false });
                     game.Drag(sheep.Transform.Position + new Vector3(0f, 0.2f, 0f), fair.TopPosition + new Vector3(0.05f, 0.2f, 0f));
                     game.Run(0.5);
                 }
@@ -129,7 +129,7 @@ public sealed class SheepTutorialTests
         TerritoriesType At(int x, int y) => farm.Territories.Single(t => t.Position == new Vector2Int(x, y)).Type;
         Assert.Equal((TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository), (At(2, 1), At(1, 1), At(0, 1)));
         Assert.Equal([2], farm.Animals.Select(a => a.Type));
-        Assert.Single(game.Scene.Animals.AnimalList, a => a.ActiveSelf && a.GetComponent<BrainComponent>()!.Type == 2);
+        Assert.Single(game.Scene.Animals.Animals, a => a.ActiveSelf && a.GetComponent<BrainComponent>()!.Type == 2);
         Assert.True(farm.Collector.Value > 0, "the collector runs");
     }
 }

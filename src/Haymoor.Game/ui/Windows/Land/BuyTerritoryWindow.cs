@@ -18,7 +18,7 @@ public sealed class BuyTerritoryWindow : BasicWindow
     {
         var title = WindowKit.Localized("buyTerritory");
         var window = WindowTemplate.Create<BuyTerritoryWindow>(context, Modals.BuyTerritoryWindow, title);
-        LandWindowParts.Picture(window, "windows/header_forest_" + WindowKit.FarmArtName(context.Farm));
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("header_forest", context.Farm));
         if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
         var purchase = window._purchase = new LandPurchase(scene, data);
         if (purchase.Purchasable) window._buyButton = LandWindowParts.MoneyButton(window, window.Body, title, purchase.Price, window.BuyTerritory);

@@ -18,7 +18,7 @@ public sealed class ChangeTerritoryWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var window = WindowTemplate.Create<ChangeTerritoryWindow>(context, Modals.ChangeTerritoryWindow, WindowKit.Localized("boughtLand"));
-        LandWindowParts.Picture(window, "windows/header_land_" + WindowKit.FarmArtName(context.Farm));
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("header_land", context.Farm));
         if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
         var change = window._change = new LandChange(scene, data);
         if (change.Offers(TerritoriesType.Grass))

@@ -10,7 +10,7 @@ public sealed class ExpelWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var window = WindowTemplate.Create<ExpelWindow>(context, Modals.ExpelWindow, WindowKit.Localized(AnimalExpulsion.TitleKey(context.Farm)));
-        LandWindowParts.Picture(window, "windows/header_expel_" + WindowKit.FarmArtName(context.Farm));
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("header_expel", context.Farm));
         LandWindowParts.Note(window, window.Body, WindowKit.Localized("expelText"));
         LandWindowParts.Button(window, window.Body, WindowStyle.Red, WindowKit.Localized("expelConfirm"), window.Confirm);
         return window.SceneObject;

@@ -3,6 +3,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
 
 namespace Haymoor.UI.Windows;
 
@@ -18,7 +19,7 @@ public sealed class ImproveCollectorWindow : BasicWindow
     {
         var produce = LandWindowParts.Produce(context.Farm);
         var window = WindowTemplate.Create<ImproveCollectorWindow>(context, Modals.ImproveCollectorWindow, WindowKit.Localized(produce + "Collector"));
-        LandWindowParts.Picture(window, $"windows/improve_{produce}_collector");
+        LandWindowParts.ImproveIcon(window, LandWindowParts.FarmIcon(context.Farm, collector: true));
         if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         var collector = window._collector = new CollectorImprovement(scene);
         LandWindowParts.LevelRow(window, collector.Level, !collector.AtTop);

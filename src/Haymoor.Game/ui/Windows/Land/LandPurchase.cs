@@ -23,7 +23,7 @@ public sealed class LandPurchase
         _scene = scene;
         _data = data;
         _stamp = TerritoryStamp.Of(data);
-        var unlock = UnlockTerritoriesSettings.Find(DefsFacade.I.UnlockTerritoriesSettings.For(scene.FarmType), data.Position);
+        var unlock = scene.Unlock(data.Position);
         PartUnlock = unlock?.PartUnlock ?? 0;
         Purchasable = unlock != null && scene.Farm.Part.Value >= PartUnlock;
         Price = LandPrices.Buy(scene.Parts, scene.Farm.Part.Value);

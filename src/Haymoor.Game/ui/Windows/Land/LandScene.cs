@@ -3,6 +3,8 @@ using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
@@ -35,6 +37,10 @@ public sealed record LandScene(
     }
 
     public FarmType FarmType => Session.ActiveFarm;
+
+    /// <summary>The unlock entry of a square of this farm: from which part it is bought and what it may become.</summary>
+    public TerritoryUnlockSettings? Unlock(Vector2Int position) =>
+        UnlockTerritoriesSettings.Find(DefsFacade.I.UnlockTerritoriesSettings.For(FarmType) ?? [], position);
 
     /// <summary>The settings entry of the farm's current part.</summary>
     public FarmPartSettings CurrentPart => PartEntry.At(Parts, Farm.Part.Value, "Farm part");

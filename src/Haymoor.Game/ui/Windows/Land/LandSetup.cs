@@ -28,7 +28,7 @@ public sealed class LandSetup
         _scene = scene;
         _data = data;
         _stamp = TerritoryStamp.Of(data);
-        var unlock = UnlockTerritoriesSettings.Find(DefsFacade.I.UnlockTerritoriesSettings.For(scene.FarmType), data.Position);
+        var unlock = scene.Unlock(data.Position);
         Accepted = unlock?.Type is TerritoriesType.Grass or TerritoriesType.Water or TerritoriesType.Repository ? unlock.Type : null;
         Free = scene.Farm.Type == FarmType.Sheep && !scene.Farm.TutorialCompleted;
         var part = scene.Farm.Part.Value;

@@ -5,6 +5,7 @@ using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
 using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
@@ -32,6 +33,9 @@ public static class LandWindowParts
         _ => "wool",
     };
 
+    /// <summary>A farm's own picture of the window art: "windows/" + stem + "_sheep" (or chicken, cow).</summary>
+    public static string FarmPicture(string stem, FarmType farm) => $"windows/{stem}_{farm.ToString().ToLowerInvariant()}";
+
     public static Image Picture(BasicWindow window, string sprite, float scale = PictureScale)
     {
         var art = WindowKit.Art.Get(sprite);
@@ -40,6 +44,8 @@ public static class LandWindowParts
 
     /// <summary>Width of the buttons that carry a caption and a price side by side.</summary>
     public const float PriceButtonWidth = 440f;
+    /// <summary>Width of the price on such a button.</summary>
+    public const float PriceWidth = 120f;
 
     public static MeshProButton MoneyButton(BasicWindow window, SceneObject parent, string caption, ulong price, Action onClick) =>
         Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick));
@@ -51,13 +57,39 @@ public static class LandWindowParts
     public static MeshProButton Button(BasicWindow window, SceneObject parent, string kind, string caption, Action onClick) =>
         Wide(window.Kit.Button(parent, kind, caption, onClick));
 
-    /// <summary>A caption button as wide as a caption and a price need.</summary>
+    /// <summary>A caption button as wide as a caption and a price need; both captions shrink rather than wrap.</summary>
     public static MeshProButton Wide(MeshProButton button)
     {
         var rect = button.GetComponent<UiRect>()!;
+        var wider = PriceButtonWidth - rect.SizeDelta.X;
         rect.SizeDelta = rect.SizeDelta with { X = PriceButtonWidth };
+        if (button.CenterText?.GetComponent<UiRect>() is { } centre) centre.SizeDelta = centre.SizeDelta with { X = centre.SizeDelta.X + wider };
+        if (button.RightText?.GetComponent<UiRect>() is { } price) price.SizeDelta = price.SizeDelta with { X = PriceWidth };
+        foreach (var caption in new[] { button.LeftText, button.RightText, button.CenterText })
+        {
+            if (caption == null) continue;
+            caption.WordWrap = false;
+            caption.ShrinkToFit = true;
+        }
         return button;
     }
+
+    /// <summary>The size the improvement picture is shown at under a window's header.</summary>
+    public const float ImproveIconSize = 160f;
+
+    /// <summary>The picture of what the window improves.</summary>
+    public static ImproveIconWidget ImproveIcon(BasicWindow window, ImproveIcons icon) => WindowKit.ImproveIcon(window.Body, icon, ImproveIconSize);
+
+    /// <summary>A farm's repository or collector picture.</summary>
+    public static ImproveIcons FarmIcon(FarmType farm, bool collector) => (farm, collector) switch
+    {
+        (FarmType.Chicken, true) => ImproveIcons.EggCollector,
+        (FarmType.Chicken, false) => ImproveIcons.EggRepository,
+        (FarmType.Cow, true) => ImproveIcons.MilkCollector,
+        (FarmType.Cow, false) => ImproveIcons.MilkRepository,
+        (_, true) => ImproveIcons.WoolCollector,
+        _ => ImproveIcons.WoolRepository,
+    };
 
     /// <summary>"Part     N", the way a locked button names the part an action opens at.</summary>
     public static string PartText(int part) =>

@@ -1,6 +1,7 @@
 using Haymoor.Engine;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
 
 namespace Haymoor.UI.Windows;
 
@@ -15,7 +16,7 @@ public sealed class MergingWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var window = WindowTemplate.Create<MergingWindow>(context, Modals.MergingWindow, WindowKit.Localized("fair"));
-        LandWindowParts.Picture(window, "windows/improve_fair");
+        LandWindowParts.ImproveIcon(window, ImproveIcons.Fair);
         if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         var fair = window._fair = new FairImprovement(scene);
         LandWindowParts.LevelRow(window, fair.Level, fair.Offered);

@@ -14,7 +14,7 @@ public sealed class MultiplyWindow : BasicWindow
         var window = WindowTemplate.Create<MultiplyWindow>(context, Modals.MultiplyWindow, WindowKit.Localized("multiplyTitle"));
         var kit = window.Kit;
         var produce = LandWindowParts.Produce(context.Farm);
-        LandWindowParts.Picture(window, "windows/multiply_" + WindowKit.FarmArtName(context.Farm));
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("multiply", context.Farm));
         if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
         var sale = window._sale = new RepositorySale(scene, data);
         kit.Text(window.Body, WindowStyle.Heading, sale.TripledText, 60f);

@@ -18,7 +18,7 @@ public sealed class SetTerritoryWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var window = WindowTemplate.Create<SetTerritoryWindow>(context, Modals.SetTerritoryWindow, WindowKit.Localized("boughtLand"));
-        LandWindowParts.Picture(window, "windows/header_land_" + WindowKit.FarmArtName(context.Farm));
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("header_land", context.Farm));
         if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
         var setup = window._setup = new LandSetup(scene, data);
         // During the sheep tutorial the land must be set: there is no way out but choosing.

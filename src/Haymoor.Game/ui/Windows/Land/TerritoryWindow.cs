@@ -22,6 +22,7 @@ public sealed class TerritoryWindow : BasicWindow
     public MeshProButton? LockedButton { get; private set; }
     public MeshProButton? ChangeButton { get; private set; }
     public RepositoryInfoWidget? RepositoryWidget { get; private set; }
+    public ImproveIconWidget? Icon { get; private set; }
     public LandScene? Scene { get; private set; }
     public FarmModel? FarmModel => Scene?.Farm;
     public FarmPartSettings[] FarmPartSettings => Scene?.Parts ?? [];
@@ -33,7 +34,7 @@ public sealed class TerritoryWindow : BasicWindow
         if (LandScene.Of(context) is not { } scene || data == null) return window.SceneObject;
         window.Scene = scene;
         var improvement = window._improvement = new LandImprovement(scene, data);
-        LandWindowParts.Picture(window, Picture(data.Type, context));
+        window.Icon = LandWindowParts.ImproveIcon(window, IconOf(data.Type, context.Farm));
         LandWindowParts.LevelRow(window, improvement.Level, !improvement.AtTop);
         if (data.Type == TerritoriesType.Repository) window.RepositoryWidget = RepositoryInfoWidget.Create(window, new RepositorySale(scene, data));
         else LandWindowParts.Note(window, window.Body, WindowKit.Localized($"description{data.Type}"), 120f);
@@ -79,10 +80,10 @@ public sealed class TerritoryWindow : BasicWindow
         _ => "exchangePastureBtn",
     };
 
-    private static string Picture(TerritoriesType kind, SceneContext context) => kind switch
+    private static ImproveIcons IconOf(TerritoriesType kind, Model.FarmType farm) => kind switch
     {
-        TerritoriesType.Water => "windows/improve_water",
-        TerritoriesType.Repository => $"windows/improve_{LandWindowParts.Produce(context.Farm)}_repository",
-        _ => "windows/improve_grass",
+        TerritoriesType.Water => ImproveIcons.Water,
+        TerritoriesType.Repository => LandWindowParts.FarmIcon(farm, collector: false),
+        _ => ImproveIcons.Grass,
     };
 }

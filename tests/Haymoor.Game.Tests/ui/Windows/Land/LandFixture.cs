@@ -69,7 +69,7 @@ internal sealed class LandFixture : IDisposable
         SceneContext? context = null;
         _farm = new FarmFixture(arrange: session =>
         {
-            context = FarmSceneServices.Add(session, FarmType.Sheep).Context;
+            context = FarmSceneServices.Add(session, FarmType.Sheep);
             session.SheepFarm.Part.Value = part;
             session.SheepFarm.Money.Value = money;
             session.User.Diamonds.Value = diamonds;
@@ -98,6 +98,18 @@ internal sealed class LandFixture : IDisposable
         Territories.Components.SingleOrDefault(t => t is { IsDestroyed: false } && t.Position.ToVector() == new Vector2Int(x, y));
 
     public void Frame() => _farm.Host.Frame();
+
+    /// <summary>Takes every animal off the farm, so that taps reach the territories.</summary>
+    public void RemoveAnimals()
+    {
+        var animals = _farm.Scene.Animals;
+        foreach (var animal in animals.Animals.ToArray())
+        {
+            animals.RemoveFromList(animal);
+            SceneObject.Destroy(animal);
+        }
+        Frame();
+    }
 
     /// <summary>Lets windows and the backdrop finish moving.</summary>
     public void Settle() => _farm.Host.Run(0.6);

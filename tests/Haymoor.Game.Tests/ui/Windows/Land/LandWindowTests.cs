@@ -18,6 +18,8 @@ public sealed class LandWindowTests
     public void A_tap_on_each_kind_opens_its_window(int x, int y, Modals window)
     {
         using var f = new LandFixture();
+        // A sheep standing where the tap lands would take it.
+        f.RemoveAnimals();
         f.TapCell(x, y);
         Assert.Equal(window, f.Shown?.Type);
     }
