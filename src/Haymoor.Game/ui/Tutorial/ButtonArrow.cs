@@ -1,8 +1,5 @@
 using System.Numerics;
-using Haymoor.Components.Animations;
 using Haymoor.Engine;
-using Haymoor.Engine.Tweening;
-using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Utils;
 
@@ -22,11 +19,10 @@ public sealed class ButtonArrow : Component, IArrowHandler
     /// <summary>Puts an arrow over <paramref name="button"/>'s top edge.</summary>
     public static ButtonArrow Add(SceneObject button)
     {
-        var sprite = TutorialCanvas.Art.Get("common/territories/pointing_arrow_0");
-        var rect = Ui.Anchored(button, "Arrow", new Vector2(0.5f, 1f), new Vector2(0f, 10f), Ui.SizeOf(sprite));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false, PreserveAspect = true });
-        rect.SceneObject.AddComponent(new ScaleAnimation { TargetScale = 1.15f, Duration = 0.45f, Loop = true, LoopType = LoopType.Yoyo, AutoStart = true });
+        var rect = TutorialCanvas.ArrowPicture(button, "Arrow");
+        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        rect.AnchoredPosition = new Vector2(0f, 10f);
+        rect.SceneObject.AddComponent<LayoutIgnore>();
         rect.SceneObject.SetActive(false);
         var arrow = button.AddComponent<ButtonArrow>();
         arrow._arrow = rect.SceneObject;

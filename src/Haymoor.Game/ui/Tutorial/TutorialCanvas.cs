@@ -93,14 +93,21 @@ public sealed class TutorialCanvas
     /// <summary>An arrow over a point of the farm, pointing down at it; a control of the step when one is given.</summary>
     public SceneObject Arrow(string name, Func<Vector3?> target, TutorialStepView? step = null)
     {
-        var sprite = Art.Get("common/territories/pointing_arrow_0");
-        var rect = Ui.Element(step?.SceneObject ?? Root, name, Ui.SizeOf(sprite, 1.2f));
-        rect.Pivot = new Vector2(0.5f, 0f);
-        rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false, PreserveAspect = true });
+        var rect = ArrowPicture(step?.SceneObject ?? Root, name, 1.2f);
         rect.SceneObject.AddComponent(new WorldFollower { Target = target, Offset = new Vector2(0f, 40f) });
-        rect.SceneObject.AddComponent(new ScaleAnimation { TargetScale = 1.15f, Duration = 0.45f, Loop = true, LoopType = LoopType.Yoyo, AutoStart = true });
         step?.AddControl(rect.SceneObject);
         return rect.SceneObject;
+    }
+
+    /// <summary>The pulsing arrow picture, pointing down at what lies under its pivot (its tip).</summary>
+    public static UiRect ArrowPicture(SceneObject parent, string name, float scale = 1f)
+    {
+        var sprite = Art.Get("common/territories/pointing_arrow_0");
+        var rect = Ui.Element(parent, name, Ui.SizeOf(sprite, scale));
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SceneObject.AddComponent(new Image { Sprite = sprite, RaycastTarget = false, PreserveAspect = true });
+        rect.SceneObject.AddComponent(new ScaleAnimation { TargetScale = 1.15f, Duration = 0.45f, Loop = true, LoopType = LoopType.Yoyo, AutoStart = true });
+        return rect;
     }
 
     /// <summary>A clear spot over a point of the farm that takes the tap for the step (the land the arrow shows).</summary>
