@@ -94,7 +94,7 @@ public static class TutorialScene
         var mergeAnimation = merge.AddComponent<MergeAnimationComponent>();
         mergeAnimation.Setup(step20, () => (scene.Territories.GetTerritoryByType(TerritoriesType.Merging) as MergingTerritory)?.TopPosition, hand, controller);
         controller.SetupSheep(step10, step20, step75, bar, fill, arrow40, mergeAnimation,
-            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject);
+            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, StarBurst);
         if (bars != null && context.FarmModel is { } farm)
             bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep }).Follow(farm);
         BuildExplanations(scene, context);
@@ -143,6 +143,14 @@ public static class TutorialScene
         };
         controller.Setup(canvas.Background, steps, FarmLastStep, context.Modals, null);
         return controller;
+    }
+
+    /// <summary>Stars burst from a button of the bar, as when the collector is taken there.</summary>
+    private static void StarBurst(SceneObject button)
+    {
+        if (SceneObject.FindObjectOfType<BurstAnimation>() is not { } burst) return;
+        burst.StartPosition = button.GetComponent<UiRect>();
+        burst.StartAnimation(Components.Resources.FlyingType.Star);
     }
 
     private static TutorialStep Step(int step, int doneCount, float delay, TutorialStepView view, bool generalClick = false) =>

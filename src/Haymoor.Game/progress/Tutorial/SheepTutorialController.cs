@@ -1,6 +1,5 @@
 using System.Numerics;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Animations;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -42,6 +41,7 @@ public sealed class SheepTutorialController : TutorialController
     private MergeAnimationComponent? _step70Component;
     private Func<SceneObject?> _collectorButton = () => null;
     private Func<SceneObject?> _findBuyButton = () => null;
+    private Action<SceneObject> _burst = _ => { };
     private SceneObject? _buyButton;
     private readonly CompositeDisposable _trash = new();
     private IDisposable? _barSubscription;
@@ -50,11 +50,11 @@ public sealed class SheepTutorialController : TutorialController
 
     /// <summary>The scene's anchors and the pieces the steps show; the bar buttons are looked up as the bar makes them.</summary>
     public void SetupSheep(Transform step10, Transform step20, Transform step75, SceneObject progressBar, Image barImage, SceneObject arrowStep40,
-        MergeAnimationComponent step70, Func<SceneObject?> buyButton, Func<SceneObject?> collectorButton)
+        MergeAnimationComponent step70, Func<SceneObject?> buyButton, Func<SceneObject?> collectorButton, Action<SceneObject> burst)
     {
         (_step10Transform, _step20Transform, _step75Transform) = (step10, step20, step75);
         (_animalProgressBar, _animalBarImage, _arrowStep40, _step70Component) = (progressBar, barImage, arrowStep40, step70);
-        (_findBuyButton, _collectorButton) = (buyButton, collectorButton);
+        (_findBuyButton, _collectorButton, _burst) = (buyButton, collectorButton, burst);
         progressBar.SetActive(false);
         arrowStep40.SetActive(false);
         step70.SceneObject.SetActive(false);
@@ -255,7 +255,7 @@ public sealed class SheepTutorialController : TutorialController
         if (_collectorButton() is { } button)
         {
             button.SetActive(true);
-            button.GetComponent<BurstAnimation>()?.StartAnimation();
+            _burst(button);
         }
         DoneCurrentStep();
     }

@@ -53,6 +53,23 @@ public sealed class TaskHelpTests
         Assert.True(SceneObject.FindObjectOfType<HintsController>()!.IsHidden);
     }
 
+    [Theory]
+    [InlineData(2, "2-6", true)]
+    [InlineData(3, "2-6", false)]
+    [InlineData(1, "1-4", false)]
+    public void The_first_two_parts_keep_an_arrow_over_the_territory_an_early_task_is_about(int part, string id, bool houseOrStoreArrow)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        game.Session.SheepFarm.Part.Value = part;
+        Give(game, FarmSceneFixture.NewTask(id, TaskType.ImproveCollector, count: 5));
+
+        // 2-6 is about the house; 1-4 about the first store, but only once it holds something (this one is empty).
+        var kind = id == "2-6" ? TerritoriesType.House : TerritoriesType.Repository;
+        var territory = game.Scene.Territories.GetTerritoryByType(kind)!;
+        Assert.Equal(houseOrStoreArrow, territory.SceneObject.GetComponentsInChildren<Haymoor.Engine.Animation.Animator>(includeInactive: true)
+            .Any(a => a.SceneObject.Name == "Arrow" && a.SceneObject.ActiveInHierarchy));
+    }
+
     private static TaskHelpComponent Give(NewPlayerGame game, Task task)
     {
         game.Session.SheepFarm.PartTasks = [task];
