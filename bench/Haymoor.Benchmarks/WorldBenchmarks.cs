@@ -15,7 +15,8 @@ namespace Haymoor.Benchmarks;
 
 /// <summary>
 /// One headless frame of a full sheep farm: 24 territories (every forest cleared into pastures and water),
-/// 50 animals of mixed levels wandering, eggs on the ground and the collector running; with
+/// 50 animals of mixed levels wandering, eggs on the ground and the collector running, with the scene's
+/// services and every bar on screen (money, task board and list, part indicator, buttons); with
 /// <see cref="WindowOpen"/>, the settings window stands open over it.
 /// </summary>
 [MemoryDiagnoser]
@@ -51,15 +52,16 @@ public class WorldBenchmarks
         while (farm.Animals.Length < 50)
             farm.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), random.Next(1, 13), random.Next(0, 1001), 0));
         FarmScenes.RegisterTemplates();
-        FarmScenes.Build(FarmType.Sheep);
-        var windows = ModalCanvas.Build(session, FarmType.Sheep);
+        var windows = FarmSceneServices.Add(session, FarmType.Sheep);
+        FarmBars.Build(FarmScenes.Build(FarmType.Sheep), windows);
         if (WindowOpen) windows.Modals.OpenModal(Modals.SettingsWindow);
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
         var shown = FarmScene.Current?.Animals.AnimalList.Count ?? 0;
-        if (shown != 50 || !collector.IsRunning(FarmType.Sheep) || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
-            throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
+        var board = FarmScene.Current?.Bars?.Board.Data;
+        if (shown != 50 || !collector.IsRunning(FarmType.Sheep) || board == null || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
+            throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}, task on the board: {board?.Id}.");
     }
 
     [Benchmark]
