@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text;
 using BenchmarkDotNet.Attributes;
@@ -19,7 +20,10 @@ namespace Haymoor.Benchmarks;
 /// on the same server and pipeline, which reads the same body to its end and answers a fixed
 /// record. Each invocation sends a fixed batch from as many clients as there are players, each
 /// client saving its own player's game, as many players saving together would. Op/s is requests per
-/// second; "Throughput ratio" is the save's over the empty endpoint's, measured in the same run.</summary>
+/// second; "Throughput ratio" is the save's over the empty endpoint's, measured in the same run;
+/// "Players" is how many players saving every AutosaveSpeed seconds one server carries at that rate.
+/// Each case also prints the disk's durable rate and the bytes written to the disk per save over its
+/// measured run, and the processor time per request (lines starting with "// disk" and "// cpu").</summary>
 // Server garbage collection, as the server project runs with it.
 [MemoryDiagnoser(false)]
 [GcServer(true)]
@@ -36,8 +40,12 @@ public class ServerBenchmarks
     // Each player's game as it stands at a few successive autosaves: money, wool and timers move on
     // between them, so every save changes bytes all through the record, as in play.
     private const int Autosaves = 8;
-    private byte[][][] _saves = [];
+    private byte[][][] _records = [];
     private int[] _nextSave = [];
+    private long _requests;
+    private long _saves;
+    private long _diskBytesAtStart;
+    private TimeSpan _cpuAtStart;
 
     [GlobalSetup]
     public async Task SetUp()
@@ -57,23 +65,23 @@ public class ServerBenchmarks
         _server = await HaymoorServer.StartAsync(options);
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients }) { BaseAddress = new Uri(_server.BaseUrl + "/") };
 
-        _saves = new byte[Clients][][];
+        _records = new byte[Clients][][];
         _nextSave = new int[Clients];
         for (var client = 0; client < Clients; client++)
         {
             var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
             var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
-            var game = FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter);
-            _saves[client] = Enumerable.Range(0, Autosaves)
-                .Select(_ => Encoding.UTF8.GetBytes(WireJson.Serialize(PlayOn(game))))
+            var game = FullSaves.FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter);
+            _records[client] = Enumerable.Range(0, Autosaves)
+                .Select(_ => Encoding.UTF8.GetBytes(WireJson.Serialize(FullSaves.PlayOn(game))))
                 .ToArray();
-            var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _saves[client][0], HttpStatusCode.OK))!;
+            var answer = WireJson.Deserialize<SaveDataResponse>(await SendAsync("autoSaveUnity", _records[client][0], HttpStatusCode.OK))!;
             if (answer.Error)
             {
                 throw new InvalidOperationException("The benchmark's save was refused.");
             }
         }
-        Console.WriteLine($"// full save: {_saves[0][0].Length} bytes, {Clients} players, {Autosaves} autosaves each");
+        Console.WriteLine($"// full save: {_records[0][0].Length} bytes, {Clients} players, {Autosaves} autosaves each");
         // The server takes seconds of load to reach its steady speed (tiered compilation, the thread
         // pool); both endpoints share most of the pipeline, so both are warmed before either is measured.
         for (var round = 0; round < WarmUpRounds; round++)
@@ -81,11 +89,22 @@ public class ServerBenchmarks
             await RunBatchAsync(EmptyPath);
             await RunBatchAsync("autoSaveUnity");
         }
+        Console.WriteLine($"// disk: durable write rate {DiskMeter.DurableBytesPerSecond(_folder) / 1e6:F0} MB/s");
+        _saves = 0;
+        _requests = 0;
+        _diskBytesAtStart = DiskMeter.BytesWritten();
+        _cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
     [GlobalCleanup]
     public async Task CleanUp()
     {
+        var written = DiskMeter.BytesWritten() - _diskBytesAtStart;
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime - _cpuAtStart;
+        Console.WriteLine($"// cpu: {cpu.TotalMicroseconds / Math.Max(1, _requests):N0} us of processor time per request, server and clients together, over {_requests:N0} requests");
+        Console.WriteLine(_saves == 0
+            ? $"// disk: {written:N0} bytes written, no saves"
+            : $"// disk: {written:N0} bytes written for {_saves:N0} saves: {written / _saves:N0} bytes per save");
         _http.Dispose();
         await _server.DisposeAsync();
         Directory.Delete(_folder, recursive: true);
@@ -118,15 +137,22 @@ public class ServerBenchmarks
         return Results.Json(new BasicResponse(), WireJson.Options);
     }
 
-    private Task RunBatchAsync(string path, bool changing = true) =>
-        Task.WhenAll(Enumerable.Range(0, Clients).Select(async client =>
+    private Task RunBatchAsync(string path, bool changing = true)
+    {
+        _requests += Batch;
+        if (path != EmptyPath)
+        {
+            _saves += Batch;
+        }
+        return Task.WhenAll(Enumerable.Range(0, Clients).Select(async client =>
         {
             for (var i = 0; i < Batch / Clients; i++)
             {
                 var autosave = changing ? _nextSave[client]++ % Autosaves : 0;
-                await SendAsync(path, _saves[client][autosave], HttpStatusCode.OK);
+                await SendAsync(path, _records[client][autosave], HttpStatusCode.OK);
             }
         }));
+    }
 
     private async Task<string> SendAsync(string path, byte[] body, HttpStatusCode expected)
     {
@@ -143,75 +169,6 @@ public class ServerBenchmarks
 
     private async Task<T> PostAsync<T>(string path, object request) =>
         WireJson.Deserialize<T>(await SendAsync(path, Encoding.UTF8.GetBytes(WireJson.Serialize(request)), HttpStatusCode.OK))!;
-
-    /// <summary>Moves the game on to its next autosave: coins earned, wool grown, timers run.</summary>
-    private static SaveSession PlayOn(SaveSession game)
-    {
-        foreach (var farm in new[] { game.SheepFarm, game.ChickenFarm, game.CowFarm })
-        {
-            farm.Money += 35;
-            foreach (var animal in farm.Animals)
-            {
-                animal.Volume = (animal.Volume + 7) % 1000;
-            }
-            foreach (var territory in farm.Territories)
-            {
-                territory.Volume = Math.Max(0, territory.Volume - 3);
-                territory.Cooldown = (territory.Cooldown + 1) % 60;
-            }
-        }
-        game.SaveTime += 1;
-        return game;
-    }
-
-    /// <summary>Three farms with 50 animals and 24 territories each, every territory carrying items.</summary>
-    private static SaveSession FullSave(string key, string id, int counter)
-    {
-        var save = new SaveSession
-        {
-            SheepFarm = FullFarm(FarmType.Sheep),
-            ChickenFarm = FullFarm(FarmType.Chicken),
-            CowFarm = FullFarm(FarmType.Cow),
-        };
-        save.User.Id = id;
-        save.User.Hash = key;
-        save.User.Counter = counter;
-        save.User.Diamonds = 1234;
-        save.User.Build = "1.0.0";
-        return save;
-    }
-
-    private static SaveFarmModelData FullFarm(FarmType type)
-    {
-        var farm = new SaveFarmModelData { Type = type, Money = 9_876_543_210UL, Part = 12, Fair = 9, CollectorLevel = 4, FeedBoostMultiply = 1 };
-        for (var i = 0; i < 6; i++)
-        {
-            farm.PartTasks.Add(new SaveTaskData { Id = $"task-{type}-{i}", Progress = i * 3, Done = i % 2 == 0 });
-        }
-        for (var i = 0; i < 50; i++)
-        {
-            farm.Animals.Add(new SaveAnimalData { Id = Guid.NewGuid().ToString("N"), Type = 1 + i % 12, Volume = i * 20 });
-        }
-        for (var i = 0; i < 24; i++)
-        {
-            var territory = new SaveTerritoryData
-            {
-                Position = new TerritoryPosition { X = i % 4, Y = i / 4 },
-                Type = (TerritoriesType)(i % 9),
-                BoughtType = TerritoriesType.Grass,
-                Bought = true,
-                Volume = 750,
-                Money = 4000 + i,
-                Level = 1 + i % 5,
-            };
-            for (var r = 0; r < 3; r++)
-            {
-                territory.Resources.Add(new SaveResourceData { Id = Guid.NewGuid().ToString("N"), X = r * 0.37f, Y = -r * 0.61f, Type = r });
-            }
-            farm.Territories.Add(territory);
-        }
-        return farm;
-    }
 }
 
 /// <summary>Requests per second, and each benchmark's throughput over the baseline's.</summary>
@@ -219,7 +176,7 @@ public sealed class ThroughputConfig : ManualConfig
 {
     public ThroughputConfig()
     {
-        AddColumn(StatisticColumn.OperationsPerSecond, new ThroughputRatioColumn());
+        AddColumn(StatisticColumn.OperationsPerSecond, new ThroughputRatioColumn(), new PlayersColumn());
     }
 }
 
@@ -242,4 +199,27 @@ public sealed class ThroughputRatioColumn : BaselineCustomColumn
         IReadOnlyDictionary<string, Metric> baselineMetrics, Statistics current,
         IReadOnlyDictionary<string, Metric> currentMetrics, bool isBaseline) =>
         (baseline.Mean / current.Mean).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>Players one server carries at this rate when each saves every AutosaveSpeed seconds.</summary>
+public sealed class PlayersColumn : BaselineCustomColumn
+{
+    private static readonly int _autosaveSeconds = Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.AutosaveSpeed;
+
+    public override string Id => nameof(PlayersColumn);
+
+    public override string ColumnName => "Players";
+
+    public override bool IsNumeric => true;
+
+    public override UnitType UnitType => UnitType.Dimensionless;
+
+    public override int PriorityInCategory => 11;
+
+    public override string Legend => $"Requests per second times the autosave interval ({_autosaveSeconds} s)";
+
+    public override string GetValue(Summary summary, BenchmarkCase benchmarkCase, Statistics baseline,
+        IReadOnlyDictionary<string, Metric> baselineMetrics, Statistics current,
+        IReadOnlyDictionary<string, Metric> currentMetrics, bool isBaseline) =>
+        (1e9 / current.Mean * _autosaveSeconds).ToString("N0", System.Globalization.CultureInfo.InvariantCulture);
 }

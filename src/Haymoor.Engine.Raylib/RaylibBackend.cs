@@ -23,11 +23,19 @@ public sealed class RaylibBackend : IBackend
     private const int MinWidth = 270;
     private const int MinHeight = 480;
 
+    // Uploading finished pictures takes at most this much of a frame; the rest waits for the next one.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly RaylibFonts _fonts;
+    private readonly RasterWorker _rasters;
     private readonly SpriteTextures _textures;
     private readonly RaylibAudioDevice _audio;
-    private readonly FrameTarget _frame = new();
+    private readonly IWindowFrame _frame;
+    private readonly FramePacing _pacing;
     private readonly Stack<RectF> _clips = new();
+    // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
+    private HashCode _picture;
+    private int _fps;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -38,7 +46,8 @@ public sealed class RaylibBackend : IBackend
         var fontFiles = FontLocator.Locate(options.FontPath);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Vsync where the driver offers it; the frame limit below holds where it does not.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
@@ -47,6 +56,7 @@ public sealed class RaylibBackend : IBackend
             Rl.SetWindowMinSize(MinWidth, MinHeight);
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetTargetFPS(options.TargetFps);
+            _fps = options.TargetFps;
             _fonts = new RaylibFonts(fontFiles);
         }
         catch
@@ -54,7 +64,10 @@ public sealed class RaylibBackend : IBackend
             Rl.CloseWindow();
             throw;
         }
-        _textures = new SpriteTextures(new SvgRasterCache(options.RasterCacheFolder));
+        _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
+        _pacing = new FramePacing(options.TargetFps);
+        _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
+        _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
     }
@@ -72,23 +85,34 @@ public sealed class RaylibBackend : IBackend
         BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
         WheelDelta: Rl.GetMouseWheelMove(),
         Focused: Rl.IsWindowFocused(),
-        Minimized: Rl.IsWindowMinimized());
+        Minimized: Rl.IsWindowMinimized(),
+        StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
 
     public void BeginFrame(Rendering.Color clear)
     {
         _clips.Clear();
+        _textures.Collect(UploadBudget);
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
+
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => _textures.Prepare(sprites);
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
     {
         // raylib places the destination by its rotation origin, not its corner.
+        _picture.Add(sprite);
+        _picture.Add(destination);
+        _picture.Add(rotation);
+        _picture.Add(tint);
         var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         var color = RaylibColors.From(tint);
-        if (_textures.Get(sprite) is not { } texture)
+        switch (_textures.TryGet(sprite, out var texture))
         {
-            Rl.DrawRectanglePro(dest, origin, rotation, color);
-            return;
+            case PictureState.Pending:
+                return; // drawn from the frame its picture is ready
+            case PictureState.Missing:
+                Rl.DrawRectanglePro(dest, origin, rotation, color);
+                return;
         }
         var w = texture.Width;
         var h = texture.Height;
@@ -99,6 +123,8 @@ public sealed class RaylibBackend : IBackend
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        _picture.Add(rect);
+        _picture.Add(color);
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var c = RaylibColors.From(color);
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
@@ -106,8 +132,13 @@ public sealed class RaylibBackend : IBackend
         else Rl.DrawRectangleRounded(r, MathF.Min(1f, cornerRadius / half), 12, c);
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false) =>
+    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false)
+    {
+        _picture.Add(text);
+        _picture.Add(position);
+        _picture.Add(color);
         _fonts.Draw(text, position, fontSize, RaylibColors.From(color), bold);
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => _fonts.Measure(text, fontSize, bold);
 
@@ -137,7 +168,7 @@ public sealed class RaylibBackend : IBackend
         Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
     }
 
-    /// <summary>Shows the frame and feeds the sound streams.</summary>
+    /// <summary>Shows the frame, feeds the sound streams and sets the frame rate for the next frame.</summary>
     public void EndFrame()
     {
         if (_clips.Count > 0)
@@ -147,6 +178,12 @@ public sealed class RaylibBackend : IBackend
         }
         _frame.Present();
         _audio.Update();
+        var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
+        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _picture.ToHashCode());
+        _picture = new HashCode();
+        if (fps == _fps) return;
+        _fps = fps;
+        Rl.SetTargetFPS(fps);
     }
 
     public void SaveScreenshot(string path) => _frame.SavePng(path);
@@ -159,6 +196,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audio.Dispose();
         _textures.Dispose();
+        _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();
         Rl.CloseWindow();

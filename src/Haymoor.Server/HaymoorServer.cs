@@ -86,7 +86,8 @@ public static class HaymoorServer
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         var baseUrl = addresses.Addresses.First().TrimEnd('/');
-        app.Logger.LogInformation("Game server listening on {Url} with {Storage} storage.", baseUrl, options.Storage);
+        app.Logger.LogInformation("Game server listening on {Urls} with {Storage} storage.",
+            string.Join(", ", addresses.Addresses), options.Storage);
         return new ServerHandle(app, baseUrl);
     }
 

@@ -12,6 +12,12 @@ var configuration = new ConfigurationBuilder()
     .AddCommandLine(args)
     .Build();
 var options = configuration.GetSection("Haymoor").Get<ServerOptions>() ?? new ServerOptions();
+// Where to listen follows the host's own conventions first: --urls, then ASPNETCORE_URLS, then our setting.
+var hostUrls = new ConfigurationBuilder().AddEnvironmentVariables("ASPNETCORE_").AddCommandLine(args).Build()["urls"];
+if (!string.IsNullOrWhiteSpace(hostUrls))
+{
+    options.Urls = hostUrls;
+}
 
 using var stop = new CancellationTokenSource();
 using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);

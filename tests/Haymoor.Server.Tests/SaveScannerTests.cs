@@ -69,7 +69,7 @@ public sealed class SaveScannerTests
     public void The_scanner_reads_a_save_as_the_serializer_does(string body, bool scannerAccepts, bool serializerAccepts)
     {
         var bytes = Encoding.UTF8.GetBytes(body);
-        Assert.Equal(scannerAccepts, Reads(() => SaveScanner.Scan(bytes)));
+        Assert.Equal(scannerAccepts, Reads(() => Scan(bytes)));
         Assert.Equal(serializerAccepts, Reads(() => JsonSerializer.Deserialize<SaveSession>(bytes, WireJson.Options)));
     }
 
@@ -83,7 +83,7 @@ public sealed class SaveScannerTests
     {
         var bytes = Encoding.UTF8.GetBytes(body).SelectMany(b => b == '#' ? new byte[] { 0xC3, 0x28 } : [b]).ToArray();
 
-        Assert.False(Reads(() => SaveScanner.Scan(bytes)));
+        Assert.False(Reads(() => Scan(bytes)));
         Assert.Equal(serializerAccepts, Reads(() => JsonSerializer.Deserialize<SaveSession>(bytes, WireJson.Options)));
     }
 
@@ -103,7 +103,7 @@ public sealed class SaveScannerTests
         for (var round = 0; round < 3000; round++)
         {
             var mutant = Mutate(original, random, alphabet);
-            var scanned = Try(() => SaveScanner.Scan(mutant));
+            var scanned = Try(() => Scan(mutant));
             var read = Try(() => JsonSerializer.Deserialize<SaveSession>(mutant, WireJson.Options));
             Assert.True(scanned is null == read is null,
                 $"scanner {(scanned is null ? "refused" : "accepted")}, serializer {(read is null ? "refused" : "accepted")}: {Encoding.UTF8.GetString(mutant)}");
@@ -158,13 +158,16 @@ public sealed class SaveScannerTests
     {
         var body = """{"User":{"Hash":"first","Id":"p1","Diamonds":5,"Hash":"sec\u006Fnd","Counter":4},"Hash":"not the player's"}""";
 
-        var scanned = SaveScanner.Scan(Encoding.UTF8.GetBytes(body));
+        var scanned = Scan(Encoding.UTF8.GetBytes(body));
 
         Assert.Equal(("p1", "second", 4), (scanned.Id, scanned.Key, scanned.Counter));
         var stored = Encoding.UTF8.GetString(scanned.StoredRecord);
         Assert.Equal("""{"User":{"Hash":"","Id":"p1","Diamonds":5,"Hash":"","Counter":4},"Hash":"not the player's"}""", stored);
         Assert.Equal(5, WireJson.Deserialize<SaveSession>(stored)!.User.Diamonds);
     }
+
+    // The stored record as the scanner hands it over: the JSON with the key taken out.
+    private static ScannedSave Scan(byte[] json) => SaveScanner.Scan(json, template => template.Json.ToArray());
 
     private static bool Reads(Action read)
     {

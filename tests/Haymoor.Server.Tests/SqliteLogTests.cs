@@ -15,6 +15,7 @@ public sealed class SqliteLogTests
         {
             options.SqliteWalLimitMegabytes = 1;
             options.RateLimitRequests = int.MaxValue;
+            options.AddressRateLimitRequests = int.MaxValue;
         });
         var player = await server.NewPlayerAsync();
         var save = Players.SaveOf(player, diamonds: 0);
@@ -25,7 +26,7 @@ public sealed class SqliteLogTests
         var log = server.Options.SqlitePath + "-wal";
         long largest = 0;
 
-        for (var autosave = 0; autosave < 300; autosave++)
+        for (var autosave = 0; autosave < 600; autosave++)
         {
             // Each autosave changes bytes all through the record, as wool grows on every animal.
             save.User.Diamonds = autosave;
@@ -34,8 +35,8 @@ public sealed class SqliteLogTests
             largest = Math.Max(largest, new FileInfo(log).Length);
         }
 
-        // 300 saves of this record write about 9 MB of pages; the limit allows 1 MB and one commit over it.
+        // 600 saves of this record, stored compact, write about 6 MB of pages; the limit allows 1 MB and one commit over it.
         Assert.InRange(largest, 1, 2 * 1024 * 1024);
-        Assert.Equal(299, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+        Assert.Equal(599, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
     }
 }

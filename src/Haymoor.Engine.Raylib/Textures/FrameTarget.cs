@@ -8,7 +8,7 @@ namespace Haymoor.Engine.Raylib.Textures;
 /// The off-screen picture each frame is drawn into and then copied to the window. Keeping the
 /// frame there lets a screenshot read exactly what was shown, after the draw batch is flushed.
 /// </summary>
-internal sealed class FrameTarget : IDisposable
+internal sealed class FrameTarget : IWindowFrame
 {
     // OpenGL blend factors: colour blends as usual, alpha accumulates to opaque, so the copy to
     // the window and the saved picture carry no see-through holes at soft edges.

@@ -37,6 +37,12 @@ public sealed class HeadlessBackend : IBackend
     public RecordingAudioDevice RecordingAudio { get; } = new();
     public IAudioDevice Audio => RecordingAudio;
 
+    /// <summary>
+    /// Whether draw calls are kept for <see cref="LastFrame"/> (on by default). Benchmarks switch it off:
+    /// the record is the tests' instrument, not the game's work, and costs an object per call.
+    /// </summary>
+    public bool RecordsDrawing { get; set; } = true;
+
     /// <summary>Commands of the last completed frame.</summary>
     public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = Array.Empty<DrawCommand>();
     public List<string> OpenedUrls { get; } = new();
@@ -55,13 +61,23 @@ public sealed class HeadlessBackend : IBackend
 
     public void BeginFrame(Color clear) => _frame.Clear();
 
-    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY) =>
-        _frame.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
+    /// <summary>Pictures are never rasterized here: every one is ready at once.</summary>
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
 
-    public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f) => _frame.Add(new RectangleDraw(Clip(rect), color, cornerRadius));
+    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
+    {
+        if (RecordsDrawing) _frame.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false) =>
-        _frame.Add(new TextDraw(text, position, fontSize, color, bold));
+    public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f)
+    {
+        if (RecordsDrawing) _frame.Add(new RectangleDraw(Clip(rect), color, cornerRadius));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
+    {
+        if (RecordsDrawing) _frame.Add(new TextDraw(text, position, fontSize, color, bold));
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
     {
@@ -74,7 +90,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void EndFrame()
     {
-        LastFrame = _frame.ToArray();
+        if (RecordsDrawing) LastFrame = _frame.ToArray();
         _clips.Clear();
     }
 

@@ -24,6 +24,13 @@ public interface IBackend : IDisposable
 
     void BeginFrame(Color clear);
 
+    /// <summary>
+    /// Starts making the sprites' pictures ready to draw without holding up frames; the task ends once
+    /// all of them can be drawn (or are known to be missing). A picture never prepared is made ready
+    /// the same way on first use, and is not drawn until then.
+    /// </summary>
+    Task PreparePictures(IReadOnlyList<Sprite> sprites);
+
     /// <summary>Draws a sprite into <paramref name="destination"/> (screen pixels), rotated about
     /// <paramref name="origin"/> (pixels from the destination's top-left) by degrees clockwise.
     /// <paramref name="source"/> is the part of the picture to draw, 0..1 from the top-left.</summary>

@@ -23,7 +23,7 @@ public static class NewPlayer
         session.SheepFarm.Part.Value = 1;
         session.ChickenFarm.Part.Value = 0;
         session.CowFarm.Part.Value = 0;
-        GameSession.InitTerritories(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }.Where(f => f.Territories.Length == 0));
+        GameSession.InitTerritories(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }.Where(f => f.Territories.Count == 0));
     }
 
     /// <summary>
@@ -50,7 +50,7 @@ public static class NewPlayer
         Set(sheep, new Vector2Int(2, 1), TerritoriesType.Grass);
         Set(sheep, new Vector2Int(1, 1), TerritoriesType.Water);
         Set(sheep, new Vector2Int(0, 1), TerritoriesType.Repository);
-        if (sheep.Animals.Length > 0) return;
+        if (sheep.Animals.Count > 0) return;
         for (var i = 0; i < 2; i++) sheep.AddAnimal(new AnimalData(Utility.GetRandomString(AnimalData.IdLength), 1, 0, 0));
     }
 

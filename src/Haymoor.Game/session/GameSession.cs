@@ -1,4 +1,6 @@
 using System.Collections;
+using Haymoor.Utils;
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
@@ -164,6 +166,9 @@ public sealed class GameSession : Component
             TimeToNewDay.Value = load.TimeToNewDay;
             InitAnalytics();
             InitAudio();
+            // The loading screen stays until the farm's pictures are ready, so the farm opens without hitches.
+            var farm = FarmPictures.StoredFarm;
+            if (SessionUtils.GetFarmModel(this, farm) is { } model) await FarmPictures.Warm(farm, FarmPictures.LevelsOn(model));
             LoadFarmScene();
             _interval?.StartRoutine();
             _ = network.ResendPendingPurchases();
@@ -212,8 +217,8 @@ public sealed class GameSession : Component
         _sheepFarm = new FarmModel(data.SheepFarm);
         _chickenFarm = new FarmModel(data.ChickenFarm);
         _cowFarm = new FarmModel(data.CowFarm);
-        if (_sheepFarm.Territories.Length == 0)
-            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Length == 0));
+        if (_sheepFarm.Territories.Count == 0)
+            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Count == 0));
         OnModelsReplaced?.Invoke();
     }
 

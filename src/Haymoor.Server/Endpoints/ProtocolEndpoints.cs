@@ -7,6 +7,7 @@ using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
+using Haymoor.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -58,8 +59,10 @@ public static class ProtocolEndpoints
     {
         try
         {
-            var response = await context.RequestServices.GetRequiredService<GameSessionService>().LoadAsync(request);
-            return response is null ? Refusals.Of(StatusCodes.Status403Forbidden, "unknown player") : Wire(response);
+            var answer = await context.RequestServices.GetRequiredService<GameSessionService>().LoadAsync(request);
+            return answer is { } json
+                ? Results.Bytes(json, "application/json; charset=utf-8")
+                : Refusals.Of(StatusCodes.Status403Forbidden, "unknown player");
         }
         catch (UnreadableSaveException exception)
         {
@@ -125,9 +128,9 @@ public static class ProtocolEndpoints
         Map<TRequest>(app, operations, path, async (context, request) => Wire(await handle(context, request)), playerKey);
 
     // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the largest
-    // and most frequent request. JSON text is UTF-8 throughout, also where a reader would skip it.
+    // and most frequent request; it is compressed here, on the request's thread, while the body is at hand. JSON text is UTF-8 throughout, also where a reader would skip it.
     private static TRequest? Parse<TRequest>(ReadOnlySpan<byte> body) where TRequest : class =>
-        typeof(TRequest) == typeof(ScannedSave) ? SaveScanner.Scan(body) as TRequest
+        typeof(TRequest) == typeof(ScannedSave) ? SaveScanner.Scan(body, StoredSaves.Pack) as TRequest
         : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
         : throw new JsonException("The body is not UTF-8.");
 

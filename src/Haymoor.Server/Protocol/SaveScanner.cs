@@ -9,7 +9,7 @@ using System.Text.Unicode;
 namespace Haymoor.Server.Protocol;
 
 /// <summary>What the server needs from a posted saved game: who it claims to be, and the record
-/// to store (UTF-8 JSON) with the player's key taken out.</summary>
+/// to store, as the store function made it from the record with the player's key taken out.</summary>
 public sealed record ScannedSave(string Id, string Key, int Counter, byte[] StoredRecord);
 
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
@@ -48,6 +48,8 @@ public static class SaveScanner
         public Member[] Inner { get; set; } = [];
         public Type Type { get; } = type;
         public bool IsPlayer { get; } = type == typeof(SaveUserData);
+        /// <summary>Which field of the server's own this member is, where it is one.</summary>
+        public ServerField Field { get; init; }
     }
 
     private enum Place
@@ -57,14 +59,20 @@ public static class SaveScanner
         Other = 2,
     }
 
-    /// <summary>The player's fields as last seen, and where every copy of the key sits.</summary>
+    /// <summary>The player's fields as last seen, and where every copy of a server field sits.</summary>
     private sealed class Found
     {
         public string Id = "";
         public string Key = "";
         public int Counter;
-        public readonly List<(int Start, int Length)> KeyRanges = [];
+        public readonly List<FieldSlot> Slots = [];
+        // One bit per server field present in the root and in the last player record.
+        public int Present;
     }
+
+    private const int PlayerFields = 1 << (int)ServerField.Id | 1 << (int)ServerField.Counter
+        | 1 << (int)ServerField.Hash | 1 << (int)ServerField.Newbie;
+    private const int AllFields = PlayerFields | 1 << (int)ServerField.SaveTime;
 
     private static readonly Member[] _root = ShapeOf(typeof(SaveSession), []);
 
@@ -72,8 +80,9 @@ public static class SaveScanner
     private static readonly SearchValues<byte> _stringStops = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(value => (byte)value), (byte)'"', (byte)'\\']);
 
-    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.</summary>
-    public static ScannedSave Scan(ReadOnlySpan<byte> json)
+    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.
+    /// <paramref name="store"/> makes the stored record from the template, which is valid only during the call.</summary>
+    public static ScannedSave Scan(ReadOnlySpan<byte> json, Func<SaveTemplate, byte[]> store)
     {
         // Outside strings every byte must be ASCII anyway, so one check covers all of the text.
         if (!Utf8.IsValid(json))
@@ -84,7 +93,7 @@ public static class SaveScanner
         var scanner = new Scanner(json, found);
         scanner.Value(Kind.Record, Kind.Record, _root, Place.Root);
         scanner.End();
-        return new ScannedSave(found.Id, found.Key, found.Counter, WithoutKeys(json, found.KeyRanges));
+        return new ScannedSave(found.Id, found.Key, found.Counter, Stored(json, found, store));
     }
 
     /// <summary>A cursor over the text with the checks of each kind of value.</summary>
@@ -172,6 +181,7 @@ public static class SaveScanner
                 found.Id = "";
                 found.Key = "";
                 found.Counter = 0;
+                found.Present &= ~PlayerFields;
             }
             SkipSpace();
             if (TryTake((byte)'}'))
@@ -209,6 +219,7 @@ public static class SaveScanner
                 {
                     expected = index + 1;
                     var member = shape[index];
+                    var start = _at;
                     if (place == Place.User && member.Kind is Kind.Text or Kind.Int)
                     {
                         Remember(member);
@@ -217,6 +228,11 @@ public static class SaveScanner
                     {
                         Value(member.Kind, member.ElementKind, member.Inner,
                             place == Place.Root && member.IsPlayer ? Place.User : Place.Other);
+                    }
+                    if (member.Field != ServerField.None && place != Place.Other)
+                    {
+                        found.Slots.Add(new FieldSlot(member.Field, start, _at - start));
+                        found.Present |= 1 << (int)member.Field;
                     }
                 }
                 SkipSpace();
@@ -246,7 +262,7 @@ public static class SaveScanner
             return -1;
         }
 
-        // The player's id, key and counter; every copy of the key is taken out of the stored record.
+        // The player's id, key and counter.
         private void Remember(Member member)
         {
             var name = member.Name.AsSpan();
@@ -259,7 +275,6 @@ public static class SaveScanner
                 }
                 return;
             }
-            var quote = _at;
             var escaped = String(out var start, out var length);
             if (name.SequenceEqual("Id"u8))
             {
@@ -268,7 +283,6 @@ public static class SaveScanner
             else if (name.SequenceEqual("Hash"u8))
             {
                 found.Key = Text(_json.Slice(start, length), escaped);
-                found.KeyRanges.Add((quote, length + 2));
             }
         }
 
@@ -555,20 +569,43 @@ public static class SaveScanner
         return reader;
     }
 
-    private static byte[] WithoutKeys(ReadOnlySpan<byte> json, List<(int Start, int Length)> ranges)
+    /// <summary>The record to store: every copy of the key emptied, and where each server field
+    /// sits in it when all of them are there to be filled in at load. It is built in a lent buffer,
+    /// since the store function keeps only what it makes of it.</summary>
+    private static byte[] Stored(ReadOnlySpan<byte> json, Found found, Func<SaveTemplate, byte[]> store)
     {
-        var result = GC.AllocateUninitializedArray<byte>(json.Length - ranges.Sum(range => range.Length - 2));
+        var slots = found.Slots;
+        var length = json.Length - slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
+        var result = ArrayPool<byte>.Shared.Rent(length);
+        var placed = new FieldSlot[slots.Count];
         int from = 0, to = 0;
-        foreach (var (start, length) in ranges)
+        for (var i = 0; i < slots.Count; i++)
         {
-            json[from..start].CopyTo(result.AsSpan(to));
-            to += start - from;
-            result[to++] = (byte)'"';
-            result[to++] = (byte)'"';
-            from = start + length;
+            var slot = slots[i];
+            json[from..slot.Start].CopyTo(result.AsSpan(to));
+            to += slot.Start - from;
+            from = slot.Start + slot.Length;
+            if (slot.Field == ServerField.Hash)
+            {
+                result[to] = result[to + 1] = (byte)'"';
+                placed[i] = slot with { Start = to, Length = 2 };
+            }
+            else
+            {
+                json.Slice(slot.Start, slot.Length).CopyTo(result.AsSpan(to));
+                placed[i] = slot with { Start = to };
+            }
+            to += placed[i].Length;
         }
         json[from..].CopyTo(result.AsSpan(to));
-        return result;
+        try
+        {
+            return store(new SaveTemplate(result.AsMemory(0, length), found.Present == AllFields ? placed : []));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(result);
+        }
     }
 
     /// <summary>The members of a record type by their JSON names, built once from the serializer's metadata.</summary>
@@ -580,7 +617,10 @@ public static class SaveScanner
         }
         JsonTypeInfo info = WireJson.Options.GetTypeInfo(type);
         var members = info.Properties.Select(property =>
-            new Member(Encoding.UTF8.GetBytes(property.Name), KindOf(property.PropertyType), property.PropertyType)).ToArray();
+            new Member(Encoding.UTF8.GetBytes(property.Name), KindOf(property.PropertyType), property.PropertyType)
+            {
+                Field = ServerFields.Of(type, property.Name),
+            }).ToArray();
         built[type] = members;
         foreach (var member in members)
         {

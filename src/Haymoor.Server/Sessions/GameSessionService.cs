@@ -9,9 +9,10 @@ namespace Haymoor.Server.Sessions;
 /// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
 public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
 {
-    /// <summary>Starts a new session; null when the key is unknown. A stored game that cannot be read
-    /// back starts no session and raises <see cref="UnreadableSaveException"/>.</summary>
-    public async Task<LoadDataResponse?> LoadAsync(LoadDataRequest request)
+    /// <summary>Starts a new session and answers the saved game as the game stored it, with the
+    /// server's own fields; null when the key is unknown. A stored game that cannot be read back
+    /// (damaged in the database) starts no session and raises <see cref="UnreadableSaveException"/>.</summary>
+    public async Task<ReadOnlyMemory<byte>?> LoadAsync(LoadDataRequest request)
     {
         var account = await guard.AuthenticateAsync(request.Hash);
         if (account is null)
@@ -22,29 +23,21 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         {
             return await store.BeginSessionAsync(account.Id, start => Answer(account.Id, request.Hash, start));
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or DamagedSaveException)
         {
             throw new UnreadableSaveException(account.Id, exception);
         }
     }
 
-    private LoadDataResponse Answer(string accountId, string key, SessionStart start)
+    private ReadOnlyMemory<byte> Answer(string accountId, string key, SessionStart start)
     {
         var now = clock.Now;
-        var session = start.SaveRecord is null ? new SaveSession() : WireJson.Deserialize<SaveSession>(start.SaveRecord)!;
-        // The server's own fields always win over what was saved.
-        session.User.Id = accountId;
-        session.User.Counter = start.Counter;
-        session.User.Hash = key;
-        session.User.Newbie = start.Newbie;
-        session.SaveTime = 0;
-        return new LoadDataResponse
-        {
-            OfflineTime = start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
-            TimeToNewDay = (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
-            Daily = start.Daily,
-            Session = session,
-        };
+        return LoadAnswer.Write(
+            start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
+            (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
+            start.Daily,
+            start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord),
+            new ServerValues(accountId, start.Counter, key, start.Newbie));
     }
 
     /// <summary>Stores a scanned save when its key, id and counter name the current session of one

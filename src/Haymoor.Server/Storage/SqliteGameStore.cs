@@ -13,6 +13,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
 {
     private const int MaxSavesPerCommit = 64;
     private const int WriterCacheKibibytes = 16 * 1024;
+    private const int PageBytes = 8192;
     private readonly string _connectionString = new SqliteConnectionStringBuilder
     {
         DataSource = path,
@@ -51,8 +52,10 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
             Directory.CreateDirectory(folder);
         }
         _writer = (SqliteConnection)await OpenAsync();
-        // Large pages keep a whole saved game in a few pages; this only takes effect on a new file.
-        await ExecuteAsync(_writer, null, "PRAGMA page_size=16384");
+        // A save rewrites the pages its row sits on. Compact, a full farm (about 8 KB) fills one page,
+        // at most two, and a new player's record (under 1 KB) shares one; of 4, 8 and 16 KiB, 8 costs
+        // the single writer least per save. Only a new file takes this.
+        await ExecuteAsync(_writer, null, $"PRAGMA page_size={PageBytes}");
         await ExecuteAsync(_writer, null, "PRAGMA journal_mode=WAL");
         // In WAL mode NORMAL never corrupts the file; a power cut may lose the last commits.
         await ExecuteAsync(_writer, null, "PRAGMA synchronous=NORMAL");

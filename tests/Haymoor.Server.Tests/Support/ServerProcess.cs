@@ -21,17 +21,19 @@ public sealed partial class ServerProcess : GameServerClient
     public IReadOnlyCollection<string> Lines => _lines;
 
     /// <summary>Starts the server with these settings (names as in the "Haymoor" section) on a free
-    /// port of 127.0.0.1 and waits until it listens.</summary>
-    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings)
+    /// port of 127.0.0.1, or where the host's own arguments and ASPNETCORE_URLS say, and waits until it listens.</summary>
+    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> settings,
+        string[]? arguments = null, string? aspNetCoreUrls = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Haymoor.Server.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program])
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", [program, .. arguments ?? []])
         {
             WorkingDirectory = AppContext.BaseDirectory,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         start.Environment["Haymoor__Urls"] = "http://127.0.0.1:0";
+        start.Environment["ASPNETCORE_URLS"] = aspNetCoreUrls;
         foreach (var (name, value) in settings)
         {
             start.Environment["Haymoor__" + name.Replace(":", "__")] = value;

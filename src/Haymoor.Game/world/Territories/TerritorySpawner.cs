@@ -30,6 +30,7 @@ public sealed class TerritorySpawner : Component
     private FarmModel? _farmModel;
     private FarmPartSettings[] _farmPartSettings = [];
     private SceneObject[] _territories = [];
+    private readonly List<ImprovedTerritory> _allowed = new();
     private Territory?[] _components = [];
     private int _forest;
 
@@ -174,9 +175,11 @@ public sealed class TerritorySpawner : Component
             WorldServices.Current.GrantAchievement("Agriculturalist");
     }
 
-    public List<ImprovedTerritory> GetAllowedTerritories()
+    /// <summary>The territories an animal may be moved to, their animal counts reset; a list reused by the next call.</summary>
+    public IReadOnlyList<ImprovedTerritory> GetAllowedTerritories()
     {
-        var list = new List<ImprovedTerritory>();
+        var list = _allowed;
+        list.Clear();
         foreach (var territory in _components)
         {
             if (territory is not ImprovedTerritory improved || improved.Type == TerritoriesType.Repository) continue;
