@@ -101,7 +101,9 @@ def produce(doc, kind, cx, cy, s):
 
 
 def improve_icon(kind):
-    doc = doc_of(96, 96, 1.8)
+    # Drawn on the 48-unit grid of the small icons, rasterized at twice their size so windows can show them large.
+    doc = Doc(192, 192, 48, 48)
+    doc.sw = 1.8
     if kind == "grass":
         plate(doc, "#93d46c")
         for x, h in ((15, 16), (21, 22), (27, 18), (33, 14)):

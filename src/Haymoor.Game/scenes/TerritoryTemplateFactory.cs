@@ -23,6 +23,7 @@ public sealed class TerritoryTemplateFactory
     private const float LockTextShift = 0.13f;
     private const float LockTextSize = 21f;
     private static readonly Vector3 CountdownPosition = new(0f, -0.55f, 0f);
+    private static readonly Vector3 SkipPosition = new(0.62f, 0f, 0f);
 
     private readonly FarmArt _art;
 
@@ -161,6 +162,8 @@ public sealed class TerritoryTemplateFactory
         Animate(arrow, State("point", "common/territories/pointing_arrow"));
         territory.SetArrow(arrow, ArrowSeconds);
         var countdown = Plate(root, "Purchase countdown", "common/territories/countdown_plate", CountdownPosition);
+        // The skip mark at the plate's end: a tap on the territory while it counts down offers the speed-up.
+        Picture(Child(countdown.SceneObject, "Skip", SkipPosition), "common/territories/skip_button", "Effects", 11);
         root.AddComponent<CooldownComponent>().Setup(countdown.SceneObject, countdown, territory);
     }
 

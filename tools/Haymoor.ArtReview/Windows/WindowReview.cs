@@ -58,7 +58,7 @@ public sealed class WindowReview
     private static void Open(SceneContext context, Modals modal)
     {
         if (modal == Modals.MessageWindow) context.Modals.OpenModal(modal, "maxSheepCount");
-        else context.Modals.OpenModal(modal);
+        else if (!LandSamples.Open(context, modal)) context.Modals.OpenModal(modal);
     }
 
     public IReadOnlyList<string> WriteAll(string outputFolder)
@@ -101,6 +101,7 @@ public sealed class WindowReview
         NewPlayer.SkipTutorial(session);
         session.SheepFarm.IncrementMoney(12_450, Model.Models.SoftIncomePlace.sell_resource);
         FarmScenes.RegisterTemplates();
+        // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
         FarmBars.Build(FarmScenes.Build(FarmType.Sheep), context);
         Step(engine, clock, SettleFrames);

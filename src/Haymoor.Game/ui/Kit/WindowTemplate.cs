@@ -24,7 +24,7 @@ public static class WindowTemplate
         var animation = root.AddComponent(new ShowHideAnimation { PopTarget = panel.Transform });
         var window = root.AddComponent<T>();
         var corner = new Vector2(-14f, -14f);
-        WindowKit.RoundButton(panel.SceneObject, "ui/button_close", Vector2.One, corner, window.CloseWindow);
+        window.CloseCross = WindowKit.RoundButton(panel.SceneObject, "ui/button_close", Vector2.One, corner, window.CloseWindow).SceneObject;
         var back = WindowKit.RoundButton(panel.SceneObject, "ui/button_back", new Vector2(0f, 1f), corner with { X = -corner.X }, window.CloseWithoutAnimation);
         back.SceneObject.SetActive(context.Modals.HasPreviousWindow);
         window.BackArrow = back.SceneObject;

@@ -29,6 +29,9 @@ public class BasicWindow : Component
     /// <summary>The panel's column, where the window's rows go.</summary>
     public SceneObject Body { get; private set; } = null!;
 
+    /// <summary>The close cross at the panel's corner.</summary>
+    public SceneObject? CloseCross { get; internal set; }
+
     /// <summary>The back arrow, shown only when a window waits below this one.</summary>
     public SceneObject? BackArrow { get; internal set; }
 

@@ -11,6 +11,16 @@ public static class WindowTemplates
         [Modals.CloseGameWindow] = CloseGameWindow.Create,
         [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
         [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
+        [Modals.TerritoryWindow] = TerritoryWindow.Create,
+        [Modals.SetTerritoryWindow] = SetTerritoryWindow.Create,
+        [Modals.ChangeTerritoryWindow] = ChangeTerritoryWindow.Create,
+        [Modals.BuyTerritoryWindow] = BuyTerritoryWindow.Create,
+        [Modals.ConfirmBuyCooldownWindow] = ConfirmBuyCooldownWindow.Create,
+        [Modals.ExpelWindow] = ExpelWindow.Create,
+        [Modals.ConvertorWindow] = ConvertorWindow.Create,
+        [Modals.MergingWindow] = MergingWindow.Create,
+        [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
+        [Modals.MultiplyWindow] = MultiplyWindow.Create,
     };
 
     public static void Register(SceneContext context)

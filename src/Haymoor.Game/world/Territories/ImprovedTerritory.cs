@@ -31,6 +31,10 @@ public class ImprovedTerritory : Territory
         _borders = borders;
         _grassRenderer = grassRenderer;
         foreach (var look in looks) look.Text.SceneObject.SetActive(false);
+        // The template shows the first look, so its label is the one showing until the look changes.
+        if (looks.Length == 0) return;
+        LevelText = looks[0].Text;
+        LevelText.SceneObject.SetActive(true);
     }
 
     public override void OnPointerClick(PointerEventData eventData)

@@ -118,6 +118,14 @@ public sealed class AnimalTests
     {
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.Animals[0];
+        // Another sheep standing at the grip point would be picked up instead.
+        foreach (var other in f.Scene.Animals.Animals.ToArray())
+        {
+            if (other == animal) continue;
+            f.Scene.Animals.RemoveFromList(other);
+            SceneObject.Destroy(other);
+        }
+        f.Host.Frame();
         var animator = animal.GetComponent<Animator>()!;
         var body = animal.GetComponent<SpriteRenderer>()!;
         var grip = animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
