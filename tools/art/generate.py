@@ -114,8 +114,8 @@ def main():
     effects.emit_all(reg)
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
-    land_windows.emit_all(reg, UI_PPU)
     bars.emit_all(reg, UI_PPU)
+    land_windows.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}
     with open(os.path.join(OUT, "manifest.json"), "w", encoding="utf-8", newline="\n") as fh:

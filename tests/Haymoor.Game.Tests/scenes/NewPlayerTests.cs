@@ -28,6 +28,7 @@ public sealed class NewPlayerTests
         using var f = new FarmFixture(bars: true);
         f.Farm.Money.Value = 12345;
         f.Session.User.Diamonds.Value = 7;
+        // Money counts up to a new amount.
         f.Host.Run(1.0);
         Assert.Equal("12.3K", f.Bars.Money.MoneyText);
         Assert.Equal("7", f.Bars.Money.DiamondText);

@@ -58,6 +58,8 @@ public sealed class ProfileWidget : Component
         root.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/window_backdrop") });
         var frame = Ui.Stretched(root.SceneObject, "Frame");
         var panel = kit.Panel(frame.SceneObject, WindowStyle.Window, Width);
+        // Not a window: its panel keeps a name of its own beside the windows' panels.
+        panel.SceneObject.Name = "Profile panel";
         frame.SceneObject.AddComponent(new ScreenFit { Content = panel.GetComponent<UiRect>() });
         kit.Header(panel.SceneObject, WindowKit.Localized("profile"));
         var widget = root.SceneObject.AddComponent<ProfileWidget>();

@@ -10,6 +10,7 @@ public static class WindowTemplates
         [Modals.MessageWindow] = MessageWindow.Create,
         [Modals.CloseGameWindow] = CloseGameWindow.Create,
         [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
+        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
         [Modals.TerritoryWindow] = TerritoryWindow.Create,
         [Modals.SetTerritoryWindow] = SetTerritoryWindow.Create,
         [Modals.ChangeTerritoryWindow] = ChangeTerritoryWindow.Create,
@@ -20,7 +21,6 @@ public static class WindowTemplates
         [Modals.MergingWindow] = MergingWindow.Create,
         [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
         [Modals.MultiplyWindow] = MultiplyWindow.Create,
-        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
     };
 
     public static void Register(SceneContext context)

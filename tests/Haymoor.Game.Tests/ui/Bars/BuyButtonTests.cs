@@ -32,7 +32,7 @@ public sealed class BuyButtonTests : IDisposable
         _f.Host.Frame();
 
         Assert.Equal(before + 1, _f.Farm.Animals.Count);
-        Assert.Equal(type, _f.Farm.Animals[^1].Type);
+        Assert.Equal(type, _f.Farm.Animals.Last().Type);
         Assert.Equal(1000 - price, _f.Farm.Money.Value);
         Assert.Equal(1, _f.Farm.PartTasks[0].Progress);
     }
