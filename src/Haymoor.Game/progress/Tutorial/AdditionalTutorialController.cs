@@ -51,7 +51,6 @@ public sealed class AdditionalTutorialController : Component
     }
 
     public string? CurrentId => _currentStep?.Id;
-    public float CollectorTimer => _collectorTimer;
 
     private bool BackgroundShown => _background is { SceneObject.ActiveSelf: true };
     private AnimalSpawner? Spawner => _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();

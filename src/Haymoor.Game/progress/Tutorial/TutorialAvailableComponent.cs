@@ -5,7 +5,7 @@ using Haymoor.Utils.Disposables;
 
 namespace Haymoor.Components.Tutorial;
 
-/// <summary>Shows its object only once the farm's tutorial counter has reached <see cref="StepAvailable"/>; raises the event as it appears.</summary>
+/// <summary>Shows its object only once the farm's tutorial counter has reached <see cref="StepAvailable"/>.</summary>
 public sealed class TutorialAvailableComponent : Component
 {
     private int _stepAvailable;
@@ -17,17 +17,10 @@ public sealed class TutorialAvailableComponent : Component
         init => _stepAvailable = value;
     }
 
-    public event Action? OnAvailableChange;
-
     /// <summary>Follows <paramref name="farm"/>'s counter from now on (the scene hands it over as it builds the object).</summary>
     public void Follow(FarmModel farm)
     {
-        _trash.Retain(farm.Tutorial.SubscribeAndInvoke((value, _) =>
-        {
-            var available = value >= _stepAvailable;
-            if (available && !SceneObject.ActiveSelf) OnAvailableChange?.Invoke();
-            SceneObject.SetActive(available);
-        }));
+        _trash.Retain(farm.Tutorial.SubscribeAndInvoke((value, _) => SceneObject.SetActive(value >= _stepAvailable)));
     }
 
     public override void OnDestroy() => _trash.Dispose();

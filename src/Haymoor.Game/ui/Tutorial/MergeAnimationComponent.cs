@@ -33,8 +33,6 @@ public sealed class MergeAnimationComponent : Component
         hand.SceneObject.SetActive(false);
     }
 
-    public UiRect? Hand => _handObject;
-
     public override void OnEnable()
     {
         StopRoutine(_loop);

@@ -8,8 +8,6 @@ public sealed class TutorialStepView : Component, ITutorialStepView
 {
     private readonly List<SceneObject> _controls = new();
 
-    public IReadOnlyList<SceneObject> Controls => _controls;
-
     public void AddControl(SceneObject control) => _controls.Add(control);
 
     public void ShowControls()
