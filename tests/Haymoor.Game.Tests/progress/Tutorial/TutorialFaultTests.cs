@@ -13,11 +13,13 @@ public sealed class TutorialFaultTests
     public void A_step_whose_window_goes_without_a_choice_shows_again_and_can_still_be_played()
     {
         using var game = new NewPlayerGame();
-        SheepTutorialTests.PlayTo(game, 20);
-        game.WaitForStep(20);
+        SheepTutorialTests.PlayTo(game, 80);
+        game.WaitForStep(80);
+        // The repository step hands the farm over as its window opens: nothing of the step is left behind it.
         game.PressStepControl();
         var modals = SceneObject.FindObjectOfType<ModalController>()!;
         game.RunUntil(() => modals.HasOpenedWindow() && !modals.IsBlocked, "the land window");
+        Assert.False(game.Tutorial.BackgroundIsActive);
 
         // The back key leaves the tutorial's window alone: there is no way out but choosing.
         game.Host.Backend.PressBack();
@@ -26,10 +28,10 @@ public sealed class TutorialFaultTests
 
         // Taken off the screen all the same (another service clearing the windows): the step comes back with its spot.
         modals.CloseModals();
-        game.RunUntil(() => game.Tutorial.BackgroundIsActive, "the step shown again");
-        Assert.Equal(20, game.Tutorial.CurrentStep?.Step);
+        game.RunUntil(() => game.Tutorial.BackgroundIsActive, "the step shown again", 2);
+        Assert.Equal(80, game.Tutorial.CurrentStep?.Step);
         Assert.NotNull(game.StepControl());
-        SheepTutorialTests.PlayTo(game, 30);
+        SheepTutorialTests.PlayTo(game, 90);
     }
 
     [Fact]
