@@ -94,7 +94,7 @@ public static class TutorialScene
         var mergeAnimation = merge.AddComponent<MergeAnimationComponent>();
         mergeAnimation.Setup(step20, () => (scene.Territories.GetTerritoryByType(TerritoriesType.Merging) as MergingTerritory)?.TopPosition, hand, controller);
         controller.SetupSheep(step10, step20, step75, bar, fill, arrow40, mergeAnimation,
-            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, StarBurst);
+            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, StarBurst, () => bars?.Board.SceneObject);
         if (bars != null && context.FarmModel is { } farm)
             bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep }).Follow(farm);
         BuildExplanations(scene, context);

@@ -42,6 +42,7 @@ public sealed class SheepTutorialController : TutorialController
     private Func<SceneObject?> _collectorButton = () => null;
     private Func<SceneObject?> _findBuyButton = () => null;
     private Action<SceneObject> _burst = _ => { };
+    private Func<SceneObject?> _taskBoard = () => null;
     private SceneObject? _buyButton;
     private readonly CompositeDisposable _trash = new();
     private IDisposable? _barSubscription;
@@ -50,11 +51,12 @@ public sealed class SheepTutorialController : TutorialController
 
     /// <summary>The scene's anchors and the pieces the steps show; the bar buttons are looked up as the bar makes them.</summary>
     public void SetupSheep(Transform step10, Transform step20, Transform step75, SceneObject progressBar, Image barImage, SceneObject arrowStep40,
-        MergeAnimationComponent step70, Func<SceneObject?> buyButton, Func<SceneObject?> collectorButton, Action<SceneObject> burst)
+        MergeAnimationComponent step70, Func<SceneObject?> buyButton, Func<SceneObject?> collectorButton, Action<SceneObject> burst,
+        Func<SceneObject?> taskBoard)
     {
         (_step10Transform, _step20Transform, _step75Transform) = (step10, step20, step75);
         (_animalProgressBar, _animalBarImage, _arrowStep40, _step70Component) = (progressBar, barImage, arrowStep40, step70);
-        (_findBuyButton, _collectorButton, _burst) = (buyButton, collectorButton, burst);
+        (_findBuyButton, _collectorButton, _burst, _taskBoard) = (buyButton, collectorButton, burst, taskBoard);
         progressBar.SetActive(false);
         arrowStep40.SetActive(false);
         step70.SceneObject.SetActive(false);
@@ -115,6 +117,7 @@ public sealed class SheepTutorialController : TutorialController
         DropBar();
         _arrowStep40?.SetActive(false);
         _step70Component?.SceneObject.SetActive(false);
+        _taskBoard()?.SetActive(true);
         foreach (var animal in Spawner?.Animals ?? []) animal.SetActive(true);
         _buyButton?.SetActive(true);
         CameraController.Tutorial = false;
@@ -220,12 +223,15 @@ public sealed class SheepTutorialController : TutorialController
         if (!IsShown(70)) return;
         HideOverlay();
         _step70Component?.SceneObject.SetActive(true);
+        // The fair lies under the task board at the top of the farm: the board makes way while the sheep go there.
+        _taskBoard()?.SetActive(false);
     }
 
     public void DoneStep70()
     {
         if (!IsShown(70)) return;
         _step70Component?.SceneObject.SetActive(false);
+        _taskBoard()?.SetActive(true);
         DoneCurrentStep();
     }
 
