@@ -1,13 +1,16 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
 using Haymoor.Utils;
@@ -63,6 +66,9 @@ public sealed class FarmScene : Component
     public FarmBars? Bars { get; private set; }
 
     public void AttachBars(FarmBars bars) => Bars = bars;
+
+    /// <summary>The celebrations over the interface (the part award's fanfare and confetti).</summary>
+    public RewardEffects Rewards { get; private set; } = null!;
 
     public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
 
@@ -120,9 +126,22 @@ public sealed class FarmScene : Component
         hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
-        new SceneObject("Sounds").AddComponent<FarmSounds>();
-        BuildInterface(scene);
+        Sounds(art.Farm);
+        BuildInterface(scene, art);
         return scene;
+    }
+
+    /// <summary>
+    /// The scene's effect source, found by its tag: the list of the game's effects played on it, and the farm's
+    /// animals heard now and then while the farm has any.
+    /// </summary>
+    private static void Sounds(FarmType farm)
+    {
+        var sfx = new SceneObject("Sfx") { Tag = AudioUtils.SfxSourceTag };
+        sfx.AddComponent<AudioSource>();
+        sfx.AddComponent<PlaySoundsComponent>().Setup(SoundLibrary.Effects);
+        var farmModel = SceneObject.FindObjectOfType<GameSession>() is { } session ? SessionUtils.GetFarmModel(session, farm) : null;
+        sfx.AddComponent<PlayFarmSfxComponent>().Setup(SoundLibrary.Ambience(farm), farmModel, EffectsSettings.I.AmbienceDelay);
     }
 
     /// <summary>
@@ -141,7 +160,7 @@ public sealed class FarmScene : Component
         });
     }
 
-    private static void BuildInterface(FarmScene scene)
+    private static void BuildInterface(FarmScene scene, FarmArt art)
     {
         scene.Interface = new SceneObject("Interface");
         scene.Interface.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
@@ -159,5 +178,6 @@ public sealed class FarmScene : Component
             new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
         ];
         scene.Flying.Setup(scene.Pictures, FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
+        scene.Rewards = RewardEffects.Create(scene.Interface, scene.Pictures, art.Farm, EffectsSettings.I.ConfettiSpread);
     }
 }

@@ -22,6 +22,7 @@ public static class FarmScenes
                 var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
                 WorldServices.Current = new GameWorldServices(context);
                 var scene = Build(farm);
+                context.Rewards = scene.Rewards;
                 TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
             });
         }
