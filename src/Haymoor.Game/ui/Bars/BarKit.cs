@@ -6,6 +6,8 @@ using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.Utils;
+using Haymoor.Components.Audio;
 
 namespace Haymoor.UI.Bars;
 
@@ -35,7 +37,7 @@ public static class BarKit
         var rect = Ui.Anchored(parent, name, anchor, offset, size);
         rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite), PreserveAspect = true });
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += () => FarmSounds.Play(CaptionButton.ClickSound);
+        button.OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
         button.OnClick += onClick;
         var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X + 40f, 40f));
         var label = caption.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });

@@ -66,8 +66,8 @@ public sealed class TaskHelpTests
         // 2-6 is about the house; 1-4 about the first store, but only once it holds something (this one is empty).
         var kind = id == "2-6" ? TerritoriesType.House : TerritoriesType.Repository;
         var territory = game.Scene.Territories.GetTerritoryByType(kind)!;
-        Assert.Equal(houseOrStoreArrow, territory.SceneObject.GetComponentsInChildren<Haymoor.Engine.Animation.Animator>(includeInactive: true)
-            .Any(a => a.SceneObject.Name == "Arrow" && a.SceneObject.ActiveInHierarchy));
+        var arrow = territory.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Arrow").SceneObject;
+        Assert.Equal(houseOrStoreArrow, arrow.ActiveInHierarchy);
     }
 
     private static TaskHelpComponent Give(NewPlayerGame game, Task task)
