@@ -12,6 +12,7 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import animals  # noqa: E402
+import bars  # noqa: E402
 import effects  # noqa: E402
 import territories  # noqa: E402
 import ui  # noqa: E402
@@ -115,6 +116,7 @@ def main():
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
     shop.emit_all(reg, UI_PPU)
+    bars.emit_all(reg, UI_PPU)
     land_windows.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}

@@ -66,6 +66,12 @@ public sealed class SessionHarness : IDisposable
 
     public void Dispose()
     {
+        // The session object goes with its test, so the network instance of the next test is its own.
+        if (Session is { IsDestroyed: false })
+        {
+            SceneObject.Destroy(Session.SceneObject);
+            Host.Frame();
+        }
         Host.Dispose();
         System.Threading.Tasks.Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }

@@ -14,6 +14,7 @@ public static class WindowTemplates
         [Modals.DonateWindow] = DonateWindow.Create,
         [Modals.DailyWindow] = DailyWindow.Create,
         [Modals.FortuneWindow] = FortuneWindow.Create,
+        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
         [Modals.TerritoryWindow] = TerritoryWindow.Create,
         [Modals.SetTerritoryWindow] = SetTerritoryWindow.Create,
         [Modals.ChangeTerritoryWindow] = ChangeTerritoryWindow.Create,
