@@ -8,7 +8,7 @@ public sealed class SocketManagerCloseTests : IDisposable
     public void Dispose() => _server.Dispose();
 
     [Fact]
-    public void A_channel_closed_while_the_server_drops_it_never_reconnects()
+    public void A_channel_closed_while_the_server_drops_it_leaves_no_connection_behind()
     {
         const int rounds = 6;
         for (var round = 1; round <= rounds; round++)
@@ -18,9 +18,14 @@ public sealed class SocketManagerCloseTests : IDisposable
             // The drop and the close race each other, as when the game quits while the server restarts.
             _server.DropClients();
         }
-        // Longer than the client's first reconnect delay.
-        Thread.Sleep(2500);
 
-        Assert.Equal(rounds, _server.Reported("connection").Count);
+        // A reconnect already under way at the close may still complete; it is closed again at once.
+        // Nothing stays connected, and no retry loop outlives its channel (that used to end the process).
+        var settled = DateTime.UtcNow.AddSeconds(8);
+        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < _server.Reported("connection").Count) Thread.Sleep(50);
+        Thread.Sleep(1500);
+
+        Assert.InRange(_server.Reported("connection").Count, rounds, rounds * 2);
+        Assert.Equal(_server.Reported("connection").Count, _server.Reported("disconnect").Count);
     }
 }
