@@ -17,6 +17,7 @@ import effects  # noqa: E402
 import territories  # noqa: E402
 import ui  # noqa: E402
 import windows  # noqa: E402
+import shop  # noqa: E402
 import land_windows  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -115,6 +116,7 @@ def main():
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
     bars.emit_all(reg, UI_PPU)
+    shop.emit_all(reg, UI_PPU)
     land_windows.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}

@@ -23,7 +23,6 @@ public sealed class SessionHarness : IDisposable
     public SessionHarness()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        PendingPurchases.Store([]);
         Server = new ScriptedServer();
         Host = new EngineTestHost();
         Server.Answer("checkUser", "{\"hash\":\"h1\",\"error\":false,\"status\":\"new\",\"expires\":\"\"}");

@@ -45,6 +45,7 @@ public sealed class WindowReview
         yield return (nameof(WelcomeBackCard), context => WelcomeBackCard.Open(SampleAbsence, context.Kit));
         yield return (nameof(AdvertCard), _ =>
             new SceneObject(AdvertCard.Label).AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 5f), _ => { }));
+        yield return (nameof(TestStoreCard), _ => TestStoreCard.Open("4", _ => { }));
     }
 
     /// <summary>Three hours away, with something on every farm.</summary>
