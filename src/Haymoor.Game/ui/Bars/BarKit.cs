@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
@@ -37,7 +37,7 @@ public static class BarKit
         var rect = Ui.Anchored(parent, name, anchor, offset, size);
         rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite), PreserveAspect = true });
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
+        ButtonFeel.Attach(button);
         button.OnClick += onClick;
         var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X + 40f, 40f));
         var label = caption.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });

@@ -118,6 +118,8 @@ public sealed class TaskBoardWidget : Component
     public void OnDonePart()
     {
         if (_newState != TaskBoardState.DonePart) return;
+        var centre = ScreenPoints.Centre(_card.Root);
+        _context.Rewards?.PartDone(new Vector2(centre.X, centre.Y));
         _taskComponent.DonePart();
         _context.Modals.OpenModal(Modals.FarmProgressWindow);
     }
