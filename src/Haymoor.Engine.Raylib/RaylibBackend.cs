@@ -104,20 +104,22 @@ public sealed class RaylibBackend : IBackend
         _picture.Add(destination);
         _picture.Add(rotation);
         _picture.Add(tint);
-        var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         var color = RaylibColors.From(tint);
-        switch (_textures.TryGet(sprite, out var texture))
+        switch (_textures.TryGet(sprite, out var region))
         {
             case PictureState.Pending:
                 return; // drawn from the frame its picture is ready
             case PictureState.Missing:
-                Rl.DrawRectanglePro(dest, origin, rotation, color);
+                Rl.DrawRectanglePro(new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color);
                 return;
         }
-        var w = texture.Width;
-        var h = texture.Height;
-        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w * (flipX ? -1 : 1), source.Height * h * (flipY ? -1 : 1));
-        Rl.DrawTexturePro(texture, src, dest, origin, rotation, color);
+        // Only the picture's kept part is drawn: the clear rest would cost the renderer and change nothing.
+        if (!CutDraw.TryMap(region.Kept, region.PictureWidth, region.PictureHeight, source, destination, origin, flipX, flipY,
+                out var pixels, out var cut, out var cutOrigin)) return;
+        var src = new Rectangle(region.X + pixels.X - region.Kept.X, region.Y + pixels.Y - region.Kept.Y,
+            pixels.Width * (flipX ? -1 : 1), pixels.Height * (flipY ? -1 : 1));
+        var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
+        Rl.DrawTexturePro(region.Texture, src, dest, cutOrigin, rotation, color);
     }
 
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
