@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibAudioDevice _audio;
     private readonly IWindowFrame _frame;
     private readonly FramePacing _pacing;
+    private readonly RaylibLayerTargets _layers;
     private readonly Stack<RectF> _clips = new();
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
@@ -66,6 +67,7 @@ public sealed class RaylibBackend : IBackend
         }
         _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
         _pacing = new FramePacing(options.TargetFps);
+        _layers = new RaylibLayerTargets(_frame);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
@@ -95,6 +97,8 @@ public sealed class RaylibBackend : IBackend
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
 
+    public ILayerTargets Layers => _layers;
+
     public Task PreparePictures(IReadOnlyList<Sprite> sprites) => _textures.Prepare(sprites);
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
@@ -108,6 +112,7 @@ public sealed class RaylibBackend : IBackend
         switch (_textures.TryGet(sprite, out var region))
         {
             case PictureState.Pending:
+                _layers.Missed();
                 return; // drawn from the frame its picture is ready
             case PictureState.Missing:
                 Rl.DrawRectanglePro(new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color);
@@ -181,6 +186,7 @@ public sealed class RaylibBackend : IBackend
         _frame.Present();
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
+        _picture.Add(_layers.TakeShown());
         var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _picture.ToHashCode());
         _picture = new HashCode();
         if (fps == _fps) return;
@@ -198,6 +204,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audio.Dispose();
         _textures.Dispose();
+        _layers.Dispose();
         _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();

@@ -12,6 +12,7 @@ internal sealed class RendererSet
 {
     private readonly List<SpriteRenderer> _sorted = new();
     private static readonly Comparison<SpriteRenderer> ByDrawOrder = Compare;
+    private readonly LandLayer _land = new();
     private bool _unsorted;
     private int _joined;
     private long _stamp;
@@ -34,29 +35,35 @@ internal sealed class RendererSet
         _joined++;
     }
 
-    public void Remove(SpriteRenderer r) => _sorted.Remove(r);
+    public void Remove(SpriteRenderer r)
+    {
+        _sorted.Remove(r);
+        _land.Forget(r);
+    }
 
     public void OrderChanged() => _unsorted = true;
+
+    /// <summary>Strips of the land layer drawn so far.</summary>
+    public int LandStripsDrawn => _land.StripsDrawn;
 
     public void Draw(IBackend backend, Camera camera)
     {
         var ppu = camera.PixelsPerUnit;
         if (ppu <= 0) return;
         if (_unsorted) Sort();
-        foreach (var r in _sorted)
+        var first = 0;
+        if (backend.Layers is { } layers)
         {
-            var sprite = r.Sprite;
-            if (sprite is null || r.Color.A <= 0f) continue;
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
-            if (size.X <= 0 || size.Y <= 0) continue;
-            var screen = camera.WorldToScreenPoint(t.Position);
-            var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
-            var dest = new RectF(screen.X - origin.X, screen.Y - origin.Y, size.X, size.Y);
-            if (!Visible(dest, backend)) continue;
-            backend.DrawSprite(sprite, dest, RectF.Unit, origin, -t.Rotation, r.Color,
-                r.FlipX ^ (scale.X < 0), r.FlipY ^ (scale.Y < 0));
+            while (first < _sorted.Count && SortingLayers.IsLand(_sorted[first].SortingLayerIndex)) first++;
+            _land.Draw(backend, layers, camera, _sorted, first);
+        }
+        float width = backend.ScreenWidth, height = backend.ScreenHeight;
+        for (var i = first; i < _sorted.Count; i++)
+        {
+            if (!SpriteQuad.TryMake(_sorted[i], camera, ppu, out var quad)) continue;
+            var reach = quad.Reach;
+            if (reach.Right < 0 || reach.X > width || reach.Bottom < 0 || reach.Y > height) continue;
+            quad.Draw(backend, Vector2.Zero);
         }
     }
 
@@ -84,10 +91,4 @@ internal sealed class RendererSet
         }
     }
 
-    // Rotation can swing corners out; keep a margin of the larger side.
-    private static bool Visible(RectF d, IBackend b)
-    {
-        var m = MathF.Max(d.Width, d.Height);
-        return d.Right + m >= 0 && d.X - m <= b.ScreenWidth && d.Bottom + m >= 0 && d.Y - m <= b.ScreenHeight;
-    }
 }
