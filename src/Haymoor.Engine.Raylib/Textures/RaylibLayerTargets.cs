@@ -68,8 +68,13 @@ internal sealed class RaylibLayerTargets : ILayerTargets, IDisposable
         _shown.Add(target);
         _shown.Add(x);
         _shown.Add(y);
+        // An opaque copy needs no blending, and the software renderer copies such a quad far faster.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative height reads them upright.
         Rl.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new System.Numerics.Vector2(x, y), Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     public void Dispose()

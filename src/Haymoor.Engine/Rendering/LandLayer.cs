@@ -5,8 +5,8 @@ namespace Haymoor.Engine.Rendering;
 /// <summary>
 /// The still land (the renderers of the land's sorting layers, drawn before all others) kept in strips of
 /// off-screen pictures the width of the land: a frame copies the strips on screen instead of drawing every
-/// picture of the land again. A strip is drawn again only when a picture in it changes its look or place,
-/// when the land's draw order changes, or when it was drawn before its pictures were ready. The strips hold the land exactly as the
+/// picture of the land again. A strip is drawn again only when a picture in it changes its look, place or
+/// order (which changes only what that picture covers), or when it was drawn before its pictures were ready. The strips hold the land exactly as the
 /// screen would show it: whole-pixel scrolling moves them; a change of scale, sub-pixel phase or
 /// background makes them anew once the view has held still for a frame, and until then the land is drawn
 /// straight to the screen.
@@ -27,7 +27,6 @@ internal sealed class LandLayer
     // The strips' extent, in pixels from the whole-pixel screen position of the world's origin.
     private int _left, _top, _width;
     private int _generation = 1;
-    private int _order;
 
     /// <summary>Strips drawn since start: what a frame with a still land should not add to.</summary>
     public int StripsDrawn { get; private set; }
@@ -53,12 +52,6 @@ internal sealed class LandLayer
             _hasView = true;
             Invalidate();
         }
-        var order = Order(sorted, count);
-        if (order != _order)
-        {
-            _order = order;
-            Invalidate();
-        }
         if (!Track(camera, sorted, count, anchor))
         {
             Layout(camera, sorted, count, anchor);
@@ -80,13 +73,6 @@ internal sealed class LandLayer
     {
         if (r.LandGeneration == _generation) MarkDirty(r.LandBounds);
         r.LandGeneration = 0;
-    }
-
-    private static int Order(List<SpriteRenderer> sorted, int count)
-    {
-        var hash = new HashCode();
-        for (var i = 0; i < count; i++) hash.Add(sorted[i]);
-        return hash.ToHashCode();
     }
 
     // Every strip is drawn again, and every renderer's look taken anew.
@@ -113,7 +99,8 @@ internal sealed class LandLayer
             var r = sorted[i];
             var shown = SpriteQuad.TryMake(r, camera, ppu, out var quad);
             var look = shown ? HashCode.Combine(quad.Sprite, quad.Destination.X - anchor.X, quad.Destination.Y - anchor.Y,
-                HashCode.Combine(quad.Destination.Width, quad.Destination.Height, quad.Rotation, quad.Tint, quad.FlipX, quad.FlipY)) : 0;
+                HashCode.Combine(quad.Destination.Width, quad.Destination.Height, quad.Rotation, quad.Tint, quad.FlipX, quad.FlipY),
+                r.SortingLayerIndex, r.SortingOrder) : 0;
             var bounds = shown ? Shift(quad.Reach, -anchor) : default;
             if (r.LandGeneration == _generation && r.LandLook == look) continue;
             if (r.LandGeneration == _generation) MarkDirty(r.LandBounds);
