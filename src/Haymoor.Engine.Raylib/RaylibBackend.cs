@@ -37,6 +37,8 @@ public sealed class RaylibBackend : IBackend
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
     private int _fps;
+    // Whether this frame's input held anything from the player: any input keeps the full frame rate.
+    private bool _input;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -79,16 +81,21 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public IAudioDevice Audio => _audio;
 
-    public InputState PollInput() => new(
-        Rl.GetMousePosition(),
-        Rl.IsMouseButtonPressed(MouseButton.Left),
-        Rl.IsMouseButtonDown(MouseButton.Left),
-        Rl.IsMouseButtonReleased(MouseButton.Left),
-        BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
-        WheelDelta: Rl.GetMouseWheelMove(),
-        Focused: Rl.IsWindowFocused(),
-        Minimized: Rl.IsWindowMinimized(),
-        StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
+    public InputState PollInput()
+    {
+        var input = new InputState(
+            Rl.GetMousePosition(),
+            Rl.IsMouseButtonPressed(MouseButton.Left),
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonReleased(MouseButton.Left),
+            BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
+            WheelDelta: Rl.GetMouseWheelMove(),
+            Focused: Rl.IsWindowFocused(),
+            Minimized: Rl.IsWindowMinimized(),
+            StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
+        _input = input.PointerDown || input.PointerHeld || input.PointerUp || input.WheelDelta != 0 || Rl.GetMouseDelta() != Vector2.Zero || Rl.GetKeyPressed() != 0;
+        return input;
+    }
 
     public void BeginFrame(Rendering.Color clear)
     {
@@ -187,7 +194,7 @@ public sealed class RaylibBackend : IBackend
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
         _picture.Add(_layers.TakeShown());
-        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _picture.ToHashCode());
+        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode());
         _picture = new HashCode();
         if (fps == _fps) return;
         _fps = fps;
