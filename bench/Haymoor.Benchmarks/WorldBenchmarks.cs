@@ -7,6 +7,7 @@ using Haymoor.Engine.Headless;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Scenes;
+using Haymoor.UI;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 
@@ -15,7 +16,8 @@ namespace Haymoor.Benchmarks;
 /// <summary>
 /// One headless frame of a full sheep farm: 24 territories (every forest cleared into pastures and water),
 /// animals of mixed levels wandering (50, the farm's cap, and 200 to show how the cost grows),
-/// eggs on the ground and the collector running.
+/// eggs on the ground and the collector running; with <see cref="WindowOpen"/>, the settings
+/// window stands open over it.
 /// </summary>
 [MemoryDiagnoser]
 public class WorldBenchmarks
@@ -24,6 +26,9 @@ public class WorldBenchmarks
 
     [Params(50, 200)]
     public int AnimalCount { get; set; }
+
+    [Params(false, true)]
+    public bool WindowOpen { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -43,11 +48,13 @@ public class WorldBenchmarks
         FullFarms.Grow(farm, AnimalCount, new Random(7));
         FarmScenes.RegisterTemplates();
         FarmScenes.Build(FarmType.Sheep);
+        var windows = ModalCanvas.Build(session, FarmType.Sheep);
+        if (WindowOpen) windows.Modals.OpenModal(Modals.SettingsWindow);
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
         var shown = FarmScene.Current?.Animals.Animals.Count ?? 0;
-        if (shown != AnimalCount || !collector.IsRunning(FarmType.Sheep))
+        if (shown != AnimalCount || !collector.IsRunning(FarmType.Sheep) || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
             throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
     }
 

@@ -6,6 +6,7 @@ namespace Haymoor.ArtReview;
 public static class ReviewFont
 {
     public const string DefaultPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     public static SKTypeface Load(string path = DefaultPath)
     {

@@ -51,7 +51,7 @@ def round_button(color, symbol):
         for a, b in (((15, 14), (29, 28)), ((29, 14), (15, 28))):
             doc.line([a, b], OUTLINE, 7.5)
             doc.line([a, b], "#ffffff", 4.5)
-    else:
+    elif symbol == "back":
         pts = [(27, 13), (17, 21), (27, 29)]
         doc.line(pts, OUTLINE, 7.5)
         doc.line(pts, "#ffffff", 4.5)

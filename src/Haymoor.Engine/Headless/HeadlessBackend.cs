@@ -164,6 +164,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
     public bool IsReady => true;
     public List<string> Played { get; } = new();
 
+    /// <summary>The voices sounding now: their clip and the volume they play at.</summary>
+    public IEnumerable<(string Clip, float Volume)> Voices => _voices.Values.Select(v => (v.Clip, v.Volume));
+
     public object? LoadClip(string contentPath) => contentPath;
 
     public int Play(object clip, float volume, bool loop)

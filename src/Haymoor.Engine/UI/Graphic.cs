@@ -12,7 +12,7 @@ public abstract class Graphic : Component
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>A multiplier the owning button applies for its pressed and disabled looks.</summary>
-    internal Color StateTint { get; set; } = Color.White;
+    public Color StateTint { get; set; } = Color.White;
 
     /// <summary>The colour to draw with: own colour, button tint and the groups' alpha.</summary>
     protected Color DrawColor(float groupAlpha)

@@ -1,13 +1,17 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Model;
+using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
@@ -29,6 +33,8 @@ public sealed class FarmScene : Component
     public const float ViewWidth = Columns * CellSize + 0.3f;
     /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
     public const float CounterCentreDepth = 50f;
+    /// <summary>Canvas units from the top to the settings button's centre: below the counters and the offline sign.</summary>
+    public const float SettingsButtonDepth = 200f;
     /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
     public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
@@ -53,6 +59,9 @@ public sealed class FarmScene : Component
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
     public TopStripComponent Strip { get; private set; } = null!;
+
+    /// <summary>The celebrations over the interface (the part award's fanfare and confetti).</summary>
+    public RewardEffects Rewards { get; private set; } = null!;
 
     public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
 
@@ -110,9 +119,22 @@ public sealed class FarmScene : Component
         hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
-        new SceneObject("Sounds").AddComponent<FarmSounds>();
+        Sounds(art.Farm);
         BuildInterface(scene, art);
         return scene;
+    }
+
+    /// <summary>
+    /// The scene's effect source, found by its tag: the list of the game's effects played on it, and the farm's
+    /// animals heard now and then while the farm has any.
+    /// </summary>
+    private static void Sounds(FarmType farm)
+    {
+        var sfx = new SceneObject("Sfx") { Tag = AudioUtils.SfxSourceTag };
+        sfx.AddComponent<AudioSource>();
+        sfx.AddComponent<PlaySoundsComponent>().Setup(SoundLibrary.Effects);
+        var farmModel = SceneObject.FindObjectOfType<GameSession>() is { } session ? SessionUtils.GetFarmModel(session, farm) : null;
+        sfx.AddComponent<PlayFarmSfxComponent>().Setup(SoundLibrary.Ambience(farm), farmModel, EffectsSettings.I.AmbienceDelay);
     }
 
     /// <summary>
@@ -138,22 +160,27 @@ public sealed class FarmScene : Component
         ui.AddComponent(new UiRect());
         var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -CounterCentreDepth), out var moneyText);
         var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -CounterCentreDepth), out var diamondText);
+        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -SettingsButtonDepth), () => scene.Strip.OpenSettings());
         scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui));
+        scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui), settings);
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
         var strip = scene.Strip;
-        scene.Flying.Setup(
-        [
-            new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
-            new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
-            new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
-            new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
-            new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
-            new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ], FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+        scene.Flying.Setup(FlyingPictures(), FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
+        scene.Rewards = RewardEffects.Create(ui, FlyingPictures(), art.Farm, EffectsSettings.I.ConfettiSpread);
     }
+
+    /// <summary>The pictures thrown about the screen, by their kind.</summary>
+    private static FlyingResource[] FlyingPictures() =>
+    [
+        new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
+        new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
+        new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
+        new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
+        new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
+        new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
+    ];
 
     /// <summary>A quiet line under the counters, on a soft dark band, hidden until saves stop reaching the server.</summary>
     private static SceneObject OfflineSign(SceneObject canvas)

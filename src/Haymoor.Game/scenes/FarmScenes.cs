@@ -1,3 +1,4 @@
+using Haymoor.Components;
 using Haymoor.Engine;
 using Haymoor.Model;
 
@@ -17,8 +18,10 @@ public static class FarmScenes
             var art = FarmArt.For(farm);
             SceneManager.Register(art.SceneName, _ =>
             {
-                FarmSceneServices.Add();
-                Build(farm);
+                // The one look-up of the session: from here on the scene hands its context to what it makes.
+                var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
+                WorldServices.Current = new GameWorldServices(context);
+                context.Rewards = Build(farm).Rewards;
             });
         }
     }

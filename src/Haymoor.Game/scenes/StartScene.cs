@@ -10,6 +10,8 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Services;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.UI;
 using Haymoor.UI.Cards;
 using Haymoor.UI.Localization;
 
@@ -55,9 +57,8 @@ public static class StartScene
         }
         indicator.AddComponent(new LoadingIndicator { Labels = labels, Key = "loading" });
 
-        var errorScreen = BuildErrorScreen();
-        var session = BuildSessionObject(options);
-        errorScreen.GetComponent<ErrorScreen>()!.Session = session;
+        var errorScreen = ErrorScreen.Build(GameSession.ErrorCanvasTag);
+        errorScreen.Session = BuildSessionObject(options);
     }
 
     /// <summary>The session object with its long-lived components; the session itself comes last, as its creation starts the game.</summary>
@@ -75,6 +76,7 @@ public static class StartScene
         DesktopServices.Attach(sessionObject.AddComponent<SocialNetworkManager>());
         sessionObject.AddComponent(new AchievementToast { Profile = DesktopServices.Profile });
         sessionObject.AddComponent<WelcomeBackComponent>();
+        sessionObject.AddComponent<BackButtonComponent>();
         sessionObject.AddComponent<PushNotificationsComponent>();
         sessionObject.AddComponent<NotificationComponent>();
         sessionObject.AddComponent(new AudioSource { Clip = new AudioClip(MusicClip), Loop = true });
@@ -84,27 +86,12 @@ public static class StartScene
         });
     }
 
-    private static SceneObject BuildErrorScreen()
-    {
-        var screen = new SceneObject("Error Screen") { Tag = GameSession.ErrorCanvasTag };
-        CardKit.Canvas(screen, 100);
-        var backdrop = CardKit.Element(screen, "Backdrop", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        backdrop.Stretch();
-        CardKit.Picture(backdrop, "ui/error_screen", takesPointer: true);
-        var label = CardKit.Text(screen, "Reason", "", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(600f, 220f), 34f, CardKit.Ink);
-        label.RichText = false;
-        var button = CardKit.TextButton(screen, "Retry", "green", "", new Vector2(0.5f, 0.24f), Vector2.Zero);
-        button.GetComponentInChildren<Label>()!.SceneObject.AddComponent(new LocalizeText { Key = "retry" });
-        screen.AddComponent(new ErrorScreen { Reason = label, RetryButton = button });
-        return screen;
-    }
-
     private static SceneObject NewCanvas(string name, int order)
     {
         var canvas = new SceneObject(name);
-        CardKit.Canvas(canvas, order);
         // The start picture fills the window's height, so its texts keep to the height too.
-        canvas.GetComponent<Canvas>()!.MatchWidthOrHeight = 1f;
+        canvas.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, MatchWidthOrHeight = 1f, SortingOrder = order });
+        canvas.AddComponent(new UiRect()).Stretch();
         return canvas;
     }
 
@@ -113,9 +100,15 @@ public static class StartScene
     {
         var anchor = new Vector2(0.5f, height);
         var box = new Vector2(680f, size * 1.6f);
-        var shadowLabel = CardKit.Text(canvas, name + " Shadow", "", anchor, new Vector2(2f, -2f), box, size, shadow, bold: true);
-        var textLabel = CardKit.Text(canvas, name + " Text", "", anchor, Vector2.Zero, box, size, color, bold: true);
-        shadowLabel.WordWrap = textLabel.WordWrap = false;
+        var shadowLabel = Line(canvas, name + " Shadow", anchor, new Vector2(2f, -2f), box, new TextStyle(size, shadow, Bold: true));
+        var textLabel = Line(canvas, name + " Text", anchor, Vector2.Zero, box, new TextStyle(size, color, Bold: true));
         return [shadowLabel, textLabel];
+    }
+
+    private static Label Line(SceneObject canvas, string name, Vector2 anchor, Vector2 offset, Vector2 box, TextStyle style)
+    {
+        var label = Ui.Text(Ui.Anchored(canvas, name, anchor, offset, Vector2.Zero).SceneObject, name, style, "", box);
+        label.WordWrap = false;
+        return label;
     }
 }

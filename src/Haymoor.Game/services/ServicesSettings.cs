@@ -4,10 +4,10 @@ using Haymoor.Model.Definitions;
 namespace Haymoor.Services;
 
 /// <summary>
-/// Settings of the outside services (adverts, attribution, achievements), read from "services.json" in the
+/// Settings of the outside services (adverts, attribution, achievements, the privacy policy page), read from "services.json" in the
 /// settings folder the same strict way as the game's other settings. Identifiers and keys here are never shown or logged.
 /// </summary>
-public sealed record ServicesSettings(AdsSettings Ads, AttributionSettings Attribution, AchievementItem[] Achievements)
+public sealed record ServicesSettings(AdsSettings Ads, AttributionSettings Attribution, AchievementItem[] Achievements, string PrivacyPolicyUrl)
 {
     public const string FileName = "services.json";
 

@@ -10,33 +10,41 @@ using Haymoor.Utils;
 namespace Haymoor.Model;
 
 /// <summary>
-/// The farm world's requests carried to the game's own services: windows through the modal controller,
-/// task reports to the task checker, adverts to the advert policy, achievements to their manager and the
-/// balance flags from the session's balances. Hints and tutorials are not built yet and are logged.
+/// The farm world's requests carried to the game's own services: windows through the scene's window
+/// controller (from the scene's context), task reports to the task checker, adverts to the advert policy,
+/// hints to the scene's bubble, achievements to their manager and the balance flags from the session's
+/// balances. Tutorials are not built yet and are logged. The farm scene installs one for itself as it is assembled.
 /// </summary>
 public sealed class GameWorldServices : IWorldServices
 {
     private readonly LoggingWorldServices _notYetBuilt = new();
+    private readonly SceneContext? _context;
+
+    /// <param name="context">The farm scene's context; none before a farm scene is up (windows are then only logged).</param>
+    public GameWorldServices(SceneContext? context = null) => _context = context;
 
     public bool ReadyAd => AdsUtils.ReadyAd;
 
-    public void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null)
+    public void OpenModal(Modals modal, TerritoryData? territory = null, AnimalData? animal = null)
     {
-        var controller = SceneObject.FindObjectOfType<ModalController>();
-        if (controller is null || !Enum.TryParse<Modals>(modal, out var window))
+        if (_context is not { Modals: { IsDestroyed: false } controller })
         {
             _notYetBuilt.OpenModal(modal, territory, animal);
             return;
         }
-        if (territory is not null) controller.OpenModal(window, territory);
-        else if (animal is not null) controller.OpenModal(window, animal);
-        else controller.OpenModal(window);
+        if (territory is not null) controller.OpenModal(modal, territory);
+        else if (animal is not null) controller.OpenModal(modal, animal);
+        else controller.OpenModal(modal);
     }
 
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) =>
-        SceneObject.FindObjectOfType<CheckTaskComponent>()?.TryDoneTask(type, value, count, currentProgress);
+        _context?.Tasks?.TryDoneTask(type, value, count, currentProgress);
 
-    public void ShowHint(string key) => _notYetBuilt.ShowHint(key);
+    public void ShowHint(string key)
+    {
+        if (_context?.Hints is { IsDestroyed: false } hints) hints.ShowHint(key);
+        else _notYetBuilt.ShowHint(key);
+    }
 
     public void TryShowInterstitial(string place) => AdsUtils.TryShowInterstitial(place);
 
@@ -56,7 +64,7 @@ public sealed class GameWorldServices : IWorldServices
 
     public BalanceAlarm? GetBalanceAlarm()
     {
-        var session = SceneObject.FindObjectOfType<GameSession>();
+        var session = _context?.Session;
         var balance = session?.GetComponent<BalanceComponent>()?.Get(session.ActiveFarm);
         return balance is null ? null : new BalanceAlarm(balance.Alarm.Value, balance.NotEnoughtGrass.Value, balance.NotEnoughtWater.Value);
     }

@@ -17,7 +17,7 @@ public sealed class OfflineSaveTests : IDisposable
         var sign = new SceneObject("Offline sign", ui.Transform);
         var strip = ui.AddComponent<TopStripComponent>();
         strip.Setup(ui.AddComponent<UiRect>(), ui.AddComponent<Label>(), new SceneObject("Diamonds").AddComponent<UiRect>(),
-            new SceneObject("Diamond text").AddComponent<Label>(), sign);
+            new SceneObject("Diamond text").AddComponent<Label>(), sign, new SceneObject("Settings").AddComponent<Button>());
         _harness.Host.Frame();
         return strip;
     }

@@ -11,6 +11,7 @@ using Haymoor.Services.Analytics;
 using Haymoor.Utils;
 using Haymoor.Components;
 using Task = Haymoor.Model.Definitions.Tasks.Task;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.Progress;
 
@@ -38,8 +39,9 @@ public sealed class FarmPlayEventsTests : IDisposable
     {
         AdsUtils.Reset();
         AnalyticsChannel.Current = new JsonLinesAnalyticsChannel(_folder);
-        using var f = new FarmFixture(arrange: _ => FarmSceneServices.Add());
-        WorldServices.Current = new GameWorldServices();
+        SceneContext? context = null;
+        using var f = new FarmFixture(arrange: s => context = FarmSceneServices.Add(s, FarmType.Sheep));
+        WorldServices.Current = new GameWorldServices(context);
         var checker = SceneObject.FindObjectOfType<CheckTaskComponent>()!;
         Task Task(string id) => f.Farm.PartTasks.Single(t => t.Id == id);
 

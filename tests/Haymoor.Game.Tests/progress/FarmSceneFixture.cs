@@ -52,7 +52,9 @@ public sealed class FarmSceneFixture : IDisposable
         SceneManager.Register("Test", _ => { });
         SceneManager.LoadScene("Test");
         Host.Frame();
-        Session = new SceneObject("Session").AddComponent<GameSession>();
+        var sessionObject = new SceneObject("Session");
+        sessionObject.AddComponent<BackButtonComponent>();
+        Session = sessionObject.AddComponent<GameSession>();
         Session.SheepFarm.Part.Value = sheepPart;
     }
 

@@ -1,3 +1,4 @@
+using Haymoor.Components;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Utils.Cameras;
@@ -27,6 +28,8 @@ public sealed class NewPlayerTests
         using var f = new FarmFixture();
         f.Farm.Money.Value = 12345;
         f.Session.User.Diamonds.Value = 7;
+        // Money counts up to a new amount.
+        f.Host.Run(1.0);
         Assert.Equal("12.3K", f.Scene.Strip.MoneyText);
         Assert.Equal("7", f.Scene.Strip.DiamondText);
         Assert.True(f.Scene.Strip.MoneyTarget.Y < 100f);

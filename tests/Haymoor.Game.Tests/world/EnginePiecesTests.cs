@@ -7,6 +7,7 @@ using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.World;
 
@@ -73,7 +74,7 @@ public sealed class EnginePiecesTests
         Assert.Empty(f.Services.Windows);
         Assert.Equal(0, animal.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value);
         f.Tap(pasture + new Vector3(0.7f, -0.7f, 0f));
-        Assert.Equal(["TerritoryWindow"], f.Services.Windows);
+        Assert.Equal([Modals.TerritoryWindow], f.Services.Windows);
     }
 
     [Fact]

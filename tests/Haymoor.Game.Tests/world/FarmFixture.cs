@@ -7,6 +7,7 @@ using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Scenes;
+using Haymoor.UI;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Game.Tests.World;
@@ -14,12 +15,12 @@ namespace Haymoor.Game.Tests.World;
 /// <summary>What the world asked of the rest of the game.</summary>
 internal sealed class RecordingWorldServices : IWorldServices
 {
-    public List<string> Windows { get; } = new();
+    public List<Modals> Windows { get; } = new();
     public List<(TaskType Type, int Value, int Count)> Tasks { get; } = new();
     public List<string> Hints { get; } = new();
 
     public bool ReadyAd => false;
-    public void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null) => Windows.Add(modal);
+    public void OpenModal(Modals modal, TerritoryData? territory = null, AnimalData? animal = null) => Windows.Add(modal);
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) => Tasks.Add((type, value, count));
     public void ShowHint(string key) => Hints.Add(key);
     public void TryShowInterstitial(string place) { }

@@ -54,8 +54,10 @@ public sealed class DefsFacade
         var reader = new SettingsReader(folder);
         var root = reader.Read<RootFile>(RootPath + ".json");
         var basic = reader.Read<BasicTerritoriesFile>(root.BasicTerritories);
+        var parts = reader.Read<PartSettings>(root.PartsSettings);
+        reader.Refuse(root.PartsSettings, parts.NegativeField(), "a price or time must not be negative.");
         return new DefsFacade(
-            reader.Read<PartSettings>(root.PartsSettings),
+            parts,
             reader.Read<FarmsTasks>(root.Tasks),
             reader.Read<PackagesSettings>(root.PackagesSettings),
             reader.Read<GeneralSettings>(root.GeneralSettings),

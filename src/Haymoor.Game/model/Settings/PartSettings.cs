@@ -20,4 +20,25 @@ public sealed record TerritorySettings(
 public sealed record FarmPartSettings(CollectorSettings Collector, TerritorySettings Territory, int Exchange);
 
 public sealed record PartSettings(FarmPartSettings[] SheepFarm, FarmPartSettings[] ChickenFarm, FarmPartSettings[] CowFarm)
-    : IPerFarm<FarmPartSettings[]>;
+    : IPerFarm<FarmPartSettings[]>
+{
+    /// <summary>
+    /// The JSON path of the first price or time below zero, or none. Unsigned prices cannot be read negative;
+    /// these are the signed ones, which a window would otherwise pay out or count down from.
+    /// </summary>
+    public string? NegativeField()
+    {
+        foreach (var (name, farm) in new[] { ("sheepFarm", SheepFarm), ("chickenFarm", ChickenFarm), ("cowFarm", CowFarm) })
+        {
+            for (var i = 0; i < farm.Length; i++)
+            {
+                var at = $"$.{name}[{i}]";
+                var entry = farm[i];
+                if (entry.Territory.ImproveRepositoryPrice < 0) return at + ".territory.improveRepositoryPrice";
+                if (entry.Territory.Cooldown < 0) return at + ".territory.cooldown";
+                if (entry.Collector.Time < 0) return at + ".collector.time";
+            }
+        }
+        return null;
+    }
+}

@@ -24,6 +24,12 @@ public sealed class SettingsReader
 
     public SettingsReader(string folder) => _folder = folder;
 
+    /// <summary>Refuses a file that read well but holds a value the game cannot use, naming the file and the field.</summary>
+    public void Refuse(string fileName, string? field, string why)
+    {
+        if (field != null) throw new SettingsException($"Settings file '{Path.Combine(_folder, fileName)}', field '{field}': {why}");
+    }
+
     public T Read<T>(string fileName)
     {
         var path = Path.Combine(_folder, fileName);

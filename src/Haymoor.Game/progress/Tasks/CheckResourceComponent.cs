@@ -9,7 +9,7 @@ namespace Haymoor.Components.Session;
 
 /// <summary>
 /// The shared purchase check: with enough money or diamonds the caller's purchase step runs; otherwise the
-/// convertor window is told what is missing and opened.
+/// convertor window is told what is missing and opened. The scene hands it its context when it is assembled.
 /// </summary>
 public sealed class CheckResourceComponent : Component
 {
@@ -17,18 +17,21 @@ public sealed class CheckResourceComponent : Component
     private ModalController? _modalController;
     private FarmModel? _farmModel;
 
-    public override void Awake() => _gameSession = SceneObject.FindObjectOfType<GameSession>();
+    public void Setup(SceneContext context)
+    {
+        _gameSession = context.Session;
+        _modalController = context.Modals;
+        _farmModel = context.FarmModel;
+    }
 
     public void CheckResource(ResourceType type, ulong count, Action callback, SceneObject? window = null,
         TerritoryAction actionType = TerritoryAction.None, Action? adCallback = null)
     {
-        _gameSession ??= SceneObject.FindObjectOfType<GameSession>();
         if (_gameSession == null) return;
         ulong have;
         switch (type)
         {
             case ResourceType.Money:
-                _farmModel ??= SessionUtils.GetCurrentFarmModel(_gameSession);
                 if (_farmModel == null) return;
                 if (_farmModel.CheckEnoughMoney(count)) { callback(); return; }
                 have = _farmModel.Money.Value;
@@ -43,7 +46,6 @@ public sealed class CheckResourceComponent : Component
         }
         _gameSession.Convertor = Shortage(type, count, have, adCallback, actionType);
         window?.SetActive(false);
-        _modalController ??= SceneObject.FindObjectOfType<ModalController>();
         _modalController?.OpenModal(Modals.ConvertorWindow);
     }
 

@@ -2,8 +2,11 @@ using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.Tweening;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.Services;
+using Haymoor.UI;
 using Haymoor.UI.Cards;
+using Haymoor.UI.Kit;
 
 namespace Haymoor.Components.Session;
 
@@ -14,14 +17,11 @@ namespace Haymoor.Components.Session;
 /// </summary>
 public sealed class AchievementToast : Component
 {
-    public const int SortingOrder = 1100;
     public const string NameKeyPrefix = "achievement";
-    public static readonly Vector2 Size = new(600f, 150f);
-    private const float TopMargin = 130f;
 
     private readonly Queue<string> _waiting = new();
     private LocalProfile? _profile;
-    private SceneObject? _current;
+    private AchievementCard? _current;
 
     public float SlideSeconds { get; set; } = 0.35f;
     public float ShowSeconds { get; set; } = 2.5f;
@@ -49,7 +49,8 @@ public sealed class AchievementToast : Component
     public override void OnDestroy()
     {
         Profile = null;
-        if (_current != null) SceneObject.Destroy(_current);
+        _waiting.Clear();
+        if (_current != null) SceneObject.Destroy(_current.SceneObject);
     }
 
     private void OnGranted(string serviceId)
@@ -57,7 +58,7 @@ public sealed class AchievementToast : Component
         // Only achievements the game knows are shown, by their name in the current language.
         var item = Array.Find(ServicesSettings.I.Achievements, a => a.ServiceId == serviceId);
         if (item == null) return;
-        _waiting.Enqueue(CardKit.Localized(NameKeyPrefix + item.Key));
+        _waiting.Enqueue(WindowKit.Localized(NameKeyPrefix + item.Key));
         if (!IsShowing) ShowNext();
     }
 
@@ -67,32 +68,50 @@ public sealed class AchievementToast : Component
         ShownName = "";
         if (!_waiting.TryDequeue(out var name)) return;
         ShownName = name;
-
         var root = new SceneObject("Achievement toast");
         SceneObject.DontDestroyOnLoad(root);
-        CardKit.Canvas(root, SortingOrder);
-        var group = root.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-
-        var card = CardKit.Element(root, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, Size.Y), Size);
-        card.Pivot = new Vector2(0.5f, 1f);
-        CardKit.Picture(card, "ui/window_panel");
-        var star = CardKit.Element(card.SceneObject, "Star", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(96f, 96f));
-        CardKit.Picture(star, "effects/star").PreserveAspect = true;
-        CardKit.Text(card.SceneObject, "Caption", CardKit.Localized("achievementGranted"), new Vector2(0.5f, 0.5f), new Vector2(50f, 28f),
-            new Vector2(440f, 44f), 28f, CardKit.Ink);
-        CardKit.Text(card.SceneObject, "Name", name, new Vector2(0.5f, 0.5f), new Vector2(50f, -20f), new Vector2(440f, 56f), 38f, CardKit.Ink, bold: true);
-
-        _current = root;
-        Tweens.Sequence()
-            .Append(card.TweenAnchorPosY(-TopMargin, SlideSeconds).SetEase(Ease.OutBack))
-            .AppendInterval(ShowSeconds)
-            .Append(group.TweenFade(0f, FadeSeconds))
-            .AppendCallback(() =>
-            {
-                SceneObject.Destroy(root);
-                ShowNext();
-            })
-            .SetUpdate(true)
-            .SetTarget(root);
+        _current = root.AddComponent<AchievementCard>();
+        _current.Play(name, this, ShowNext);
     }
+}
+
+/// <summary>The toast itself: a card that covers nothing and takes no back key; it slides in, waits and fades out.</summary>
+public sealed class AchievementCard : OverlayCard
+{
+    public const int Order = 1100;
+    public static readonly Vector2 Size = new(600f, 150f);
+    private const float TopMargin = 130f;
+
+    private Action? _gone;
+
+    protected override int SortingOrder => Order;
+    protected override bool Covers => false;
+
+    internal void Play(string name, AchievementToast timing, Action gone)
+    {
+        _gone = gone;
+        var kit = WindowKit.For(Model.FarmType.Sheep);
+        BuildCanvas();
+        var card = Ui.Anchored(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, Size.Y), Size);
+        card.Pivot = new Vector2(0.5f, 1f);
+        card.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/window_panel"), RaycastTarget = false });
+        card.SceneObject.AddComponent(new Row { Padding = kit.Style.Panel(WindowStyle.Card).Padding, Spacing = kit.Style.Spacing.Medium });
+        Ui.Picture(card.SceneObject, "Star", WindowKit.Art.Get("effects/star"), new Vector2(96f, 96f), preserveAspect: true);
+        var texts = Ui.Fill(Ui.Column(card.SceneObject, "Texts", new Vector2(0f, 100f), childAlign: Align.Stretch));
+        kit.Text(texts.SceneObject, WindowStyle.Note, WindowKit.Localized("achievementGranted"), 44f);
+        kit.Text(texts.SceneObject, WindowStyle.Heading, name, 56f).Color = kit.Style.Color(WindowStyle.Ink);
+
+        var animation = GetComponent<ShowHideAnimation>()!;
+        animation.ShowSeconds = timing.SlideSeconds;
+        animation.HideSeconds = timing.FadeSeconds;
+        Appear();
+        Tweens.Sequence()
+            .Append(card.TweenAnchorPosY(-TopMargin, timing.SlideSeconds).SetEase(Ease.OutBack))
+            .AppendInterval(timing.ShowSeconds)
+            .AppendCallback(Close)
+            .SetUpdate(true)
+            .SetTarget(card.SceneObject);
+    }
+
+    public override void OnDestroy() => _gone?.Invoke();
 }

@@ -1,61 +1,23 @@
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Engine;
-using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.UI.Cards;
+using Haymoor.UI.Kit;
 
 namespace Haymoor.Components.Session;
 
 /// <summary>
-/// How the desktop advert card runs: it counts down a few seconds, then offers its close control. Closing
-/// before the countdown ends (the back key) is a skip, and a skipped rewarded advert grants nothing.
+/// The advert card over the whole window, above every other card: marked "Advert", it counts down in real
+/// time (the game may be paused by the card), then offers its close controls; the back key closes it at any
+/// time. Closing before the end is a skip. While it shows, the world below takes no input.
 /// </summary>
-public sealed class AdvertCardState
-{
-    private float _remaining;
-
-    public AdvertCardState(string placementId, bool rewarded, float seconds)
-    {
-        PlacementId = placementId;
-        Rewarded = rewarded;
-        _remaining = Math.Max(0f, seconds);
-    }
-
-    public string PlacementId { get; }
-    public bool Rewarded { get; }
-    public bool Closed { get; private set; }
-
-    /// <summary>Whole seconds left on the countdown, as the card shows them.</summary>
-    public int SecondsLeft => (int)MathF.Ceiling(_remaining);
-
-    /// <summary>The countdown has run out: the close control is offered and closing completes the advert.</summary>
-    public bool CanClose => _remaining <= 0f;
-
-    public void Advance(float seconds)
-    {
-        if (!Closed) _remaining = Math.Max(0f, _remaining - Math.Max(0f, seconds));
-    }
-
-    /// <summary>Closes the card once; the result says whether the advert was watched to the end.</summary>
-    public AdShowCompletionState Close()
-    {
-        if (Closed) return AdShowCompletionState.Unknown;
-        Closed = true;
-        return CanClose ? AdShowCompletionState.Completed : AdShowCompletionState.Skipped;
-    }
-}
-
-/// <summary>
-/// The advert card over the whole window, on a canvas above every other: marked "Advert", it counts down in
-/// real time (the game may be paused by the card), then offers its close controls; the back key closes it at
-/// any time. Closing before the end is a skip. While it shows, the world below takes no input.
-/// </summary>
-public sealed class AdvertCard : Component
+public sealed class AdvertCard : OverlayCard
 {
     public const string Label = "Advert";
-    public const int SortingOrder = 1000;
+    public const int Order = 1000;
 
     private static readonly Color _sky = new(0.55f, 0.8f, 0.93f);
     private static readonly Color _grass = new(0.48f, 0.72f, 0.3f);
@@ -65,6 +27,8 @@ public sealed class AdvertCard : Component
     private Engine.UI.Label? _countdown;
     private SceneObject? _closeControls;
     private int _shownSeconds = -1;
+
+    protected override int SortingOrder => Order;
 
     public AdvertCardState? State => _state;
 
@@ -81,8 +45,9 @@ public sealed class AdvertCard : Component
     {
         _state = state;
         _onClosed = onClosed;
-        Build();
+        Build(WindowKit.For(Model.FarmType.Sheep));
         Refresh();
+        Appear();
     }
 
     public override void Update()
@@ -90,15 +55,12 @@ public sealed class AdvertCard : Component
         if (_state == null || _state.Closed) return;
         _state.Advance((float)GameTime.UnscaledDeltaTime);
         Refresh();
-        if (Pointer.BackPressed) Close();
     }
 
-    public void Close()
+    protected override void OnClosing()
     {
         if (_state == null || _state.Closed) return;
-        var result = _state.Close();
-        SceneObject.Destroy(SceneObject);
-        _onClosed?.Invoke(result);
+        _onClosed?.Invoke(_state.Close());
     }
 
     private void Refresh()
@@ -109,46 +71,50 @@ public sealed class AdvertCard : Component
         _countdown.SceneObject.SetActive(!open);
         if (open || _state.SecondsLeft == _shownSeconds) return;
         _shownSeconds = _state.SecondsLeft;
-        _countdown.Text = CardKit.Localized("advertCountdown", _shownSeconds.ToString(CultureInfo.InvariantCulture));
+        _countdown.Text = WindowKit.Localized("advertCountdown", _shownSeconds.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void Build()
+    private void Build(WindowKit kit)
     {
         var root = SceneObject;
-        CardKit.Canvas(root, SortingOrder);
-        root.AddComponent<BlockingCard>();
+        BuildCanvas();
+        var style = kit.Style;
+        var caption = style.Text(WindowStyle.Caption);
 
         // Our own picture: sky over a meadow, the game's logo, the farmer and the line of the advert.
-        var sky = new SceneObject("Sky", root.Transform);
-        sky.AddComponent(new UiRect()).Stretch();
-        sky.AddComponent(new Image { Color = _sky });
-        var meadow = CardKit.Element(root, "Meadow", new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(720f, 520f));
+        Ui.Stretched(root, "Sky").SceneObject.AddComponent(new Image { Color = _sky });
+        var meadow = Ui.Anchored(root, "Meadow", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720f, 520f));
         meadow.Pivot = new Vector2(0.5f, 0f);
         meadow.SceneObject.AddComponent(new Image { Color = _grass, RaycastTarget = false });
 
-        var tag = CardKit.Element(root, "Advert mark", new Vector2(0f, 1f), new Vector2(130f, -64f), new Vector2(220f, 80f));
-        CardKit.Picture(tag, "ui/tab_active");
-        CardKit.Text(tag.SceneObject, "Advert mark text", CardKit.Localized("advertLabel"), new Vector2(0.5f, 0.5f), new Vector2(0f, 2f),
-            new Vector2(200f, 60f), 36f, CardKit.Ink, bold: true);
-
-        var logo = CardKit.Element(root, "Logo", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(600f, 320f));
-        CardKit.Picture(logo, "ui/logo");
-        var farmer = CardKit.Element(root, "Farmer", new Vector2(0.5f, 0.5f), new Vector2(-170f, -40f), new Vector2(240f, 320f));
-        CardKit.Picture(farmer, "ui/farmer_0");
-        var bubble = CardKit.Element(root, "Bubble", new Vector2(0.5f, 0.5f), new Vector2(130f, 70f), new Vector2(400f, 220f));
-        CardKit.Picture(bubble, "ui/hint_bubble");
-        CardKit.Text(bubble.SceneObject, "Slogan", CardKit.Localized("advertSlogan"), new Vector2(0.5f, 0.5f), new Vector2(0f, 14f),
-            new Vector2(320f, 150f), 32f, CardKit.Ink, bold: true);
+        var tag = Picture(root, "Advert mark", "ui/tab_active", new Vector2(0f, 1f), new Vector2(130f, -64f), new Vector2(220f, 80f));
+        Ui.Text(tag, "Advert mark text", style.Text(WindowStyle.Heading) with { Color = style.Color(WindowStyle.Ink) }, WindowKit.Localized("advertLabel"), new Vector2(200f, 60f));
+        Picture(root, "Logo", "ui/logo", new Vector2(0.5f, 1f), new Vector2(0f, -300f), new Vector2(600f, 320f));
+        Picture(root, "Farmer", "ui/farmer_0", new Vector2(0.5f, 0.5f), new Vector2(-170f, -40f), new Vector2(240f, 320f));
+        var bubble = Picture(root, "Bubble", "ui/hint_bubble", new Vector2(0.5f, 0.5f), new Vector2(130f, 70f), new Vector2(400f, 220f));
+        Ui.Text(bubble, "Slogan", style.Text(WindowStyle.Body) with { Bold = true }, WindowKit.Localized("advertSlogan"), new Vector2(320f, 150f))
+            .GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, 14f);
 
         if (_state is { Rewarded: true })
-            CardKit.Text(root, "Reward note", CardKit.Localized("advertRewardNote"), new Vector2(0.5f, 0f), new Vector2(0f, 330f),
-                new Vector2(640f, 90f), 32f, Color.White, bold: true);
-        _countdown = CardKit.Text(root, "Countdown", "", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(640f, 80f), 36f, Color.White, bold: true);
+            CaptionAt(root, "Reward note", caption with { FontSize = 32f }, WindowKit.Localized("advertRewardNote"), 330f, 90f);
+        _countdown = CaptionAt(root, "Countdown", caption, "", 200f, 80f);
 
-        _closeControls = new SceneObject("Close controls", root.Transform);
-        _closeControls.AddComponent(new UiRect()).Stretch();
-        CloseButton = CardKit.TextButton(_closeControls, "Close button", "green", CardKit.Localized("advertClose"), new Vector2(0.5f, 0f), new Vector2(0f, 200f), 1.2f);
-        CloseButton.OnClick += Close;
-        CardKit.CloseButton(_closeControls, new Vector2(1f, 1f), new Vector2(-70f, -64f)).OnClick += Close;
+        _closeControls = Ui.Stretched(root, "Close controls").SceneObject;
+        var buttons = Ui.Anchored(_closeControls, "Close button place", new Vector2(0.5f, 0f), new Vector2(0f, 200f), Vector2.Zero);
+        CloseButton = kit.Button(buttons.SceneObject, WindowStyle.Green, WindowKit.Localized("advertClose"), Close, 1.2f);
+        WindowKit.RoundButton(_closeControls, "ui/button_close", new Vector2(1f, 1f), new Vector2(-70f, -64f), Close);
+    }
+
+    private static SceneObject Picture(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var rect = Ui.Anchored(parent, name, anchor, offset, size);
+        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite), RaycastTarget = false });
+        return rect.SceneObject;
+    }
+
+    private static Engine.UI.Label CaptionAt(SceneObject parent, string name, TextStyle style, string text, float fromBottom, float height)
+    {
+        var rect = Ui.Anchored(parent, name, new Vector2(0.5f, 0f), new Vector2(0f, fromBottom), new Vector2(640f, height));
+        return rect.SceneObject.AddComponent(new Engine.UI.Label { Text = text, FontSize = style.FontSize, Color = style.Color, Bold = style.Bold });
     }
 }

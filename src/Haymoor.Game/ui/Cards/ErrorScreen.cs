@@ -1,16 +1,29 @@
+using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
+using Haymoor.UI.Buttons;
+using Haymoor.UI.Cards;
+using Haymoor.UI.Kit;
 
 namespace Haymoor.Scenes;
 
-/// <summary>The failed start made visible: shows the session's reason and runs the start again on retry.</summary>
-public sealed class ErrorScreen : Component
+/// <summary>
+/// The failed start made visible, tagged "ErrorCanvas": the session shows it on failure and hides it while
+/// starting. It shows the session's reason and runs the start again on retry; the back key leaves it alone.
+/// </summary>
+public sealed class ErrorScreen : OverlayCard
 {
+    public const int Order = 100;
+
     private GameSession? _session;
 
-    public Label? Reason { get; set; }
-    public Button? RetryButton { get; set; }
+    protected override int SortingOrder => Order;
+    public override bool TakesBackKey => false;
+
+    public Label? Reason { get; private set; }
+    public MeshProButton? RetryButton { get; private set; }
 
     public GameSession? Session
     {
@@ -24,16 +37,33 @@ public sealed class ErrorScreen : Component
         }
     }
 
-    public override void Awake()
+    /// <summary>Builds the screen on a new object tagged "ErrorCanvas".</summary>
+    public static ErrorScreen Build(string tag)
     {
-        if (RetryButton is not null) RetryButton.OnClick += Retry;
+        var kit = WindowKit.For(FarmType.Sheep);
+        var screen = new SceneObject("Error Screen") { Tag = tag }.AddComponent<ErrorScreen>();
+        var root = screen.SceneObject;
+        screen.BuildCanvas();
+        Ui.Stretched(root, "Picture").SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/error_screen") });
+        var column = Ui.Stretched(root, "Content").SceneObject.AddComponent(new Column
+        {
+            Padding = new Thickness(60f, 250f, 60f, 240f), Justify = Align.Start, Spacing = kit.Style.Spacing.Large,
+        });
+        screen.Reason = kit.Text(column.SceneObject, WindowStyle.Body, "", 220f, 600f);
+        screen.Reason.RichText = false;
+        Ui.Fill(Ui.Element(column.SceneObject, "Room", Vector2.Zero));
+        screen.RetryButton = kit.Button(column.SceneObject, WindowStyle.Green, WindowKit.Localized("retry"), screen.Retry);
+        screen.RetryButton.CenterText!.SceneObject.AddComponent(new UI.Localization.LocalizeText { Key = "retry" });
+        return screen;
     }
 
-    public override void OnDestroy()
+    public override void OnEnable()
     {
-        if (RetryButton is not null) RetryButton.OnClick -= Retry;
-        Session = null;
+        base.OnEnable();
+        Appear();
     }
+
+    public override void OnDestroy() => Session = null;
 
     private void Retry() => _session?.Retry();
 

@@ -1,12 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
-using Haymoor.Engine.Input;
-using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Model.Definitions.Localization;
-using Haymoor.Model;
+using Haymoor.UI.Kit;
 using Haymoor.Utils;
 
 namespace Haymoor.UI.Cards;
@@ -15,55 +12,40 @@ namespace Haymoor.UI.Cards;
 /// The "welcome back" card over the farm: how long the player was away and, for each farm that gained
 /// something, the produce stored, the money waiting in the repositories and the eggs laid. OK or the back key closes it.
 /// </summary>
-public sealed class WelcomeBackCard : Component
+public sealed class WelcomeBackCard : OverlayCard
 {
-    public const int SortingOrder = 900;
-    private const float Width = 640f;
+    public const int Order = 900;
     private const float LineHeight = 50f;
-    private const float HeadingHeight = 64f;
-    private const float TopRoom = 170f;
-    private const float BottomRoom = 150f;
-
-    private static readonly Color _headingInk = new(0.2f, 0.45f, 0.15f);
+    private const float HeadingHeight = 56f;
 
     private Action? _onClosed;
-    private bool _closed;
+
+    protected override int SortingOrder => Order;
 
     /// <summary>The texts of the card, top to bottom, as shown.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];
 
     public Button? OkButton { get; private set; }
 
-    /// <summary>Creates the card in the active scene and shows the summary on it.</summary>
-    public static WelcomeBackCard Open(OfflineSummary summary, Action? onClosed = null)
+    /// <summary>Creates the card in the active scene, in the farm's look, and shows the summary on it.</summary>
+    public static WelcomeBackCard Open(OfflineSummary summary, WindowKit kit, Action? onClosed = null)
     {
         var card = new SceneObject("Welcome back").AddComponent<WelcomeBackCard>();
         card._onClosed = onClosed;
-        card.Build(summary);
+        card.Build(summary, kit);
         return card;
     }
 
-    public override void Update()
-    {
-        if (Pointer.BackPressed && GetComponent<BlockingCard>() is { IsTopmost: true }) Close();
-    }
-
-    public void Close()
-    {
-        if (_closed) return;
-        _closed = true;
-        SceneObject.Destroy(SceneObject);
-        _onClosed?.Invoke();
-    }
+    protected override void OnClosing() => _onClosed?.Invoke();
 
     /// <summary>The lines of one farm: its heading, then each gain that is not zero.</summary>
     public static List<(string Text, bool Heading)> FarmLines(FarmOfflineSummary farm)
     {
-        var lines = new List<(string, bool)> { (CardKit.Localized("welcomeBackFarm" + farm.Farm), true) };
-        if (farm.ProduceStored > 0) lines.Add((CardKit.Localized("welcomeBackStored" + farm.Farm, Utility.ShortNum(farm.ProduceStored)), false));
-        if (farm.MoneyWaiting > 0) lines.Add((CardKit.Localized("welcomeBackMoney", Utility.ShortNum((ulong)farm.MoneyWaiting)), false));
-        if (farm.EggsLaid > 0) lines.Add((CardKit.Localized("welcomeBackEggsLaid", Utility.ShortNum(farm.EggsLaid)), false));
-        if (farm.DiamondEggsLaid > 0) lines.Add((CardKit.Localized("welcomeBackDiamondEggs", Utility.ShortNum(farm.DiamondEggsLaid)), false));
+        var lines = new List<(string, bool)> { (WindowKit.Localized("welcomeBackFarm" + farm.Farm), true) };
+        if (farm.ProduceStored > 0) lines.Add((WindowKit.Localized("welcomeBackStored" + farm.Farm, Utility.ShortNum(farm.ProduceStored)), false));
+        if (farm.MoneyWaiting > 0) lines.Add((WindowKit.Localized("welcomeBackMoney", Utility.ShortNum((ulong)farm.MoneyWaiting)), false));
+        if (farm.EggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackEggsLaid", Utility.ShortNum(farm.EggsLaid)), false));
+        if (farm.DiamondEggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackDiamondEggs", Utility.ShortNum(farm.DiamondEggsLaid)), false));
         return lines;
     }
 
@@ -72,39 +54,29 @@ public sealed class WelcomeBackCard : Component
         ? Utility.ShortTime(seconds)
         : (seconds / 60).ToString(CultureInfo.InvariantCulture) + LocalizationManager.I.Localize("shortMinutes");
 
-    private void Build(OfflineSummary summary)
+    private void Build(OfflineSummary summary, WindowKit kit)
     {
-        var root = SceneObject;
-        CardKit.Canvas(root, SortingOrder);
-        root.AddComponent<BlockingCard>();
-        CardKit.Backdrop(root);
-
-        var farms = summary.Farms.Where(f => !f.IsEmpty).Select(FarmLines).ToList();
-        var height = TopRoom + BottomRoom + farms.Sum(f => HeadingHeight + (f.Count - 1) * LineHeight);
-        var panel = CardKit.Panel(root, new Vector2(0f, 20f), new Vector2(Width, height));
+        BuildCanvas();
+        WindowKit.Backdrop(SceneObject);
         var shown = new List<string>();
-
-        var title = CardKit.Ribbon(panel, CardKit.Localized("welcomeBackTitle"));
+        var panel = kit.FramedPanel(SceneObject, WindowKit.Localized("welcomeBackTitle"), WindowKit.WindowWidth, out var title).SceneObject;
+        SetPopTarget(panel.Transform);
         shown.Add(title.Text);
-        var away = CardKit.Localized("welcomeBackAway", AwayText(summary.OfflineTime));
-        CardKit.Text(panel.SceneObject, "Away", away, new Vector2(0.5f, 1f), new Vector2(0f, -125f), new Vector2(Width - 80f, 50f), 32f, CardKit.Ink);
-        shown.Add(away);
 
-        var y = -TopRoom;
-        foreach (var farm in farms)
+        var away = WindowKit.Localized("welcomeBackAway", AwayText(summary.OfflineTime));
+        kit.Paragraph(panel, WindowStyle.Body, away, 50f);
+        shown.Add(away);
+        foreach (var farm in summary.Farms.Where(f => !f.IsEmpty).Select(FarmLines))
             foreach (var (text, heading) in farm)
             {
-                var rowHeight = heading ? HeadingHeight : LineHeight;
-                var label = CardKit.Text(panel.SceneObject, heading ? "Farm" : "Gain", text, new Vector2(0.5f, 1f),
-                    new Vector2(0f, y - rowHeight * 0.5f), new Vector2(Width - 100f, rowHeight), heading ? 36f : 32f, heading ? _headingInk : CardKit.Ink, bold: heading);
-                label.Alignment = heading ? TextAlignment.Center : TextAlignment.Left;
+                kit.Paragraph(panel, heading ? WindowStyle.Heading : WindowStyle.BodyLeft, text, heading ? HeadingHeight : LineHeight);
                 shown.Add(text);
-                y -= rowHeight;
             }
 
-        OkButton = CardKit.TextButton(panel.SceneObject, "OK", "green", CardKit.Localized("welcomeBackOk"), new Vector2(0.5f, 0f), new Vector2(0f, 80f));
-        OkButton.OnClick += Close;
-        shown.Add(CardKit.Localized("welcomeBackOk"));
+        var ok = WindowKit.Localized("welcomeBackOk");
+        OkButton = kit.Button(panel, WindowStyle.Green, ok, Close);
+        shown.Add(ok);
         Lines = shown;
+        Appear();
     }
 }

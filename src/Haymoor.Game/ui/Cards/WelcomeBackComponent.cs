@@ -1,6 +1,8 @@
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Scenes;
+using Haymoor.Model;
+using Haymoor.UI.Kit;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.UI.Cards;
@@ -54,7 +56,8 @@ public sealed class WelcomeBackComponent : Component
         _pending = null;
         _readyFor = 0f;
         if (summary.Farms.All(f => f.IsEmpty)) return;
-        Card = WelcomeBackCard.Open(summary, () => Card = null);
+        var farm = GetComponent<GameSession>()?.ActiveFarm ?? FarmType.Sheep;
+        Card = WelcomeBackCard.Open(summary, WindowKit.For(farm), () => Card = null);
     }
 
     private void Take(OfflineSummary summary)
@@ -67,8 +70,8 @@ public sealed class WelcomeBackComponent : Component
         FarmScene.Current != null
         && !CameraController.Modal
         && !CameraController.ProgressAnimation
-        && !BlockingCard.AnyShown
-        && SceneObject.FindWithTag(BlockingCard.WindowTag) == null;
+        && !OverlayCard.AnyShown
+        && SceneObject.FindWithTag(ModalController.WindowTag) == null;
 
     /// <summary>Two absences as one: their lengths and each farm's gains added up.</summary>
     private static OfflineSummary Combine(OfflineSummary a, OfflineSummary b)

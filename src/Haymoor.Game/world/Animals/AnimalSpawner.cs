@@ -1,11 +1,11 @@
-using Haymoor.Engine.Collections;
-using Haymoor.Components.Presentation;
 using System.Collections;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Collections;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
@@ -130,7 +130,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
         if (buy)
         {
             animal.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
-            FarmSounds.Play(FarmSounds.Buy);
+            AudioUtils.PlaySfx(SfxIds.Buy);
         }
         return animal;
     }

@@ -8,6 +8,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Models;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Animals;
 
@@ -129,6 +130,6 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     private void OpenExpelWindow()
     {
         if (_farmModel is not { TutorialCompleted: true } || _volumeComponent?.Data == null) return;
-        WorldServices.Current.OpenModal("ExpelWindow", animal: _volumeComponent.Data);
+        WorldServices.Current.OpenModal(Modals.ExpelWindow, animal: _volumeComponent.Data);
     }
 }

@@ -1,5 +1,6 @@
 using Haymoor.Model.Data;
 using Haymoor.Components.Session;
+using Haymoor.UI;
 
 namespace Haymoor.Components;
 
@@ -13,8 +14,8 @@ public readonly record struct BalanceAlarm(bool Alarm, bool NotEnoughtGrass, boo
 /// </summary>
 public interface IWorldServices : ITaskProgress
 {
-    /// <summary>Opens the window named by its <c>Modals</c> member, with the territory or animal it is about.</summary>
-    void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null);
+    /// <summary>Opens a window, with the territory or animal it is about.</summary>
+    void OpenModal(Modals modal, TerritoryData? territory = null, AnimalData? animal = null);
 
     /// <summary>Shows a hint by localization key.</summary>
     void ShowHint(string key);

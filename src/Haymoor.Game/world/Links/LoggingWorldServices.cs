@@ -1,6 +1,7 @@
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
+using Haymoor.UI;
 
 namespace Haymoor.Components;
 
@@ -12,7 +13,7 @@ public sealed class LoggingWorldServices : IWorldServices
 {
     public bool ReadyAd => false;
 
-    public void OpenModal(string modal, TerritoryData? territory = null, AnimalData? animal = null) =>
+    public void OpenModal(Modals modal, TerritoryData? territory = null, AnimalData? animal = null) =>
         Log.Info($"Window '{modal}' requested" + (territory != null ? $" for territory {territory.Position}" : "") + (animal != null ? $" for animal {animal.Id}" : ""));
 
     public void TryDoneTask(TaskType type, int value, int count, int currentProgress) =>

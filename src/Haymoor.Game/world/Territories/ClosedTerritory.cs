@@ -2,6 +2,7 @@ using Haymoor.Components.GoBased;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -31,7 +32,7 @@ public sealed class ClosedTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? "BuyTerritoryWindow" : "ConfirmBuyCooldownWindow", Data);
+        WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? Modals.BuyTerritoryWindow : Modals.ConfirmBuyCooldownWindow, Data);
     }
 
     /// <summary>The effect spawner that plays when the forest is cleared.</summary>

@@ -1,9 +1,9 @@
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Model.Data;
-using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Utils;
 using Haymoor.Utils.Disposables;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -35,9 +35,9 @@ public sealed class CooldownComponent : Component
                 if (_cooldownObject is { ActiveSelf: false }) _cooldownObject.SetActive(true);
                 if (_timer != null) _timer.Text = Utility.Timer(value);
             }
-            else
+            else if (_territoryComponent != null)
             {
-                FinishPurchase(data);
+                PurchaseCompletion.Complete(data, _territoryComponent.FarmModel, _territorySpawner);
             }
         }));
     }
@@ -45,17 +45,7 @@ public sealed class CooldownComponent : Component
     /// <summary>Opens the window that offers to finish the countdown for diamonds.</summary>
     public void SkipCooldown()
     {
-        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal("ConfirmBuyCooldownWindow", data);
-    }
-
-    private void FinishPurchase(TerritoryData data)
-    {
-        if (data.Type == data.BoughtType || !data.Bought || _territoryComponent == null) return;
-        data.Cooldown.Value = 0;
-        data.SetType(data.BoughtType);
-        if (data.Type != TerritoriesType.NotPurchased) data.SetLevel(Math.Max(1, _territoryComponent.FarmModel.Part.Value - 1));
-        _territorySpawner?.UpdateTerritory(data);
-        WorldServices.Current.TryDoneTask(TaskType.BuyTerritory, (int)data.Type, 1, -1);
+        if (_territoryComponent?.Data is { } data) WorldServices.Current.OpenModal(Modals.ConfirmBuyCooldownWindow, data);
     }
 
     public override void OnDestroy() => _trash.Dispose();

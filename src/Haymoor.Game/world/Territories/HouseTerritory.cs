@@ -1,5 +1,6 @@
 using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -23,6 +24,6 @@ public sealed class HouseTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal("ImproveCollectorWindow");
+        WorldServices.Current.OpenModal(Modals.ImproveCollectorWindow);
     }
 }

@@ -2,6 +2,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -30,13 +31,17 @@ public class ImprovedTerritory : Territory
         _borders = borders;
         _grassRenderer = grassRenderer;
         foreach (var look in looks) look.Text.SceneObject.SetActive(false);
+        // The template shows the first look, so its label is the one showing until the look changes.
+        if (looks.Length == 0) return;
+        LevelText = looks[0].Text;
+        LevelText.SceneObject.SetActive(true);
     }
 
     public override void OnPointerClick(PointerEventData eventData)
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal("TerritoryWindow", Data);
+        WorldServices.Current.OpenModal(Modals.TerritoryWindow, Data);
     }
 
     public override void Subscribe(TerritoryData data)

@@ -5,6 +5,8 @@ using Haymoor.Engine;
 using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
+using Haymoor.UI;
+using Haymoor.Utils;
 
 namespace Haymoor.Components.Territories;
 
@@ -56,7 +58,7 @@ public sealed class MergingTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal("MergingWindow");
+        WorldServices.Current.OpenModal(Modals.MergingWindow);
     }
 
     public Vector3 PlacePosition(MergePosition position) => position switch
@@ -101,11 +103,7 @@ public sealed class MergingTerritory : Territory
         _mergingAnimals.Clear();
     }
 
-    private static void Refuse(string hint)
-    {
-        FarmSounds.Play(FarmSounds.Refusal);
-        WorldServices.Current.ShowHint(hint);
-    }
+    private static void Refuse(string hint) => WorldServices.Current.ShowHint(hint);
 
     public void RemoveAnimal(SceneObject animal)
     {

@@ -1,5 +1,6 @@
 using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
+using Haymoor.UI;
 
 namespace Haymoor.Components.Territories;
 
@@ -16,7 +17,7 @@ public sealed class NotPurchasedTerritory : Territory
     {
         base.OnPointerClick(eventData);
         if (!TapAllowed) return;
-        WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? "SetTerritoryWindow" : "ConfirmBuyCooldownWindow", Data);
+        WorldServices.Current.OpenModal(Data.Cooldown.Value <= 0 ? Modals.SetTerritoryWindow : Modals.ConfirmBuyCooldownWindow, Data);
     }
 
     public override void UpdateBorders(bool top, bool left, bool right, bool bottom) => _borders?.Show(top, left, right, bottom);

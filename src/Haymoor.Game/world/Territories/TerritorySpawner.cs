@@ -1,5 +1,5 @@
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
@@ -155,7 +155,7 @@ public sealed class TerritorySpawner : Component
             if (territory == null || territory.Position.ToVector() != data.Position) continue;
             var old = _territories[i];
             var effect = territory.GetComponent<GoBased.SpawnComponent>()?.SpawnInstance();
-            FarmSounds.Play(territory.Data.Type == TerritoriesType.NotPurchased ? FarmSounds.LandCleared : FarmSounds.BuildingDone);
+            AudioUtils.PlaySfx(territory.Data.Type == TerritoriesType.NotPurchased ? SfxIds.LandCleared : SfxIds.BuildingDone);
             if (territory.Data.Type == TerritoriesType.NotPurchased)
             {
                 CheckAchievement();

@@ -40,4 +40,25 @@ public sealed class SettingsReaderTests : IDisposable
         Assert.Contains("animals.json", error.Message);
         Assert.Contains(field, error.Message);
     }
+
+    [Theory]
+    // Field as shipped in the first sheep part | the same made negative | the field named
+    [InlineData("\"cooldown\": 30", "\"cooldown\": -30", "$.sheepFarm[0].territory.cooldown")]
+    [InlineData("\"improveRepositoryPrice\": 5", "\"improveRepositoryPrice\": -5", "$.sheepFarm[0].territory.improveRepositoryPrice")]
+    [InlineData("\"time\": 10", "\"time\": -10", "$.sheepFarm[0].collector.time")]
+    [InlineData("\"improveTerritoryPrice\": 200", "\"improveTerritoryPrice\": -200", "$.sheepFarm[0].territory.improveTerritoryPrice")]
+    [InlineData("\"improveTerritoryPrice\": 200,", "", "improveTerritoryPrice")]
+    public void A_negative_or_missing_price_or_time_is_refused_at_start_naming_the_file_and_field(string find, string replace, string field)
+    {
+        CopyShipped();
+        var path = Path.Combine(_folder, "parts.json");
+        var text = File.ReadAllText(path);
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+
+        var error = Assert.Throws<SettingsException>(() => DefsFacade.Load(_folder));
+
+        Assert.Contains("parts.json", error.Message);
+        Assert.Contains(field, error.Message);
+    }
 }

@@ -5,6 +5,8 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.UI;
+using Haymoor.UI.Kit;
+using Haymoor.UI.Windows;
 using static Haymoor.Game.Tests.Progress.FarmSceneFixture;
 
 namespace Haymoor.Game.Tests.Progress;
@@ -65,11 +67,22 @@ public sealed class CheckResourceComponentTests : IDisposable
         Assert.Equal((missing, shown), (data.Count, data.Diamonds));
     }
 
+    /// <summary>The scene's window layer, with plain windows standing in for those not built yet.</summary>
+    private SceneContext WindowLayer(params Modals[] plainWindows)
+    {
+        var context = ModalCanvas.Build(_scene.Session, Haymoor.Model.FarmType.Sheep);
+        foreach (var modal in plainWindows)
+            Templates.Register(ModalController.TemplateFolder + modal, () => WindowTemplate.Create<BasicWindow>(context, modal, modal.ToString()).SceneObject);
+        return context;
+    }
+
     [Fact]
     public void Enough_money_runs_the_purchase_and_too_little_opens_the_convertor()
     {
-        var controller = new SceneObject("Modals").AddComponent<ModalController>();
+        var context = WindowLayer(Modals.ConvertorWindow);
+        var controller = context.Modals;
         var check = new SceneObject("Check").AddComponent<CheckResourceComponent>();
+        check.Setup(context);
         var window = new SceneObject("Window");
         _scene.Session.SheepFarm.IncrementMoney(3_000_000_000UL, SoftIncomePlace.sell_resource);
         var bought = 0;
@@ -87,11 +100,12 @@ public sealed class CheckResourceComponentTests : IDisposable
     [Fact]
     public void Opening_a_window_with_a_selection_stores_it_on_the_session_first()
     {
-        var controller = new SceneObject("Modals").AddComponent<ModalController>();
+        var controller = WindowLayer(Modals.ShopWindow, Modals.TerritoryWindow).Modals;
         _scene.Host.Frame();
         var territory = new Haymoor.Model.Data.TerritoryData(new Haymoor.Model.Data.Vector2Int(1, 2), Haymoor.Model.Data.TerritoriesType.Grass, 1, 0, 0, 0, true, Haymoor.Model.Data.TerritoriesType.Grass);
 
         controller.OpenModal(Modals.ShopWindow, Haymoor.UI.Windows.ShopTabs.Boost);
+        _scene.Host.Run(0.5);
         controller.OpenModal(Modals.TerritoryWindow, territory);
 
         Assert.Equal(Haymoor.UI.Windows.ShopTabs.Boost, _scene.Session.CurrentShopTab);

@@ -73,8 +73,8 @@ public sealed class AdsTests : IDisposable
 
         if (back) _scene.Host.Backend.PressBack();
         else Tap(card.CloseButton!);
-        _scene.Host.Frame();
-        _scene.Host.Frame();
+        // The card moves out before it goes.
+        _scene.Host.Run(0.5);
 
         Assert.Equal(granted ? 1 : 0, rewards);
         var sent = _scene.Analytics.Events.Where(e => e.StartsWith("revenue") || e.StartsWith("attribution")).ToArray();

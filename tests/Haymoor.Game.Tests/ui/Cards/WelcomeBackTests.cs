@@ -22,6 +22,7 @@ public sealed class WelcomeBackTests : IDisposable
         var session = _farm.Session.SceneObject;
         _simulation = session.AddComponent<AutoProgressComponent>();
         _welcome = session.AddComponent<WelcomeBackComponent>();
+        session.AddComponent<BackButtonComponent>();
     }
 
     public void Dispose() => _farm.Dispose();
@@ -54,8 +55,7 @@ public sealed class WelcomeBackTests : IDisposable
         _farm.Host.Backend.PointerDown(centre);
         _farm.Host.Frame();
         _farm.Host.Backend.PointerUp(centre);
-        _farm.Host.Frame();
-        _farm.Host.Frame();
+        _farm.Host.Run(0.5);
         Assert.True(card.IsDestroyed);
         Assert.Null(_welcome.Card);
         Assert.False(CameraController.Modal);
@@ -76,7 +76,7 @@ public sealed class WelcomeBackTests : IDisposable
     public void The_card_waits_while_another_card_covers_the_farm()
     {
         var advert = new SceneObject("Another card");
-        advert.AddComponent<BlockingCard>();
+        advert.AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 3f), _ => { });
         _simulation.Progress(3600);
         _farm.Host.Run(2.0);
         Assert.Null(_welcome.Card);
@@ -97,12 +97,12 @@ public sealed class WelcomeBackTests : IDisposable
         _farm.Host.Frame();
 
         _farm.Host.Backend.PressBack();
-        _farm.Host.Run(0.1);
+        _farm.Host.Run(0.5);
         Assert.Equal(AdShowCompletionState.Skipped, advertResult);
         Assert.False(welcome.IsDestroyed);
 
         _farm.Host.Backend.PressBack();
-        _farm.Host.Run(0.1);
+        _farm.Host.Run(0.5);
         Assert.True(welcome.IsDestroyed);
         Assert.False(CameraController.Modal);
     }

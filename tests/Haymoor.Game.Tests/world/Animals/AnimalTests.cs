@@ -9,6 +9,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.World;
 
@@ -117,6 +118,14 @@ public sealed class AnimalTests
     {
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.Animals[0];
+        // Another sheep standing at the grip point would be picked up instead.
+        foreach (var other in f.Scene.Animals.Animals.ToArray())
+        {
+            if (other == animal) continue;
+            f.Scene.Animals.RemoveFromList(other);
+            SceneObject.Destroy(other);
+        }
+        f.Host.Frame();
         var animator = animal.GetComponent<Animator>()!;
         var body = animal.GetComponent<SpriteRenderer>()!;
         var grip = animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
@@ -296,7 +305,7 @@ public sealed class AnimalTests
         using var f = new FarmFixture();
         var animal = f.Scene.Animals.Animals[0];
         f.DragWorld(animal.Transform.Position + new Vector3(0f, 0.2f, 0f), f.Cell(1, 4));
-        Assert.Equal(["ExpelWindow"], f.Services.Windows);
+        Assert.Equal([Modals.ExpelWindow], f.Services.Windows);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Haymoor.Components.Territories;
 using Haymoor.Model.Data;
 using Haymoor.Utils.Cameras;
+using Haymoor.UI;
 
 namespace Haymoor.Game.Tests.World;
 
@@ -75,7 +76,7 @@ public sealed class CameraTests
         Move(f, f.Screen(forest) - new Vector2(0f, pixels));
         Assert.Equal(moving, CameraController.Moving);
         Release(f, f.Screen(forest) - new Vector2(0f, pixels));
-        Assert.Equal(windows, f.Services.Windows.Count(w => w == "BuyTerritoryWindow"));
+        Assert.Equal(windows, f.Services.Windows.Count(w => w == Modals.BuyTerritoryWindow));
         Assert.False(CameraController.Moving);
     }
 
@@ -127,7 +128,7 @@ public sealed class CameraTests
         f.Tap(fairTap);
         f.Tap(fair.Transform.Position);                                          // on a drop place: still the fair's tap
         f.Tap(f.Scene.Territories.GetTerritoryByType(TerritoriesType.NotPurchased)!.Transform.Position);
-        Assert.Equal(["MergingWindow", "MergingWindow", "SetTerritoryWindow"], f.Services.Windows);
+        Assert.Equal([Modals.MergingWindow, Modals.MergingWindow, Modals.SetTerritoryWindow], f.Services.Windows);
     }
 
     [Fact]

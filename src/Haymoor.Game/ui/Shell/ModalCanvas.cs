@@ -1,0 +1,54 @@
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.Model;
+using Haymoor.UI.Kit;
+using Haymoor.UI.Windows;
+using Haymoor.Utils;
+
+namespace Haymoor.UI;
+
+/// <summary>
+/// Assembles a farm scene's window layer: the canvas tagged "ModalUICanvas" with the window controller and
+/// the dimmed backdrop, the block canvas above it, the scene's context, the window templates that get it,
+/// and the session's back key pointed at this controller.
+/// </summary>
+public static class ModalCanvas
+{
+    /// <summary>Above the farm's bars, below the cards (welcome back, advert, toast).</summary>
+    public const int SortingOrder = 500;
+
+    /// <summary>Hints show above the windows, below the cards.</summary>
+    public const int HintSortingOrder = 800;
+    public const float HintDelay = 1.6f;
+    public const float HintDuration = 0.8f;
+
+    /// <summary>Seconds the farm stands free before a window comes by itself.</summary>
+    public const float AutomaticWindowDelay = 1.5f;
+
+    public static SceneContext Build(GameSession? session, FarmType farm)
+    {
+        var root = new SceneObject("Modal UI Canvas") { Tag = WindowUtils.ModalCanvasTag };
+        root.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = SortingOrder });
+        root.AddComponent(new UiRect()).Stretch();
+        var controller = root.AddComponent<ModalController>();
+
+        var backdrop = WindowKit.Backdrop(root);
+        var backdropAnimation = backdrop.SceneObject.AddComponent(new ShowHideAnimation());
+
+        var block = new SceneObject("Block Canvas");
+        block.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = SortingOrder + 1 });
+        block.AddComponent(new UiRect()).Stretch();
+        var blocker = block.AddComponent(new Image { Color = Color.Clear });
+
+        var context = new SceneContext(session, farm, controller);
+        context.Hints = context.Kit.Hints(HintSortingOrder, HintDelay, HintDuration);
+        controller.Setup(context, backdrop.SceneObject, backdropAnimation, blocker);
+        root.AddComponent<ShowWindowController>().Setup(context, AutomaticWindowDelay);
+        WindowTemplates.Register(context);
+        session?.GetComponent<BackButtonComponent>()?.Attach(controller);
+        return context;
+    }
+}

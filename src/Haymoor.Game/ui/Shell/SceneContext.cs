@@ -1,0 +1,49 @@
+using Haymoor.Components.Animations;
+using Haymoor.Components.Session;
+using Haymoor.Model;
+using Haymoor.Model.Models;
+using Haymoor.UI.Hints;
+using Haymoor.UI.Kit;
+using Haymoor.Utils;
+
+namespace Haymoor.UI;
+
+/// <summary>
+/// What a farm scene's windows and world requests work with: the session, the farm on show, the scene's
+/// window controller and the look of its interface. Made once when the scene is assembled and handed to
+/// every window template, so no window looks anything up for itself.
+/// </summary>
+public sealed class SceneContext
+{
+    public SceneContext(GameSession? session, FarmType farm, ModalController modals)
+    {
+        Session = session;
+        Farm = farm;
+        Modals = modals;
+        Kit = WindowKit.For(farm);
+    }
+
+    /// <summary>The session; none only in tests that build a scene without one.</summary>
+    public GameSession? Session { get; }
+
+    public FarmType Farm { get; }
+
+    public ModalController Modals { get; }
+
+    public WindowKit Kit { get; }
+
+    /// <summary>The task checker every countable event is reported to.</summary>
+    public CheckTaskComponent? Tasks { get; internal set; }
+
+    /// <summary>The purchase check windows pay through.</summary>
+    public CheckResourceComponent? Purchases { get; internal set; }
+
+    /// <summary>The scene's hint bubble.</summary>
+    public HintsController? Hints { get; internal set; }
+
+    /// <summary>The scene's celebrations: <see cref="RewardEffects.PartDone"/> when a part is done.</summary>
+    public RewardEffects? Rewards { get; internal set; }
+
+    /// <summary>The model of the farm on show.</summary>
+    public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);
+}

@@ -1,0 +1,34 @@
+using Haymoor.Engine;
+using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
+
+namespace Haymoor.UI.Windows;
+
+/// <summary>The tripled sale: the repository's takings three times over for a rewarded advert, or once without one.</summary>
+public sealed class MultiplyWindow : BasicWindow
+{
+    private RepositorySale? _sale;
+
+    public static SceneObject Create(SceneContext context)
+    {
+        var window = WindowTemplate.Create<MultiplyWindow>(context, Modals.MultiplyWindow, WindowKit.Localized("multiplyTitle"));
+        var kit = window.Kit;
+        var produce = LandWindowParts.Produce(context.Farm);
+        LandWindowParts.Picture(window, LandWindowParts.FarmPicture("multiply", context.Farm));
+        if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
+        var sale = window._sale = new RepositorySale(scene, data);
+        kit.Text(window.Body, WindowStyle.Heading, sale.TripledText, 60f);
+        LandWindowParts.Note(window, window.Body, WindowKit.Localized("multiplyText"), 90f);
+        LandWindowParts.Button(window, window.Body, WindowStyle.Green, WindowKit.Localized("multiplyAdvert"), window.OnClickButton);
+        LandWindowParts.MoneyButton(window, window.Body, WindowKit.Localized(RepositoryInfoWidget.SellKey(produce)), sale.Money, window.SellButton);
+        return window.SceneObject;
+    }
+
+    public void SellButton()
+    {
+        _sale?.Sell(1);
+        OnCloseWindow();
+    }
+
+    public void OnClickButton() => _sale?.SellForAdvert(OnCloseWindow);
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Haymoor.Components;
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.Storage;
+using Haymoor.Engine.UI;
+using Haymoor.Game.Tests.World;
+using Haymoor.Model;
+using Haymoor.Model.Definitions.Localization;
+using Haymoor.UI;
+using Haymoor.UI.Windows;
+
+namespace Haymoor.Game.Tests.UI;
+
+/// <summary>A farm scene with its window layer as the game assembles it, the session's back key, and a count of windows made.</summary>
+internal sealed class ShellFixture : IDisposable
+{
+    public const double Settle = 0.6;
+
+    public ShellFixture(int width = 540, int height = 960, Action<GameSession>? arrange = null, string language = LocalizationManager.English)
+    {
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        // The session takes the system's language as it is made.
+        Application.OverrideSystemLanguage(language);
+        Farm = new FarmFixture(arrange: s =>
+        {
+            Back = s.SceneObject.AddComponent<BackButtonComponent>();
+            s.SceneObject.AddComponent(new Haymoor.Engine.Audio.AudioSource());
+            arrange?.Invoke(s);
+        });
+        Farm.Host.Backend.ScreenWidth = width;
+        Farm.Host.Backend.ScreenHeight = height;
+        Context = ModalCanvas.Build(Farm.Session, Farm.Session.ActiveFarm);
+        WorldServices.Current = new GameWorldServices(Context);
+        // Each template is counted as it makes a window.
+        foreach (var (modal, factory) in WindowTemplates.Factories)
+            Templates.Register(ModalController.TemplateFolder + modal, () =>
+            {
+                Made[modal] = Made.GetValueOrDefault(modal) + 1;
+                return factory(Context);
+            });
+        Farm.Host.Frame();
+    }
+
+    public FarmFixture Farm { get; }
+    public SceneContext Context { get; }
+    public BackButtonComponent Back { get; private set; } = null!;
+    public ModalController Modals => Context.Modals;
+    public Dictionary<Modals, int> Made { get; } = new();
+
+    public BasicWindow? Shown => SceneObject.FindWithTag(ModalController.WindowTag)?.GetComponent<BasicWindow>();
+
+    public void Run(double seconds = Settle) => Farm.Host.Run(seconds);
+
+    public void PressBack()
+    {
+        Farm.Host.Backend.PressBack();
+        Farm.Host.Frame();
+    }
+
+    public static Vector2 Centre(Component element)
+    {
+        var r = element.GetComponent<UiRect>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    public void Tap(Component element)
+    {
+        var at = Centre(element);
+        Farm.Host.Backend.PointerDown(at);
+        Farm.Host.Frame();
+        Farm.Host.Backend.PointerUp(at);
+        Farm.Host.Frame();
+    }
+
+    public T Find<T>(string objectName) where T : Component =>
+        SceneObject.FindObjectsOfType<T>().Single(c => c.SceneObject.Name == objectName);
+
+    public string[] DrawnTexts() => Farm.Host.Backend.LastFrame.OfType<Haymoor.Engine.Headless.TextDraw>().Select(t => t.Text).ToArray();
+
+    public void Dispose()
+    {
+        Application.OverrideSystemLanguage(null);
+        LocalizationManager.I.SetLocale(LocalizationManager.English);
+        Farm.Dispose();
+    }
+}

@@ -1,0 +1,122 @@
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.UI;
+using Haymoor.UI.Windows;
+
+namespace Haymoor.Game.Tests.UI;
+
+/// <summary>The land and farm windows as a player meets them: tapped open on the farm, pressed, closed.</summary>
+public sealed class LandWindowTests
+{
+    [Theory]
+    // Cell tapped | the window it opens
+    [InlineData(0, 2, Modals.BuyTerritoryWindow)]
+    [InlineData(2, 1, Modals.TerritoryWindow)]
+    [InlineData(0, 1, Modals.TerritoryWindow)]
+    [InlineData(1, 0, Modals.MergingWindow)]
+    [InlineData(0, 0, Modals.ImproveCollectorWindow)]
+    public void A_tap_on_each_kind_opens_its_window(int x, int y, Modals window)
+    {
+        using var f = new LandFixture();
+        // A sheep standing where the tap lands would take it.
+        f.RemoveAnimals();
+        f.TapCell(x, y);
+        Assert.Equal(window, f.Shown?.Type);
+    }
+
+    [Fact]
+    public void Land_being_cleared_or_built_on_opens_the_speed_up_and_cleared_land_the_set_up()
+    {
+        using var f = new LandFixture(money: 1_000);
+        var land = f.Cell(0, 2);
+        new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
+        f.TapCell(0, 2);
+        Assert.Equal(Modals.ConfirmBuyCooldownWindow, f.Shown?.Type);
+
+        f.Windows.CloseModals();
+        land.DecrementCooldown(land.Cooldown.Value);
+        f.Settle();
+        f.TapCell(0, 2);
+        Assert.Equal(Modals.SetTerritoryWindow, f.Shown?.Type);
+    }
+
+    [Fact]
+    public void The_buy_button_pays_once_and_empties_the_stack()
+    {
+        using var f = new LandFixture(money: 1_000);
+        f.TapCell(0, 2);
+        var window = Assert.IsType<BuyTerritoryWindow>(f.Shown);
+
+        f.TapUi(window.BuyButton!);
+
+        Assert.Equal(1_000UL - 140, f.Farm.Money.Value);
+        Assert.Empty(f.Windows.Queue);
+        Assert.Equal(30, f.Cell(0, 2).Cooldown.Value);
+    }
+
+    [Fact]
+    public void Short_of_money_the_convertor_opens_and_its_back_arrow_brings_a_fresh_buy_window()
+    {
+        using var f = new LandFixture(money: 10);
+        f.TapCell(0, 2);
+        var first = Assert.IsType<BuyTerritoryWindow>(f.Shown);
+        f.TapUi(first.BuyButton!);
+
+        var convertor = Assert.IsType<ConvertorWindow>(f.Shown);
+        Assert.Equal([Modals.BuyTerritoryWindow, Modals.ConvertorWindow], f.Windows.Queue);
+        Assert.Equal("130", convertor.Offer!.CountText);
+        f.TapUi(convertor.BackArrow!.GetComponent<Haymoor.Engine.UI.Button>()!);
+
+        var again = Assert.IsType<BuyTerritoryWindow>(f.Shown);
+        Assert.NotSame(first, again);
+        Assert.Equal([Modals.BuyTerritoryWindow], f.Windows.Queue);
+        Assert.Equal(10UL, f.Farm.Money.Value);
+    }
+
+    [Fact]
+    public void The_speed_up_window_follows_the_countdown_and_closes_when_it_ends_while_open()
+    {
+        using var f = new LandFixture(money: 1_000);
+        var tasks = f.Tasks((TaskType.BuyTerritory, (int)TerritoriesType.NotPurchased));
+        var land = f.Cell(0, 2);
+        new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
+        f.TapCell(0, 2);
+        var window = Assert.IsType<ConfirmBuyCooldownWindow>(f.Shown);
+        Assert.Equal("00:30", window.TimerText);
+
+        land.DecrementCooldown(10);
+        Assert.Equal("00:20", window.TimerText);
+        land.DecrementCooldown(20);
+        f.Settle();
+
+        Assert.Null(f.Shown);
+        Assert.Empty(f.Windows.Queue);
+        Assert.Equal((TerritoriesType.NotPurchased, 2), (land.Type, tasks[0].Progress));
+    }
+
+    [Theory]
+    // Sheep part | the store panel opens the tripled sale (else it sells at once) | money after
+    [InlineData(5, true, 300UL)]
+    [InlineData(4, false, 100UL)]
+    public void The_store_panel_sells_at_once_or_offers_the_tripled_sale(int part, bool tripled, ulong money)
+    {
+        using var f = new LandFixture(part: part);
+        var store = f.Cell(0, 1);
+        store.Volume.Value = 10;
+        store.Money.Value = 100;
+        f.TapCell(0, 1);
+        var window = Assert.IsType<TerritoryWindow>(f.Shown);
+        Assert.Equal(("10/50", 0.2f), (window.RepositoryWidget!.CountText, window.RepositoryWidget.Fill));
+
+        f.TapUi(window.RepositoryWidget.SellButton!);
+        if (tripled)
+        {
+            Assert.IsType<MultiplyWindow>(f.Shown).OnClickButton();
+            f.Settle();
+        }
+
+        Assert.Equal(money, f.Farm.Money.Value);
+        Assert.Equal((0, 0), (store.Volume.Value, store.Money.Value));
+        Assert.Null(f.Shown);
+    }
+}

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.Assets;
+using Haymoor.Engine.Storage;
+using Haymoor.Model;
+using Haymoor.Model.Definitions.Localization;
+using Haymoor.Scenes;
+using Haymoor.UI;
+using Haymoor.UI.Cards;
+using Haymoor.UI.Windows;
+using SkiaSharp;
+
+namespace Haymoor.ArtReview.Windows;
+
+/// <summary>
+/// Draws every window and card the game has, over a prepared sheep farm, in Russian and in English, to
+/// DIR/&lt;window&gt;-&lt;language&gt;.png, and lists every text each one drew in DIR/texts.json.
+/// Windows come from the game's own template list, so a new window appears here by itself.
+/// </summary>
+public sealed class WindowReview
+{
+    public const int Width = 540;
+    public const int Height = 960;
+    private const int SettleFrames = 60;
+
+    private static readonly string[] _languages = [LocalizationManager.Russian, LocalizationManager.English];
+
+    private readonly SKTypeface _regular;
+    private readonly SKTypeface _bold;
+
+    public WindowReview(string contentFolder, SKTypeface regular, SKTypeface bold)
+    {
+        Assets.ContentRoot = contentFolder;
+        (_regular, _bold) = (regular, bold);
+    }
+
+    /// <summary>What is reviewed: each window by its template name, then the cards.</summary>
+    public static IEnumerable<(string Name, Action<SceneContext> Open)> Subjects()
+    {
+        foreach (var modal in WindowTemplates.Factories.Keys)
+            yield return (modal.ToString(), context => Open(context, modal));
+        yield return (nameof(WelcomeBackCard), context => WelcomeBackCard.Open(SampleAbsence, context.Kit));
+        yield return (nameof(AdvertCard), _ =>
+            new SceneObject(AdvertCard.Label).AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 5f), _ => { }));
+    }
+
+    /// <summary>Three hours away, with something on every farm.</summary>
+    private static readonly OfflineSummary SampleAbsence = new(3 * 3600 + 25 * 60,
+    [
+        new FarmOfflineSummary(FarmType.Sheep, 120, 48_500, 0, 0),
+        new FarmOfflineSummary(FarmType.Chicken, 64, 21_000, 37, 1),
+        new FarmOfflineSummary(FarmType.Cow, 18, 9_300, 0, 0),
+    ]);
+
+    private static void Open(SceneContext context, Modals modal)
+    {
+        if (modal == Modals.MessageWindow) context.Modals.OpenModal(modal, "maxSheepCount");
+        else if (!LandSamples.Open(context, modal)) context.Modals.OpenModal(modal);
+    }
+
+    public IReadOnlyList<string> WriteAll(string outputFolder)
+    {
+        Directory.CreateDirectory(outputFolder);
+        var written = new List<string>();
+        var texts = new SortedDictionary<string, SortedDictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
+        foreach (var (name, open) in Subjects())
+        {
+            texts[name] = new SortedDictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+            foreach (var language in _languages)
+            {
+                var path = Path.Combine(outputFolder, $"{name}-{language}.png");
+                texts[name][language] = Render(open, language, path);
+                written.Add(path);
+            }
+        }
+        var list = Path.Combine(outputFolder, "texts.json");
+        File.WriteAllText(list, JsonSerializer.Serialize(texts, new JsonSerializerOptions
+        {
+            WriteIndented = true,
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        }));
+        written.Add(list);
+        return written;
+    }
+
+    /// <summary>One window over the farm in one language: its picture, and the texts drawn above the farm's own.</summary>
+    private IReadOnlyList<string> Render(Action<SceneContext> open, string language, string path)
+    {
+        var backend = new SkiaBackend(Width, Height, _regular, _bold);
+        var clock = new ManualClock();
+        using var engine = new Haymoor.Engine.Engine(backend, clock);
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        // The session takes the system's language as it is made.
+        Application.OverrideSystemLanguage(language);
+        var session = new SceneObject("Session").AddComponent<GameSession>();
+        NewPlayer.Prepare(session);
+        session.SetActiveFarm(FarmType.Sheep);
+        NewPlayer.SkipTutorial(session);
+        session.SheepFarm.IncrementMoney(12_450, Model.Models.SoftIncomePlace.sell_resource);
+        FarmScenes.RegisterTemplates();
+        // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm.
+        var context = FarmSceneServices.Add(session, FarmType.Sheep);
+        FarmScenes.Build(FarmType.Sheep);
+        Step(engine, clock, SettleFrames);
+        var farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
+
+        open(context);
+        Step(engine, clock, SettleFrames);
+        backend.SaveScreenshot(path);
+        return backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
+    }
+
+    private static void Step(Haymoor.Engine.Engine engine, ManualClock clock, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Advance(1.0 / 60);
+            engine.Step();
+        }
+    }
+}
