@@ -28,6 +28,7 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
 {
     private readonly List<DrawCommand> _layerDrawn = new();
     private HeadlessLayer? _open;
+    private bool _pendingDrawn;
     private readonly Queue<InputState> _script = new();
     private readonly List<DrawCommand> _frame = new();
     private readonly Stack<RectF> _clips = new();
@@ -93,7 +94,7 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
         if (RecordsDrawing) Target.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
     }
 
-    private bool _pendingDrawn;
+    // Draws go to the open layer, else to the frame.
     private List<DrawCommand> Target => _open is null ? _frame : _layerDrawn;
 
     LayerTarget ILayerTargets.Create(int width, int height) => new HeadlessLayer(width, height);
