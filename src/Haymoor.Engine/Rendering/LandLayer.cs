@@ -28,9 +28,6 @@ internal sealed class LandLayer
     private int _left, _top, _width;
     private int _generation = 1;
 
-    /// <summary>Strips drawn since start: what a frame with a still land should not add to.</summary>
-    public int StripsDrawn { get; private set; }
-
     /// <summary>Draws the land renderers (the first <paramref name="count"/> of the draw order).</summary>
     public void Draw(IBackend backend, ILayerTargets targets, Camera camera, List<SpriteRenderer> sorted, int count)
     {
@@ -85,8 +82,9 @@ internal sealed class LandLayer
     private static void DrawStraight(IBackend backend, Camera camera, List<SpriteRenderer> sorted, int count)
     {
         var ppu = camera.PixelsPerUnit;
+        var screen = new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight);
         for (var i = 0; i < count; i++)
-            if (SpriteQuad.TryMake(sorted[i], camera, ppu, out var quad)) quad.Draw(backend, Vector2.Zero);
+            if (SpriteQuad.TryMake(sorted[i], camera, ppu, out var quad) && quad.Touches(screen)) quad.Draw(backend, Vector2.Zero);
     }
 
     // Marks the strips under every renderer whose look changed; false when one now lies outside the strips.
@@ -142,17 +140,11 @@ internal sealed class LandLayer
 
     private bool Redraw(IBackend backend, ILayerTargets targets, LayerTarget strip, Camera camera, List<SpriteRenderer> sorted, int count, Vector2 screen)
     {
-        StripsDrawn++;
         var ppu = camera.PixelsPerUnit;
         var area = new RectF(screen.X, screen.Y, strip.Width, strip.Height);
         targets.Begin(strip, _view.Background);
         for (var i = 0; i < count; i++)
-        {
-            if (!SpriteQuad.TryMake(sorted[i], camera, ppu, out var quad)) continue;
-            var reach = quad.Reach;
-            if (reach.Right < area.X || reach.X > area.Right || reach.Bottom < area.Y || reach.Y > area.Bottom) continue;
-            quad.Draw(backend, -screen);
-        }
+            if (SpriteQuad.TryMake(sorted[i], camera, ppu, out var quad) && quad.Touches(area)) quad.Draw(backend, -screen);
         return targets.End();
     }
 

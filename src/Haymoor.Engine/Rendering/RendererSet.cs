@@ -6,7 +6,8 @@ namespace Haymoor.Engine.Rendering;
 /// The enabled sprite renderers, drawn back to front: sorting layer, then order, then the order they
 /// were enabled in. The draw order is kept between frames and sorted again only when a renderer
 /// joined or changed its layer or order; as most frames move few renderers, that sort is an
-/// insertion sort over the previous order, close to linear.
+/// insertion sort over the previous order, close to linear. Where the backend offers off-screen
+/// layers, the land's renderers (first in the order) are shown through the <see cref="LandLayer"/>.
 /// </summary>
 internal sealed class RendererSet
 {
@@ -43,9 +44,6 @@ internal sealed class RendererSet
 
     public void OrderChanged() => _unsorted = true;
 
-    /// <summary>Strips of the land layer drawn so far.</summary>
-    public int LandStripsDrawn => _land.StripsDrawn;
-
     public void Draw(IBackend backend, Camera camera)
     {
         var ppu = camera.PixelsPerUnit;
@@ -57,14 +55,9 @@ internal sealed class RendererSet
             while (first < _sorted.Count && SortingLayers.IsLand(_sorted[first].SortingLayerIndex)) first++;
             _land.Draw(backend, layers, camera, _sorted, first);
         }
-        float width = backend.ScreenWidth, height = backend.ScreenHeight;
+        var screen = new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight);
         for (var i = first; i < _sorted.Count; i++)
-        {
-            if (!SpriteQuad.TryMake(_sorted[i], camera, ppu, out var quad)) continue;
-            var reach = quad.Reach;
-            if (reach.Right < 0 || reach.X > width || reach.Bottom < 0 || reach.Y > height) continue;
-            quad.Draw(backend, Vector2.Zero);
-        }
+            if (SpriteQuad.TryMake(_sorted[i], camera, ppu, out var quad) && quad.Touches(screen)) quad.Draw(backend, Vector2.Zero);
     }
 
     private void Sort()

@@ -33,6 +33,12 @@ internal readonly record struct SpriteQuad(Sprite Sprite, RectF Destination, Vec
         }
     }
 
+    public bool Touches(RectF area)
+    {
+        var reach = Reach;
+        return reach.Right >= area.X && reach.X <= area.Right && reach.Bottom >= area.Y && reach.Y <= area.Bottom;
+    }
+
     public void Draw(IBackend backend, Vector2 shift) =>
         backend.DrawSprite(Sprite, Destination with { X = Destination.X + shift.X, Y = Destination.Y + shift.Y }, RectF.Unit, Origin, Rotation, Tint, FlipX, FlipY);
 }
