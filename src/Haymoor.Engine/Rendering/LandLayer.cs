@@ -6,10 +6,10 @@ namespace Haymoor.Engine.Rendering;
 /// The still land (the renderers of the land's sorting layers, drawn before all others) kept in strips of
 /// off-screen pictures the width of the land: a frame copies the strips on screen instead of drawing every
 /// picture of the land again. A strip is drawn again only when a picture in it changes its look, place or
-/// order (which changes only what that picture covers), or when it was drawn before its pictures were ready. The strips hold the land exactly as the
-/// screen would show it: whole-pixel scrolling moves them; a change of scale, sub-pixel phase or
-/// background makes them anew once the view has held still for a frame, and until then the land is drawn
-/// straight to the screen.
+/// order (which changes only what that picture covers), or when it was drawn before its pictures were
+/// ready. The strips hold the land exactly as the screen would show it: whole-pixel scrolling moves them;
+/// a change of scale, sub-pixel phase or background makes them anew once the view has held still for a
+/// frame, and until then the land is drawn straight to the screen.
 /// </summary>
 internal sealed class LandLayer
 {
