@@ -16,7 +16,8 @@ namespace Haymoor.Benchmarks;
 /// <summary>
 /// One headless frame of a full sheep farm: 24 territories (every forest cleared into pastures and water),
 /// animals of mixed levels wandering (50, the farm's cap, and 200 to show how the cost grows),
-/// eggs on the ground and the collector running; with <see cref="WindowOpen"/>, the settings
+/// eggs on the ground and the collector running, with the scene's services and every bar on screen
+/// (money, task board and list, part indicator, buttons); with <see cref="WindowOpen"/>, the settings
 /// window stands open over it.
 /// </summary>
 [MemoryDiagnoser]
@@ -47,15 +48,16 @@ public class WorldBenchmarks
         var farm = session.SheepFarm;
         FullFarms.Grow(farm, AnimalCount, new Random(7));
         FarmScenes.RegisterTemplates();
-        FarmScenes.Build(FarmType.Sheep);
-        var windows = ModalCanvas.Build(session, FarmType.Sheep);
+        var windows = FarmSceneServices.Add(session, FarmType.Sheep);
+        FarmBars.Build(FarmScenes.Build(FarmType.Sheep), windows);
         if (WindowOpen) windows.Modals.OpenModal(Modals.SettingsWindow);
         collector.Initiate();
         farm.Collector.Value = 3600;
         for (var i = 0; i < 120; i++) _host.Frame();
         var shown = FarmScene.Current?.Animals.Animals.Count ?? 0;
-        if (shown != AnimalCount || !collector.IsRunning(FarmType.Sheep) || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
-            throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}.");
+        var board = FarmScene.Current?.Bars?.Board.Data;
+        if (shown != AnimalCount || !collector.IsRunning(FarmType.Sheep) || board == null || WindowOpen != (windows.Modals.Current is { IsDestroyed: false }))
+            throw new InvalidOperationException($"The farm under test shows {shown} animals, collector running: {collector.IsRunning(FarmType.Sheep)}, task on the board: {board?.Id}.");
     }
 
     [Benchmark]

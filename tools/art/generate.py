@@ -12,10 +12,12 @@ import sys
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 
 import animals  # noqa: E402
+import bars  # noqa: E402
 import effects  # noqa: E402
 import territories  # noqa: E402
 import ui  # noqa: E402
 import windows  # noqa: E402
+import shop  # noqa: E402
 import land_windows  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
@@ -113,6 +115,8 @@ def main():
     effects.emit_all(reg)
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
+    shop.emit_all(reg, UI_PPU)
+    bars.emit_all(reg, UI_PPU)
     land_windows.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}

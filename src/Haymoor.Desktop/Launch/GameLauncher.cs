@@ -6,9 +6,11 @@ using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Text;
 using Haymoor.Engine.Storage;
 using Haymoor.Components.Presentation;
+using Haymoor.Model.Definitions;
 using Haymoor.Scenes;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
+using Haymoor.Server.Purchases;
 using Haymoor.Services;
 using GameEngine = Haymoor.Engine.Engine;
 using ContentAssets = Haymoor.Engine.Assets.Assets;
@@ -87,6 +89,8 @@ public sealed class GameLauncher
             return Fail(e.Message);
         }
 
+        // The test store signs with this install's secret; the embedded server checks with it.
+        var storeSecret = TestStoreSecret.LoadOrCreate(DataFolders.DefaultConfigFolder());
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
         using var endSignals = new EndSignals(engine.RequestQuit);
@@ -99,13 +103,14 @@ public sealed class GameLauncher
             StartOptions start;
             try
             {
-                (start, embedded) = ConnectToGameServer(dataFolder);
+                (start, embedded) = ConnectToGameServer(dataFolder, storeSecret);
             }
             catch (Exception e) when (e is IOException or InvalidOperationException or Microsoft.Data.Sqlite.SqliteException)
             {
                 return Fail($"The built-in game server could not start: {e.Message}");
             }
             DesktopServices.Install(dataFolder);
+            DesktopServices.InstallStore((transaction, pack) => TestStoreReceipts.Create(storeSecret, transaction, pack));
             StartScene.Register(start);
             engine.Scenes.Load(StartScene.Name);
             engine.Stats.TrackMemory = _options.Stats is not null;
@@ -141,7 +146,7 @@ public sealed class GameLauncher
     /// (a port the system picks) with its SQLite file in the data folder. The live channel is the game
     /// server's own unless another address is given.
     /// </summary>
-    private (StartOptions Start, ServerHandle? Embedded) ConnectToGameServer(string dataFolder)
+    private (StartOptions Start, ServerHandle? Embedded) ConnectToGameServer(string dataFolder, string storeSecret)
     {
         if (_options.Server is { } server)
         {
@@ -155,6 +160,9 @@ public sealed class GameLauncher
             SqlitePath = Path.Combine(dataFolder, "server", "haymoor-server.db"),
             LoggerProvider = new EngineLogProvider(),
         };
+        options.Purchases.TestStoreSecret = storeSecret;
+        // The embedded server credits exactly what the game's own packs say.
+        options.Purchases.PackDiamonds = DefsFacade.I.PackagesSettings.Packages.ToDictionary(p => p.Id, p => p.Diamonds + p.Bonus);
         var handle = Task.Run(() => HaymoorServer.StartAsync(options)).GetAwaiter().GetResult();
         Log.Info($"Built-in game server at {handle.BaseUrl}");
         return (new StartOptions(handle.BaseUrl, _options.Fortune ?? handle.BaseUrl, _options.SkipTutorial), handle);

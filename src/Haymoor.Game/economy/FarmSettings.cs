@@ -28,4 +28,15 @@ public static class FarmSettings
     /// </summary>
     public static CollectorSettings? Collector(FarmPartSettings[]? parts, int collectorLevel) =>
         parts != null && collectorLevel >= 1 && collectorLevel <= parts.Length ? parts[collectorLevel - 1].Collector : null;
+
+    /// <summary>
+    /// How much money one diamond buys on a farm at its current part. A part past the last entry (the
+    /// farm's last part done) keeps the last rate; a farm not opened yet has the first.
+    /// </summary>
+    public static ulong Exchange(FarmModel farm)
+    {
+        var parts = Parts(farm.Type);
+        if (parts == null || parts.Length == 0) return 0;
+        return (ulong)Math.Max(0, parts[Math.Clamp(farm.Part.Value - 1, 0, parts.Length - 1)].Exchange);
+    }
 }

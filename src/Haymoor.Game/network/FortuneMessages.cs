@@ -38,8 +38,38 @@ public sealed class FortuneSocketData
 {
     [JsonPropertyName("pull")] public int Pull { get; set; }
     [JsonPropertyName("lastWinner")] public WinnerData? LastWinner { get; set; }
-    /// <summary>Recent winners in the server's order; an absent or null list reads as empty.</summary>
-    [JsonPropertyName("recentWinners")] public WinnerData?[] RecentWinners { get; set => field = value ?? []; } = [];
+    /// <summary>Recent winners in the server's order; an absent, null or malformed list reads as empty.</summary>
+    [JsonPropertyName("recentWinners")]
+    [JsonConverter(typeof(WinnerListConverter))]
+    public WinnerData?[] RecentWinners { get; set => field = value ?? []; } = [];
+}
+
+/// <summary>
+/// Reads the recent winners as a whole: a list that is not an array of winner records (a wrong type
+/// anywhere in it) reads as empty, so the table shows nothing rather than the broadcast being lost.
+/// </summary>
+public sealed class WinnerListConverter : JsonConverter<WinnerData?[]>
+{
+    public override WinnerData?[] Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        using var list = JsonDocument.ParseValue(ref reader);
+        if (list.RootElement.ValueKind != JsonValueKind.Array) return [];
+        var winner = (System.Text.Json.Serialization.Metadata.JsonTypeInfo<WinnerData>)options.GetTypeInfo(typeof(WinnerData));
+        try
+        {
+            return list.RootElement.EnumerateArray()
+                .Select(item => item.ValueKind == JsonValueKind.Null ? null : item.Deserialize(winner))
+                .ToArray();
+        }
+        catch (JsonException)
+        {
+            return [];
+        }
+    }
+
+    /// <summary>The game only reads broadcasts.</summary>
+    public override void Write(Utf8JsonWriter writer, WinnerData?[] value, JsonSerializerOptions options) =>
+        throw new NotSupportedException("The game never writes a fortune broadcast.");
 }
 
 /// <summary>Writing and reading the channel's records under the game's JSON rules.</summary>

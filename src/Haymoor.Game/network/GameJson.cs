@@ -42,5 +42,4 @@ public static class GameJson
 [JsonSerializable(typeof(SaveDataResponse))]
 [JsonSerializable(typeof(GetDonateResponse))]
 [JsonSerializable(typeof(GetFortunePrizeResponse))]
-[JsonSerializable(typeof(PendingPurchase[]))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

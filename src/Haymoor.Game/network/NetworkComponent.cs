@@ -14,7 +14,6 @@ namespace Haymoor.Components.Session.Network;
 public sealed class NetworkComponent : Component
 {
     public const string HashKey = "hash";
-    public const string PendingPurchasesKey = "PendingPurchases";
     public const string Platform = "android";
     public const string PushTokenPlaceholder = "1234567890";
 
@@ -290,28 +289,11 @@ public sealed class NetworkComponent : Component
     }
 
     /// <summary>
-    /// Tells the server about a paid purchase, then saves. The receipt stays on the device until the
-    /// server has taken it, and is sent again at the next start, so a paid purchase is never lost.
+    /// Tells the server about a paid purchase and, once it has the receipt, saves so that the answer can
+    /// flag the waiting credit. True when the server has the receipt (also when it had it already):
+    /// only then may the store's transaction be finished.
     /// </summary>
-    public async Task CallbackPay(int package, string receipt)
-    {
-        var pending = PendingPurchases.Load();
-        if (!pending.Any(p => p.Receipt == receipt)) PendingPurchases.Store([.. pending, new PendingPurchase { PackId = package, Receipt = receipt }]);
-        await SendPurchase(package, receipt);
-        _ = SaveData();
-    }
-
-    /// <summary>Sends every purchase notice the server has not confirmed yet; returns how many it took.</summary>
-    public async Task<int> ResendPendingPurchases()
-    {
-        var taken = 0;
-        foreach (var purchase in PendingPurchases.Load())
-            if (await SendPurchase(purchase.PackId, purchase.Receipt)) taken++;
-        if (taken > 0) _ = SaveData();
-        return taken;
-    }
-
-    private async Task<bool> SendPurchase(int package, string receipt)
+    public async Task<bool> CallbackPay(int package, string receipt)
     {
         var user = Session.User;
         try
@@ -326,17 +308,17 @@ public sealed class NetworkComponent : Component
             });
             if (response.Error)
             {
-                Log.Warning($"The server did not take the notice of pack {package}; it is kept for the next start.");
+                Log.Warning($"The server did not take the notice of pack {package}.");
                 return false;
             }
-            PendingPurchases.Store(PendingPurchases.Load().Where(p => p.Receipt != receipt).ToArray());
-            return true;
         }
         catch (GameServerException e)
         {
-            Log.Warning($"Purchase notice of pack {package} failed ({e.Message}); it is kept for the next start.");
+            Log.Warning($"Purchase notice of pack {package} failed: {e.Message}");
             return false;
         }
+        _ = SaveData();
+        return true;
     }
 
     private BasicRequest Basic()

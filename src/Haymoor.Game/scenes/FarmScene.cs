@@ -10,9 +10,11 @@ using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
+using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using static Haymoor.Scenes.SceneParts;
@@ -31,10 +33,8 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
+    /// <summary>Canvas units from the window's top to the centre of the money bar's counters.</summary>
     public const float CounterCentreDepth = 50f;
-    /// <summary>Canvas units from the top to the settings button's centre: below the counters and the offline sign.</summary>
-    public const float SettingsButtonDepth = 200f;
     /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
     public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
@@ -58,7 +58,16 @@ public sealed class FarmScene : Component
     public Camera Camera { get; private set; } = null!;
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
-    public TopStripComponent Strip { get; private set; } = null!;
+    /// <summary>The pictures of every kind of flying pick-up, shared by the flights and the interface effects.</summary>
+    public FlyingResource[] Pictures { get; private set; } = [];
+
+    /// <summary>The interface canvas the bars are built on.</summary>
+    public SceneObject Interface { get; private set; } = null!;
+
+    /// <summary>The bars, once the scene's services have built them.</summary>
+    public FarmBars? Bars { get; private set; }
+
+    public void AttachBars(FarmBars bars) => Bars = bars;
 
     /// <summary>The celebrations over the interface (the part award's fanfare and confetti).</summary>
     public RewardEffects Rewards { get; private set; } = null!;
@@ -155,59 +164,22 @@ public sealed class FarmScene : Component
 
     private static void BuildInterface(FarmScene scene, FarmArt art)
     {
-        var ui = new SceneObject("Interface");
-        ui.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
-        ui.AddComponent(new UiRect());
-        var money = Counter(ui, "Money", art.MoneyPlate, new Vector2(0f, 1f), new Vector2(190f, -CounterCentreDepth), out var moneyText);
-        var diamonds = Counter(ui, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-190f, -CounterCentreDepth), out var diamondText);
-        var settings = WindowKit.RoundButton(ui, "ui/button_settings", new Vector2(1f, 1f), new Vector2(-62f, -SettingsButtonDepth), () => scene.Strip.OpenSettings());
-        scene.Strip = ui.AddComponent<TopStripComponent>();
-        scene.Strip.Setup(money, moneyText, diamonds, diamondText, OfflineSign(ui), settings);
+        scene.Interface = new SceneObject("Interface");
+        scene.Interface.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
+        scene.Interface.AddComponent(new UiRect());
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        var strip = scene.Strip;
-        scene.Flying.Setup(FlyingPictures(), FlightSeconds, () => strip.MoneyTarget, () => strip.DiamondTarget);
-        scene.Rewards = RewardEffects.Create(ui, FlyingPictures(), art.Farm, EffectsSettings.I.ConfettiSpread);
-    }
-
-    /// <summary>The pictures thrown about the screen, by their kind.</summary>
-    private static FlyingResource[] FlyingPictures() =>
-    [
-        new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
-        new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
-        new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
-        new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
-        new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
-        new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-    ];
-
-    /// <summary>A quiet line under the counters, on a soft dark band, hidden until saves stop reaching the server.</summary>
-    private static SceneObject OfflineSign(SceneObject canvas)
-    {
-        var sign = new SceneObject("Offline sign", canvas.Transform);
-        var rect = sign.AddComponent(new UiRect { AnchoredPosition = new Vector2(0f, -CounterCentreDepth * 2f - 20f), SizeDelta = new Vector2(640f, 38f) });
-        rect.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        sign.AddComponent(new Image { Color = new Color(0.15f, 0.12f, 0.08f, 0.55f), RaycastTarget = false });
-        var text = new SceneObject("Offline sign text", sign.Transform);
-        text.AddComponent(new UiRect { SizeDelta = new Vector2(620f, 38f) });
-        text.AddComponent(new Label { FontSize = 22f, WordWrap = false, Color = new Color(1f, 0.96f, 0.86f) });
-        text.AddComponent(new LocalizeText { Key = "offlineSaveSign" });
-        sign.SetActive(false);
-        return sign;
-    }
-
-    /// <summary>A plate at the top of the screen with a number on it.</summary>
-    private static UiRect Counter(SceneObject canvas, string name, string plate, Vector2 anchor, Vector2 offset, out Label text)
-    {
-        var sprite = Art.Get(plate);
-        var o = new SceneObject(name, canvas.Transform);
-        var rect = o.AddComponent(new UiRect { AnchoredPosition = offset, SizeDelta = new Vector2(sprite.PixelWidth, sprite.PixelHeight) });
-        rect.SetAnchors(anchor, anchor);
-        o.AddComponent(new Image { Sprite = sprite, RaycastTarget = false });
-        var label = new SceneObject(name + " text", o.Transform);
-        label.AddComponent(new UiRect { SizeDelta = new Vector2(sprite.PixelWidth - 90f, sprite.PixelHeight), AnchoredPosition = new Vector2(30f, 0f) });
-        text = label.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Color.White });
-        return rect;
+        scene.Pictures =
+        [
+            new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
+            new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
+            new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
+            new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
+            new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
+            new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
+        ];
+        scene.Flying.Setup(scene.Pictures, FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
+        scene.Rewards = RewardEffects.Create(scene.Interface, scene.Pictures, art.Farm, EffectsSettings.I.ConfettiSpread);
     }
 }

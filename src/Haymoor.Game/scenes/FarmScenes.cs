@@ -1,3 +1,5 @@
+using Haymoor.Utils;
+using Haymoor.Utils.Cameras;
 using Haymoor.Components;
 using Haymoor.Engine;
 using Haymoor.Model;
@@ -19,9 +21,14 @@ public static class FarmScenes
             SceneManager.Register(art.SceneName, _ =>
             {
                 // The one look-up of the session: from here on the scene hands its context to what it makes.
-                var context = FarmSceneServices.Add(SceneObject.FindObjectOfType<GameSession>(), farm);
+                var session = SceneObject.FindObjectOfType<GameSession>();
+                var context = FarmSceneServices.Add(session, farm);
                 WorldServices.Current = new GameWorldServices(context);
-                context.Rewards = Build(farm).Rewards;
+                // A farm whose tutorial is done shows none: windows may come by themselves.
+                if (session != null && SessionUtils.GetFarmModel(session, farm) is { TutorialCompleted: true }) CameraController.Tutorial = false;
+                var scene = Build(farm);
+                context.Rewards = scene.Rewards;
+                TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
             });
         }
     }

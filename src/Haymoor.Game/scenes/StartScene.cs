@@ -10,6 +10,7 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Services;
+using Haymoor.Services.Purchases;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.UI;
 using Haymoor.UI.Cards;
@@ -69,6 +70,7 @@ public static class StartScene
         sessionObject.AddComponent(new SocketManager { Url = options.FortuneUrl });
         sessionObject.AddComponent<SaveDataComponent>();
         sessionObject.AddComponent<IntervalComponent>();
+        DesktopServices.Attach(sessionObject.AddComponent<PurchaseFlow>());
         EconomyWiring.Bind(sessionObject);
         sessionObject.AddComponent<AdsManager>();
         DesktopServices.Attach(sessionObject.AddComponent<AchievementsManager>());

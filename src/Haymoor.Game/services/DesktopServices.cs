@@ -1,7 +1,9 @@
 using Haymoor.Components.Session;
 using Haymoor.Services.Analytics;
 using Haymoor.Services.Attribution;
+using Haymoor.Services.Purchases;
 using Haymoor.Services.Social;
+using Haymoor.UI.Cards;
 
 namespace Haymoor.Services;
 
@@ -14,6 +16,7 @@ public static class DesktopServices
     public static LocalProfile? Profile { get; private set; }
     public static IAttributionClient? Attribution { get; private set; }
     public static ISocialNetworkClient? SocialNetwork { get; private set; }
+    public static IInAppPurchaseService? Store { get; private set; }
 
     /// <summary>Call once at start with the player's data folder, before the session object is created.</summary>
     public static LocalProfile Install(string dataFolder)
@@ -25,6 +28,14 @@ public static class DesktopServices
         Profile = new LocalProfile(dataFolder);
         return Profile;
     }
+
+    /// <summary>
+    /// Puts the test store in place of the platform's: it asks with the confirmation card and signs its
+    /// receipts with <paramref name="sign"/> (transaction id, pack id), the program's own secret.
+    /// </summary>
+    public static void InstallStore(Func<string, int, string> sign) => Store = new DesktopTestStore(sign, TestStoreCard.Confirmation);
+
+    public static void Attach(PurchaseFlow flow) => flow.Store = Store;
 
     /// <summary>Hands the local profile to the session object's achievements manager, once it exists.</summary>
     public static void Attach(AchievementsManager manager) => manager.Profile = Profile;

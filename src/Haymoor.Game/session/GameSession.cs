@@ -171,7 +171,6 @@ public sealed class GameSession : Component
             if (SessionUtils.GetFarmModel(this, farm) is { } model) await FarmPictures.Warm(farm, FarmPictures.LevelsOn(model));
             LoadFarmScene();
             _interval?.StartRoutine();
-            _ = network.ResendPendingPurchases();
         }
         catch (Exception e)
         {

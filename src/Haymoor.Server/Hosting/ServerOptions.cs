@@ -77,15 +77,15 @@ public sealed class PurchaseOptions
     /// <summary>Secret of the test store's receipt signatures. Empty: every receipt is refused.</summary>
     public string TestStoreSecret { get; set; } = "";
 
-    /// <summary>Diamonds credited for each pack id.</summary>
+    /// <summary>Diamonds credited for each pack id: the game's packs, diamonds plus bonus.</summary>
     public Dictionary<int, int> PackDiamonds { get; set; } = new()
     {
-        [1] = 100,
-        [2] = 300,
-        [3] = 550,
-        [4] = 800,
-        [5] = 1300,
-        [6] = 2800,
+        [1] = 50,
+        [2] = 130,
+        [3] = 340,
+        [4] = 750,
+        [5] = 1700,
+        [6] = 3800,
     };
 }
 

@@ -178,23 +178,6 @@ public sealed class NetworkComponentTests : IDisposable
     }
 
     [Fact]
-    public void A_purchase_notice_that_fails_is_kept_and_sent_again_at_the_next_start()
-    {
-        _harness.Start();
-        _harness.Server.Answer("callbackPayUnity", "{}", 503);
-        var pay = _harness.Network.CallbackPay(4, "receipt-4");
-        _harness.Host.RunUntil(() => pay.IsCompleted);
-        Assert.Equal("receipt-4", Assert.Single(PendingPurchases.Load()).Receipt);
-
-        _harness.Server.Answer("callbackPayUnity", "{\"error\":false}");
-        _harness.Server.Clear();
-        _ = _harness.Session.StartSession();
-        _harness.WaitForRequests("callbackPayUnity", 1);
-        _harness.Host.RunUntil(() => PendingPurchases.Load().Length == 0);
-        Assert.Contains("\"receipt\":\"receipt-4\",\"packId\":4", _harness.Server.Requests.First(r => r.Path == "callbackPayUnity").Text);
-    }
-
-    [Fact]
     public void A_save_answer_with_a_waiting_purchase_is_announced()
     {
         _harness.Start();

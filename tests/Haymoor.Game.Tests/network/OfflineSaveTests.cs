@@ -1,4 +1,4 @@
-using Haymoor.Components;
+using Haymoor.UI.Bars;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Game.Tests.Session;
@@ -11,15 +11,13 @@ public sealed class OfflineSaveTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
-    private TopStripComponent Strip()
+    private OfflineSignWidget Sign()
     {
         var ui = new SceneObject("Interface");
-        var sign = new SceneObject("Offline sign", ui.Transform);
-        var strip = ui.AddComponent<TopStripComponent>();
-        strip.Setup(ui.AddComponent<UiRect>(), ui.AddComponent<Label>(), new SceneObject("Diamonds").AddComponent<UiRect>(),
-            new SceneObject("Diamond text").AddComponent<Label>(), sign, new SceneObject("Settings").AddComponent<Button>());
+        ui.AddComponent(new UiRect());
+        var sign = OfflineSignWidget.Create(ui, _harness.Network, 120f);
         _harness.Host.Frame();
-        return strip;
+        return sign;
     }
 
     [Fact]
@@ -30,21 +28,21 @@ public sealed class OfflineSaveTests : IDisposable
             n.FirstRetryDelay = TimeSpan.FromMilliseconds(20);
             n.MaxRetryDelay = TimeSpan.FromMilliseconds(80);
         });
-        var strip = Strip();
-        Assert.False(strip.OfflineShown);
+        var strip = Sign();
+        Assert.False(strip.Shown);
 
         _harness.Server.Answer("autoSaveUnity", "{}", status: 503);
         _harness.Server.Clear();
         _ = _harness.Network.SaveData();
         _harness.WaitForRequests("autoSaveUnity", 1);
-        _harness.Host.RunUntil(() => strip.OfflineShown);
+        _harness.Host.RunUntil(() => strip.Shown);
         session.User.Diamonds.Value = 12;
         _harness.WaitForRequests("autoSaveUnity", 4);
-        Assert.True(strip.OfflineShown);
+        Assert.True(strip.Shown);
 
         _harness.Server.Answer("autoSaveUnity", "{\"error\":false}");
         _harness.Host.RunUntil(() => !_harness.Network.SaveInFlight);
-        Assert.False(strip.OfflineShown);
+        Assert.False(strip.Shown);
         Assert.Contains("\"Diamonds\":12", _harness.Server.Requests.Last(r => r.Path == "autoSaveUnity").Text);
     }
 

@@ -105,11 +105,13 @@ public sealed class SocketManagerTests : IDisposable
         { "no lists", "{\"pull\":7}" },
         { "null lists", "{\"pull\":7,\"lastWinner\":null,\"recentWinners\":null}" },
         { "null entries", "{\"pull\":7,\"recentWinners\":[null]}" },
+        { "an object for the list", "{\"pull\":7,\"recentWinners\":{\"name\":\"Bo\"}}" },
+        { "a winner of the wrong shape", "{\"pull\":7,\"recentWinners\":[{\"name\":\"Bo\",\"prize\":3},{\"name\":5}]}" },
     };
 
     [Theory]
     [MemberData(nameof(BroadcastsWithoutLists))]
-    public void Missing_lists_read_as_empty(string _, string state)
+    public void Missing_or_malformed_lists_read_as_empty(string _, string state)
     {
         Connect();
         _server.Broadcast("fortune", _fullState);
@@ -130,7 +132,6 @@ public sealed class SocketManagerTests : IDisposable
         { "a text pool", JsonDocument.Parse("{\"pull\":\"many\"}").RootElement },
         { "a fractional pool", JsonDocument.Parse("{\"pull\":2.5}").RootElement },
         { "a pool beyond 32 bits", JsonDocument.Parse("{\"pull\":4294967296}").RootElement },
-        { "an object for the list", JsonDocument.Parse("{\"pull\":3,\"recentWinners\":{\"name\":\"Bo\"}}").RootElement },
         { "a number for the winner", JsonDocument.Parse("{\"pull\":3,\"lastWinner\":5}").RootElement },
         { "a list for the state", JsonDocument.Parse("[1,2]").RootElement },
         { "a number", 42 },

@@ -39,9 +39,7 @@ public sealed class FarmPlayEventsTests : IDisposable
     {
         AdsUtils.Reset();
         AnalyticsChannel.Current = new JsonLinesAnalyticsChannel(_folder);
-        SceneContext? context = null;
-        using var f = new FarmFixture(arrange: s => context = FarmSceneServices.Add(s, FarmType.Sheep));
-        WorldServices.Current = new GameWorldServices(context);
+        using var f = new FarmFixture(bars: true);
         var checker = SceneObject.FindObjectOfType<CheckTaskComponent>()!;
         Task Task(string id) => f.Farm.PartTasks.Single(t => t.Id == id);
 

@@ -23,16 +23,16 @@ public sealed class NewPlayerTests
     }
 
     [Fact]
-    public void The_top_strip_follows_the_farm_money_and_the_diamonds()
+    public void The_money_bar_follows_the_farm_money_and_the_diamonds()
     {
-        using var f = new FarmFixture();
+        using var f = new FarmFixture(bars: true);
         f.Farm.Money.Value = 12345;
         f.Session.User.Diamonds.Value = 7;
         // Money counts up to a new amount.
         f.Host.Run(1.0);
-        Assert.Equal("12.3K", f.Scene.Strip.MoneyText);
-        Assert.Equal("7", f.Scene.Strip.DiamondText);
-        Assert.True(f.Scene.Strip.MoneyTarget.Y < 100f);
+        Assert.Equal("12.3K", f.Bars.Money.MoneyText);
+        Assert.Equal("7", f.Bars.Money.DiamondText);
+        Assert.True(f.Bars.Money.MoneyTarget.Y < 100f);
     }
 
     [Fact]

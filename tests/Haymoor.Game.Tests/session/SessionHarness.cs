@@ -23,7 +23,6 @@ public sealed class SessionHarness : IDisposable
     public SessionHarness()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        PendingPurchases.Store([]);
         Server = new ScriptedServer();
         Host = new EngineTestHost();
         Server.Answer("checkUser", "{\"hash\":\"h1\",\"error\":false,\"status\":\"new\",\"expires\":\"\"}");
@@ -67,6 +66,12 @@ public sealed class SessionHarness : IDisposable
 
     public void Dispose()
     {
+        // The session object goes with its test, so the network instance of the next test is its own.
+        if (Session is { IsDestroyed: false })
+        {
+            SceneObject.Destroy(Session.SceneObject);
+            Host.Frame();
+        }
         Host.Dispose();
         System.Threading.Tasks.Task.Run(() => Server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
     }

@@ -31,10 +31,13 @@ internal sealed class RecordingWorldServices : IWorldServices
     public BalanceAlarm? GetBalanceAlarm() => null;
 }
 
-/// <summary>A farm scene on the headless backend, built from a new player's models (tutorial skipped unless told).</summary>
+/// <summary>
+/// A farm scene on the headless backend, built from a new player's models (tutorial skipped unless told); with
+/// <c>bars</c> it also has the scene's services, windows and bars, as the game assembles it.
+/// </summary>
 internal sealed class FarmFixture : IDisposable
 {
-    public FarmFixture(FarmType farm = FarmType.Sheep, Action<GameSession>? arrange = null, bool skipTutorial = true)
+    public FarmFixture(FarmType farm = FarmType.Sheep, Action<GameSession>? arrange = null, bool skipTutorial = true, bool bars = false)
     {
         CameraController.ResetFlags();
         Templates.Clear();
@@ -47,7 +50,13 @@ internal sealed class FarmFixture : IDisposable
         if (skipTutorial) NewPlayer.SkipTutorial(Session);
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
+        if (bars) Context = FarmSceneServices.Add(Session, farm);
         Scene = FarmScenes.Build(farm);
+        if (Context != null)
+        {
+            WorldServices.Current = new GameWorldServices(Context);
+            FarmBars.Build(Scene, Context);
+        }
         // Two frames of one physics step each: the animals start and take their places, and contacts are known.
         Host.Frame(GameTime.FixedDeltaTime);
         Host.Frame(GameTime.FixedDeltaTime);
@@ -57,6 +66,11 @@ internal sealed class FarmFixture : IDisposable
     public GameSession Session { get; }
     public FarmScene Scene { get; }
     public RecordingWorldServices Services { get; }
+
+    /// <summary>The scene's context, when built with its services and bars.</summary>
+    public SceneContext? Context { get; }
+
+    public FarmBars Bars => Scene.Bars!;
 
     public Haymoor.Model.Models.FarmModel Farm => Haymoor.Utils.SessionUtils.GetCurrentFarmModel(Session)!;
 

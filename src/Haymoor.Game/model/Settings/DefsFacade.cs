@@ -15,7 +15,7 @@ public sealed class DefsFacade
     private static DefsFacade? _instance;
 
     private DefsFacade(PartSettings parts, FarmsTasks tasks, PackagesSettings packages, GeneralSettings general,
-        AnimalsSettings animals, UnlockTerritoriesSettings unlock, BasicTerritories basic)
+        AnimalsSettings animals, UnlockTerritoriesSettings unlock, BasicTerritories basic, RewardsSettings rewards)
     {
         PartsSettings = parts;
         Tasks = tasks;
@@ -24,6 +24,7 @@ public sealed class DefsFacade
         AnimalsSettings = animals;
         UnlockTerritoriesSettings = unlock;
         BasicTerritories = basic;
+        RewardsSettings = rewards;
     }
 
     public PartSettings PartsSettings { get; }
@@ -33,6 +34,7 @@ public sealed class DefsFacade
     public AnimalsSettings AnimalsSettings { get; }
     public UnlockTerritoriesSettings UnlockTerritoriesSettings { get; }
     public BasicTerritories BasicTerritories { get; }
+    public RewardsSettings RewardsSettings { get; }
 
     /// <summary>The folder holding the settings files; the content folder's "settings" unless set.</summary>
     public static string SettingsFolder { get; set; } = Path.Combine(ContentRoot, "settings");
@@ -63,13 +65,14 @@ public sealed class DefsFacade
             reader.Read<GeneralSettings>(root.GeneralSettings),
             reader.Read<AnimalsSettings>(root.AnimalsSettings),
             reader.Read<UnlockTerritoriesSettings>(root.UnlockTerritoriesSettings),
-            new BasicTerritories(ToData(basic.SheepFarm), ToData(basic.ChickenFarm), ToData(basic.CowFarm)));
+            new BasicTerritories(ToData(basic.SheepFarm), ToData(basic.ChickenFarm), ToData(basic.CowFarm)),
+            reader.Read<RewardsSettings>(root.RewardsSettings));
     }
 
     private static TerritoryData[] ToData(SaveTerritoryData[] records) => records.Select(r => new TerritoryData(r)).ToArray();
 
     private sealed record RootFile(string PartsSettings, string Tasks, string PackagesSettings, string GeneralSettings,
-        string AnimalsSettings, string UnlockTerritoriesSettings, string BasicTerritories);
+        string AnimalsSettings, string UnlockTerritoriesSettings, string BasicTerritories, string RewardsSettings);
 
     private sealed record BasicTerritoriesFile(SaveTerritoryData[] SheepFarm, SaveTerritoryData[] ChickenFarm, SaveTerritoryData[] CowFarm);
 }

@@ -20,4 +20,6 @@ public sealed record GeneralSettings(
     int CollectorPrice12,
     int UnlockCollector4,
     int UnlockCollector12,
-    string AnalyticsApiKey);
+    string AnalyticsApiKey,
+    int CowFarmPrice,
+    ulong CowFarmMoney);

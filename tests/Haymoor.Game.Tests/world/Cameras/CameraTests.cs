@@ -53,11 +53,11 @@ public sealed class CameraTests
     [InlineData(1080, 1920)]
     public void At_the_top_of_the_scroll_the_farm_starts_just_under_the_counters(int width, int height)
     {
-        using var f = new FarmFixture();
+        using var f = new FarmFixture(bars: true);
         f.Host.Backend.ScreenWidth = width;
         f.Host.Backend.ScreenHeight = height;
         f.Host.Run(3.0);
-        var counters = f.Scene.Strip.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var counters = f.Scene.Interface.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
         var farmTop = f.Scene.Camera.WorldToScreenPoint(new Vector3(0f, f.Scene.Territories.TopOffset, 0f)).Y;
         var pixelsPerCanvasUnit = width / 720f;
         var gap = (farmTop - counters.Bottom) / pixelsPerCanvasUnit;

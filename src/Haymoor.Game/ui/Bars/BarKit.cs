@@ -1,0 +1,46 @@
+using System.Numerics;
+using Haymoor.Components.Presentation;
+using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.UI.Buttons;
+using Haymoor.UI.Kit;
+using Haymoor.Utils;
+using Haymoor.Components.Audio;
+
+namespace Haymoor.UI.Bars;
+
+/// <summary>The pieces the bars are made of: a progress bar, a plate with a number, a round picture button with a caption.</summary>
+public static class BarKit
+{
+    public static readonly TextStyle Number = new(30f, Color.White, Bold: true);
+    public static readonly TextStyle Small = new(22f, Color.White, Bold: true);
+
+    /// <summary>A bar frame with its fill (filled from the left) of <paramref name="size"/>; returns the fill.</summary>
+    public static Image ProgressBar(SceneObject parent, string name, Vector2 size)
+    {
+        var frame = Ui.Picture(parent, name, WindowKit.Art.Get("ui/progress_frame"), size);
+        // The fill keeps a margin inside the frame whatever width the frame is given.
+        var fill = Ui.Stretched(frame.SceneObject, "Fill");
+        fill.SizeDelta = new Vector2(-24f, -size.Y * 0.5f);
+        return fill.SceneObject.AddComponent(new Image
+        {
+            Sprite = WindowKit.Art.Get("ui/progress_fill"), FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false,
+        });
+    }
+
+    /// <summary>A picture button placed by an anchor of its parent, with a caption along its lower edge.</summary>
+    public static (Button Button, Label Caption) PictureButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 offset,
+        Vector2 size, Action onClick)
+    {
+        var rect = Ui.Anchored(parent, name, anchor, offset, size);
+        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite), PreserveAspect = true });
+        var button = rect.SceneObject.AddComponent<Button>();
+        button.OnClick += () => AudioUtils.PlaySfx(SfxIds.Button);
+        button.OnClick += onClick;
+        var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X + 40f, 40f));
+        var label = caption.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });
+        return (button, label);
+    }
+}

@@ -1,0 +1,82 @@
+using Haymoor.Scenes;
+using System.Globalization;
+using System.Numerics;
+using Haymoor.Components.Session;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.Model.Models;
+using Haymoor.Services.Shop;
+using Haymoor.UI.Buttons;
+using Haymoor.UI.Kit;
+using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
+
+namespace Haymoor.UI.Windows.Widgets.Shop;
+
+/// <summary>The farm's collector time: free while none is left, then five more minutes for an advert or for diamonds; the time left counts down.</summary>
+public sealed class CollectorWidget : Component
+{
+    private bool _ad = true;
+    private MeshProButton? _freeButton;
+    private MeshProButton? _adButton;
+    private MeshProButton? _diamondButton;
+    private Label? _timer;
+    private ShopWindow? _window;
+    private FarmModel? _farmModel;
+    private readonly CompositeDisposable _trash = new();
+
+    public CollectorOfferView View { get; private set; }
+
+    public static CollectorWidget Create(ShopWindow window, SceneObject parent)
+    {
+        var kit = window.Kit;
+        var farm = window.Context.Farm;
+        var row = ShopTile.Row(parent, "Collector");
+        var widget = row.SceneObject.AddComponent<CollectorWidget>();
+        widget._window = window;
+        widget._farmModel = window.Context.FarmModel;
+        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + FarmArt.For(farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
+        var texts = Ui.Fill(Ui.Element(row.SceneObject, "Texts", new Vector2(200f, 110f))).SceneObject;
+        texts.AddComponent(new Column { Spacing = 2f, Justify = Align.Center });
+        kit.Text(texts, WindowStyle.BodyLeft, WindowKit.Localized("collectorName"), 50f, 200f);
+        widget._timer = kit.Text(texts, WindowStyle.BodyLeft, "", 40f, 200f);
+        var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
+        buttons.AddComponent(new Column { Justify = Align.Center });
+        var minutes = CollectorMinutes(window.Context.FarmModel);
+        widget._freeButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector));
+        widget._adButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Yellow,
+            string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")), widget.TakeAdCollector));
+        widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
+            string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),
+            ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector));
+        return widget;
+    }
+
+    private static int CollectorMinutes(FarmModel? farm) =>
+        farm == null ? 0 : FarmSettings.Collector(FarmSettings.Parts(farm.Type), farm.CollectorLevel.Value)?.Time ?? 0;
+
+    public override void Start()
+    {
+        _ad = AdsUtils.ReadyAd;
+        if (_farmModel == null) return;
+        _trash.Retain(_farmModel.Collector.SubscribeAndInvoke((value, _) => Refresh(value)));
+    }
+
+    public override void OnDestroy() => _trash.Dispose();
+
+    private void Refresh(int seconds)
+    {
+        View = CollectorOffer.For(seconds, _ad);
+        _freeButton?.SceneObject.SetActive(View == CollectorOfferView.Free);
+        _adButton?.SceneObject.SetActive(View == CollectorOfferView.Advert);
+        _diamondButton?.SceneObject.SetActive(View == CollectorOfferView.Diamond);
+        if (_timer != null) _timer.Text = seconds > 0 ? Utility.Timer(seconds) : "";
+    }
+
+    public void TakeFreeCollector() => _window?.Actions?.TakeFreeCollector();
+
+    public void TakeAdCollector() => _window?.Actions?.CollectorForAdvert(() => _ad = AdsUtils.ReadyAd);
+
+    public void TakeDiamondCollector() => _window?.Actions?.CollectorForDiamonds();
+}

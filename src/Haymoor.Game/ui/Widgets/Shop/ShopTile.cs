@@ -1,0 +1,52 @@
+using System.Numerics;
+using Haymoor.Components.Resources;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.Model;
+using Haymoor.UI.Kit;
+
+namespace Haymoor.UI.Windows.Widgets.Shop;
+
+/// <summary>The tile every shop offer sits on, and the pick-ups that fly from its button to the counters.</summary>
+public static class ShopTile
+{
+    /// <summary>A tile picture with a column of its pieces, centred.</summary>
+    public static Column Create(SceneObject parent, string name, Vector2 size, string sprite = "ui/shop_tile")
+    {
+        var rect = Ui.Element(parent, name, size);
+        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite) });
+        return rect.SceneObject.AddComponent(new Column { Padding = new Thickness(10f, 12f, 10f, 14f), Spacing = 4f, Justify = Align.Center });
+    }
+
+    /// <summary>A row tile across the page: the picture, then its pieces side by side.</summary>
+    public static Row Row(SceneObject parent, string name)
+    {
+        var rect = Ui.Element(parent, name, RowSize);
+        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_row") });
+        return rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
+    }
+
+    public static readonly Vector2 RowSize = new(580f, 130f);
+
+    /// <summary>A button at half size, for the buttons stacked in a row tile.</summary>
+    public static T Small<T>(T button) where T : Component
+    {
+        button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        return button;
+    }
+
+    /// <summary>Coins of the farm fly from the element to the money counter.</summary>
+    public static void CoinsFrom(Component from, FarmType farm) =>
+        SceneObject.FindObjectOfType<FlyingResourcesSpawner>()?.CollectMoney(Centre(from), (FlyingType)(int)farm);
+
+    /// <summary>Diamonds fly from the element to the diamond counter.</summary>
+    public static void DiamondsFrom(Component from, int count) =>
+        SceneObject.FindObjectOfType<FlyingResourcesSpawner>()?.CollectDiamonds(Centre(from), count);
+
+    private static Vector3 Centre(Component from)
+    {
+        var r = from.GetComponent<UiRect>()?.ScreenRect ?? default;
+        return new Vector3(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f, 0f);
+    }
+}

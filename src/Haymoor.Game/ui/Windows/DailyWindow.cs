@@ -1,0 +1,68 @@
+using System.Numerics;
+using Haymoor.Engine;
+using Haymoor.Engine.Tweening;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.Model;
+using Haymoor.Services.Daily;
+using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets.Daily;
+using Haymoor.UI.Windows.Widgets.Shop;
+
+namespace Haymoor.UI.Windows;
+
+/// <summary>
+/// The daily window: the seven days of the cycle, the track of stars over the days played, and the
+/// button that takes the day's award (with today's star). Opened again the same day it pays nothing more.
+/// </summary>
+public sealed class DailyWindow : BasicWindow
+{
+    public const float TrackWidth = 540f;
+
+    private DailyAwardWidget[] _widgets = [];
+    private DailyStarWidget[] _stars = [];
+    private Image? _progressBar;
+    private GameSession? _gameSession;
+
+    public IReadOnlyList<DailyAwardWidget> Days => _widgets;
+    public IReadOnlyList<DailyStarWidget> Stars => _stars;
+
+    public static SceneObject Create(SceneContext context)
+    {
+        var window = WindowTemplate.Create<DailyWindow>(context, Modals.DailyWindow, WindowKit.Localized("dailyTitle"), 660f);
+        var kit = window.Kit;
+        window._gameSession = context.Session;
+        var grid = Ui.Grid(window.Body, "Days", 580f, DailyAwardWidget.Size, 4, kit.Style.Spacing.Small);
+        window._widgets = Enumerable.Range(1, 7).Select(day => DailyAwardWidget.Create(kit, grid.SceneObject, day, context.Session)).ToArray();
+
+        kit.Text(window.Body, WindowStyle.Heading, WindowKit.Localized("dailyStars"), 44f);
+        var track = Ui.Element(window.Body, "Star track", new Vector2(TrackWidth + 40f, 150f)).SceneObject;
+        var frame = Ui.Anchored(track, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(TrackWidth, 36f)).SceneObject;
+        frame.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/progress_frame") });
+        window._progressBar = Ui.Anchored(frame, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(TrackWidth - 20f, 20f))
+            .SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/progress_fill"), FillMethod = FillMethod.Horizontal, FillAmount = 0f });
+        window._stars = DailyAwards.Settings.Stars
+            .Select(star => DailyStarWidget.Create(kit, track, star, new Vector2(20f + TrackWidth * Math.Clamp(star.Day / DailyAwards.TrackDays, 0f, 1f), 10f)))
+            .ToArray();
+        kit.Button(window.Body, WindowStyle.Green, WindowKit.Localized("dailyTake"), window.TakeAward);
+        return window.SceneObject;
+    }
+
+    public override void Start()
+    {
+        if (_gameSession is not { } session) return;
+        foreach (var widget in _widgets) widget.Draw(session.User.Daily);
+        foreach (var star in _stars) star.Draw(session.User);
+        _progressBar?.TweenFill(DailyAwards.TrackFill(session.User), 1f).SetTarget(_progressBar.SceneObject);
+    }
+
+    /// <summary>Closes at once; the first press of the day pays its award and star.</summary>
+    public void TakeAward()
+    {
+        var session = _gameSession;
+        var paid = session != null && DailyAwards.TakeAward(session, SceneObject.FindObjectOfType<Components.Animals.AnimalSpawner>());
+        if (paid && session!.User.Daily is 1 or 6) ShopTile.CoinsFrom(this, FarmType.Sheep);
+        else if (paid && session!.User.Daily == 4) ShopTile.DiamondsFrom(this, 10);
+        OnCloseWindow();
+    }
+}

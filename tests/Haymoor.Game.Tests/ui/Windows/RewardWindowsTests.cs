@@ -1,0 +1,147 @@
+using Haymoor.Components.Session;
+using Haymoor.Components.Session.Network;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Model;
+using Haymoor.Model.Definitions;
+using Haymoor.Services.Fortune;
+using Haymoor.UI;
+using Haymoor.UI.Buttons;
+using Haymoor.UI.Windows;
+using Haymoor.UI.Windows.Widgets.Fortune;
+using Haymoor.UI.Windows.Widgets.Shop;
+
+namespace Haymoor.Game.Tests.UI;
+
+public sealed class RewardWindowsTests : IDisposable
+{
+    private readonly ShellFixture _shell = new(arrange: s =>
+    {
+        s.SheepFarm.Part.Value = 8;
+        s.User.Daily = 1;
+    });
+
+    public void Dispose() => _shell.Dispose();
+
+    private GameSession Session => _shell.Farm.Session;
+
+    private T Open<T>(Modals modal) where T : BasicWindow
+    {
+        _shell.Modals.OpenModal(modal);
+        _shell.Run();
+        return Assert.IsType<T>(_shell.Shown);
+    }
+
+    private void TapButton(Component root, string caption) =>
+        _shell.Tap(root.SceneObject.GetComponentsInChildren<MeshProButton>().First(b => b.CenterText?.Text == caption && b.IsActiveAndEnabled));
+
+    [Fact]
+    public void The_daily_window_pays_only_from_its_button_once_a_day_however_often_it_is_opened()
+    {
+        var sheep = Session.SheepFarm;
+        var money = sheep.Money.Value;
+        var rate = FarmSettings.Exchange(sheep);
+
+        Open<DailyWindow>(Modals.DailyWindow);
+        _shell.PressBack();
+        _shell.Run();
+        var window = Open<DailyWindow>(Modals.DailyWindow);
+        Assert.Equal(money, sheep.Money.Value);
+
+        TapButton(window, "Take");
+        _shell.Run();
+        Assert.Null(_shell.Shown);
+        Assert.Equal(money + 20 * rate, sheep.Money.Value);
+
+        TapButton(Open<DailyWindow>(Modals.DailyWindow), "Take");
+        _shell.Run();
+        Assert.Equal(money + 20 * rate, sheep.Money.Value);
+    }
+
+    [Fact]
+    public void The_shop_opens_on_the_asked_tab_remembers_the_chosen_one_and_sells_an_animal()
+    {
+        var sheep = Session.SheepFarm;
+        sheep.Money.Value = 1000;
+        var herd = sheep.Animals.Count;
+        _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Money);
+        _shell.Run();
+        var shop = Assert.IsType<ShopWindow>(_shell.Shown);
+        Assert.Equal(ShopTabs.Money, shop.CurrentTab);
+
+        shop.OnAnimalClick();
+        _shell.Run();
+        Assert.Equal(ShopTabs.Animal, Session.CurrentShopTab);
+        var first = SceneObject.FindObjectsOfType<AnimalItemWidget>().Single(w => w.Level == 1);
+        _shell.Tap(first.SceneObject.GetComponentsInChildren<MeshProButton>().Single());
+        _shell.Run();
+
+        Assert.Equal(950UL, sheep.Money.Value);
+        Assert.Equal(herd + 1, sheep.Animals.Count);
+        Assert.Null(_shell.Shown);
+    }
+
+    [Fact]
+    public void Winners_show_their_names_as_written_the_pool_counts_to_its_new_value_and_a_malformed_list_shows_an_empty_table()
+    {
+        Assert.True(FortuneJson.TryParse("{\"pull\":4321,\"lastWinner\":{\"name\":\"<color=red>Ann</color>\",\"time\":60,\"prize\":300}," +
+            "\"recentWinners\":[{\"name\":\"<b>Bo</b>\",\"time\":5,\"prize\":12}]}", out var state, out _));
+        Session.FortuneData.Apply(state);
+        var window = Open<FortuneWindow>(Modals.FortuneWindow);
+
+        Assert.Equal("4321", window.PullText);
+        var row = Assert.Single(window.Winners!.Rows);
+        Assert.Equal("<b>Bo</b>", row.Name);
+        Assert.Contains("<b>Bo</b>", _shell.DrawnTexts());
+        Assert.Contains("<color=red>Ann</color>", _shell.DrawnTexts());
+
+        Assert.True(FortuneJson.TryParse("{\"pull\":4331,\"recentWinners\":\"lots\"}", out var malformed, out _));
+        Session.FortuneData.Apply(malformed);
+        _shell.Run(0.3);
+        Assert.InRange(int.Parse(window.PullText, System.Globalization.CultureInfo.InvariantCulture), 4322, 4330);
+        _shell.Run(1);
+        Assert.Equal("4331", window.PullText);
+        Assert.Empty(window.Winners!.Rows);
+    }
+}
+
+public sealed class WheelWidgetTests : IDisposable
+{
+    private readonly EngineTestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(FortunePrize.JACKPOT)]
+    [InlineData(FortunePrize.MONEY_1)]
+    [InlineData(FortunePrize.TICKET)]
+    [InlineData(FortunePrize.COLLECTOR)]
+    public void The_wheel_turns_and_stops_on_the_drawn_prize(FortunePrize prize)
+    {
+        var angles = DefsFacade.I.RewardsSettings.Fortune.Angles;
+        var wheel = new SceneObject("Wheel").AddComponent<WheelWidget>();
+        wheel.Setup(angles, new Random(3));
+        var done = 0;
+
+        Assert.True(wheel.StartRotation(prize, () => done++));
+        _host.Run(1);
+        Assert.True(wheel.IsRotates);
+        Assert.Equal(0, done);
+        _host.Run(5);
+
+        Assert.Equal(1, done);
+        Assert.False(wheel.IsRotates);
+        Assert.Equal(angles.Single(a => a.Id == (int)prize).Angle, wheel.Transform.LocalRotation, 3);
+    }
+
+    [Fact]
+    public void A_prize_without_a_sector_leaves_the_wheel_still()
+    {
+        var wheel = new SceneObject("Wheel").AddComponent<WheelWidget>();
+        wheel.Setup([]);
+
+        Assert.False(wheel.StartRotation(FortunePrize.DIAMOND, () => throw new InvalidOperationException("paid")));
+        _host.Run(6);
+        Assert.Equal(0f, wheel.Transform.LocalRotation);
+    }
+}
