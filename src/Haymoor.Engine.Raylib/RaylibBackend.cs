@@ -32,10 +32,13 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibAudioDevice _audio;
     private readonly IWindowFrame _frame;
     private readonly FramePacing _pacing;
+    private readonly RaylibLayerTargets _layers;
     private readonly Stack<RectF> _clips = new();
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
     private int _fps;
+    // Whether this frame's input held anything from the player: any input keeps the full frame rate.
+    private bool _input;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -66,6 +69,7 @@ public sealed class RaylibBackend : IBackend
         }
         _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
         _pacing = new FramePacing(options.TargetFps);
+        _layers = new RaylibLayerTargets(_frame);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
@@ -77,16 +81,21 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public IAudioDevice Audio => _audio;
 
-    public InputState PollInput() => new(
-        Rl.GetMousePosition(),
-        Rl.IsMouseButtonPressed(MouseButton.Left),
-        Rl.IsMouseButtonDown(MouseButton.Left),
-        Rl.IsMouseButtonReleased(MouseButton.Left),
-        BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
-        WheelDelta: Rl.GetMouseWheelMove(),
-        Focused: Rl.IsWindowFocused(),
-        Minimized: Rl.IsWindowMinimized(),
-        StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
+    public InputState PollInput()
+    {
+        var input = new InputState(
+            Rl.GetMousePosition(),
+            Rl.IsMouseButtonPressed(MouseButton.Left),
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonReleased(MouseButton.Left),
+            BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
+            WheelDelta: Rl.GetMouseWheelMove(),
+            Focused: Rl.IsWindowFocused(),
+            Minimized: Rl.IsWindowMinimized(),
+            StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
+        _input = input.PointerDown || input.PointerHeld || input.PointerUp || input.WheelDelta != 0 || Rl.GetMouseDelta() != Vector2.Zero || Rl.GetKeyPressed() != 0;
+        return input;
+    }
 
     public void BeginFrame(Rendering.Color clear)
     {
@@ -94,6 +103,8 @@ public sealed class RaylibBackend : IBackend
         _textures.Collect(UploadBudget);
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
+
+    public ILayerTargets Layers => _layers;
 
     public Task PreparePictures(IReadOnlyList<Sprite> sprites) => _textures.Prepare(sprites);
 
@@ -104,20 +115,23 @@ public sealed class RaylibBackend : IBackend
         _picture.Add(destination);
         _picture.Add(rotation);
         _picture.Add(tint);
-        var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
         var color = RaylibColors.From(tint);
-        switch (_textures.TryGet(sprite, out var texture))
+        switch (_textures.TryGet(sprite, out var region))
         {
             case PictureState.Pending:
+                _layers.Missed();
                 return; // drawn from the frame its picture is ready
             case PictureState.Missing:
-                Rl.DrawRectanglePro(dest, origin, rotation, color);
+                Rl.DrawRectanglePro(new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color);
                 return;
         }
-        var w = texture.Width;
-        var h = texture.Height;
-        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w * (flipX ? -1 : 1), source.Height * h * (flipY ? -1 : 1));
-        Rl.DrawTexturePro(texture, src, dest, origin, rotation, color);
+        // Only the picture's kept part is drawn: the clear rest would cost the renderer and change nothing.
+        if (!CutDraw.TryMap(region.Kept, region.PictureWidth, region.PictureHeight, source, destination, origin, flipX, flipY,
+                out var pixels, out var cut, out var cutOrigin)) return;
+        var src = new Rectangle(region.X + pixels.X - region.Kept.X, region.Y + pixels.Y - region.Kept.Y,
+            pixels.Width * (flipX ? -1 : 1), pixels.Height * (flipY ? -1 : 1));
+        var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
+        Rl.DrawTexturePro(region.Texture, src, dest, cutOrigin, rotation, color);
     }
 
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
@@ -179,7 +193,8 @@ public sealed class RaylibBackend : IBackend
         _frame.Present();
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
-        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _picture.ToHashCode());
+        _picture.Add(_layers.TakeShown());
+        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode());
         _picture = new HashCode();
         if (fps == _fps) return;
         _fps = fps;
@@ -196,6 +211,7 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audio.Dispose();
         _textures.Dispose();
+        _layers.Dispose();
         _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();

@@ -7,12 +7,12 @@ namespace Haymoor.Engine.Raylib.Textures;
 /// <summary>A sprite picture at one pixel size.</summary>
 internal readonly record struct PictureKey(string Path, int Width, int Height);
 
-/// <summary>What the worker made of a request: the pixels, or why there are none.</summary>
-internal readonly record struct RasterResult(PictureKey Key, RasterImage? Image, string? Error);
+/// <summary>What the worker made of a request: the part of the picture to upload, or why there is none.</summary>
+internal readonly record struct RasterResult(PictureKey Key, AtlasPiece? Piece, string? Error);
 
 /// <summary>
 /// Rasterizes pictures off the game thread: a few background threads take requests in the order they
-/// came (from the disk cache when it holds them) and leave the pixels for the game thread to collect.
+/// came (from the disk cache when it holds them) cut them to their visible part and leave that for the game thread to collect.
 /// Textures are never made here: the GPU belongs to the game thread.
 /// </summary>
 internal sealed class RasterWorker : IDisposable
@@ -47,7 +47,7 @@ internal sealed class RasterWorker : IDisposable
     {
         try
         {
-            return new RasterResult(key, _cache.Load(ContentAssets.FullPath(key.Path), key.Width, key.Height), null);
+            return new RasterResult(key, AtlasPiece.Cut(_cache.Load(ContentAssets.FullPath(key.Path), key.Width, key.Height)), null);
         }
         catch (Exception e)
         {

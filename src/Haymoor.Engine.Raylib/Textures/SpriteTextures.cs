@@ -1,17 +1,14 @@
 using System.Diagnostics;
 using System.Runtime;
 using Haymoor.Engine.Diagnostics;
-using Haymoor.Engine.Raylib.Svg;
 using Haymoor.Engine.Rendering;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Haymoor.Engine.Raylib.Textures;
 
 internal enum PictureState { Ready, Pending, Missing }
 
 /// <summary>
-/// Textures of sprite pictures, kept per (picture, pixel size). A picture asked for the first time is
+/// Sprite pictures on shared atlas pages, kept per (picture, pixel size). A picture asked for the first time is
 /// rasterized by the background worker and is pending until the game thread uploads its pixels in a
 /// later frame, within a time budget per frame: a new picture never stalls a frame. A picture that
 /// cannot be loaded is reported once and is missing from then on (drawn as a tinted rectangle).
@@ -21,21 +18,22 @@ internal sealed class SpriteTextures : IDisposable
     private sealed record Preparation(HashSet<PictureKey> Waiting, TaskCompletionSource Done);
 
     private readonly RasterWorker _worker;
-    private readonly Dictionary<PictureKey, Texture2D?> _textures = new();
+    private readonly SpriteAtlas _atlas = new();
+    private readonly Dictionary<PictureKey, AtlasRegion?> _textures = new();
     private readonly HashSet<PictureKey> _requested = new();
     private readonly List<Preparation> _preparations = new();
 
     public SpriteTextures(RasterWorker worker) => _worker = worker;
 
-    public PictureState TryGet(Sprite sprite, out Texture2D texture)
+    public PictureState TryGet(Sprite sprite, out AtlasRegion region)
     {
-        texture = default;
+        region = default;
         if (sprite.ImagePath is null) return PictureState.Missing;
         var key = new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
         if (_textures.TryGetValue(key, out var known))
         {
-            if (known is not { } t) return PictureState.Missing;
-            texture = t;
+            if (known is not { } r) return PictureState.Missing;
+            region = r;
             return PictureState.Ready;
         }
         Request(key);
@@ -66,7 +64,7 @@ internal sealed class SpriteTextures : IDisposable
         while (Stopwatch.GetElapsedTime(start) < budget && _worker.TryTake(out var result))
         {
             _requested.Remove(result.Key);
-            _textures[result.Key] = result.Image is { } image ? Upload(image) : Report(result);
+            _textures[result.Key] = result.Piece is { } piece ? _atlas.Add(piece) : Report(result);
             foreach (var preparation in _preparations) preparation.Waiting.Remove(result.Key);
         }
         var finished = false;
@@ -93,35 +91,15 @@ internal sealed class SpriteTextures : IDisposable
         if (_requested.Add(key)) _worker.Request(key);
     }
 
-    private static Texture2D? Report(in RasterResult result)
+    private static AtlasRegion? Report(in RasterResult result)
     {
         Log.Warning($"Picture '{result.Key.Path}' at {result.Key.Width}x{result.Key.Height} cannot be drawn, showing a plain rectangle instead ({result.Error})");
         return null;
     }
 
-    private static unsafe Texture2D Upload(RasterImage raster)
-    {
-        fixed (byte* pixels = raster.Rgba)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // The pixels are copied to the GPU here; the managed buffer may go afterwards.
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-    }
-
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            if (texture is { } t) Rl.UnloadTexture(t);
+        _atlas.Dispose();
         _textures.Clear();
         foreach (var preparation in _preparations) preparation.Done.TrySetCanceled();
         _preparations.Clear();

@@ -7,6 +7,9 @@ internal interface IWindowFrame : IDisposable
 {
     void Begin(int width, int height, Haymoor.Engine.Rendering.Color clear);
 
+    /// <summary>Takes up drawing into the frame again after drawing elsewhere in its middle.</summary>
+    void Resume();
+
     /// <summary>Ends the frame's drawing and shows it.</summary>
     void Present();
 
@@ -24,6 +27,8 @@ internal sealed class DirectFrame : IWindowFrame
         Rl.BeginDrawing();
         Rl.ClearBackground(RaylibColors.From(clear.WithAlpha(1f)));
     }
+
+    public void Resume() { }
 
     public void Present() => Rl.EndDrawing();
 

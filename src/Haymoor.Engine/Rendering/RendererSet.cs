@@ -6,12 +6,14 @@ namespace Haymoor.Engine.Rendering;
 /// The enabled sprite renderers, drawn back to front: sorting layer, then order, then the order they
 /// were enabled in. The draw order is kept between frames and sorted again only when a renderer
 /// joined or changed its layer or order; as most frames move few renderers, that sort is an
-/// insertion sort over the previous order, close to linear.
+/// insertion sort over the previous order, close to linear. Where the backend offers off-screen
+/// layers, the land's renderers (first in the order) are shown through the <see cref="LandLayer"/>.
 /// </summary>
 internal sealed class RendererSet
 {
     private readonly List<SpriteRenderer> _sorted = new();
     private static readonly Comparison<SpriteRenderer> ByDrawOrder = Compare;
+    private readonly LandLayer _land = new();
     private bool _unsorted;
     private int _joined;
     private long _stamp;
@@ -34,7 +36,11 @@ internal sealed class RendererSet
         _joined++;
     }
 
-    public void Remove(SpriteRenderer r) => _sorted.Remove(r);
+    public void Remove(SpriteRenderer r)
+    {
+        _sorted.Remove(r);
+        _land.Forget(r);
+    }
 
     public void OrderChanged() => _unsorted = true;
 
@@ -43,21 +49,15 @@ internal sealed class RendererSet
         var ppu = camera.PixelsPerUnit;
         if (ppu <= 0) return;
         if (_unsorted) Sort();
-        foreach (var r in _sorted)
+        var first = 0;
+        if (backend.Layers is { } layers)
         {
-            var sprite = r.Sprite;
-            if (sprite is null || r.Color.A <= 0f) continue;
-            var t = r.Transform;
-            var scale = t.LossyScale;
-            var size = sprite.WorldSize * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * ppu;
-            if (size.X <= 0 || size.Y <= 0) continue;
-            var screen = camera.WorldToScreenPoint(t.Position);
-            var origin = new Vector2(sprite.Pivot.X * size.X, (1f - sprite.Pivot.Y) * size.Y);
-            var dest = new RectF(screen.X - origin.X, screen.Y - origin.Y, size.X, size.Y);
-            if (!Visible(dest, backend)) continue;
-            backend.DrawSprite(sprite, dest, RectF.Unit, origin, -t.Rotation, r.Color,
-                r.FlipX ^ (scale.X < 0), r.FlipY ^ (scale.Y < 0));
+            while (first < _sorted.Count && SortingLayers.IsLand(_sorted[first].SortingLayerIndex)) first++;
+            _land.Draw(backend, layers, camera, _sorted, first);
         }
+        var screen = new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight);
+        for (var i = first; i < _sorted.Count; i++)
+            if (SpriteQuad.TryMake(_sorted[i], camera, ppu, out var quad) && quad.Touches(screen)) quad.Draw(backend, Vector2.Zero);
     }
 
     private void Sort()
@@ -84,10 +84,4 @@ internal sealed class RendererSet
         }
     }
 
-    // Rotation can swing corners out; keep a margin of the larger side.
-    private static bool Visible(RectF d, IBackend b)
-    {
-        var m = MathF.Max(d.Width, d.Height);
-        return d.Right + m >= 0 && d.X - m <= b.ScreenWidth && d.Bottom + m >= 0 && d.Y - m <= b.ScreenHeight;
-    }
 }

@@ -24,6 +24,11 @@ public class SpriteRenderer : Component
     internal int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
     internal long RegistrationStamp { get; set; }
 
+    // What the land layer last saw of this renderer: in which layout, its look's hash and the pixels it covered.
+    internal int LandGeneration { get; set; }
+    internal int LandLook { get; set; }
+    internal RectF LandBounds { get; set; }
+
     public string SortingLayerName
     {
         get => _sortingLayerName;

@@ -48,6 +48,9 @@ public interface IBackend : IDisposable
 
     void EndFrame();
 
+    /// <summary>Off-screen pictures for the still land; null draws everything straight to the screen each frame.</summary>
+    ILayerTargets? Layers => null;
+
     /// <summary>Writes the last drawn frame as a PNG.</summary>
     void SaveScreenshot(string path);
 
