@@ -27,12 +27,12 @@ public class EconomyBenchmarks
 
     private sealed class FullFarmScene(FarmModel farm) : IFarmScene
     {
-        public IEnumerable<SceneAnimal> Animals
+        public IReadOnlyList<SceneAnimal> Animals
         {
             get
             {
                 var pastures = farm.Territories.Where(t => TerritoryData.IsPasture(t.Type)).ToArray();
-                return farm.Animals.Select((a, i) => new SceneAnimal(a, false, pastures[i % pastures.Length]));
+                return farm.Animals.Select((a, i) => new SceneAnimal(a, false, pastures[i % pastures.Length])).ToArray();
             }
         }
     }

@@ -27,6 +27,7 @@ public class FrameBenchmarks
     {
         _host = new EngineTestHost();
         _host.Engine.RethrowComponentErrors = false;
+        _host.Backend.RecordsDrawing = false;
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.OrthographicSize = 8;
         var sprite = Sprite.Solid("dot", 20, 20);

@@ -1,1 +1,5 @@
-BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+using Haymoor.Benchmarks;
+
+if (args.Length > 0 && args[0] == FullFarmSave.Command) return FullFarmSave.Run(args);
+BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(FullFarmSave).Assembly).Run(args);
+return 0;

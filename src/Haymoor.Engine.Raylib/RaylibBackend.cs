@@ -23,11 +23,22 @@ public sealed class RaylibBackend : IBackend
     private const int MinWidth = 270;
     private const int MinHeight = 480;
 
+    // Uploading finished pictures takes at most this much of a frame; the rest waits for the next one.
+    private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
+
     private readonly RaylibFonts _fonts;
+    private readonly RasterWorker _rasters;
     private readonly SpriteTextures _textures;
     private readonly RaylibAudioDevice _audio;
-    private readonly FrameTarget _frame = new();
+    private readonly IWindowFrame _frame;
+    private readonly FramePacing _pacing;
+    private readonly RaylibLayerTargets _layers;
     private readonly Stack<RectF> _clips = new();
+    // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
+    private HashCode _picture;
+    private int _fps;
+    // Whether this frame's input held anything from the player: any input keeps the full frame rate.
+    private bool _input;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -38,7 +49,8 @@ public sealed class RaylibBackend : IBackend
         var fontFiles = FontLocator.Locate(options.FontPath);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Vsync where the driver offers it; the frame limit below holds where it does not.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
@@ -47,6 +59,7 @@ public sealed class RaylibBackend : IBackend
             Rl.SetWindowMinSize(MinWidth, MinHeight);
             Rl.SetExitKey(KeyboardKey.Null);
             Rl.SetTargetFPS(options.TargetFps);
+            _fps = options.TargetFps;
             _fonts = new RaylibFonts(fontFiles);
         }
         catch
@@ -54,7 +67,11 @@ public sealed class RaylibBackend : IBackend
             Rl.CloseWindow();
             throw;
         }
-        _textures = new SpriteTextures(new SvgRasterCache(options.RasterCacheFolder));
+        _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
+        _pacing = new FramePacing(options.TargetFps);
+        _layers = new RaylibLayerTargets(_frame);
+        _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
+        _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
     }
@@ -64,41 +81,64 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public IAudioDevice Audio => _audio;
 
-    public InputState PollInput() => new(
-        Rl.GetMousePosition(),
-        Rl.IsMouseButtonPressed(MouseButton.Left),
-        Rl.IsMouseButtonDown(MouseButton.Left),
-        Rl.IsMouseButtonReleased(MouseButton.Left),
-        BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
-        WheelDelta: Rl.GetMouseWheelMove(),
-        Focused: Rl.IsWindowFocused(),
-        Minimized: Rl.IsWindowMinimized());
+    public InputState PollInput()
+    {
+        var input = new InputState(
+            Rl.GetMousePosition(),
+            Rl.IsMouseButtonPressed(MouseButton.Left),
+            Rl.IsMouseButtonDown(MouseButton.Left),
+            Rl.IsMouseButtonReleased(MouseButton.Left),
+            BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
+            WheelDelta: Rl.GetMouseWheelMove(),
+            Focused: Rl.IsWindowFocused(),
+            Minimized: Rl.IsWindowMinimized(),
+            StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
+        _input = input.PointerDown || input.PointerHeld || input.PointerUp || input.WheelDelta != 0 || Rl.GetMouseDelta() != Vector2.Zero || Rl.GetKeyPressed() != 0;
+        return input;
+    }
 
     public void BeginFrame(Rendering.Color clear)
     {
         _clips.Clear();
+        _textures.Collect(UploadBudget);
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
+
+    public ILayerTargets Layers => _layers;
+
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => _textures.Prepare(sprites);
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Rendering.Color tint, bool flipX, bool flipY)
     {
         // raylib places the destination by its rotation origin, not its corner.
-        var dest = new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height);
+        _picture.Add(sprite);
+        _picture.Add(destination);
+        _picture.Add(rotation);
+        _picture.Add(tint);
         var color = RaylibColors.From(tint);
-        if (_textures.Get(sprite) is not { } texture)
+        switch (_textures.TryGet(sprite, out var region))
         {
-            Rl.DrawRectanglePro(dest, origin, rotation, color);
-            return;
+            case PictureState.Pending:
+                _layers.Missed();
+                return; // drawn from the frame its picture is ready
+            case PictureState.Missing:
+                Rl.DrawRectanglePro(new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color);
+                return;
         }
-        var w = texture.Width;
-        var h = texture.Height;
-        var src = new Rectangle(source.X * w, source.Y * h, source.Width * w * (flipX ? -1 : 1), source.Height * h * (flipY ? -1 : 1));
-        Rl.DrawTexturePro(texture, src, dest, origin, rotation, color);
+        // Only the picture's kept part is drawn: the clear rest would cost the renderer and change nothing.
+        if (!CutDraw.TryMap(region.Kept, region.PictureWidth, region.PictureHeight, source, destination, origin, flipX, flipY,
+                out var pixels, out var cut, out var cutOrigin)) return;
+        var src = new Rectangle(region.X + pixels.X - region.Kept.X, region.Y + pixels.Y - region.Kept.Y,
+            pixels.Width * (flipX ? -1 : 1), pixels.Height * (flipY ? -1 : 1));
+        var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
+        Rl.DrawTexturePro(region.Texture, src, dest, cutOrigin, rotation, color);
     }
 
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
+        _picture.Add(rect);
+        _picture.Add(color);
         var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var c = RaylibColors.From(color);
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
@@ -106,8 +146,13 @@ public sealed class RaylibBackend : IBackend
         else Rl.DrawRectangleRounded(r, MathF.Min(1f, cornerRadius / half), 12, c);
     }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false) =>
+    public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false)
+    {
+        _picture.Add(text);
+        _picture.Add(position);
+        _picture.Add(color);
         _fonts.Draw(text, position, fontSize, RaylibColors.From(color), bold);
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => _fonts.Measure(text, fontSize, bold);
 
@@ -137,7 +182,7 @@ public sealed class RaylibBackend : IBackend
         Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
     }
 
-    /// <summary>Shows the frame and feeds the sound streams.</summary>
+    /// <summary>Shows the frame, feeds the sound streams and sets the frame rate for the next frame.</summary>
     public void EndFrame()
     {
         if (_clips.Count > 0)
@@ -147,6 +192,13 @@ public sealed class RaylibBackend : IBackend
         }
         _frame.Present();
         _audio.Update();
+        var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
+        _picture.Add(_layers.TakeShown());
+        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode());
+        _picture = new HashCode();
+        if (fps == _fps) return;
+        _fps = fps;
+        Rl.SetTargetFPS(fps);
     }
 
     public void SaveScreenshot(string path) => _frame.SavePng(path);
@@ -159,6 +211,8 @@ public sealed class RaylibBackend : IBackend
         _disposed = true;
         _audio.Dispose();
         _textures.Dispose();
+        _layers.Dispose();
+        _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();
         Rl.CloseWindow();

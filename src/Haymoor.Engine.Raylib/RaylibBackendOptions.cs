@@ -8,6 +8,12 @@ public sealed record RaylibBackendOptions
     public string Title { get; init; } = "Haymoor";
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// Draws each frame into an off-screen picture that <see cref="RaylibBackend.SaveScreenshot"/> can
+    /// read (screenshots, window tests); otherwise frames go straight to the window, which costs less.
+    /// </summary>
+    public bool KeepFrames { get; init; }
+
     /// <summary>A TrueType font to draw text with instead of the system's DejaVu Sans or Noto Sans.</summary>
     public string? FontPath { get; init; }
 

@@ -116,7 +116,7 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
         Assert.All(paid, answer => Assert.False(answer.Error));
 
         var taken = await Task.WhenAll(nodes.Select(node => node.PostAsync<GetDonateResponse>("getDonate", buyer.Basic())));
-        Assert.Equal([0, 0, 300], taken.Select(answer => answer.Donate).Order());
+        Assert.Equal([0, 0, new Haymoor.Server.Hosting.PurchaseOptions().PackDiamonds[2]], taken.Select(answer => answer.Donate).Order());
     }
 
     /// <summary>Every spin counts once, and the clients of every node see the states in order up to the final one.</summary>

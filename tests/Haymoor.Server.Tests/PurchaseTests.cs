@@ -7,6 +7,9 @@ namespace Haymoor.Server.Tests;
 
 public sealed class PurchaseTests
 {
+    /// <summary>What the server credits for a pack by default.</summary>
+    private static int Diamonds(int pack) => new Haymoor.Server.Hosting.PurchaseOptions().PackDiamonds[pack];
+
     private static CallbackPayRequest Pay(Player player, string receipt, int packId) => new()
     {
         Id = player.Id, Hash = player.Key, Counter = player.Counter, Receipt = receipt, PackId = packId,
@@ -29,7 +32,7 @@ public sealed class PurchaseTests
         Assert.True((await server.SaveAsync(Players.SaveOf(player, 0))).Donate);
 
         var first = await server.PostAsync<GetDonateResponse>("getDonate", player.Basic());
-        Assert.Equal((false, 300, 2), (first.Error, first.Donate, first.Package));
+        Assert.Equal((false, Diamonds(2), 2), (first.Error, first.Donate, first.Package));
         var second = await server.PostAsync<GetDonateResponse>("getDonate", player.Basic());
         Assert.Equal((false, 0, 0), (second.Error, second.Donate, second.Package));
         Assert.False((await server.SaveAsync(Players.SaveOf(player, 300))).Donate);
@@ -81,7 +84,7 @@ public sealed class PurchaseTests
 
         Assert.True((await server.PostAsync<BasicResponse>("callbackPayUnity", Pay(thief, receipt, 1))).Error);
         Assert.Equal(0, (await server.PostAsync<GetDonateResponse>("getDonate", thief.Basic())).Donate);
-        Assert.Equal(100, (await server.PostAsync<GetDonateResponse>("getDonate", buyer.Basic())).Donate);
+        Assert.Equal(Diamonds(1), (await server.PostAsync<GetDonateResponse>("getDonate", buyer.Basic())).Donate);
     }
 
     [Theory]
@@ -97,6 +100,6 @@ public sealed class PurchaseTests
             .Select(_ => server.PostAsync<GetDonateResponse>("getDonate", player.Basic())));
 
         var handed = answers.Where(answer => answer.Donate > 0).Select(answer => (answer.Package, answer.Donate)).Order().ToList();
-        Assert.Equal([(1, 100), (3, 550)], handed);
+        Assert.Equal([(1, Diamonds(1)), (3, Diamonds(3))], handed);
     }
 }

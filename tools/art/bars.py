@@ -430,7 +430,7 @@ def emit_all(reg, ppu):
     e("part_plate", part_plate())
     e("warning_plate", warning_plate())
     for symbol in ("collector", "shop", "map", "wheel", "road"):
-        e(f"button_{symbol}", bar_button(symbol))
+        e(f"bar_button_{symbol}", bar_button(symbol))
     e("button_next_farm", small_round("next"))
     for farm in FARM_ANIMAL:
         e(f"farm_{farm}", small_round(farm))

@@ -35,6 +35,18 @@ def firework(frame):
     return doc
 
 
+def merge_flash():
+    """A soft warm glow with a few short rays: two animals becoming one."""
+    doc = Doc(192, 192, 96, 96)
+    doc.circle(48, 48, 46, doc.radial("#fffbe6", "#ffd45a", 0.95, 0))
+    for i in range(8):
+        a = math.radians(i * 45 + 22.5)
+        doc.line([(48 + math.cos(a) * 14, 48 + math.sin(a) * 14), (48 + math.cos(a) * 38, 48 + math.sin(a) * 38)],
+                 "#fff4c2", 3.2, ' opacity="0.75"')
+    doc.circle(48, 48, 14, doc.radial("#ffffff", "#fff4c2", 1, 0.6))
+    return doc
+
+
 def forest_puff(frame):
     doc = Doc(240, 240, 120, 120)
     doc.sw = 1.6
@@ -159,6 +171,7 @@ def emit_all(reg):
         names.append(f"effects/forest_puff_{i}")
         reg.emit(names[-1], forest_puff(i))
     reg.animate("effects/forest_puff", names, 12, False)
+    reg.emit("effects/merge_flash", merge_flash())
     reg.emit("effects/heart", heart(), (0.5, 0.0))
     reg.emit("effects/grass_shortage", grass_shortage(), (0.5, 0.0))
     reg.emit("effects/water_shortage", water_shortage(), (0.5, 0.0))

@@ -17,8 +17,8 @@ import effects  # noqa: E402
 import territories  # noqa: E402
 import ui  # noqa: E402
 import windows  # noqa: E402
-import land_windows  # noqa: E402
 import shop  # noqa: E402
+import land_windows  # noqa: E402
 
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 OUT = os.path.join(ROOT, "content", "sprites")
@@ -115,9 +115,9 @@ def main():
     effects.emit_all(reg)
     ui.emit_all(reg, UI_PPU)
     windows.emit_all(reg, UI_PPU)
+    shop.emit_all(reg, UI_PPU)
     bars.emit_all(reg, UI_PPU)
     land_windows.emit_all(reg, UI_PPU)
-    shop.emit_all(reg, UI_PPU)
     manifest = {"sprites": dict(sorted(reg.sprites.items())),
                 "animations": dict(sorted(reg.animations.items()))}
     with open(os.path.join(OUT, "manifest.json"), "w", encoding="utf-8", newline="\n") as fh:

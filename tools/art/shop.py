@@ -253,29 +253,6 @@ def prize_hint(prize):
     return doc
 
 
-def opener(kind):
-    """The round openers on the top strip: the shop's stall, the daily calendar, the wheel."""
-    doc = doc_of(88, 88, 2.2)
-    color = {"shop": "#5ccf4a", "daily": "#3f8fd8", "wheel": "#9c6ad8"}[kind]
-    doc.s_circle(22, 23, 19, shade(color, 0.25))
-    doc.s_circle(22, 21, 17, color, outline=False)
-    doc.circle(22, 22, 19, "none", OUTLINE, doc.sw)
-    if kind == "shop":
-        doc.s_rect(12, 20, 20, 12, 2, "#fff4dc")
-        doc.path("M10 20 L14 12 L30 12 L34 20 Z", "#ef5a4a", OUTLINE, 1.4)
-    elif kind == "daily":
-        doc.s_rect(12, 13, 20, 19, 3, "#ffffff")
-        doc.rect(12, 13, 20, 5, 2, "#ef5a4a", OUTLINE, 1.2)
-        doc.path(star_points(22, 25, 5, 2.4), "#ffcf3f", OUTLINE, 0.8)
-    else:
-        for i in range(6):
-            a0, a1 = math.radians(i * 60), math.radians(i * 60 + 60)
-            doc.path(f"M22 22 L{f(22 + math.cos(a0) * 10)} {f(22 + math.sin(a0) * 10)} A10 10 0 0 1 {f(22 + math.cos(a1) * 10)} {f(22 + math.sin(a1) * 10)} Z",
-                     SECTOR_COLORS[i], OUTLINE, 0.9)
-        doc.path("M22 9 L19 4 L25 4 Z", "#ffffff", OUTLINE, 1.0)
-    return doc
-
-
 def emit_all(reg, ppu):
     def e(name, doc):
         reg.emit(f"ui/{name}", doc, (0.5, 0.5), ppu)
@@ -309,6 +286,3 @@ def emit_all(reg, ppu):
     e("winner_row", winner_row())
     for prize in ("jackpot", "diamond", "money_1", "diamond_animal", "boost", "ticket", "collector"):
         e(f"prize_{prize}", prize_hint(prize))
-    # The bars carry the shop and wheel buttons; the daily window keeps its own opener.
-    for kind in ("daily",):
-        e(f"button_{kind}", opener(kind))

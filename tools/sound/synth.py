@@ -139,6 +139,8 @@ def mix(seconds, parts, rate=RATE):
 
 BELL = ((1, 1.0), (2, 0.35), (3, 0.12), (4.2, 0.08))
 SOFT = ((1, 1.0), (2, 0.25), (3, 0.08))
+# The farm's animals are heard now and then under the music (0.14), never over it.
+AMBIENCE_RMS = 0.07
 
 
 # ----- one-shot effects -------------------------------------------------------------------
@@ -187,6 +189,11 @@ def effects():
              for n, t in (("G5", 0), ("C6", 0.1), ("E6", 0.2), ("D6", 0.35), ("G6", 0.5))]
     award += [(0.5, noise(0.5, decay=0.2, cutoff=0.95, seed=19, amp=0.05))]
     e["daily_award"] = mix(1.1, award)
+    # A quick upward sparkle: an award or a finished task taken.
+    taken = [(i * 0.07, tone(note(n), 0.3, partials=BELL, decay=0.09, amp=0.9 - i * 0.15))
+             for i, n in enumerate(("E6", "A6", "C#7"))]
+    taken += [(0.1, noise(0.25, decay=0.08, cutoff=0.95, seed=23, amp=0.05))]
+    e["award_taken"] = mix(0.5, taken)
     return e
 
 
@@ -288,8 +295,8 @@ def main():
         manifest[name] = {"file": write("effects/" + name, normalize(data, 0.16)), "kind": "effect", "loop": False}
     for name, data in ambience().items():
         farm, clip = name.split("/")
-        manifest[f"{farm}_{clip}"] = {"file": write("ambience/" + name, normalize(data, 0.12)), "kind": "ambience",
-                                      "loop": False}
+        manifest[f"{farm}_{clip}"] = {"file": write("ambience/" + name, normalize(data, AMBIENCE_RMS)), "kind": "ambience",
+                                      "farm": farm, "loop": False}
     manifest["music_farm"] = {"file": write("music/farm_theme", normalize(music(), 0.14), MUSIC_RATE),
                               "kind": "music", "loop": True}
     with open(os.path.join(OUT, "manifest.json"), "w", encoding="utf-8", newline="\n") as fh:

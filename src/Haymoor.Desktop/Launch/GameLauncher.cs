@@ -5,6 +5,7 @@ using Haymoor.Engine.Raylib;
 using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Text;
 using Haymoor.Engine.Storage;
+using Haymoor.Components.Presentation;
 using Haymoor.Model.Definitions;
 using Haymoor.Scenes;
 using Haymoor.Server;
@@ -79,6 +80,8 @@ public sealed class GameLauncher
             {
                 FontPath = _options.FontPath,
                 RasterCacheFolder = Path.Combine(dataFolder, "cache", "sprites"),
+                // Only a screenshot needs the frame kept off-screen; play draws straight to the window.
+                KeepFrames = _options.Screenshot is not null,
             });
         }
         catch (Exception e) when (e is DisplayUnavailableException or FontNotFoundException)
@@ -91,6 +94,9 @@ public sealed class GameLauncher
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
         using var endSignals = new EndSignals(engine.RequestQuit);
+        // The land's pictures are rasterized while the server starts and the player signs in; the session
+        // adds the animals' once the saved game says which levels the farm holds, and waits for all of them.
+        _ = FarmPictures.Warm(FarmPictures.StoredFarm, levels: null);
         ServerHandle? embedded = null;
         try
         {
@@ -107,9 +113,24 @@ public sealed class GameLauncher
             DesktopServices.InstallStore((transaction, pack) => TestStoreReceipts.Create(storeSecret, transaction, pack));
             StartScene.Register(start);
             engine.Scenes.Load(StartScene.Name);
-            if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot));
-            engine.Run();
-            return ExitCodes.Ok;
+            engine.Stats.TrackMemory = _options.Stats is not null;
+            var firstFarm = new FirstFarmFrame(engine);
+            try
+            {
+                var left = _options.Screenshot is not null ? _options.ScreenshotFrames : _options.Frames;
+                bool KeepRunning()
+                {
+                    firstFarm.Check();
+                    return left is null || left-- > 0;
+                }
+                if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot), KeepRunning);
+                engine.Run(KeepRunning);
+                return ExitCodes.Ok;
+            }
+            finally
+            {
+                if (_options.Stats is { } stats) WriteStats(stats, engine, firstFarm);
+            }
         }
         finally
         {
@@ -147,10 +168,9 @@ public sealed class GameLauncher
         return (new StartOptions(handle.BaseUrl, _options.Fortune ?? handle.BaseUrl, _options.SkipTutorial), handle);
     }
 
-    private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path)
+    private int RunForScreenshot(GameEngine engine, RaylibBackend backend, string path, Func<bool> keepRunning)
     {
-        var left = _options.ScreenshotFrames;
-        engine.Run(() => left-- > 0);
+        engine.Run(keepRunning);
         try
         {
             backend.SaveScreenshot(path);
@@ -161,6 +181,19 @@ public sealed class GameLauncher
         }
         Log.Info($"Screenshot saved to {path}");
         return ExitCodes.Ok;
+    }
+
+    private void WriteStats(string path, GameEngine engine, FirstFarmFrame firstFarm)
+    {
+        try
+        {
+            StatsFile.Write(path, engine.Stats, firstFarm.Ms);
+            Log.Info($"Frame statistics written to {Path.GetFullPath(path)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The frame statistics could not be written to '{path}': {e.Message}");
+        }
     }
 
     /// <summary>Says why the game cannot run: once on the console, and in the log file.</summary>

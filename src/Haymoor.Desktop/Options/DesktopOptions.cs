@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     /// <summary>Render <see cref="Frames"/> frames, save this PNG and exit.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Write frame-time statistics as JSON to this file at exit.</summary>
+    public string? Stats { get; init; }
+
+    /// <summary>Stop after this many frames (with a screenshot or statistics).</summary>
     public int? Frames { get; init; }
 
     public bool ShowHelp { get; init; }

@@ -59,6 +59,7 @@ public static class OptionParser
                 case "--font": options = options with { FontPath = value }; break;
                 case "--language": options = options with { Language = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
+                case "--stats": options = options with { Stats = value }; break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return ParseResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
@@ -67,7 +68,7 @@ public static class OptionParser
                     break;
             }
         }
-        if (frameOptionGiven && options.Screenshot is null) return ParseResult.Fail("--frames goes with --screenshot FILE");
+        if (frameOptionGiven && options.Screenshot is null && options.Stats is null) return ParseResult.Fail("--frames goes with --screenshot FILE or --stats FILE");
         return Validate(options);
     }
 
@@ -84,7 +85,7 @@ public static class OptionParser
     }
 
     private static bool Takes(string name) =>
-        name is "--server" or "--fortune" or "--data-dir" or "--font" or "--language" or "--screenshot" or "--frames";
+        name is "--server" or "--fortune" or "--data-dir" or "--font" or "--language" or "--screenshot" or "--stats" or "--frames";
 
     private static bool IsAddress(string text, params string[] schemes) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme) && uri.Host.Length > 0;
@@ -98,7 +99,9 @@ public static class OptionParser
           --font PATH          a TrueType font for text (default: DejaVu Sans or Noto Sans)
           --language ru|en     the game's language instead of the system's
           --screenshot FILE    render some frames, save the last one as a PNG and exit
-          --frames N           how many frames to render before the screenshot (default 30)
+          --frames N           how many frames to render before the screenshot (default 30), or to run with --stats
+          --stats FILE         at exit, write frame-time statistics as JSON (frames, p50Ms, p99Ms, maxMs,
+                               framesOver33Ms, cpuPerFrameMs, peakRssMb; all but frames leave out the first 10)
           --skip-tutorial      a new player starts past the main tutorial, with a small farm set up
           --help               show this help
 

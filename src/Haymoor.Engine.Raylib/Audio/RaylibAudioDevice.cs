@@ -9,7 +9,8 @@ namespace Haymoor.Engine.Raylib.Audio;
 /// <summary>
 /// Sound through raylib. One-shot clips play from a sound loaded once per clip (each voice an
 /// alias sharing its samples); looping clips stream from the file, each voice its own stream fed in
-/// <see cref="Update"/>. Without a sound device every call is accepted and nothing plays.
+/// <see cref="Update"/>. Without a sound device (or on ALSA's null device) every call is accepted and
+/// nothing plays.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -19,8 +20,14 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private int _nextVoice;
     private bool _open;
 
-    public RaylibAudioDevice()
+    /// <param name="openNullDevice">Open even ALSA's null device (tests of the sound code); the game does not.</param>
+    public RaylibAudioDevice(bool openNullDevice = false)
     {
+        if (!openNullDevice && NullSoundDevice.IsConfigured(Environment.GetEnvironmentVariable))
+        {
+            Log.Info("The sound device is ALSA's null device; the game runs silently without a sound thread.");
+            return;
+        }
         Rl.InitAudioDevice();
         _open = true;
         IsReady = Rl.IsAudioDeviceReady();

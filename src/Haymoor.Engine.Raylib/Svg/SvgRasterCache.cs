@@ -4,14 +4,12 @@ using System.Security.Cryptography;
 namespace Haymoor.Engine.Raylib.Svg;
 
 /// <summary>
-/// Rasterizes SVG pictures once and keeps the pixels on disk, keyed by the SHA-256 of the SVG bytes
-/// and the pixel size, so a changed picture or size is drawn anew and an unchanged one is read back.
+/// Rasterizes SVG pictures once and keeps them on disk as PNG files, keyed by the SHA-256 of the SVG
+/// bytes and the pixel size, so a changed picture or size is drawn anew and an unchanged one is read
+/// back. Safe to use from several threads at once: entries are written beside and renamed.
 /// </summary>
 public sealed class SvgRasterCache
 {
-    private static readonly byte[] Magic = "HMRA"u8.ToArray();
-    private const int HeaderLength = 12;
-
     private readonly string _folder;
 
     public SvgRasterCache(string folder)
@@ -56,7 +54,7 @@ public sealed class SvgRasterCache
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(svg);
         hash.AppendData(sizeBytes);
-        return Path.Combine(_folder, Convert.ToHexStringLower(hash.GetHashAndReset()) + ".rgba");
+        return Path.Combine(_folder, Convert.ToHexStringLower(hash.GetHashAndReset()) + ".png");
     }
 
     private static RasterImage? TryRead(string path, int width, int height)
@@ -72,22 +70,13 @@ public sealed class SvgRasterCache
             return null;
         }
         // A truncated or foreign file is ignored and drawn again.
-        var expected = HeaderLength + (long)width * height * 4;
-        if (data.Length != expected || !data.AsSpan(0, 4).SequenceEqual(Magic)
-            || BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(4)) != width
-            || BinaryPrimitives.ReadInt32LittleEndian(data.AsSpan(8)) != height)
-            return null;
-        return new RasterImage(width, height, data[HeaderLength..]);
+        return RasterPng.TryDecode(data, width, height);
     }
 
     private void Write(string path, RasterImage image)
     {
         Directory.CreateDirectory(_folder);
-        var data = new byte[HeaderLength + image.Rgba.Length];
-        Magic.CopyTo(data, 0);
-        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(4), image.Width);
-        BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(8), image.Height);
-        image.Rgba.CopyTo(data, HeaderLength);
+        var data = RasterPng.Encode(image);
         // Written beside and renamed, so a reader never sees half a file.
         var temp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try

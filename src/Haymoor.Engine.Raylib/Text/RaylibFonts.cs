@@ -41,6 +41,12 @@ internal sealed class RaylibFonts : IDisposable
     {
         if (size <= 0 || text.Length == 0) return;
         var font = bold ? _bold : _regular;
+        // One line (nearly every label) is drawn as it is: no split, no garbage every frame.
+        if (!text.Contains('\n'))
+        {
+            Rl.DrawTextEx(font, text, position, size, Spacing(size), color);
+            return;
+        }
         var y = position.Y;
         foreach (var line in text.Split('\n'))
         {

@@ -8,15 +8,8 @@ namespace Haymoor.Engine.Raylib.Textures;
 /// The off-screen picture each frame is drawn into and then copied to the window. Keeping the
 /// frame there lets a screenshot read exactly what was shown, after the draw batch is flushed.
 /// </summary>
-internal sealed class FrameTarget : IDisposable
+internal sealed class FrameTarget : IWindowFrame
 {
-    // OpenGL blend factors: colour blends as usual, alpha accumulates to opaque, so the copy to
-    // the window and the saved picture carry no see-through holes at soft edges.
-    private const int GlOne = 1;
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlFuncAdd = 0x8006;
-
     private RenderTexture2D _texture;
     private bool _hasTexture;
 
@@ -25,10 +18,15 @@ internal sealed class FrameTarget : IDisposable
     public void Begin(int width, int height, Haymoor.Engine.Rendering.Color clear)
     {
         EnsureSize(Math.Max(1, width), Math.Max(1, height));
-        Rl.BeginTextureMode(_texture);
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Rl.BeginBlendMode(BlendMode.CustomSeparate);
+        Resume();
         Rl.ClearBackground(RaylibColors.From(clear.WithAlpha(1f)));
+    }
+
+    // The copy to the window and the saved picture carry no see-through holes at soft edges.
+    public void Resume()
+    {
+        Rl.BeginTextureMode(_texture);
+        OpaqueBlend.Begin();
     }
 
     /// <summary>Ends drawing into the picture and shows it in the window.</summary>

@@ -1,73 +1,107 @@
-using ContentAssets = Haymoor.Engine.Assets.Assets;
+using System.Diagnostics;
+using System.Runtime;
 using Haymoor.Engine.Diagnostics;
-using Haymoor.Engine.Raylib.Svg;
 using Haymoor.Engine.Rendering;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace Haymoor.Engine.Raylib.Textures;
 
+internal enum PictureState { Ready, Pending, Missing }
+
 /// <summary>
-/// Textures of sprite pictures, made on first use from the rasterized SVG and kept per
-/// (picture, pixel size). A picture that cannot be loaded is reported once and drawn as a
-/// tinted rectangle from then on: a missing picture never stops the game.
+/// Sprite pictures on shared atlas pages, kept per (picture, pixel size). A picture asked for the first time is
+/// rasterized by the background worker and is pending until the game thread uploads its pixels in a
+/// later frame, within a time budget per frame: a new picture never stalls a frame. A picture that
+/// cannot be loaded is reported once and is missing from then on (drawn as a tinted rectangle).
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
-    private readonly SvgRasterCache _rasters;
-    private readonly Dictionary<(string Path, int Width, int Height), Texture2D?> _textures = new();
+    private sealed record Preparation(HashSet<PictureKey> Waiting, TaskCompletionSource Done);
 
-    public SpriteTextures(SvgRasterCache rasters) => _rasters = rasters;
+    private readonly RasterWorker _worker;
+    private readonly SpriteAtlas _atlas = new();
+    private readonly Dictionary<PictureKey, AtlasRegion?> _textures = new();
+    private readonly HashSet<PictureKey> _requested = new();
+    private readonly List<Preparation> _preparations = new();
 
-    /// <summary>The sprite's texture, or null when it has no picture or its picture failed.</summary>
-    public Texture2D? Get(Sprite sprite)
+    public SpriteTextures(RasterWorker worker) => _worker = worker;
+
+    public PictureState TryGet(Sprite sprite, out AtlasRegion region)
     {
-        if (sprite.ImagePath is null) return null;
-        var key = (sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
-        if (_textures.TryGetValue(key, out var known)) return known;
-        var texture = TryLoad(sprite);
-        _textures[key] = texture;
-        return texture;
+        region = default;
+        if (sprite.ImagePath is null) return PictureState.Missing;
+        var key = new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
+        if (_textures.TryGetValue(key, out var known))
+        {
+            if (known is not { } r) return PictureState.Missing;
+            region = r;
+            return PictureState.Ready;
+        }
+        Request(key);
+        return PictureState.Pending;
     }
 
-    private Texture2D? TryLoad(Sprite sprite)
+    /// <summary>Asks for the pictures now; the task ends once every one of them is uploaded or known to be missing.</summary>
+    public Task Prepare(IEnumerable<Sprite> sprites)
     {
-        RasterImage raster;
-        try
+        var waiting = new HashSet<PictureKey>();
+        foreach (var sprite in sprites)
         {
-            raster = _rasters.Load(ContentAssets.FullPath(sprite.ImagePath!), sprite.PixelWidth, sprite.PixelHeight);
+            if (sprite.ImagePath is null) continue;
+            var key = new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
+            if (_textures.ContainsKey(key) || !waiting.Add(key)) continue;
+            Request(key);
         }
-        catch (Exception e) when (e is SvgRasterException or IOException or ArgumentException or DirectoryNotFoundException)
-        {
-            Log.Warning($"{sprite}: picture '{sprite.ImagePath}' cannot be drawn, showing a plain rectangle instead ({e.Message})");
-            return null;
-        }
-        return Upload(raster);
+        if (waiting.Count == 0) return Task.CompletedTask;
+        var preparation = new Preparation(waiting, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
+        _preparations.Add(preparation);
+        return preparation.Done.Task;
     }
 
-    private static unsafe Texture2D Upload(RasterImage raster)
+    /// <summary>Uploads what the worker has finished, until the budget is spent; the rest waits for the next frame.</summary>
+    public void Collect(TimeSpan budget)
     {
-        fixed (byte* pixels = raster.Rgba)
+        var start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start) < budget && _worker.TryTake(out var result))
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = raster.Width,
-                Height = raster.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // The pixels are copied to the GPU here; the managed buffer may go afterwards.
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            _requested.Remove(result.Key);
+            _textures[result.Key] = result.Piece is { } piece ? _atlas.Add(piece) : Report(result);
+            foreach (var preparation in _preparations) preparation.Waiting.Remove(result.Key);
         }
+        var finished = false;
+        for (var i = _preparations.Count - 1; i >= 0; i--)
+        {
+            if (_preparations[i].Waiting.Count > 0) continue;
+            _preparations[i].Done.TrySetResult();
+            _preparations.RemoveAt(i);
+            finished = true;
+        }
+        if (finished) ReturnPixelMemory();
+    }
+
+    // A prepared batch leaves tens of megabytes of decoded pixels behind, now copied into textures: a
+    // compacting collection gives that memory back to the system at once, while the loading screen shows.
+    private static void ReturnPixelMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private void Request(PictureKey key)
+    {
+        if (_requested.Add(key)) _worker.Request(key);
+    }
+
+    private static AtlasRegion? Report(in RasterResult result)
+    {
+        Log.Warning($"Picture '{result.Key.Path}' at {result.Key.Width}x{result.Key.Height} cannot be drawn, showing a plain rectangle instead ({result.Error})");
+        return null;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            if (texture is { } t) Rl.UnloadTexture(t);
+        _atlas.Dispose();
         _textures.Clear();
+        foreach (var preparation in _preparations) preparation.Done.TrySetCanceled();
+        _preparations.Clear();
     }
 }

@@ -91,7 +91,7 @@ public sealed class Animator : Component
     /// <summary>Enters a state by name at once, from its first frame.</summary>
     public void Play(string stateName)
     {
-        var state = _states.Find(s => s.Name == stateName) ?? throw new ArgumentException($"The animator has no state '{stateName}'.", nameof(stateName));
+        var state = StateNamed(stateName) ?? throw new ArgumentException($"The animator has no state '{stateName}'.", nameof(stateName));
         Enter(state);
     }
 
@@ -134,8 +134,11 @@ public sealed class Animator : Component
     private bool Allows(AnimatorTransition t, bool passDone)
     {
         if (t.HasExitTime && !passDone) return false;
-        foreach (var c in t.Conditions)
+        // By index: a foreach over the read-only list would box an enumerator every frame.
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             var holds = c.Mode switch
             {
                 ConditionMode.Trigger => _triggers.Contains(c.Parameter),
@@ -154,11 +157,19 @@ public sealed class Animator : Component
 
     private void Take(AnimatorTransition t)
     {
-        var next = _states.Find(s => s.Name == t.To);
+        var next = StateNamed(t.To);
         if (next is null) return;
-        foreach (var c in t.Conditions)
-            if (c.Mode == ConditionMode.Trigger) _triggers.Remove(c.Parameter);
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (conditions[i].Mode == ConditionMode.Trigger) _triggers.Remove(conditions[i].Parameter);
         Enter(next);
+    }
+
+    private AnimatorState? StateNamed(string name)
+    {
+        foreach (var s in _states)
+            if (s.Name == name) return s;
+        return null;
     }
 
     private void Enter(AnimatorState state)

@@ -7,6 +7,7 @@ public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
     private IWait? _wait;
+    private double _mark;
 
     internal Routine(Component owner, IEnumerator body)
     {
@@ -31,7 +32,7 @@ public sealed class Routine
         }
         if (_wait is not null)
         {
-            if (_wait.Phase != phase || !_wait.IsOver()) return true;
+            if (_wait.Phase != phase || !_wait.IsOver(_mark)) return true;
             _wait = null;
         }
         else if (phase != RoutinePhase.Frame) return true;
@@ -51,24 +52,17 @@ public sealed class Routine
             if (!moved) { _stack.Pop(); continue; }
             switch (top.Current)
             {
-                case null:
-                    _wait = Wait.NextFrame;
-                    _wait.Begin();
-                    return true;
                 case IWait w:
-                    _wait = w;
-                    w.Begin();
+                    WaitFor(w);
                     return true;
                 case Routine other:
-                    _wait = Wait.Until(() => other.IsDone);
-                    _wait.Begin();
+                    WaitFor(WhenDone(other));
                     return true;
                 case IEnumerator nested:
                     _stack.Push(nested);
                     continue;
                 default:
-                    _wait = Wait.NextFrame;
-                    _wait.Begin();
+                    WaitFor(Wait.NextFrame);
                     return true;
             }
         }
@@ -76,63 +70,92 @@ public sealed class Routine
         Owner.ForgetRoutine(this);
         return false;
     }
+
+    // Its own method: a lambda inside the switch would make its closure on every resume.
+    private static IWait WhenDone(Routine other) => Wait.Until(() => other.IsDone);
+
+    private void WaitFor(IWait wait)
+    {
+        _wait = wait;
+        _mark = wait.Begin();
+    }
 }
 
 public enum RoutinePhase { Frame, FixedStep }
 
-/// <summary>What a routine yields to wait.</summary>
+/// <summary>
+/// What a routine yields to wait. A wait holds no state of its own (the routine keeps the mark its
+/// <see cref="Begin"/> returned), so one wait object serves any number of routines and the usual
+/// waits are shared instead of made on every yield.
+/// </summary>
 public interface IWait
 {
     RoutinePhase Phase { get; }
-    void Begin();
-    bool IsOver();
+
+    /// <summary>Starts waiting; the returned mark is handed back to <see cref="IsOver"/>.</summary>
+    double Begin();
+
+    bool IsOver(double mark);
 }
 
 public static class Wait
 {
+    // Durations come from settings and code, so there are few; past this many, waits are made afresh.
+    private const int MaxSharedDurations = 64;
+    private static readonly Dictionary<(float, bool), IWait> _timeWaits = new();
+
     /// <summary>Resumes in the next frame.</summary>
-    public static IWait NextFrame => new FramesWait(1);
+    public static IWait NextFrame { get; } = new FramesWait();
 
     /// <summary>Resumes in the first frame whose scaled time is at least the start time plus the seconds.</summary>
-    public static IWait Seconds(float seconds) => new TimeWait(seconds, scaled: true);
+    public static IWait Seconds(float seconds) => TimeWait(seconds, scaled: true);
 
-    public static IWait SecondsRealtime(float seconds) => new TimeWait(seconds, scaled: false);
+    public static IWait SecondsRealtime(float seconds) => TimeWait(seconds, scaled: false);
 
     public static IWait Until(Func<bool> condition) => new ConditionWait(condition, until: true);
 
     public static IWait While(Func<bool> condition) => new ConditionWait(condition, until: false);
 
     /// <summary>Resumes after the next fixed step.</summary>
-    public static IWait FixedStep => new FixedWait();
+    public static IWait FixedStep { get; } = new FixedWait();
 
-    private sealed class FramesWait(int frames) : IWait
+    private static IWait TimeWait(float seconds, bool scaled)
     {
-        private long _target;
-        public RoutinePhase Phase => RoutinePhase.Frame;
-        public void Begin() => _target = GameTime.FrameCount + frames;
-        public bool IsOver() => GameTime.FrameCount >= _target;
+        lock (_timeWaits)
+        {
+            if (_timeWaits.TryGetValue((seconds, scaled), out var known)) return known;
+            var wait = new TimeWaitOf(seconds, scaled);
+            if (_timeWaits.Count < MaxSharedDurations) _timeWaits[(seconds, scaled)] = wait;
+            return wait;
+        }
     }
 
-    private sealed class TimeWait(float seconds, bool scaled) : IWait
+    private sealed class FramesWait : IWait
     {
-        private double _end;
         public RoutinePhase Phase => RoutinePhase.Frame;
-        public void Begin() => _end = Now() + seconds;
-        public bool IsOver() => Now() >= _end - 1e-9;
+        public double Begin() => GameTime.FrameCount + 1;
+        public bool IsOver(double mark) => GameTime.FrameCount >= mark;
+    }
+
+    private sealed class TimeWaitOf(float seconds, bool scaled) : IWait
+    {
+        public RoutinePhase Phase => RoutinePhase.Frame;
+        public double Begin() => Now() + seconds;
+        public bool IsOver(double mark) => Now() >= mark - 1e-9;
         private double Now() => scaled ? GameTime.TimeExact : GameTime.UnscaledTimeExact;
     }
 
     private sealed class ConditionWait(Func<bool> condition, bool until) : IWait
     {
         public RoutinePhase Phase => RoutinePhase.Frame;
-        public void Begin() { }
-        public bool IsOver() => condition() == until;
+        public double Begin() => 0;
+        public bool IsOver(double mark) => condition() == until;
     }
 
     private sealed class FixedWait : IWait
     {
         public RoutinePhase Phase => RoutinePhase.FixedStep;
-        public void Begin() { }
-        public bool IsOver() => true;
+        public double Begin() => 0;
+        public bool IsOver(double mark) => true;
     }
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haymoor.Engine.Collections;
+using Haymoor.Engine.Physics;
 
 namespace Haymoor.Engine;
 
@@ -9,6 +11,7 @@ namespace Haymoor.Engine;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private (Component, bool, bool)[]? _contactHandlers;
     private bool _activeSelf = true;
     private bool _activeInHierarchy = true;
 
@@ -37,7 +40,7 @@ public sealed class SceneObject
     internal bool DestroyRequested { get; set; }
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeInHierarchy;
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -57,6 +60,7 @@ public sealed class SceneObject
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.SceneObject = this;
         _components.Add(component);
+        _contactHandlers = null;
         Engine.Require().Register(component);
         if (_activeInHierarchy) Engine.Require().Activate(component);
         return component;
@@ -129,7 +133,25 @@ public sealed class SceneObject
                 yield return o;
     }
 
-    internal void RemoveComponentEntry(Component c) => _components.Remove(c);
+    internal void RemoveComponentEntry(Component c)
+    {
+        _components.Remove(c);
+        _contactHandlers = null;
+    }
+
+    /// <summary>
+    /// The components that hear contacts (trigger handlers first flagged by kind), kept until the
+    /// components change: a contact goes on every fixed step, the components seldom change.
+    /// </summary>
+    internal (Component Component, bool Trigger, bool Collision)[] ContactHandlers => _contactHandlers ??= FindContactHandlers();
+
+    private (Component, bool, bool)[] FindContactHandlers()
+    {
+        var found = new List<(Component, bool, bool)>();
+        foreach (var c in _components)
+            if (c is ITriggerHandler or ICollisionHandler) found.Add((c, c is ITriggerHandler, c is ICollisionHandler));
+        return found.ToArray();
+    }
 
     internal void MoveToScene(Scene scene)
     {
@@ -160,8 +182,12 @@ public sealed class SceneObject
         var engine = Engine.Current;
         if (engine is not null)
         {
-            foreach (var c in _components.ToArray())
+            // By index over the count at the start: components only join at the end (and are switched
+            // on as they join) and leave at the end of the frame, so no copy is needed.
+            var count = _components.Count;
+            for (var i = 0; i < count && i < _components.Count; i++)
             {
+                var c = _components[i];
                 if (c is Transform) continue;
                 if (now) engine.Activate(c); else engine.Deactivate(c);
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Engine.Collections;
 
 namespace Haymoor.Engine;
 
@@ -12,7 +13,7 @@ public sealed class Transform : Component
     private Transform? _parent;
 
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children;
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 

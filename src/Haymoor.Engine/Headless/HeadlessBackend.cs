@@ -10,13 +10,25 @@ public abstract record DrawCommand;
 public sealed record SpriteDraw(Sprite Sprite, RectF Destination, RectF Source, Vector2 Origin, float Rotation, Color Tint, bool FlipX, bool FlipY) : DrawCommand;
 public sealed record RectangleDraw(RectF Rect, Color Color, float CornerRadius) : DrawCommand;
 public sealed record TextDraw(string Text, Vector2 Position, float FontSize, Color Color, bool Bold) : DrawCommand;
+public sealed record LayerDraw(HeadlessLayer Layer, int X, int Y) : DrawCommand;
+
+/// <summary>An off-screen layer of the headless backend: what was drawn into it the last time, and how often it was.</summary>
+public sealed class HeadlessLayer(int width, int height) : LayerTarget(width, height)
+{
+    public IReadOnlyList<DrawCommand> Drawn { get; internal set; } = Array.Empty<DrawCommand>();
+    public int Redraws { get; internal set; }
+    public bool Released { get; internal set; }
+}
 
 /// <summary>
 /// A backend without a window: records each frame's drawing, plays scripted pointer input,
 /// measures text with a fixed advance (0.55 × size per character). Every test runs on it.
 /// </summary>
-public sealed class HeadlessBackend : IBackend
+public sealed class HeadlessBackend : IBackend, ILayerTargets
 {
+    private readonly List<DrawCommand> _layerDrawn = new();
+    private HeadlessLayer? _open;
+    private bool _pendingDrawn;
     private readonly Queue<InputState> _script = new();
     private readonly List<DrawCommand> _frame = new();
     private readonly Stack<RectF> _clips = new();
@@ -37,9 +49,23 @@ public sealed class HeadlessBackend : IBackend
     public RecordingAudioDevice RecordingAudio { get; } = new();
     public IAudioDevice Audio => RecordingAudio;
 
+    /// <summary>
+    /// Whether draw calls are kept for <see cref="LastFrame"/> (on by default). Benchmarks switch it off:
+    /// the record is the tests' instrument, not the game's work, and costs an object per call.
+    /// </summary>
+    public bool RecordsDrawing { get; set; } = true;
+
     /// <summary>Commands of the last completed frame.</summary>
     public IReadOnlyList<DrawCommand> LastFrame { get; private set; } = Array.Empty<DrawCommand>();
     public List<string> OpenedUrls { get; } = new();
+
+    /// <summary>Whether the world may keep its still land in off-screen layers (off by default: frames then record every picture).</summary>
+    public bool KeepsLand { get; set; }
+
+    /// <summary>Sprites that draw nothing yet, as a picture still being rasterized does.</summary>
+    public HashSet<Sprite> PendingPictures { get; } = new();
+
+    public ILayerTargets? Layers => KeepsLand ? this : null;
 
     // ---- scripted input: each call queues one frame ----
 
@@ -55,13 +81,56 @@ public sealed class HeadlessBackend : IBackend
 
     public void BeginFrame(Color clear) => _frame.Clear();
 
-    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY) =>
-        _frame.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
+    /// <summary>Pictures are never rasterized here: every one is ready at once.</summary>
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
 
-    public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f) => _frame.Add(new RectangleDraw(Clip(rect), color, cornerRadius));
+    public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
+    {
+        if (PendingPictures.Contains(sprite))
+        {
+            _pendingDrawn = true;
+            return;
+        }
+        if (RecordsDrawing) Target.Add(new SpriteDraw(sprite, Clip(destination), source, origin, rotation, tint, flipX, flipY));
+    }
 
-    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false) =>
-        _frame.Add(new TextDraw(text, position, fontSize, color, bold));
+    // Draws go to the open layer, else to the frame.
+    private List<DrawCommand> Target => _open is null ? _frame : _layerDrawn;
+
+    LayerTarget ILayerTargets.Create(int width, int height) => new HeadlessLayer(width, height);
+
+    void ILayerTargets.Release(LayerTarget target) => ((HeadlessLayer)target).Released = true;
+
+    void ILayerTargets.Begin(LayerTarget target, Color clear)
+    {
+        _open = (HeadlessLayer)target;
+        _layerDrawn.Clear();
+        _pendingDrawn = false;
+    }
+
+    bool ILayerTargets.End()
+    {
+        var layer = _open ?? throw new InvalidOperationException("No layer is open.");
+        layer.Drawn = _layerDrawn.ToArray();
+        layer.Redraws++;
+        _open = null;
+        return !_pendingDrawn;
+    }
+
+    void ILayerTargets.Draw(LayerTarget target, int x, int y)
+    {
+        if (RecordsDrawing) _frame.Add(new LayerDraw((HeadlessLayer)target, x, y));
+    }
+
+    public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f)
+    {
+        if (RecordsDrawing) Target.Add(new RectangleDraw(Clip(rect), color, cornerRadius));
+    }
+
+    public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
+    {
+        if (RecordsDrawing) Target.Add(new TextDraw(text, position, fontSize, color, bold));
+    }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
     {
@@ -74,7 +143,7 @@ public sealed class HeadlessBackend : IBackend
 
     public void EndFrame()
     {
-        LastFrame = _frame.ToArray();
+        if (RecordsDrawing) LastFrame = _frame.ToArray();
         _clips.Clear();
     }
 
@@ -95,6 +164,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsReady => true;
     public List<string> Played { get; } = new();
+
+    /// <summary>The voices sounding now: their clip and the volume they play at.</summary>
+    public IEnumerable<(string Clip, float Volume)> Voices => _voices.Values.Select(v => (v.Clip, v.Volume));
 
     public object? LoadClip(string contentPath) => contentPath;
 

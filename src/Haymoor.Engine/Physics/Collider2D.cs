@@ -28,6 +28,15 @@ public abstract class Collider2D : Component
     /// <summary>Colliders in contact after the last fixed step.</summary>
     internal List<Collider2D> Touching { get; } = new();
 
+    /// <summary>The layers of <see cref="Touching"/> as bits: most layer questions are answered without a scan.</summary>
+    internal int TouchingLayers { get; set; }
+
+    internal void RefreshTouchingLayers()
+    {
+        TouchingLayers = 0;
+        foreach (var other in Touching) TouchingLayers |= 1 << other.SceneObject.Layer;
+    }
+
     /// <summary>Switched on, and not on an unsimulated body.</summary>
     internal bool IsLive => IsEnabledNow && !IsDestroyed && (AttachedRigidbody is not { } body || body.IsSimulatedNow);
 
@@ -39,7 +48,7 @@ public abstract class Collider2D : Component
     /// <summary>True when this collider was in contact with a collider of <paramref name="layerMask"/> after the last fixed step.</summary>
     public bool IsTouchingLayers(int layerMask = Physics2D.AllLayers)
     {
-        if (!IsLive) return false;
+        if (!IsLive || (TouchingLayers & layerMask) == 0) return false;
         var mask = new LayerMask(layerMask);
         foreach (var other in Touching)
             if (other.IsLive && mask.Contains(other.SceneObject.Layer)) return true;

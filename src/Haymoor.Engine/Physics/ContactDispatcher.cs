@@ -8,57 +8,61 @@ internal enum ContactPhase { Enter, Stay, Exit }
 /// </summary>
 internal sealed class ContactDispatcher
 {
+    private readonly record struct Delivery(Collider2D Receiver, Collider2D Other, ContactPhase Phase, bool Trigger);
+
     private readonly Engine _engine;
 
     public ContactDispatcher(Engine engine) => _engine = engine;
 
     public void Send(ContactPair pair, ContactPhase phase)
     {
-        if (pair.First.IsTrigger || pair.Second.IsTrigger)
+        var trigger = pair.First.IsTrigger || pair.Second.IsTrigger;
+        Notify(new Delivery(pair.First, pair.Second, phase, trigger));
+        Notify(new Delivery(pair.Second, pair.First, phase, trigger));
+    }
+
+    private void Notify(in Delivery delivery)
+    {
+        var own = delivery.Receiver.SceneObject;
+        NotifyObject(own, delivery);
+        var bodyObject = delivery.Receiver.AttachedRigidbody?.SceneObject;
+        if (bodyObject is not null && bodyObject != own) NotifyObject(bodyObject, delivery);
+    }
+
+    private void NotifyObject(SceneObject target, in Delivery delivery)
+    {
+        // The object's own list, made again only when its components change: a call that adds or
+        // removes components does not change the list being walked.
+        var handlers = target.ContactHandlers;
+        Collision2D? collision = null;
+        foreach (var (component, trigger, collides) in handlers)
         {
-            SendTrigger(pair.First, pair.Second, phase);
-            SendTrigger(pair.Second, pair.First, phase);
+            if (!(delivery.Trigger ? trigger : collides) || component.DestroyRequested || !component.IsActiveAndEnabled) continue;
+            // One collision record per side and call, made only when someone listens.
+            if (!delivery.Trigger) collision ??= new Collision2D(delivery.Other, delivery.Receiver);
+            _engine.Invoke(component, (delivery, collision), static (c, s) => Deliver(c, s.delivery, s.collision));
         }
-        else
+    }
+
+    private static void Deliver(Component component, in Delivery d, Collision2D? collision)
+    {
+        if (d.Trigger)
         {
-            SendCollision(pair.First, pair.Second, phase);
-            SendCollision(pair.Second, pair.First, phase);
+            var h = (ITriggerHandler)component;
+            switch (d.Phase)
+            {
+                case ContactPhase.Enter: h.OnTriggerEnter2D(d.Other); break;
+                case ContactPhase.Stay: h.OnTriggerStay2D(d.Other); break;
+                default: h.OnTriggerExit2D(d.Other); break;
+            }
+            return;
         }
-    }
-
-    private void SendTrigger(Collider2D receiver, Collider2D other, ContactPhase phase) =>
-        Notify<ITriggerHandler>(receiver, phase switch
+        var ch = (ICollisionHandler)component;
+        switch (d.Phase)
         {
-            ContactPhase.Enter => h => h.OnTriggerEnter2D(other),
-            ContactPhase.Stay => h => h.OnTriggerStay2D(other),
-            _ => h => h.OnTriggerExit2D(other),
-        });
-
-    private void SendCollision(Collider2D receiver, Collider2D other, ContactPhase phase)
-    {
-        var collision = new Collision2D(other, receiver);
-        Notify<ICollisionHandler>(receiver, phase switch
-        {
-            ContactPhase.Enter => h => h.OnCollisionEnter2D(collision),
-            ContactPhase.Stay => h => h.OnCollisionStay2D(collision),
-            _ => h => h.OnCollisionExit2D(collision),
-        });
-    }
-
-    private void Notify<T>(Collider2D receiver, Action<T> call) where T : class
-    {
-        var own = receiver.SceneObject;
-        NotifyObject(own, call);
-        var bodyObject = receiver.AttachedRigidbody?.SceneObject;
-        if (bodyObject is not null && bodyObject != own) NotifyObject(bodyObject, call);
-    }
-
-    private void NotifyObject<T>(SceneObject target, Action<T> call) where T : class
-    {
-        foreach (var handler in target.GetComponents<T>())
-        {
-            var component = (Component)(object)handler;
-            if (component.IsActiveAndEnabled) _engine.Invoke(component, _ => call(handler));
+            case ContactPhase.Enter: ch.OnCollisionEnter2D(collision!); break;
+            case ContactPhase.Stay: ch.OnCollisionStay2D(collision!); break;
+            default: ch.OnCollisionExit2D(collision!); break;
         }
     }
 }

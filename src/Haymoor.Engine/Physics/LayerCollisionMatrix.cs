@@ -28,6 +28,13 @@ internal sealed class LayerCollisionMatrix
         return (_ignored[a] & (1 << b)) != 0;
     }
 
+    /// <summary>Whether a layer may touch any layer at all; one that touches none can be left out of the search.</summary>
+    public bool TouchesAny(int layer)
+    {
+        Check(layer);
+        return _ignored[layer] != -1;
+    }
+
     private static void Check(int layer)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");

@@ -15,5 +15,10 @@ public static class SortingLayers
         return index >= 0 ? index : 1;
     }
 
+    /// <summary>Layers of the land: pictures that stand still between most frames, kept in the land layer.</summary>
+    public static bool IsLand(int index) => index <= LastLand;
+
+    private static readonly int LastLand = Array.IndexOf(_names, "Fences");
+
     public static bool Exists(string name) => Array.IndexOf(_names, name) >= 0;
 }

@@ -33,6 +33,7 @@ public sealed class Engine : IDisposable
     private readonly List<SceneObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly GameSynchronizationContext _sync = new();
+    private readonly Action<Exception> _report;
     private bool _focused = true;
     private bool _quitHandled;
     private volatile bool _quitRequested;
@@ -43,6 +44,7 @@ public sealed class Engine : IDisposable
     {
         Backend = backend;
         Clock = clock;
+        _report = Report;
         _current?.Dispose();
         _current = this;
         Camera.ResetAll();
@@ -52,6 +54,7 @@ public sealed class Engine : IDisposable
         Pointers = new PointerRouter(this);
         Tweens = new TweenSystem();
         Canvases = new CanvasSystem(this);
+        Overlay = new StatsOverlay(Stats);
         StartTime = clock.Now;
         SynchronizationContext.SetSynchronizationContext(_sync);
     }
@@ -85,6 +88,10 @@ public sealed class Engine : IDisposable
     public TweenSystem Tweens { get; }
     public CanvasSystem Canvases { get; }
     public FrameTimes Times { get; } = new();
+
+    /// <summary>Real frame times, for the overlay and the statistics written at exit.</summary>
+    public FrameStats Stats { get; } = new();
+    public StatsOverlay Overlay { get; }
     public InputState CurrentInput { get; private set; }
     public GameSynchronizationContext SyncContext => _sync;
     internal double StartTime { get; }
@@ -142,22 +149,25 @@ public sealed class Engine : IDisposable
 
     public void Step()
     {
+        Stats.BeginFrame();
         _sync.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_sync);
         AdvanceTime();
-        _sync.Pump(Report);
+        _sync.Pump(_report);
         ReadInput();
         Pointers.Process(CurrentInput);
         RunStarts();
         ForEachActive(static c => c.Update());
-        Routines.Tick(RoutinePhase.Frame, Report);
+        Routines.Tick(RoutinePhase.Frame, _report);
         Tweens.Update((float)Times.DeltaTime, (float)Times.UnscaledDeltaTime);
         ForEachActive(static c => c.LateUpdate());
         RunFixedSteps();
         FlushDestroyed();
         Scenes.ApplyPending(this);
         Backend.Audio.Update();
+        Stats.BeginDraw();
         Draw();
+        Stats.EndFrame();
     }
 
     private void AdvanceTime()
@@ -175,11 +185,15 @@ public sealed class Engine : IDisposable
     private void ReadInput()
     {
         CurrentInput = Backend.PollInput();
+        if (CurrentInput.StatsKey) Overlay.Toggle();
         var focused = CurrentInput.Focused && !CurrentInput.Minimized;
         if (focused == _focused) return;
         _focused = focused;
-        ForEachAwake(c => c.OnApplicationPause(!focused));
+        NotifyPause(!focused);
     }
+
+    // Apart from ReadInput: the closure would otherwise be made on every frame, not only on a change.
+    private void NotifyPause(bool paused) => ForEachAwake(c => c.OnApplicationPause(paused));
 
     private void RunStarts()
     {
@@ -206,7 +220,7 @@ public sealed class Engine : IDisposable
                 Times.FixedAccumulator -= GameTime.FixedStep;
                 ForEachActive(static c => c.FixedUpdate());
                 Physics.Step(GameTime.FixedStep);
-                Routines.Tick(RoutinePhase.FixedStep, Report);
+                Routines.Tick(RoutinePhase.FixedStep, _report);
             }
         }
         finally { Times.InFixedStep = false; }
@@ -218,6 +232,8 @@ public sealed class Engine : IDisposable
         Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         if (camera is not null) Renderers.Draw(Backend, camera);
         Canvases.Render(Backend);
+        Overlay.Draw(Backend, Times.UnscaledTime * 1000);
+        Stats.BeginShow();
         Backend.EndFrame();
     }
 
@@ -323,9 +339,12 @@ public sealed class Engine : IDisposable
             if (c.Awoken && !c.IsDestroyed) Invoke(c, call);
     }
 
-    internal void Invoke(Component c, Action<Component> call)
+    internal void Invoke(Component c, Action<Component> call) => Invoke(c, call, static (x, f) => f(x));
+
+    /// <summary>Calls a component with a value, without a closure: static callers allocate nothing.</summary>
+    internal void Invoke<TState>(Component c, TState state, Action<Component, TState> call)
     {
-        try { call(c); }
+        try { call(c, state); }
         catch (Exception e) when (!RethrowComponentErrors)
         {
             Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject?.Name}'");

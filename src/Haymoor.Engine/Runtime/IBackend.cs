@@ -24,6 +24,13 @@ public interface IBackend : IDisposable
 
     void BeginFrame(Color clear);
 
+    /// <summary>
+    /// Starts making the sprites' pictures ready to draw without holding up frames; the task ends once
+    /// all of them can be drawn (or are known to be missing). A picture never prepared is made ready
+    /// the same way on first use, and is not drawn until then.
+    /// </summary>
+    Task PreparePictures(IReadOnlyList<Sprite> sprites);
+
     /// <summary>Draws a sprite into <paramref name="destination"/> (screen pixels), rotated about
     /// <paramref name="origin"/> (pixels from the destination's top-left) by degrees clockwise.
     /// <paramref name="source"/> is the part of the picture to draw, 0..1 from the top-left.</summary>
@@ -40,6 +47,9 @@ public interface IBackend : IDisposable
     void PopClip();
 
     void EndFrame();
+
+    /// <summary>Off-screen pictures for the still land; null draws everything straight to the screen each frame.</summary>
+    ILayerTargets? Layers => null;
 
     /// <summary>Writes the last drawn frame as a PNG.</summary>
     void SaveScreenshot(string path);

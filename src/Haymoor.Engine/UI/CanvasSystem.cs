@@ -13,19 +13,21 @@ public sealed class CanvasSystem
 {
     private readonly List<Canvas> _canvases = new();
     private readonly List<UiNode> _nodes = new();
+    private readonly List<Canvas> _ordered = new();
     private long _stamp;
 
     internal CanvasSystem(Engine engine) => _ = engine;
 
-    /// <summary>The enabled outermost canvases, back to front.</summary>
-    public IReadOnlyList<Canvas> Ordered
+    /// <summary>The enabled outermost canvases, back to front (a list reused by the next call).</summary>
+    public IReadOnlyList<Canvas> Ordered => Order();
+
+    private List<Canvas> Order()
     {
-        get
-        {
-            var roots = _canvases.Where(c => c.IsActiveAndEnabled && UiLayouts.RootCanvasOf(c.SceneObject) == c).ToList();
-            roots.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableStamp.CompareTo(b.EnableStamp));
-            return roots;
-        }
+        _ordered.Clear();
+        foreach (var c in _canvases)
+            if (c.IsActiveAndEnabled && UiLayouts.RootCanvasOf(c.SceneObject) == c) _ordered.Add(c);
+        _ordered.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.EnableStamp.CompareTo(b.EnableStamp));
+        return _ordered;
     }
 
     /// <summary>
@@ -40,8 +42,8 @@ public sealed class CanvasSystem
         {
             var node = nodes[i];
             if (!node.BlocksRaycasts || node.Clip is { } clip && !clip.Contains(screenPoint)) continue;
-            foreach (var g in node.Object.GetComponents<Graphic>())
-                if (g.RaycastTarget && g.IsActiveAndEnabled && g.Hit(screenPoint, node)) return node.Object;
+            foreach (var c in node.Object.Components)
+                if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true } g && !g.DestroyRequested && g.Hit(screenPoint, node)) return node.Object;
         }
         return null;
     }
@@ -66,8 +68,8 @@ public sealed class CanvasSystem
                 if (node.Clip is { } c) backend.PushClip(c);
                 clipped = node.Clip;
             }
-            foreach (var g in node.Object.GetComponents<Graphic>())
-                if (g.IsActiveAndEnabled) g.Draw(backend, node);
+            foreach (var c in node.Object.Components)
+                if (c is Graphic { IsActiveAndEnabled: true, DestroyRequested: false } g) g.Draw(backend, node);
         }
         if (clipped is not null) backend.PopClip();
     }
@@ -75,7 +77,7 @@ public sealed class CanvasSystem
     private List<UiNode> Walk()
     {
         _nodes.Clear();
-        foreach (var canvas in Ordered)
+        foreach (var canvas in Order())
         {
             var root = new UiNode(canvas.SceneObject, canvas.ScreenLayout, 1f, null, true);
             Visit(root, canvas.SceneObject, isRoot: true);
@@ -89,9 +91,9 @@ public sealed class CanvasSystem
         var layout = isRoot ? parent.Layout : UiLayouts.ChildOf(parent.Layout, obj);
         var alpha = parent.Alpha;
         var blocks = parent.BlocksRaycasts;
-        foreach (var g in obj.GetComponents<CanvasGroup>())
+        foreach (var c in obj.Components)
         {
-            if (!g.Enabled) continue;
+            if (c is not CanvasGroup { Enabled: true, DestroyRequested: false } g) continue;
             alpha *= g.Alpha;
             blocks &= g.BlocksRaycasts;
         }

@@ -21,6 +21,9 @@ public sealed class Label : Graphic
     private bool _richText = true;
     private IReadOnlyList<TextRun>? _runs;
     private bool _bold;
+    private readonly TextLayoutCache _natural = new();
+    private readonly TextLayoutCache _placed = new();
+    private readonly TextLayoutCache _shrunk = new();
 
     public Label() => RaycastTarget = false;
 
@@ -67,20 +70,21 @@ public sealed class Label : Graphic
     {
         get
         {
-            var lines = TextLayout.Build(Runs, FontSize, 1f, LineSpacing, float.PositiveInfinity, Engine.Require().Backend);
-            return new Vector2(lines.Max(l => l.Width), lines.Sum(l => l.Height));
+            _natural.Get(Runs, FontSize, 1f, LineSpacing, float.PositiveInfinity, Engine.Require().Backend);
+            return new Vector2(_natural.Width, _natural.Height);
         }
     }
 
-    internal IReadOnlyList<TextLine> LayOut(in UiNode node, IBackend backend)
+    /// <summary>The label's lines as placed in its rectangle, from the cache that holds them (its height is theirs).</summary>
+    internal (TextLine[] Lines, float Height) LayOut(in UiNode node, IBackend backend)
     {
         var rect = node.Layout.ScreenRect;
         var ppu = MathF.Abs(node.Layout.Scale.Y);
         var wrap = WordWrap ? rect.Width : float.PositiveInfinity;
-        var lines = TextLayout.Build(Runs, FontSize, ppu, LineSpacing, wrap, backend);
-        if (!ShrinkToFit || rect.Width <= 0) return lines;
-        var widest = lines.Max(l => l.Width);
-        return widest <= rect.Width ? lines : TextLayout.Build(Runs, FontSize * rect.Width / widest, ppu, LineSpacing, wrap, backend);
+        var lines = _placed.Get(Runs, FontSize, ppu, LineSpacing, wrap, backend);
+        if (!ShrinkToFit || rect.Width <= 0 || _placed.Width <= rect.Width) return (lines, _placed.Height);
+        var shrunk = _shrunk.Get(Runs, FontSize * rect.Width / _placed.Width, ppu, LineSpacing, wrap, backend);
+        return (shrunk, _shrunk.Height);
     }
 
     internal override void Draw(IBackend backend, in UiNode node)
@@ -88,10 +92,9 @@ public sealed class Label : Graphic
         var color = DrawColor(node.Alpha);
         if (color.A <= 0f || _text.Length == 0) return;
         var rect = node.Layout.ScreenRect;
-        var lines = LayOut(node, backend);
+        var (lines, total) = LayOut(node, backend);
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
-        var total = lines.Sum(l => l.Height);
         var y = rect.Y + (rect.Height - total) * row * 0.5f;
         foreach (var line in lines)
         {

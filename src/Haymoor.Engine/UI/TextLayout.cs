@@ -6,7 +6,7 @@ namespace Haymoor.Engine.UI;
 /// <summary>One piece of a laid-out line: text in one style at an x offset from the line's start (pixels).</summary>
 internal readonly record struct TextPiece(string Text, float X, float Width, float FontPixels, Color? Color, bool Bold);
 
-internal sealed record TextLine(IReadOnlyList<TextPiece> Pieces, float Width, float Height, float FontPixels);
+internal sealed record TextLine(TextPiece[] Pieces, float Width, float Height, float FontPixels);
 
 /// <summary>Lines of styled text, broken at spaces to fit a width, measured by the backend.</summary>
 internal static partial class TextLayout
@@ -22,7 +22,7 @@ internal static partial class TextLayout
 
     /// <param name="pixelsPerUnit">Screen pixels per canvas unit (run sizes are canvas units).</param>
     /// <param name="maxWidth">Line width in pixels to wrap at; infinity for no wrapping.</param>
-    public static IReadOnlyList<TextLine> Build(IReadOnlyList<TextRun> runs, float fontSize, float pixelsPerUnit, float lineSpacing, float maxWidth, IBackend backend)
+    public static TextLine[] Build(IReadOnlyList<TextRun> runs, float fontSize, float pixelsPerUnit, float lineSpacing, float maxWidth, IBackend backend)
     {
         var segments = new List<Segment>();
         foreach (var run in runs)
@@ -55,7 +55,7 @@ internal static partial class TextLayout
             for (; i < end; i++) Add(segments[i]);
         }
         if (pieces.Count > 0 || lines.Count == 0 || (segments.Count > 0 && segments[^1].IsNewLine)) EndLine();
-        return lines;
+        return lines.ToArray();
 
         void Add(Segment s)
         {

@@ -8,11 +8,14 @@ internal static class UiLayouts
     public static UiLayout Of(SceneObject obj)
     {
         var canvas = RootCanvasOf(obj);
-        var chain = new List<SceneObject>();
-        for (var o = obj; o != canvas?.SceneObject && o is not null; o = o.Transform.Parent?.SceneObject) chain.Add(o);
-        var layout = canvas?.ScreenLayout ?? ScreenAtUnitScale();
-        for (var i = chain.Count - 1; i >= 0; i--) layout = ChildOf(layout, chain[i]);
-        return layout;
+        return Below(obj, canvas?.SceneObject, canvas?.ScreenLayout ?? ScreenAtUnitScale());
+    }
+
+    // From the top down to the object, by recursion rather than a list of the chain (asked every frame).
+    private static UiLayout Below(SceneObject? obj, SceneObject? top, UiLayout topLayout)
+    {
+        if (obj is null || obj == top) return topLayout;
+        return ChildOf(Below(obj.Transform.Parent?.SceneObject, top, topLayout), obj);
     }
 
     /// <summary>The layout of <paramref name="obj"/> inside a parent laid out as <paramref name="parent"/>.</summary>

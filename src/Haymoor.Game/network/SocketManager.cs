@@ -178,6 +178,9 @@ public sealed class SocketManager : Component
         var socket = _socket;
         if (socket == null) return;
         _socket = null;
+        // With reconnection still on, a transport drop that races the close makes the library start a
+        // reconnect on the disposed client, which throws on a pool thread and ends the process.
+        socket.Options.Reconnection = false;
         var closing = Task.Run(async () =>
         {
             try

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
+using Haymoor.Components.Animations;
 using Haymoor.Components.ColliderBased;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Presentation;
@@ -10,6 +11,7 @@ using Haymoor.Engine;
 using Haymoor.Engine.Animation;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine.Tweening;
 using Haymoor.Model;
 using Haymoor.Utils;
 using static Haymoor.Scenes.SceneParts;
@@ -88,6 +90,7 @@ public sealed class AnimalTemplateFactory
 
         var list = root.AddComponent<SpawnListComponent>();
         list.Add(SpawnListComponent.Firework, Spawner(root, EffectTemplates.Of(EffectTemplates.Firework)));
+        list.Add(SpawnListComponent.Merge, Spawner(root, EffectTemplates.Of(EffectTemplates.Merge)));
         var iconPoint = Child(root, "Icon point", new Vector3(0f, 1.0f, 0f));
         var icons = root.AddComponent<SpawnWithDelayComponent>();
         icons.Setup(EffectTemplates.Of(EffectTemplates.Heart), iconPoint.Transform);
@@ -130,7 +133,7 @@ public sealed class AnimalTemplateFactory
     /// </summary>
     private Animator AnimalStates(SceneObject root, int level)
     {
-        var animator = Animate(root);
+        var animator = root.AddComponent<Animator>();
         foreach (var facing in _facings)
         {
             foreach (var action in _actions)
@@ -203,7 +206,7 @@ public sealed class AnimalTemplateFactory
     {
         var marker = Child(root, name, new Vector3(x, ReadyMarkerHeight, 0f));
         var renderer = Picture(marker, "effects/ready_marker_0", "Animals", 2);
-        Animate(marker, State("blink", "effects/ready_marker"));
+        Animation(marker, ("blink", "effects/ready_marker"));
         // Drawn on the icon canvas, so no plate of the farm (the fair's level, a countdown) covers it.
         marker.AddComponent<WorldIcon>().Setup(renderer);
         marker.SetActive(false);
@@ -219,6 +222,10 @@ public sealed class AnimalTemplateFactory
         var renderer = Picture(egg, _art.Egg(1), "Resources");
         egg.AddComponent<ResourceComponent>().Setup(renderer, Enumerable.Range(0, Levels).Select(l => Art.Get(_art.Egg(l))).ToArray());
         egg.AddComponent<UpdateDepthComponent>().Setup(renderer, [], everyFrame: false);
+        // Laid, it pops out of nothing to its size.
+        var pop = egg.AddComponent(new ScaleAnimation { TargetScale = EggScale, Duration = EffectsSettings.I.EggPopSeconds, Ease = Ease.OutBack });
+        egg.Transform.LocalScale = Vector3.Zero;
+        pop.StartAnimation();
         return egg;
     }
 }

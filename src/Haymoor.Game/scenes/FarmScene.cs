@@ -1,13 +1,17 @@
 using System.Numerics;
 using Haymoor.Components;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Audio;
 using Haymoor.Engine.Physics;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
 using Haymoor.UI.Windows;
@@ -29,7 +33,7 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>Canvas units from the window's top to the centre of the money bar's counters.</summary>
+    /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
     public const float CounterCentreDepth = 50f;
     /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
     public const float StripGap = 12f;
@@ -54,14 +58,18 @@ public sealed class FarmScene : Component
     public Camera Camera { get; private set; } = null!;
     public FollowPointController FollowPoint { get; private set; } = null!;
     public FlyingResourcesSpawner Flying { get; private set; } = null!;
+
     /// <summary>The pictures of every kind of flying pick-up, shared by the flights and the interface effects.</summary>
     public FlyingResource[] Pictures { get; private set; } = [];
 
     /// <summary>The interface canvas the bars are built on.</summary>
     public SceneObject Interface { get; private set; } = null!;
 
-    /// <summary>The bars, once the scene's services have built them.</summary>
+    /// <summary>The bars, once the scene's context has them built.</summary>
     public FarmBars? Bars { get; private set; }
+
+    /// <summary>The celebrations over the interface (the part award's fanfare and confetti).</summary>
+    public RewardEffects Rewards { get; private set; } = null!;
 
     public void AttachBars(FarmBars bars) => Bars = bars;
 
@@ -121,9 +129,22 @@ public sealed class FarmScene : Component
         hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
-        new SceneObject("Sounds").AddComponent<FarmSounds>();
-        BuildInterface(scene);
+        Sounds(art.Farm);
+        BuildInterface(scene, art);
         return scene;
+    }
+
+    /// <summary>
+    /// The scene's effect source, found by its tag: the list of the game's effects played on it, and the farm's
+    /// animals heard now and then while the farm has any.
+    /// </summary>
+    private static void Sounds(FarmType farm)
+    {
+        var sfx = new SceneObject("Sfx") { Tag = AudioUtils.SfxSourceTag };
+        sfx.AddComponent<AudioSource>();
+        sfx.AddComponent<PlaySoundsComponent>().Setup(SoundLibrary.Effects);
+        var farmModel = SceneObject.FindObjectOfType<GameSession>() is { } session ? SessionUtils.GetFarmModel(session, farm) : null;
+        sfx.AddComponent<PlayFarmSfxComponent>().Setup(SoundLibrary.Ambience(farm), farmModel, EffectsSettings.I.AmbienceDelay);
     }
 
     /// <summary>
@@ -142,23 +163,27 @@ public sealed class FarmScene : Component
         });
     }
 
-    private static void BuildInterface(FarmScene scene)
+    private static void BuildInterface(FarmScene scene, FarmArt art)
     {
         scene.Interface = new SceneObject("Interface");
         scene.Interface.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
         scene.Interface.AddComponent(new UiRect());
+        scene.Pictures = FlyingPictures();
 
         var flying = new SceneObject("Flying pick-ups");
         scene.Flying = flying.AddComponent<FlyingResourcesSpawner>();
-        scene.Pictures =
-        [
-            new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
-            new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
-            new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
-            new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
-            new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
-            new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
-        ];
         scene.Flying.Setup(scene.Pictures, FlightSeconds, () => scene.Bars?.Money.MoneyTarget ?? Vector3.Zero, () => scene.Bars?.Money.DiamondTarget ?? Vector3.Zero);
+        scene.Rewards = RewardEffects.Create(scene.Interface, scene.Pictures, art.Farm, EffectsSettings.I.ConfettiSpread);
     }
+
+    /// <summary>The pictures thrown about the screen, by their kind.</summary>
+    private static FlyingResource[] FlyingPictures() =>
+    [
+        new FlyingResource(Art.Get("effects/coin_sheep"), FlyingType.SheepMoney),
+        new FlyingResource(Art.Get("effects/coin_chicken"), FlyingType.ChickenMoney),
+        new FlyingResource(Art.Get("effects/coin_cow"), FlyingType.CowMoney),
+        new FlyingResource(Art.Get("effects/diamond"), FlyingType.Diamond),
+        new FlyingResource(Art.Get("effects/done_mark"), FlyingType.DoneMark),
+        new FlyingResource(Art.Get("effects/star"), FlyingType.Star),
+    ];
 }

@@ -26,7 +26,9 @@ public static class FarmScenes
                 WorldServices.Current = new GameWorldServices(context);
                 // A farm whose tutorial is done shows none: windows may come by themselves.
                 if (session != null && SessionUtils.GetFarmModel(session, farm) is { TutorialCompleted: true }) CameraController.Tutorial = false;
-                FarmBars.Build(Build(farm), context);
+                var scene = Build(farm);
+                context.Rewards = scene.Rewards;
+                TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
             });
         }
     }

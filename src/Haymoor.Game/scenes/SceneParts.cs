@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haymoor.Components.Animations;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
@@ -43,23 +45,45 @@ internal static class SceneParts
         return new AnimatorState(stateName, clip.Frames, clip.FramesPerSecond, clip.Loop);
     }
 
-    /// <summary>An animator on the target (which carries the renderer it drives) starting in the first state.</summary>
-    public static Animator Animate(SceneObject target, params AnimatorState[] states)
+    /// <summary>
+    /// A frame animation on the target (which carries the renderer it drives) with manifest animations as its
+    /// clips, named as given, starting in the first. It runs at the rate of the fastest; a slower clip holds
+    /// each of its sprites for as many frames as keep its own speed.
+    /// </summary>
+    public static SpriteAnimation Animation(SceneObject target, params (string Name, string Manifest)[] clips)
     {
-        var animator = target.AddComponent<Animator>();
-        foreach (var state in states) animator.AddState(state);
-        return animator;
+        var frames = clips.Select(c => (c.Name, Clip: Art.Clip(c.Manifest))).ToArray();
+        var rate = (int)MathF.Ceiling(frames.Max(f => f.Clip.FramesPerSecond));
+        var animation = target.AddComponent(new SpriteAnimation { FrameRate = rate });
+        foreach (var (name, clip) in frames)
+        {
+            var hold = Math.Max(1, (int)MathF.Round(rate / clip.FramesPerSecond));
+            animation.AddClip(new AnimationClip(name, clip.Frames.SelectMany(sprite => Enumerable.Repeat(sprite, hold)).ToArray(), clip.Loop));
+        }
+        return animation;
     }
 
-    /// <summary>A one-off effect: plays its animation once and goes.</summary>
+    /// <summary>A one-off effect: plays its animation once and goes when the clip says it has ended.</summary>
     public static SceneObject Effect(string clipName, string layer = "Effects")
     {
         var effect = new SceneObject("Effect " + clipName);
         var renderer = effect.AddComponent<SpriteRenderer>();
         renderer.SortingLayerName = layer;
-        var play = State("play", clipName);
-        Animate(effect, play);
-        effect.AddComponent<SelfDestroyComponent>().Lifetime = play.Length;
+        Animation(effect, ("play", clipName)).OnComplete += _ => SceneObject.Destroy(effect);
+        return effect;
+    }
+
+    /// <summary>Two animals become one: a warm flash swells and fades behind a burst of stars, with the merge sound.</summary>
+    public static SceneObject MergeEffect()
+    {
+        var effect = Effect("effects/firework");
+        effect.AddComponent(new PlaySfxSound { Clip = SoundLibrary.Effect(SfxIds.Merge), PlayOnStart = true });
+        var flash = Child(effect, "Flash");
+        Picture(flash, "effects/merge_flash", "Effects", -1);
+        var settings = EffectsSettings.I.MergeFlash;
+        flash.Transform.LocalScale = new Vector3(settings.FromScale, settings.FromScale, 1f);
+        flash.AddComponent(new ScaleAnimation { AutoStart = true, TargetScale = settings.ToScale, Duration = settings.Seconds });
+        flash.AddComponent(new FadeOutAnimation { AutoStart = true, Duration = settings.Seconds });
         return effect;
     }
 
@@ -84,6 +108,7 @@ internal static class SceneParts
 public static class EffectTemplates
 {
     public const string Firework = "Effects/Firework";
+    public const string Merge = "Effects/Merge";
     public const string ForestPuff = "Effects/ForestPuff";
     public const string Heart = "Effects/Heart";
     public const string GrassShortage = "Effects/GrassShortage";
@@ -93,6 +118,7 @@ public static class EffectTemplates
     public static void Register()
     {
         Templates.Register(Firework, () => SceneParts.Effect("effects/firework"));
+        Templates.Register(Merge, SceneParts.MergeEffect);
         Templates.Register(ForestPuff, () => SceneParts.Effect("effects/forest_puff"));
         Templates.Register(Heart, () => SceneParts.Icon("effects/heart"));
         Templates.Register(GrassShortage, () => SceneParts.Icon("effects/grass_shortage"));

@@ -136,10 +136,10 @@ public sealed class TerritoryTemplateFactory
     {
         var root = new SceneObject("Cave");
         Picture(root, _art.CaveClip("disabled_0"), "Territories");
-        var animation = Animate(root,
-            State(CaveTerritory.DisabledState, _art.CaveClip("disabled")),
-            State(CaveTerritory.IdleState, _art.CaveClip("idle")),
-            State(CaveTerritory.TakenState, _art.CaveClip("taken")));
+        var animation = Animation(root,
+            (CaveTerritory.DisabledState, _art.CaveClip("disabled")),
+            (CaveTerritory.IdleState, _art.CaveClip("idle")),
+            (CaveTerritory.TakenState, _art.CaveClip("taken")));
         var territory = root.AddComponent<CaveTerritory>();
         var countdown = Plate(root, "Countdown", "common/territories/countdown_plate", CountdownPosition);
         var adIcon = Child(root, "Advert", new Vector3(0.6f, 0.6f, 0f));
@@ -159,7 +159,7 @@ public sealed class TerritoryTemplateFactory
         root.AddComponent(new BoxCollider2D { Size = new Vector2(TerritorySpawner.DefaultSize) });
         var arrow = Child(root, "Arrow", new Vector3(0f, 0.5f, 0f));
         Picture(arrow, "common/territories/pointing_arrow_0", "Effects", 20);
-        Animate(arrow, State("point", "common/territories/pointing_arrow"));
+        Animation(arrow, ("point", "common/territories/pointing_arrow"));
         territory.SetArrow(arrow, ArrowSeconds);
         var countdown = Plate(root, "Purchase countdown", "common/territories/countdown_plate", CountdownPosition);
         // The skip mark at the plate's end: a tap on the territory while it counts down offers the speed-up.

@@ -1,16 +1,18 @@
 using System.Collections;
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
-using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Data;
 using Haymoor.Model.Data.Properties;
 using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Models;
 using Haymoor.Services.Analytics;
+using Haymoor.Utils;
 
 namespace Haymoor.Model;
 
@@ -22,7 +24,7 @@ namespace Haymoor.Model;
 public sealed class GameSession : Component
 {
     public const string ActiveFarmKey = "activeFarm";
-    public const string MusicKey = "Music";
+    public const string MusicKey = AudioUtils.MusicKey;
     public const string DoneKeyFormat = "{0} Done";
     public const string ErrorCanvasTag = "ErrorCanvas";
     public const string NewStatus = "new";
@@ -61,7 +63,7 @@ public sealed class GameSession : Component
     /// <summary>Why the last start failed, for the error screen; empty while there is no failure.</summary>
     public string ErrorText { get; private set; } = "";
     /// <summary>The music volume, 0 to 1, from the "Music" preference in tenths.</summary>
-    public float MusicVolume { get; private set; }
+    public float MusicVolume => AudioUtils.Volume(MusicKey);
 
     public UserModel User => _user;
     public FarmModel SheepFarm => _sheepFarm;
@@ -164,6 +166,9 @@ public sealed class GameSession : Component
             TimeToNewDay.Value = load.TimeToNewDay;
             InitAnalytics();
             InitAudio();
+            // The loading screen stays until the farm's pictures are ready, so the farm opens without hitches.
+            var farm = FarmPictures.StoredFarm;
+            if (SessionUtils.GetFarmModel(this, farm) is { } model) await FarmPictures.Warm(farm, FarmPictures.LevelsOn(model));
             LoadFarmScene();
             _interval?.StartRoutine();
         }
@@ -211,8 +216,8 @@ public sealed class GameSession : Component
         _sheepFarm = new FarmModel(data.SheepFarm);
         _chickenFarm = new FarmModel(data.ChickenFarm);
         _cowFarm = new FarmModel(data.CowFarm);
-        if (_sheepFarm.Territories.Length == 0)
-            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Length == 0));
+        if (_sheepFarm.Territories.Count == 0)
+            InitTerritories(new[] { _sheepFarm, _chickenFarm, _cowFarm }.Where(f => f.Territories.Count == 0));
         OnModelsReplaced?.Invoke();
     }
 
@@ -281,10 +286,9 @@ public sealed class GameSession : Component
 
     private void InitAudio()
     {
-        if (!PlayerPrefs.HasKey(MusicKey)) PlayerPrefs.SetInt(MusicKey, 10);
-        MusicVolume = PlayerPrefs.GetInt(MusicKey, 10) / 10f;
+        var volume = AudioUtils.InitVolume(MusicKey);
         if (GetComponent<AudioSource>() is not { } music) return;
-        music.Volume = MusicVolume;
+        music.Volume = volume;
         if (!music.IsPlaying) music.Play();
     }
 

@@ -1,5 +1,6 @@
 using Haymoor.Components;
 using Haymoor.Components.Session;
+using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model.Data;
@@ -12,8 +13,8 @@ namespace Haymoor.Model;
 /// <summary>
 /// The farm world's requests carried to the game's own services: windows through the scene's window
 /// controller (from the scene's context), task reports to the task checker, adverts to the advert policy,
-/// hints to the scene's bubble, achievements to their manager and the balance flags from the session's
-/// balances. Tutorials are not built yet and are logged. The farm scene installs one for itself as it is assembled.
+/// hints to the scene's bubble, achievements to their manager, tutorial steps and explanations to the scene's
+/// tutorials, and the balance flags from the session's balances. The farm scene installs one for itself as it is assembled.
 /// </summary>
 public sealed class GameWorldServices : IWorldServices
 {
@@ -50,9 +51,9 @@ public sealed class GameWorldServices : IWorldServices
 
     public void ShowRewarded(string place, string analyticsName, Action onWatched) => AdsUtils.ShowRewarded(place, analyticsName, onWatched);
 
-    public void DoneTutorialStep(int step) => _notYetBuilt.DoneTutorialStep(step);
+    public void DoneTutorialStep(int step) => SceneObject.FindObjectOfType<SheepTutorialController>()?.DoneStep(step);
 
-    public void ShowAdditionalTutorial(string name) => _notYetBuilt.ShowAdditionalTutorial(name);
+    public void ShowAdditionalTutorial(string name) => SceneObject.FindObjectOfType<AdditionalTutorialController>()?.ShowTutorial(name);
 
     public void GrantAchievement(string name)
     {

@@ -16,6 +16,8 @@ public sealed class OptionParserTests
         { ["--screenshot", "out.png", "--frames", "5"], new DesktopOptions { Screenshot = "out.png", Frames = 5 } },
         { ["--frames=12", "--screenshot=a.png"], new DesktopOptions { Screenshot = "a.png", Frames = 12 } },
         { ["--screenshot", "out.png"], new DesktopOptions { Screenshot = "out.png" } },
+        { ["--stats", "s.json"], new DesktopOptions { Stats = "s.json" } },
+        { ["--stats=s.json", "--frames", "600"], new DesktopOptions { Stats = "s.json", Frames = 600 } },
     };
 
     [Theory]
@@ -40,7 +42,8 @@ public sealed class OptionParserTests
     [InlineData("at least 1", "--screenshot", "a.png", "--frames", "0")]
     [InlineData("at least 1", "--screenshot", "a.png", "--frames", "-3")]
     [InlineData("at least 1", "--screenshot", "a.png", "--frames", "ten")]
-    [InlineData("goes with --screenshot", "--frames", "3")]
+    [InlineData("goes with --screenshot FILE or --stats FILE", "--frames", "3")]
+    [InlineData("needs a value", "--stats")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = OptionParser.Parse(args);

@@ -65,7 +65,33 @@ public sealed class SvgRasterTests : IDisposable
         File.WriteAllBytes(cache.EntryPath(HalfRed, 16, 16), [1, 2, 3]);
 
         Assert.Equal(fresh.Rgba, cache.Get(HalfRed, 16, 16, "half-red").Rgba);
-        Assert.Equal(12 + fresh.Rgba.Length, new FileInfo(cache.EntryPath(HalfRed, 16, 16)).Length);
+        Assert.Equal(fresh.Rgba, RasterPng.TryDecode(File.ReadAllBytes(cache.EntryPath(HalfRed, 16, 16)), 16, 16)!.Rgba);
+    }
+
+    [Fact]
+    public void EntriesArePngFilesSmallerThanTheirPixelsAndKeepSoftEdgesExactly()
+    {
+        var cache = new SvgRasterCache(_folder);
+        var soft = Encoding.UTF8.GetBytes(
+            "<svg xmlns='http://www.w3.org/2000/svg' width='10' height='10'><circle cx='5' cy='5' r='4' fill='#3080c0' fill-opacity='0.5'/></svg>");
+        var drawn = cache.Get(soft, 256, 256, "soft");
+        var entry = File.ReadAllBytes(cache.EntryPath(soft, 256, 256));
+
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, entry[..4]);
+        Assert.True(entry.Length < drawn.Rgba.Length / 10, $"{entry.Length} bytes for {drawn.Rgba.Length} bytes of pixels");
+        Assert.Contains(Enumerable.Range(0, 256 * 256), i => drawn.Rgba[i * 4 + 3] is > 0 and < 255);
+        Assert.Equal(drawn.Rgba, new SvgRasterCache(_folder).Get(soft, 256, 256, "soft").Rgba);
+    }
+
+    [Theory]
+    [InlineData(16, 16, true)]
+    [InlineData(16, 8, false)]
+    [InlineData(8, 16, false)]
+    public void A_png_is_read_back_only_at_its_own_size(int width, int height, bool read)
+    {
+        var png = RasterPng.Encode(SvgRasterizer.Rasterize(HalfRed, 16, 16, "half-red"));
+        Assert.Equal(read, RasterPng.TryDecode(png, width, height) is not null);
+        Assert.Null(RasterPng.TryDecode([1, 2, 3], 16, 16));
     }
 
     private static (byte R, byte G, byte B, byte A) Pixel(RasterImage image, int x, int y)

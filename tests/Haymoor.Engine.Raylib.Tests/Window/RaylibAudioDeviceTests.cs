@@ -13,7 +13,7 @@ public sealed class RaylibAudioDeviceTests
     {
         Assert.False(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")),
             "Run through test.sh, which points ALSA at a silent device.");
-        using var audio = new RaylibAudioDevice();
+        using var audio = new RaylibAudioDevice(openNullDevice: true);
         Assert.True(audio.IsReady);
 
         var clip = audio.LoadClip("sounds/effects/button.wav");
@@ -41,7 +41,17 @@ public sealed class RaylibAudioDeviceTests
     [InlineData("../outside.wav")]
     public void Unplayable_clips_load_as_nothing(string path)
     {
-        using var audio = new RaylibAudioDevice();
+        using var audio = new RaylibAudioDevice(openNullDevice: true);
         Assert.Null(audio.LoadClip(path));
+    }
+
+    [Fact]
+    public void The_game_does_not_open_the_null_device_and_plays_nothing_on_it()
+    {
+        using var audio = new RaylibAudioDevice();
+        Assert.False(audio.IsReady);
+        var clip = audio.LoadClip("sounds/effects/button.wav");
+        Assert.NotNull(clip);
+        Assert.Equal(0, audio.Play(clip, 1f, loop: true));
     }
 }

@@ -21,9 +21,11 @@ public sealed class RaylibBackendWindowTests
         const string russian = "Ферма Хеймур";
         const string english = "Haymoor farm";
         const float size = 40f;
+        var logo = new Sprite("logo", "sprites/ui/logo.svg", 600, 320);
+        window.Prepare(logo);
         b.BeginFrame(_background);
         b.DrawSprite(Sprite.Solid("red"), new RectF(40, 40, 200, 120), RectF.Unit, Vector2.Zero, 0f, Color.Red, false, false);
-        b.DrawSprite(new Sprite("logo", "sprites/ui/logo.svg", 600, 320), new RectF(300, 40, 200, 107), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+        b.DrawSprite(logo, new RectF(300, 40, 200, 107), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
         b.DrawRectangle(new RectF(40, 800, 200, 120), Color.Blue, cornerRadius: 30f);
         b.DrawText(russian, new Vector2(40, 300), size, Color.White);
         b.DrawText(english, new Vector2(40, 380), size, Color.Yellow, bold: true);
@@ -94,6 +96,7 @@ public sealed class RaylibBackendWindowTests
 
         // The left half of the logo drawn flipped shows the picture's right half: compare columns.
         var logo = new Sprite("logo", "sprites/ui/logo.svg", 600, 320);
+        window.Prepare(logo);
         b.BeginFrame(_background);
         b.DrawSprite(logo, new RectF(0, 0, 300, 160), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
         b.DrawSprite(logo, new RectF(0, 400, 300, 160), RectF.Unit, Vector2.Zero, 0f, Color.White, true, false);
@@ -104,6 +107,32 @@ public sealed class RaylibBackendWindowTests
         for (var x = 0; x < 300; x += 4)
             if (!Screenshot.Near(shot.At(x, y), shot.At(299 - x, 400 + y), 40)) mismatches++;
         Assert.True(mismatches < 40 * 75 / 20, $"{mismatches} mirrored samples differ");
+    }
+
+    [Fact]
+    public void A_picture_first_asked_for_while_drawing_is_left_out_until_it_is_ready_and_then_drawn()
+    {
+        using var window = new WindowFixture();
+        var b = window.Backend;
+        var logo = new Sprite("late logo", "sprites/ui/logo.svg", 600, 320);
+        b.BeginFrame(_background);
+        b.DrawSprite(logo, new RectF(0, 0, 300, 160), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+        b.EndFrame();
+        // Not a rectangle and not a stall: the frame shows the background where the picture will be.
+        Assert.Equal(1, CountColours(Screenshot.Load(window.Shoot("pending.png")), 0, 0, 300, 160));
+
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        int colours;
+        do
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the picture never appeared");
+            b.BeginFrame(_background);
+            b.DrawSprite(logo, new RectF(0, 0, 300, 160), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+            b.EndFrame();
+            colours = CountColours(Screenshot.Load(window.Shoot("ready.png")), 0, 0, 300, 160);
+        }
+        while (colours == 1);
+        Assert.True(colours > 30, $"{colours} colours");
     }
 
     [Fact]
@@ -120,6 +149,7 @@ public sealed class RaylibBackendWindowTests
             using var window = new WindowFixture();
             var b = window.Backend;
             var ghost = new Sprite("ghost", "sprites/nowhere/ghost.svg", 50, 50);
+            window.Prepare(ghost);
             for (var i = 0; i < 2; i++)
             {
                 b.BeginFrame(_background);

@@ -44,7 +44,7 @@ public sealed class FarmPlayEventsTests : IDisposable
         Task Task(string id) => f.Farm.PartTasks.Single(t => t.Id == id);
 
         // The two sheep the skipped tutorial leaves are dropped onto each other.
-        var sheep = f.Scene.Animals.AnimalList.Where(a => FarmFixture.Level(a) == 1).ToArray();
+        var sheep = f.Scene.Animals.Animals.Where(a => FarmFixture.Level(a) == 1).ToArray();
         Assert.Equal(2, sheep.Length);
         f.Host.Frame();
         sheep[1].Transform.Position = sheep[0].Transform.Position + new System.Numerics.Vector3(0.05f, 0.1f, 0f);
@@ -55,7 +55,7 @@ public sealed class FarmPlayEventsTests : IDisposable
         Assert.True(Task("1-5").Done, string.Join(",", f.Farm.PartTasks.Select(t => $"{t.Id}:{t.Progress}")));
 
         // The merged sheep ripens and is tapped.
-        var merged = f.Scene.Animals.AnimalList.Single();
+        var merged = f.Scene.Animals.Animals.Single();
         merged.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = AnimalData.FullVolume;
         f.Host.Frame();
         merged.GetComponent<ControlVolumeComponent>()!.ClearVolume();

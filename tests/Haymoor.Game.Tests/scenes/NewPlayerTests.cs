@@ -18,7 +18,7 @@ public sealed class NewPlayerTests
         Assert.False(CameraController.Tutorial);
         var kinds = f.Session.SheepFarm.Territories.Where(t => t.Position.Y == 1).OrderBy(t => t.Position.X).Select(t => t.Type);
         Assert.Equal([TerritoriesType.Repository, TerritoriesType.Water, TerritoriesType.Grass], kinds);
-        Assert.Equal(2, f.Scene.Animals.AnimalList.Count);
+        Assert.Equal(2, f.Scene.Animals.Animals.Count);
         Assert.All(f.Session.SheepFarm.Animals, a => Assert.Equal(1, a.Type));
     }
 
@@ -28,6 +28,7 @@ public sealed class NewPlayerTests
         using var f = new FarmFixture(bars: true);
         f.Farm.Money.Value = 12345;
         f.Session.User.Diamonds.Value = 7;
+        // Money counts up to a new amount.
         f.Host.Run(1.0);
         Assert.Equal("12.3K", f.Bars.Money.MoneyText);
         Assert.Equal("7", f.Bars.Money.DiamondText);
@@ -41,6 +42,6 @@ public sealed class NewPlayerTests
         var records = f.Farm.Territories;
         Assert.All(f.Scene.Territories.Components, t => Assert.Contains(t!.Data, records));
         var animals = f.Farm.Animals;
-        Assert.All(f.Scene.Animals.AnimalList, a => Assert.Contains(a.GetComponent<Haymoor.Components.Animals.ControlVolumeComponent>()!.Data!, animals));
+        Assert.All(f.Scene.Animals.Animals, a => Assert.Contains(a.GetComponent<Haymoor.Components.Animals.ControlVolumeComponent>()!.Data!, animals));
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameSessionTests : IDisposable
         Assert.False(session.Error);
         Assert.Equal(["checkUser", "loadDataUnity", "autoSaveUnity"], _harness.Server.Paths);
         Assert.Equal((1, 0, 0), (session.SheepFarm.Part.Value, session.ChickenFarm.Part.Value, session.CowFarm.Part.Value));
-        Assert.All(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }, f => Assert.Equal(24, f.Territories.Length));
+        Assert.All(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }, f => Assert.Equal(24, f.Territories.Count));
         Assert.Equal(("u1", "h1", 3), (session.User.Id, session.User.Hash, session.User.Counter));
         Assert.Equal((3, 500), (session.User.Daily, session.TimeToNewDay.Value));
         Assert.Empty(_harness.Offline.Runs);
@@ -86,7 +86,7 @@ public sealed class GameSessionTests : IDisposable
 
         var session = _harness.Start();
 
-        Assert.Equal((24, 1, 24), (session.SheepFarm.Territories.Length, session.ChickenFarm.Territories.Length, session.CowFarm.Territories.Length));
+        Assert.Equal((24, 1, 24), (session.SheepFarm.Territories.Count, session.ChickenFarm.Territories.Count, session.CowFarm.Territories.Count));
     }
 
     [Fact]

@@ -28,10 +28,11 @@ internal sealed class ShellFixture : IDisposable
             Back = s.SceneObject.AddComponent<BackButtonComponent>();
             s.SceneObject.AddComponent(new Haymoor.Engine.Audio.AudioSource());
             arrange?.Invoke(s);
-        }, bars: true);
+        });
         Farm.Host.Backend.ScreenWidth = width;
         Farm.Host.Backend.ScreenHeight = height;
-        Context = Farm.Context!;
+        Context = ModalCanvas.Build(Farm.Session, Farm.Session.ActiveFarm);
+        WorldServices.Current = new GameWorldServices(Context);
         // Each template is counted as it makes a window.
         foreach (var (modal, factory) in WindowTemplates.Factories)
             Templates.Register(ModalController.TemplateFolder + modal, () =>

@@ -56,7 +56,8 @@ public sealed class WindowLayoutTests
             var box = rect.ScreenRect;
             var pixels = label.FontSize * box.Width / rect.Size.X;
             var drawn = shell.Farm.Host.Backend.LastFrame.OfType<Haymoor.Engine.Headless.TextDraw>()
-                .Where(t => !farm.Contains((t.Text, t.Position)) && Math.Abs(t.FontSize - pixels) < 0.5f)
+                // A caption that shrinks to fit its button is drawn smaller than its size.
+                .Where(t => !farm.Contains((t.Text, t.Position)) && (Math.Abs(t.FontSize - pixels) < 0.5f || (label.ShrinkToFit && t.FontSize < pixels)))
                 .Where(t => label.Text.Contains(t.Text.Trim(), StringComparison.Ordinal) && box.Contains(t.Position + new System.Numerics.Vector2(1, 1)))
                 .ToArray();
             Assert.NotEmpty(drawn);

@@ -39,12 +39,12 @@ public sealed class EnginePiecesTests
     public void A_drag_carries_the_animal_with_the_pointer_and_holds_the_view_while_a_still_press_taps()
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
         var meter = animal.GetComponent<ControlVolumeComponent>()!.Data!;
         meter.Volume.Value = 1000;
         var money = f.Farm.Money.Value;
         var view = f.Scene.FollowPoint.Transform.Position;
-        foreach (var other in f.Scene.Animals.AnimalList.Skip(1)) other.Transform.Position = f.Cell(1, 1);
+        foreach (var other in f.Scene.Animals.Animals.Skip(1)) other.Transform.Position = f.Cell(1, 1);
         animal.Transform.Position = f.Cell(2, 1) + new Vector3(-0.3f, 0.3f, 0f);
         f.Host.Frame();
         var start = animal.Transform.Position;
@@ -67,7 +67,7 @@ public sealed class EnginePiecesTests
     {
         using var f = new FarmFixture();
         var pasture = f.Cell(2, 1);
-        foreach (var a in f.Scene.Animals.AnimalList) a.Transform.Position = f.Cell(1, 1);
+        foreach (var a in f.Scene.Animals.Animals) a.Transform.Position = f.Cell(1, 1);
         var animal = f.AddAnimal(1, new Vector2(pasture.X, pasture.Y));
         animal.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = 1000;
         f.Tap(animal.Transform.Position + Grip);
@@ -84,7 +84,7 @@ public sealed class EnginePiecesTests
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
         var pasture = f.Cell(2, 1);   // a forest below it, the cave above, the pond to its left
         Assert.Equal(TerritoriesType.Closed, f.Scene.Territories.TerritoryAt(pasture.X, pasture.Y - TerritorySpawner.DefaultSize)!.Type);
-        var animals = f.Scene.Animals.AnimalList.ToArray();
+        var animals = f.Scene.Animals.Animals.ToArray();
         ColliderCheck Sensor(int i, string layer) =>
             animals[i].GetComponents<ColliderCheck>().Single(c => c.Layer == ContactLayers.Mask(layer));
 
@@ -113,7 +113,7 @@ public sealed class EnginePiecesTests
         var water = f.Farm.Territories.First(t => t.Type == TerritoriesType.Water);
         grass.Volume.Value = 1000;
         water.Volume.Value = 1000;
-        var animals = f.Scene.Animals.AnimalList.ToArray();
+        var animals = f.Scene.Animals.Animals.ToArray();
         animals[0].Transform.Position = f.Cell(grass.Position.X, grass.Position.Y);
         animals[1].Transform.Position = f.Cell(water.Position.X, water.Position.Y);
         var settings = FarmSettings.Animals(FarmType.Sheep)!;

@@ -25,7 +25,7 @@ public sealed class ProductionTests
     public void Wool_and_horns_grow_in_stages_at_their_boundaries(int volume, int stage)
     {
         using var sheep = new FarmFixture(FarmType.Sheep);
-        var ewe = sheep.Scene.Animals.AnimalList[0];
+        var ewe = sheep.Scene.Animals.Animals[0];
         ewe.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = volume;
         Assert.Equal(stage, ewe.GetComponent<WoolComponent>()!.Stage);
 
@@ -41,7 +41,7 @@ public sealed class ProductionTests
     public void A_ripe_animal_is_tapped_for_money_from_nine_tenths_of_its_meter(int volume, bool paid)
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
         var meter = animal.GetComponent<ControlVolumeComponent>()!;
         meter.Data!.Volume.Value = volume;
         var before = f.Farm.Money.Value;
@@ -58,7 +58,7 @@ public sealed class ProductionTests
     public void A_collector_emptying_a_full_animal_is_told_apart_from_a_tap()
     {
         using var f = new FarmFixture();
-        var meter = f.Scene.Animals.AnimalList[0].GetComponent<ControlVolumeComponent>()!;
+        var meter = f.Scene.Animals.Animals[0].GetComponent<ControlVolumeComponent>()!;
         var collected = 0;
         meter.OnCollectedUpdate += _ => collected++;
         meter.Data!.Volume.Value = 1000;

@@ -28,7 +28,14 @@ public sealed class RawLiveClient : IAsyncDisposable
         var client = await ConnectAsync(baseUrl);
         Assert.StartsWith("0{", await client.ReceiveAsync());
         await client.SendAsync("40");
-        Assert.StartsWith("40{\"sid\":", await client.ReceiveAsync());
+        // On a busy machine the first ping may come before the join's answer; answer it as a client does.
+        var answer = await client.ReceiveAsync();
+        if (answer == "2")
+        {
+            await client.SendAsync("3");
+            answer = await client.ReceiveAsync();
+        }
+        Assert.StartsWith("40{\"sid\":", answer);
         return client;
     }
 

@@ -41,6 +41,9 @@ public sealed class SkiaBackend : IBackend
 
     public InputState PollInput() => new(Vector2.Zero, false, false, false);
 
+    // Review pictures are rasterized when first drawn; nothing to warm ahead.
+    public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
+
     public void BeginFrame(Color clear)
     {
         _texts.Clear();

@@ -22,7 +22,7 @@ public sealed class WindowReview
 {
     public const int Width = 540;
     public const int Height = 960;
-    private const int SettleFrames = 60;
+    private const int SettleFrames = 120;
 
     private static readonly string[] _languages = [LocalizationManager.Russian, LocalizationManager.English];
 
@@ -35,9 +35,11 @@ public sealed class WindowReview
         (_regular, _bold) = (regular, bold);
     }
 
-    /// <summary>What is reviewed: each window by its template name, then the cards.</summary>
-    public static IEnumerable<(string Name, Action<SceneContext> Open)> Subjects()
+    /// <summary>What is reviewed: the farm's bars with all their texts, the profile panel, each window by its template name, then the cards.</summary>
+    public static IEnumerable<(string Name, Action<SceneContext>? Open)> Subjects()
     {
+        yield return (nameof(FarmBars), null);
+        yield return ("ProfilePanel", _ => FarmScene.Current?.Bars?.Map.OpenProfile());
         foreach (var modal in WindowTemplates.Factories.Keys)
             yield return (modal.ToString(), context => Open(context, modal));
         yield return (nameof(WelcomeBackCard), context => WelcomeBackCard.Open(SampleAbsence, context.Kit));
@@ -85,8 +87,8 @@ public sealed class WindowReview
         return written;
     }
 
-    /// <summary>One window over the farm in one language: its picture, and the texts drawn above the farm's own.</summary>
-    private IReadOnlyList<string> Render(Action<SceneContext> open, string language, string path)
+    /// <summary>One window over the farm and its bars in one language: its picture, and the texts drawn above the farm's own (all of them for the bars alone).</summary>
+    private IReadOnlyList<string> Render(Action<SceneContext>? open, string language, string path)
     {
         var backend = new SkiaBackend(Width, Height, _regular, _bold);
         var clock = new ManualClock();
@@ -100,10 +102,15 @@ public sealed class WindowReview
         NewPlayer.SkipTutorial(session);
         session.SheepFarm.IncrementMoney(12_450, Model.Models.SoftIncomePlace.sell_resource);
         FarmScenes.RegisterTemplates();
-        // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm.
+        // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
-        FarmScenes.Build(FarmType.Sheep);
+        FarmBars.Build(FarmScenes.Build(FarmType.Sheep), context);
         Step(engine, clock, SettleFrames);
+        if (open == null)
+        {
+            backend.SaveScreenshot(path);
+            return backend.LastTexts;
+        }
         var farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
 
         open(context);

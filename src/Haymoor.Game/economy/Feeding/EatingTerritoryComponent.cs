@@ -28,8 +28,10 @@ public sealed class EatingTerritoryComponent : SessionPart
         if (_currentFarm != session.ActiveFarm || _animalSpawner is null or Component { IsDestroyed: true }) SetSettings(session);
         if (_animalSpawner == null || _animalSettings == null) return;
 
-        foreach (var animal in _animalSpawner.Animals)
+        var animals = _animalSpawner.Animals;
+        for (var i = 0; i < animals.Count; i++)
         {
+            var animal = animals[i];
             if (animal.Dragged || animal.Territory is not { } territory) continue;
             var settings = _animalSettings[animal.Data.Type];
             var amount = territory.Type switch

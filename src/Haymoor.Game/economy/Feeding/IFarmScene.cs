@@ -8,5 +8,6 @@ public readonly record struct SceneAnimal(AnimalData Data, bool Dragged, Territo
 /// <summary>The shown farm's animals with their places; implemented by the farm scene's animal spawner.</summary>
 public interface IFarmScene
 {
-    IEnumerable<SceneAnimal> Animals { get; }
+    /// <summary>A list the scene may reuse for its next answer: read it before asking again.</summary>
+    IReadOnlyList<SceneAnimal> Animals { get; }
 }

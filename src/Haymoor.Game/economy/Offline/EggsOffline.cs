@@ -14,7 +14,7 @@ public static class EggsOffline
 
     public static void Run(OfflineFarm farm)
     {
-        var hens = farm.Model.Animals;
+        var hens = farm.Model.Animals.ToArray(); // a snapshot: diamond hens leave the farm below
         var entries = new List<ResourceProgressData>(hens.Length);
         var diamondHens = new List<ResourceProgressData>();
         foreach (var hen in hens)

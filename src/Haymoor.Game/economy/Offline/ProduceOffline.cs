@@ -12,7 +12,7 @@ public static class ProduceOffline
     public static void Run(OfflineFarm farm, bool milk)
     {
         var animals = farm.Model.Animals;
-        var entries = new List<ResourceProgressData>(animals.Length);
+        var entries = new List<ResourceProgressData>(animals.Count);
         foreach (var animal in animals)
         {
             if (animal.Type <= 0) continue;
@@ -20,7 +20,7 @@ public static class ProduceOffline
             if (farm.CollectorEnded) animal.Volume.Value = AnimalData.FullVolume;
             entries.Add(new ResourceProgressData(animal, loads));
         }
-        farm.LimitToCoverage(entries, animals.Length);
+        farm.LimitToCoverage(entries, animals.Count);
 
         var repositories = farm.Repositories();
         var next = 0;

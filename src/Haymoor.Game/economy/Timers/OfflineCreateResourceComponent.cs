@@ -13,15 +13,19 @@ public sealed class OfflineCreateResourceComponent : SessionPart
     {
         if (GameSession is not { } session || session.ActiveFarm == FarmType.Chicken) return;
         var farm = session.ChickenFarm;
-        foreach (var hen in farm.Animals)
+        // By index: a diamond hen that has given all her diamonds leaves the list on the way.
+        for (var i = 0; i < farm.Animals.Count; i++)
         {
+            var hen = farm.Animals[i];
             if (hen.Volume.Value != AnimalData.FullVolume) continue;
             var diamond = hen.Type == 0;
             var pasture = farm.GetMinResourceTerritory(diamond);
             if (pasture == null) continue;
             pasture.AddResource(new ResourceData(hen.Type));
             hen.Volume.Value = 0;
-            if (diamond && hen.IncrementAndCheckDiamonds()) farm.RemoveAnimal(hen);
+            if (!diamond || !hen.IncrementAndCheckDiamonds()) continue;
+            farm.RemoveAnimal(hen);
+            i--;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Haymoor.Engine.Collections;
 using Haymoor.Model.Data;
 using Haymoor.Model.Data.Properties;
 using Haymoor.Model.Definitions;
@@ -56,8 +57,9 @@ public sealed class FarmModel
     public bool DoubleCollectorTaken => _doubleCollectorTaken;
     public bool FeedBoostAd => _feedBoostAd;
     public bool TakenPartAward => _takenPartAward;
-    public TerritoryData[] Territories => _territories.ToArray();
-    public AnimalData[] Animals => _animals.ToArray();
+    /// <summary>The farm's territories and animals as read-only views of its own lists (no copy per read).</summary>
+    public ListView<TerritoryData> Territories => new(_territories);
+    public ListView<AnimalData> Animals => new(_animals);
     public bool MaxAnimalCount => _animals.Count >= MaxAnimals;
 
     public bool TutorialCompleted => Type switch

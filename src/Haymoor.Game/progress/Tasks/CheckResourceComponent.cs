@@ -24,6 +24,15 @@ public sealed class CheckResourceComponent : Component
         _farmModel = context.FarmModel;
     }
 
+    /// <summary>The scene's purchase check, or one of the owner's own with the same context where the scene has none.</summary>
+    public static CheckResourceComponent For(SceneContext context, SceneObject owner)
+    {
+        if (context.Purchases is { } scenes) return scenes;
+        var own = owner.AddComponent<CheckResourceComponent>();
+        own.Setup(context);
+        return own;
+    }
+
     public void CheckResource(ResourceType type, ulong count, Action callback, SceneObject? window = null,
         TerritoryAction actionType = TerritoryAction.None, Action? adCallback = null)
     {

@@ -61,9 +61,9 @@ public static class DailyAwards
         PayDay(session, user.Daily, spawner);
         if (Settings.Stars.FirstOrDefault(s => s.Day == user.CurrentDay) is { } star)
             user.IncrementDiamonds(star.Award, HardIncomePlace.daily_award_day);
-        var network = NetworkComponent.Instance;
+        var network = session.GetComponent<NetworkComponent>();
         _ = network?.TakeNewbieReward();
-        network?.SaveData();
+        _ = network?.SaveData();
         session.ShowInterstitialWithDelay(CheckTaskComponent.TaskAwardPlace);
         return true;
     }

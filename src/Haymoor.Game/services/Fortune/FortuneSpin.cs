@@ -32,6 +32,7 @@ public sealed class FortuneSpin
     private readonly Random _random;
     private SpinPayment _payment;
     private long _drawnPool;
+    private FortunePrize? _unpaid;
 
     public FortuneSpin(GameSession session, NetworkComponent network, SocketManager? socket, IGamesServicesProfile? profile,
         AnimalSpawner? spawner, CollectorComponent? collector, Random? random = null)
@@ -53,6 +54,9 @@ public sealed class FortuneSpin
     /// <summary>A request is on its way to the server.</summary>
     public bool Drawing { get; private set; }
 
+    /// <summary>The prize the server drew that has not been paid yet (the wheel is still turning).</summary>
+    public FortunePrize? Unpaid => _unpaid;
+
     public bool CanPay(SpinPayment payment) => payment switch
     {
         SpinPayment.Advert => true,
@@ -70,7 +74,9 @@ public sealed class FortuneSpin
         try
         {
             var answer = await _network.GetFortunePrize(payment == SpinPayment.Advert, (int)_drawnPool);
-            return answer.Error ? null : answer.PrizeId;
+            if (answer.Error) return null;
+            _unpaid = answer.PrizeId;
+            return answer.PrizeId;
         }
         catch (GameServerException e)
         {
@@ -86,10 +92,20 @@ public sealed class FortuneSpin
     /// <summary>The wheel stopped on the drawn prize: pay for the spin, pay the prize, announce both.</summary>
     public PaidPrize Complete(FortunePrize prize)
     {
+        _unpaid = null;
         var spending = Charge();
         var paid = FortunePayout.Pay(prize, _drawnPool, _session, _spawner, _collector, _random);
         Announce(spending, paid.DiamondsWon, prize == FortunePrize.JACKPOT);
         return paid;
+    }
+
+    /// <summary>
+    /// The window closed before the wheel stopped (the back key): the server has drawn the prize and
+    /// counted the draw, so the spin is paid for and the prize paid now rather than lost.
+    /// </summary>
+    public void SettleUnpaid()
+    {
+        if (_unpaid is { } prize) Complete(prize);
     }
 
     /// <summary>Announces the player with nothing won, so that the server sends the wheel's state.</summary>

@@ -34,7 +34,7 @@ public static class DonateCollector
         var starterpack = package.IsStarterpack && !user.Starterpack;
         if (package.IsStarterpack) user.Starterpack = true;
         GameAnalytics.PurchaseRevenue(package.Id, package.Dollars, part, starterpack);
-        NetworkComponent.Instance?.SaveData();
+        _ = session.GetComponent<NetworkComponent>()?.SaveData();
         return answer.Donate;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.Utils;
+using Haymoor.Components.Audio;
 
 namespace Haymoor.UI.Bars;
 
@@ -19,7 +21,9 @@ public static class BarKit
     public static Image ProgressBar(SceneObject parent, string name, Vector2 size)
     {
         var frame = Ui.Picture(parent, name, WindowKit.Art.Get("ui/progress_frame"), size);
-        var fill = Ui.Element(frame.SceneObject, "Fill", size - new Vector2(24f, size.Y * 0.5f));
+        // The fill keeps a margin inside the frame whatever width the frame is given.
+        var fill = Ui.Stretched(frame.SceneObject, "Fill");
+        fill.SizeDelta = new Vector2(-24f, -size.Y * 0.5f);
         return fill.SceneObject.AddComponent(new Image
         {
             Sprite = WindowKit.Art.Get("ui/progress_fill"), FillMethod = FillMethod.Horizontal, FillAmount = 0f, RaycastTarget = false,
@@ -33,7 +37,7 @@ public static class BarKit
         var rect = Ui.Anchored(parent, name, anchor, offset, size);
         rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(sprite), PreserveAspect = true });
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += () => FarmSounds.Play(CaptionButton.ClickSound);
+        ButtonFeel.Attach(button);
         button.OnClick += onClick;
         var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X + 40f, 40f));
         var label = caption.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });

@@ -20,7 +20,7 @@ public sealed class MapButtonWidget : Component
 
     public static MapButtonWidget Create(SceneObject parent, SceneContext context, ProfileWidget profile, FarmSwitch farms)
     {
-        var (button, caption) = BarKit.PictureButton(parent, "Map button", "ui/button_map", new Vector2(0f, 0f), new Vector2(90f, 270f),
+        var (button, caption) = BarKit.PictureButton(parent, "Map button", "ui/bar_button_map", new Vector2(0f, 0f), new Vector2(90f, 270f),
             new Vector2(120f, 120f), () => { });
         caption.Text = WindowKit.Localized("map");
         var widget = button.SceneObject.AddComponent<MapButtonWidget>();

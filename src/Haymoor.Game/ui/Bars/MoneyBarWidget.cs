@@ -70,9 +70,9 @@ public sealed class MoneyBarWidget : Component
 
     public override void Start()
     {
-        _trash.Retain(_farmModel.Money.SubscribeAndInvoke((value, old) => Changed(_moneyText, _onMoneyIncrement, value, old)));
+        _trash.Retain(_farmModel.Money.SubscribeAndInvoke((value, old) => Changed(_moneyText, _moneyLabel, _onMoneyIncrement, value, old)));
         _trash.Retain(_userModel.Diamonds.SubscribeAndInvoke((value, old) =>
-            Changed(_diamondText, _onDiamondIncrement, (ulong)Math.Max(0, value), (ulong)Math.Max(0, old))));
+            Changed(_diamondText, _diamondLabel, _onDiamondIncrement, (ulong)Math.Max(0, value), (ulong)Math.Max(0, old))));
     }
 
     public override void OnDestroy() => _trash.Dispose();
@@ -86,9 +86,11 @@ public sealed class MoneyBarWidget : Component
         if (_farmModel.TutorialCompleted) _context.Modals.OpenModal(Modals.ShopWindow, tab);
     }
 
-    private static void Changed(CountUpText number, IncrementCountEvent increment, ulong value, ulong old)
+    private static void Changed(CountUpText number, Label label, IncrementCountEvent increment, ulong value, ulong old)
     {
-        number.SetValue(value);
+        // The first value shows at once; every change after it counts, so a sale is seen arriving.
+        if (value == old) number.Setup(label, value);
+        else number.SetValue(value);
         if (value > old) increment.Raise((long)Math.Min(value - old, int.MaxValue));
     }
 
@@ -108,7 +110,6 @@ public sealed class MoneyBarWidget : Component
         label = Ui.Anchored(rect.SceneObject, name + " text", new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), Ui.SizeOf(sprite) - new Vector2(150f, 0f))
             .SceneObject.AddComponent(new Label { FontSize = 34f, Bold = true, WordWrap = false, Color = Engine.Rendering.Color.White });
         text = label.SceneObject.AddComponent<CountUpText>();
-        text.Setup(label, 0);
         // The plate draws its own "+"; the button lies over it.
         var spot = Ui.Anchored(rect.SceneObject, name + " plus", new Vector2(1f, 0.5f), new Vector2(-32f, -4f), new Vector2(56f, 56f));
         spot.SceneObject.AddComponent(new Image { Color = Engine.Rendering.Color.Clear });

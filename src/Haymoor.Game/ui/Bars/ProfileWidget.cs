@@ -9,6 +9,7 @@ using Haymoor.Model;
 using Haymoor.Model.Definitions.Localization;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 using Haymoor.Scenes;
@@ -23,10 +24,10 @@ public sealed class ProfileWidget : Component
 {
     public const string ChickenLockedKey = "chickenLocked";
     public const string BuyCowFarmKey = "buyCowFarm";
-    public const string FortuneDisabledKey = "fortuneLocked";
+    public const string FortuneDisabledKey = "fortuneFromPart";
+    public const string FortuneLockedHint = "fortuneLocked";
     public const string SettingsKey = "settingsTitle";
     public const string FortuneKey = "fortune";
-    public const int FortunePart = 8;
     public const float Width = 600f;
 
     private Label _name = null!;
@@ -58,6 +59,8 @@ public sealed class ProfileWidget : Component
         root.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/window_backdrop") });
         var frame = Ui.Stretched(root.SceneObject, "Frame");
         var panel = kit.Panel(frame.SceneObject, WindowStyle.Window, Width);
+        // Not a window: its panel keeps a name of its own beside the windows' panels.
+        panel.SceneObject.Name = "Profile panel";
         frame.SceneObject.AddComponent(new ScreenFit { Content = panel.GetComponent<UiRect>() });
         kit.Header(panel.SceneObject, WindowKit.Localized("profile"));
         var widget = root.SceneObject.AddComponent<ProfileWidget>();
@@ -152,7 +155,7 @@ public sealed class ProfileWidget : Component
 
     public void OpenFortuneWindow()
     {
-        if (_gameSession.SheepFarm.Part.Value >= FortunePart) _context.Modals.OpenModal(Modals.FortuneWindow);
+        if (FortuneWindow.CanOpen(_gameSession)) _context.Modals.OpenModal(Modals.FortuneWindow);
     }
 
     private void Refresh()
@@ -170,7 +173,7 @@ public sealed class ProfileWidget : Component
         }
         _chickenLockedText.SceneObject.SetActive(!_farms.IsOpen(FarmType.Chicken));
         _cowBuyButton.SceneObject.SetActive(!_farms.IsOpen(FarmType.Cow));
-        var fortune = _gameSession.SheepFarm.Part.Value >= FortunePart;
+        var fortune = FortuneWindow.CanOpen(_gameSession);
         _fortuneActiveText.SceneObject.SetActive(fortune);
         _fortuneDisableText.SceneObject.SetActive(!fortune);
     }

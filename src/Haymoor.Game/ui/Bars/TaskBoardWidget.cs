@@ -49,9 +49,6 @@ public sealed class TaskBoardWidget : Component
     public Label DoneFarmText => _doneFarmText;
     public TaskBoardAnimationController Animation => _animationController;
 
-    /// <summary>Done marks flown so far: one for each task that became done.</summary>
-    public int DoneMarksFlown { get; private set; }
-
     /// <summary>The board, its buttons and its motion, under <paramref name="parent"/> near the top of the screen.</summary>
     public static TaskBoardWidget Create(SceneObject parent, SceneContext context, CheckTaskComponent tasks, FlyingResourcesSpawner? flying,
         FarmPartWidget part, DoneMarkAnimation doneMark)
@@ -121,6 +118,8 @@ public sealed class TaskBoardWidget : Component
     public void OnDonePart()
     {
         if (_newState != TaskBoardState.DonePart) return;
+        var centre = ScreenPoints.Centre(_card.Root);
+        _context.Rewards?.PartDone(new Vector2(centre.X, centre.Y));
         _taskComponent.DonePart();
         _context.Modals.OpenModal(Modals.FarmProgressWindow);
     }
@@ -171,7 +170,6 @@ public sealed class TaskBoardWidget : Component
         if (_data == null || _newState != TaskBoardState.DoneTask || _newState == _oldState) return;
         _oldData = new Task(_data);
         _oldState = _newState;
-        DoneMarksFlown++;
         var from = ScreenPoints.Centre(_card.Icon.GetComponent<UiRect>());
         _doneMarkAnimation.DoAnimation(new Vector2(from.X, from.Y));
     }

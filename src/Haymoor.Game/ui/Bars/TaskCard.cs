@@ -13,7 +13,7 @@ namespace Haymoor.UI.Bars;
 /// </summary>
 public sealed class TaskCard
 {
-    public static readonly Vector2 Size = new(450f, 150f);
+    public static readonly Vector2 Size = new(470f, 150f);
     public static readonly Color Ink = new(0.33f, 0.2f, 0.1f);
 
     private TaskCard(UiRect root, Image plate, Image frame, Image icon, Label title, Label progress, SceneObject awardGroup,
@@ -57,18 +57,19 @@ public sealed class TaskCard
         var plate = root.SceneObject.AddComponent(new Image { Sprite = art.Get("ui/task_card") });
         var row = Ui.Stretched(root.SceneObject, "Main info");
         row.SceneObject.AddComponent(new Row { Padding = new Thickness(18f, 14f, 18f, 14f), Spacing = 12f, ChildAlign = Align.Center });
-        var frame = Ui.Picture(row.SceneObject, "Icon frame", art.Get("ui/task_icon_frame"), new Vector2(size.Y - 34f, size.Y - 34f));
+        var frame = Ui.Picture(row.SceneObject, "Icon frame", art.Get("ui/task_icon_frame"), new Vector2(size.Y - 44f, size.Y - 44f));
         var icon = Ui.Picture(frame.SceneObject, "Icon", art.Get(TaskText.IconName(Model.Definitions.Tasks.TaskType.BuyAnimal)),
-            new Vector2(size.Y - 54f, size.Y - 54f), preserveAspect: true);
-        var texts = Ui.Fill(Ui.Column(row.SceneObject, "Texts", Vector2.Zero, 4f, childAlign: Align.Stretch));
-        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(23f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, 64f));
+            new Vector2(size.Y - 62f, size.Y - 62f), preserveAspect: true);
+        var texts = Ui.Fill(Ui.Column(row.SceneObject, "Texts", new Vector2(0f, size.Y - 28f), 2f, childAlign: Align.Stretch));
+        texts.Justify = Align.Center;
+        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(22f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, 60f));
         var progress = Ui.Text(texts.SceneObject, "Progress", new TextStyle(21f, Ink, Alignment: TextAlignment.Left), "", new Vector2(0f, 28f));
         progress.WordWrap = false;
-        var side = Ui.Column(row.SceneObject, "Side", new Vector2(124f, size.Y - 28f), 4f, childAlign: Align.Center);
-        var award = Ui.Row(side.SceneObject, "Award", new Vector2(124f, 46f), 4f, childAlign: Align.Center);
+        var side = Ui.Column(row.SceneObject, "Side", new Vector2(110f, size.Y - 28f), 4f, childAlign: Align.Center);
+        var award = Ui.Row(side.SceneObject, "Award", new Vector2(110f, 46f), 4f, childAlign: Align.Center);
         award.Justify = Align.Center;
         var count = Ui.Text(award.SceneObject, "Award count", new TextStyle(30f, Ink, Bold: true, Alignment: TextAlignment.Right), "",
-            new Vector2(70f, 44f));
+            new Vector2(62f, 44f));
         count.RichText = true;
         count.WordWrap = false;
         var awardIcon = Ui.Picture(award.SceneObject, "Award icon", art.Get("effects/diamond"), new Vector2(44f, 44f), preserveAspect: true);

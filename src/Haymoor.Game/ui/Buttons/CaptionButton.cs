@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Animations;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 
@@ -7,11 +7,10 @@ namespace Haymoor.UI.Buttons;
 
 /// <summary>
 /// A button with up to three captions (left, centre, right) and an icon, any of them absent. Pressed,
-/// it sinks a little and greys its captions and icon; clicked, it plays the button sound.
+/// it sinks a little and greys its captions and icon; clicked, it plays the button sound and swells back.
 /// </summary>
 public abstract class CaptionButton : Button
 {
-    public const string ClickSound = "button";
     public const float PressedScale = 0.95f;
     public static readonly Color PressedTint = new(0.8f, 0.8f, 0.8f, 1f);
 
@@ -37,7 +36,7 @@ public abstract class CaptionButton : Button
     /// <summary>Rich-text captions (colour and size tags) or plain ones.</summary>
     protected abstract bool RichCaptions { get; }
 
-    public override void Awake() => OnClick += () => FarmSounds.Play(ClickSound);
+    public override void Awake() => ButtonFeel.Attach(this);
 
     public void SetLeftText(string text) => SetText(_leftText, text);
 

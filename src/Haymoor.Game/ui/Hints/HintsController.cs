@@ -1,9 +1,14 @@
+using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Model.Definitions.Localization;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Hints;
 
-/// <summary>Shows hints by localization key; asking for the text on show again does not restart its fade.</summary>
+/// <summary>
+/// Shows hints by localization key, each with the refusal sound (a hint is the game saying no); asking for the
+/// text on show again does not restart its fade or its sound.
+/// </summary>
 public sealed class HintsController : Component
 {
     public const string TestKey = "rememberSellWool";
@@ -23,6 +28,7 @@ public sealed class HintsController : Component
         _currentMessage = text;
         _hint.SceneObject.SetActive(true);
         _hint.DOShow(text);
+        AudioUtils.PlaySfx(SfxIds.Refusal);
     }
 
     public void TestShow() => ShowHint(TestKey);

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Haymoor.Components.Animations;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
-using Haymoor.UI;
 using Haymoor.Model.Definitions.Localization;
+using Haymoor.UI;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Hints;
 using Haymoor.UI.Windows.Widgets;
@@ -131,7 +132,7 @@ public sealed class WindowKit
     {
         rect.SceneObject.AddComponent(new Image { Sprite = picture });
         var button = rect.SceneObject.AddComponent<Button>();
-        button.OnClick += () => FarmSounds.Play(Buttons.CaptionButton.ClickSound);
+        ButtonFeel.Attach(button);
         button.OnClick += onClick;
         return button;
     }
@@ -197,6 +198,7 @@ public sealed class WindowKit
         var rect = Ui.Element(parent, "Tab", Ui.SizeOf(active));
         var picture = rect.SceneObject.AddComponent(new Image { Sprite = active });
         var button = rect.SceneObject.AddComponent<Button>();
+        ButtonFeel.Attach(button);
         button.OnClick += onSelect;
         Ui.Text(rect.SceneObject, "Caption", Style.Text(WindowStyle.Heading) with { Color = Style.Color(WindowStyle.Ink) }, caption, Ui.SizeOf(active) - new Vector2(20f, 20f));
         var tab = rect.SceneObject.AddComponent<TabWidget>();

@@ -1,3 +1,4 @@
+using Haymoor.Components.Animations;
 using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Model.Models;
@@ -39,6 +40,9 @@ public sealed class SceneContext
 
     /// <summary>The scene's hint bubble.</summary>
     public HintsController? Hints { get; internal set; }
+
+    /// <summary>The scene's celebrations: <see cref="RewardEffects.PartDone"/> when a part is done.</summary>
+    public RewardEffects? Rewards { get; internal set; }
 
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);

@@ -1,8 +1,8 @@
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
 using Haymoor.Engine.Rendering;
-using Haymoor.Engine.Storage;
 using Haymoor.Engine.UI;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows.Widgets;
 
@@ -15,11 +15,11 @@ public enum AudioType
 /// <summary>
 /// A volume plate of the settings window: ten steps shown as lit and unlit marks, a minus and a plus.
 /// The step is kept in the preference named after the <see cref="AudioType"/> ("Sfx", "Music"; 10 on a
-/// fresh install) and sets the volume of the source it controls to step ÷ 10.
+/// fresh install) and sets the volume of the source it controls to step ÷ 10 at once.
 /// </summary>
 public sealed class AudioPlateWidget : Component
 {
-    public const int MaxStep = 10;
+    public const int MaxStep = AudioUtils.MaxStep;
 
     private AudioType _type;
     private Image[] _volumeElements = [];
@@ -30,12 +30,9 @@ public sealed class AudioPlateWidget : Component
     public AudioType Type => _type;
 
     /// <summary>The stored step, 0 to 10.</summary>
-    public int Step => Math.Clamp(PlayerPrefs.GetInt(PreferenceKey(_type), MaxStep), 0, MaxStep);
+    public int Step => AudioUtils.Step(PreferenceKey(_type));
 
     public static string PreferenceKey(AudioType type) => type.ToString();
-
-    /// <summary>The volume a source of that kind plays at, from the stored step.</summary>
-    public static float StoredVolume(AudioType type) => Math.Clamp(PlayerPrefs.GetInt(PreferenceKey(type), MaxStep), 0, MaxStep) / (float)MaxStep;
 
     public void Setup(AudioType type, Image[] volumeElements, Color active, Color inactive, AudioSource? source)
     {
@@ -55,7 +52,7 @@ public sealed class AudioPlateWidget : Component
 
     private void Store(int step)
     {
-        PlayerPrefs.SetInt(PreferenceKey(_type), step);
+        AudioUtils.SetStep(PreferenceKey(_type), step);
         Refresh();
     }
 
@@ -63,6 +60,6 @@ public sealed class AudioPlateWidget : Component
     {
         var step = Step;
         for (var i = 0; i < _volumeElements.Length; i++) _volumeElements[i].Color = i < step ? _active : _inactive;
-        if (_source != null) _source.Volume = step / (float)MaxStep;
+        if (_source != null) _source.Volume = AudioUtils.Volume(PreferenceKey(_type));
     }
 }

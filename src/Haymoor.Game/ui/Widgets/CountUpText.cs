@@ -17,6 +17,9 @@ public sealed class CountUpText : Component
 
     public float Seconds { get; set; } = 0.5f;
 
+    /// <summary>How the number is written; the short form unless a window wants every digit.</summary>
+    public Func<ulong, string> Format { get; set; } = Utility.ShortNum;
+
     public ulong Value { get; private set; }
 
     public void Setup(Label label, ulong value)
@@ -37,6 +40,6 @@ public sealed class CountUpText : Component
     private void Show(double value)
     {
         _shown = value;
-        if (_label != null) _label.Text = Utility.ShortNum((ulong)Math.Round(Math.Max(0d, value)));
+        if (_label != null) _label.Text = Format((ulong)Math.Round(Math.Max(0d, value)));
     }
 }

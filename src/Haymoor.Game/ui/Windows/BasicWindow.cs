@@ -1,7 +1,8 @@
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
 
@@ -12,8 +13,6 @@ namespace Haymoor.UI.Windows;
 /// </summary>
 public class BasicWindow : Component
 {
-    public const string OpenSound = "window_open";
-    public const string CloseSound = "window_close";
 
     private Label? _header;
     private ShowHideAnimation? _animator;
@@ -45,7 +44,7 @@ public class BasicWindow : Component
         _controller = context.Modals;
         Body = body;
         _animator.Show();
-        FarmSounds.Play(OpenSound);
+        AudioUtils.PlaySfx(SfxIds.WindowOpen);
     }
 
     /// <summary>The animated close of the close cross: the backdrop and the window move out, then <see cref="OnCloseWindow"/>.</summary>
@@ -53,7 +52,7 @@ public class BasicWindow : Component
     {
         if (_closing) return;
         _closing = true;
-        FarmSounds.Play(CloseSound);
+        AudioUtils.PlaySfx(SfxIds.WindowClose);
         _controller?.CloseWithAnimation();
         if (_animator != null) _animator.Hide(OnCloseWindow);
         else OnCloseWindow();

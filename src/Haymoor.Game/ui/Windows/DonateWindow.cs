@@ -28,7 +28,7 @@ public sealed class DonateWindow : BasicWindow
 
     public async void TakeDonate()
     {
-        if (_taking || NetworkComponent.Instance is not { } network || Context.Session is not { } session) return;
+        if (_taking || Context.Session is not { } session || session.GetComponent<NetworkComponent>() is not { } network) return;
         _taking = true;
         try
         {

@@ -13,6 +13,7 @@ using Haymoor.Services;
 using Haymoor.Services.Fortune;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Kit;
+using Haymoor.UI.Windows.Widgets;
 using Haymoor.UI.Windows.Widgets.Fortune;
 using Haymoor.Utils;
 
@@ -42,6 +43,7 @@ public sealed class FortuneWindow : BasicWindow
     };
 
     private Label? _pull;
+    private CountUpText? _pullCount;
     private WinnerWidget? _winnerWidget;
     private WinnersTableWidget? _winnerTableWidget;
     private WheelWidget? _wheel;
@@ -77,6 +79,7 @@ public sealed class FortuneWindow : BasicWindow
         window._pull = kit.Text(window.Body, WindowStyle.Title, "", 56f);
         window._pull.Color = kit.Style.Color(WindowStyle.HeadingInk);
         window._pull.RichText = false;
+        window._pullCount = window._pull.SceneObject.AddComponent(new CountUpText { Seconds = 1f, Format = n => n.ToString(CultureInfo.InvariantCulture) });
         var last = Ui.Column(window.Body, "Last winner", new Vector2(560f, 70f)).SceneObject;
         var count = kit.Text(last, WindowStyle.Heading, "", 34f);
         var nameRow = kit.Row(last, 34f);
@@ -117,9 +120,9 @@ public sealed class FortuneWindow : BasicWindow
         window._awardSpawner.AddComponent<Button>().OnClick += window.CloseAwardHint;
         window._awardSpawner.SetActive(false);
 
-        window._checkResourceComponent = SceneObject.FindObjectOfType<CheckResourceComponent>() ?? window.SceneObject.AddComponent<CheckResourceComponent>();
-        if (session != null && NetworkComponent.Instance is { } network)
-            window._spin = new FortuneSpin(session, network, SocketManager.Instance, DesktopServices.Profile,
+        window._checkResourceComponent = CheckResourceComponent.For(context, window.SceneObject);
+        if (session != null && session.GetComponent<NetworkComponent>() is { } network)
+            window._spin = new FortuneSpin(session, network, session.GetComponent<SocketManager>(), DesktopServices.Profile,
                 SceneObject.FindObjectOfType<AnimalSpawner>(), session.GetComponent<CollectorComponent>());
         return window.SceneObject;
     }
@@ -144,11 +147,13 @@ public sealed class FortuneWindow : BasicWindow
     {
         if (_gameSession is not { } session) return;
         var fortune = session.FortuneData;
+        // The pool counts up (or down after a jackpot) to its new value.
+        if (_currentPull < 0) _pullCount?.Setup(_pull!, (ulong)Math.Max(0, fortune.Pull.Value));
+        else _pullCount?.SetValue((ulong)Math.Max(0, fortune.Pull.Value));
         _currentPull = fortune.Pull.Value;
         _shownWinners = fortune.RecentWinners;
         _winnerWidget?.SetData(fortune.LastWinner);
         _winnerTableWidget?.UpdateList(fortune.RecentWinners);
-        if (_pull != null) _pull.Text = string.Format(CultureInfo.InvariantCulture, "{0}", _currentPull);
         SetButtonsState();
     }
 
@@ -179,14 +184,22 @@ public sealed class FortuneWindow : BasicWindow
     {
         if (_spin == null || _wheel == null || Spinning) return;
         var prize = await _spin.Draw(payment);
-        if (prize is not { } drawn || IsDestroyed) return;
-        _wheel.StartRotation(drawn, () => GetPrize(drawn));
+        if (prize is not { } drawn) return;
+        if (IsDestroyed) _spin.SettleUnpaid();
+        else _wheel.StartRotation(drawn, () => GetPrize(drawn));
+    }
+
+    public override void OnDestroy()
+    {
+        _spin?.SettleUnpaid();
+        base.OnDestroy();
     }
 
     /// <summary>The wheel stopped: the spin is paid for, the prize paid and shown.</summary>
     public void GetPrize(FortunePrize id)
     {
-        if (_spin == null) return;
+        // Paid once: a prize settled when the window closed is not paid again.
+        if (_spin?.Unpaid != id) return;
         var paid = _spin.Complete(id);
         var shown = id is FortunePrize.MONEY_1 or FortunePrize.MONEY_2 or FortunePrize.MONEY_3
             ? Utility.ShortNum((ulong)Math.Max(0L, paid.Amount))

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
 using Haymoor.Engine.UI;
@@ -8,6 +7,7 @@ using Haymoor.Model.Definitions.Localization;
 using Haymoor.Services;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows.Widgets;
+using Haymoor.Utils;
 
 namespace Haymoor.UI.Windows;
 
@@ -28,7 +28,7 @@ public static class SettingsWindowTemplate
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsMusic"), 48f);
         Plate(kit, body, AudioType.Music, context.Session?.GetComponent<AudioSource>());
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsSounds"), 48f);
-        Plate(kit, body, AudioType.Sfx, FarmSounds.SfxSource);
+        Plate(kit, body, AudioType.Sfx, AudioUtils.FindSfxSource());
 
         kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsLanguage"), 48f);
         var languages = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);

@@ -33,7 +33,7 @@ public sealed class ShopWindow : BasicWindow
         var kit = window.Kit;
         window._gameSession = context.Session;
         if (context.Session is { } session)
-            window.Actions = new ShopActions(session, CheckOf(window.SceneObject), Components.WorldServices.Current,
+            window.Actions = new ShopActions(session, CheckResourceComponent.For(context, window.SceneObject), Components.WorldServices.Current,
                 session.GetComponent<CollectorComponent>(), SceneObject.FindObjectOfType<AnimalSpawner>(), window.SceneObject);
 
         var tabs = kit.Row(window.Body, 84f, 600f);
@@ -72,9 +72,6 @@ public sealed class ShopWindow : BasicWindow
             caption.ShrinkToFit = true;
         }
     }
-
-    private static CheckResourceComponent CheckOf(SceneObject window) =>
-        SceneObject.FindObjectOfType<CheckResourceComponent>() ?? window.AddComponent<CheckResourceComponent>();
 
     private void BuildDiamondPage(SceneObject page)
     {

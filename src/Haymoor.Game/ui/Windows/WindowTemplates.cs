@@ -11,6 +11,10 @@ public static class WindowTemplates
         [Modals.CloseGameWindow] = CloseGameWindow.Create,
         [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
         [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
+        [Modals.ShopWindow] = ShopWindow.Create,
+        [Modals.DonateWindow] = DonateWindow.Create,
+        [Modals.DailyWindow] = DailyWindow.Create,
+        [Modals.FortuneWindow] = FortuneWindow.Create,
         [Modals.TerritoryWindow] = TerritoryWindow.Create,
         [Modals.SetTerritoryWindow] = SetTerritoryWindow.Create,
         [Modals.ChangeTerritoryWindow] = ChangeTerritoryWindow.Create,
@@ -21,10 +25,6 @@ public static class WindowTemplates
         [Modals.MergingWindow] = MergingWindow.Create,
         [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
         [Modals.MultiplyWindow] = MultiplyWindow.Create,
-        [Modals.ShopWindow] = ShopWindow.Create,
-        [Modals.DonateWindow] = DonateWindow.Create,
-        [Modals.DailyWindow] = DailyWindow.Create,
-        [Modals.FortuneWindow] = FortuneWindow.Create,
     };
 
     public static void Register(SceneContext context)

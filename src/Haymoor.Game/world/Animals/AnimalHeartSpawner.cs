@@ -59,8 +59,8 @@ public sealed class AnimalHeartSpawner : Component
 
     private void ShowOverAnimal(Func<SceneObject>? icon)
     {
-        if (icon == null || _spawner == null || _spawner.AnimalList.Count == 0) return;
-        var animal = _spawner.AnimalList[Random.Shared.Next(_spawner.AnimalList.Count)];
+        if (icon == null || _spawner == null || _spawner.Animals.Count == 0) return;
+        var animal = _spawner.Animals[Random.Shared.Next(_spawner.Animals.Count)];
         if (animal.GetComponent<SpawnWithDelayComponent>() is not { } delayed) return;
         delayed.SetTemplate(icon);
         delayed.SpawnWithDelay();

@@ -1,10 +1,11 @@
-using Haymoor.Components.Presentation;
 using System.Collections;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
+using Haymoor.Engine.Collections;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
@@ -21,28 +22,29 @@ public sealed class AnimalSpawner : Component, IFarmScene
     private Transform? _parent;
     private TerritorySpawner? _territorySpawner;
     private readonly List<SceneObject> _animals = new();
+    private readonly List<SceneAnimal> _placed = new();
     private FarmModel? _farmModel;
     private FollowPointController? _followPointController;
 
-    public SceneObject[] Animals => _animals.ToArray();
-
-    /// <summary>The live list, for per-frame readers that must not copy it.</summary>
-    public IReadOnlyList<SceneObject> AnimalList => _animals;
+    /// <summary>The shown animals: a view of the spawner's own list, not a copy.</summary>
+    public ListView<SceneObject> Animals => new(_animals);
 
     public int TemplateCount => _templateObjects.Length;
 
     /// <summary>The farm's animals as eating sees them: record, dragged or not, and the territory record underneath.</summary>
-    IEnumerable<SceneAnimal> IFarmScene.Animals
+    IReadOnlyList<SceneAnimal> IFarmScene.Animals
     {
         get
         {
+            _placed.Clear();
             foreach (var animal in _animals)
             {
                 if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>()?.Data is not { } data) continue;
                 var p = animal.Transform.Position;
                 var under = _territorySpawner?.TerritoryAt(p.X, p.Y);
-                yield return new SceneAnimal(data, animal.GetComponent<DragComponent>() is { Drag: true }, under?.Data);
+                _placed.Add(new SceneAnimal(data, animal.GetComponent<DragComponent>() is { Drag: true }, under?.Data));
             }
+            return _placed;
         }
     }
 
@@ -60,7 +62,8 @@ public sealed class AnimalSpawner : Component, IFarmScene
         if (session == null) return;
         _farmModel = SessionUtils.GetCurrentFarmModel(session);
         if (_farmModel == null) return;
-        foreach (var record in _farmModel.Animals) CreateInstance(record);
+        // A copy: a record above the last level is replaced while the animals are shown.
+        foreach (var record in _farmModel.Animals.ToArray()) CreateInstance(record);
     }
 
     public SceneObject? Spawn(int type, bool buy)
@@ -127,7 +130,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
         if (buy)
         {
             animal.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Firework);
-            FarmSounds.Play(FarmSounds.Buy);
+            AudioUtils.PlaySfx(SfxIds.Buy);
         }
         return animal;
     }

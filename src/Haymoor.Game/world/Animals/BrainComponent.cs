@@ -320,14 +320,16 @@ public sealed class BrainComponent : Component
         var pastures = _territorySpawner.GetAllowedTerritories();
         if (_animalSpawner != null)
         {
-            foreach (var animal in _animalSpawner.AnimalList)
+            foreach (var animal in _animalSpawner.Animals)
             {
                 if (!animal.ActiveInHierarchy) continue;
                 var p = animal.Transform.Position;
                 if (_territorySpawner.TerritoryAt(p.X, p.Y) is ImprovedTerritory improved) improved.AnimalCount += 1;
             }
         }
-        var least = pastures.OrderBy(t => t.AnimalCount).FirstOrDefault();
+        ImprovedTerritory? least = null;
+        for (var i = 0; i < pastures.Count; i++)
+            if (least == null || pastures[i].AnimalCount < least.AnimalCount) least = pastures[i];
         if (least == null) return;
         _aim = false;
         _moving = false;

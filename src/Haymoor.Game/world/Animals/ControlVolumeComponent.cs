@@ -1,5 +1,5 @@
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
@@ -68,12 +68,12 @@ public sealed class ControlVolumeComponent : Component
         var screen = ScreenPoint();
         if (HandCollect.Pay(_gameSession, _farmModel, _data.Type, services) == HandCollectPrize.Money)
         {
-            FarmSounds.Play(FarmSounds.Collect);
+            AudioUtils.PlaySfx(SfxIds.Collect);
             _resourcesSpawner?.CollectMoney(screen, _farmModel.Type == FarmType.Sheep ? FlyingType.SheepMoney : FlyingType.CowMoney);
         }
         else
         {
-            FarmSounds.Play(FarmSounds.Diamond);
+            AudioUtils.PlaySfx(SfxIds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
             if (_data.IncrementAndCheckDiamonds())
             {

@@ -1,8 +1,10 @@
+using Haymoor.Components.Animations;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine.Tweening;
 using Haymoor.Model;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Models;
@@ -47,5 +49,8 @@ public sealed class FlyingResourceSpawner : Component
         renderer.Sprite = _sprites[index];
         renderer.SortingLayerName = "Effects";
         piece.AddComponent<FlyToComponent>().Fly(Transform.Position, target.Transform.Position, _duration);
+        // The produce pops out of the animal: it swells on the way and is small again as it lands.
+        var pop = EffectsSettings.I.ProducePop;
+        piece.AddComponent(new ScaleAnimation { TargetScale = pop.Scale, Duration = pop.Seconds * 0.5f, LoopType = LoopType.Yoyo, LoopCount = 2 }).StartAnimation();
     }
 }

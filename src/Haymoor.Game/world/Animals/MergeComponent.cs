@@ -1,4 +1,3 @@
-using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Components.GoBased;
 using Haymoor.Components.Territories;
@@ -93,11 +92,11 @@ public sealed class MergeComponent : Component
         var level = _brainComponent.Type;
         _spawner.RemoveFromList(SceneObject);
         _spawner.RemoveFromList(other);
-        _spawner.Spawn(position, level + 1);
+        // The newborn carries the merge's flash, burst and sound.
+        _spawner.Spawn(position, level + 1)?.GetComponent<SpawnListComponent>()?.Spawn(SpawnListComponent.Merge);
         if (_destroyer != null) _destroyer.DestroyObject();
         other.GetComponent<DestroyObjectComponent>()?.DestroyObject();
         WorldServices.Current.TryDoneTask(TaskType.MergeAnimal, level + 1, 1, -1);
-        FarmSounds.Play(FarmSounds.Merge);
         OnMerged?.Invoke();
     }
 }

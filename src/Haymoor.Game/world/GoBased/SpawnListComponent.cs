@@ -9,6 +9,7 @@ public sealed record SpawnData(string Id, SpawnComponent Component);
 public sealed class SpawnListComponent : Component
 {
     public const string Firework = "firework";
+    public const string Merge = "merge";
 
     private readonly List<SpawnData> _spawners = new();
 

@@ -20,6 +20,9 @@ public sealed class SpriteLibrary
 
     public bool Has(string name) => _manifest.Sprites.ContainsKey(name);
 
+    /// <summary>Every sprite name of the manifest.</summary>
+    public IEnumerable<string> Names => _manifest.Sprites.Keys;
+
     public bool HasAnimation(string name) => _manifest.Animations.ContainsKey(name);
 
     /// <summary>The sprite of that name; an unknown name fails with the name in the message.</summary>

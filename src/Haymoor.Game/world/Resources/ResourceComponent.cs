@@ -1,5 +1,5 @@
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -78,12 +78,12 @@ public sealed class ResourceComponent : Component, IPointerClickHandler
         var screen = Camera.Main?.WorldToScreenPoint(Transform.Position) ?? Vector3.Zero;
         if (HandCollect.Pay(_gameSession, _farmModel, _data.Type, services) == HandCollectPrize.Money)
         {
-            FarmSounds.Play(FarmSounds.Egg);
+            AudioUtils.PlaySfx(SfxIds.Egg);
             _resourcesSpawner?.CollectFromEgg(screen);
         }
         else
         {
-            FarmSounds.Play(FarmSounds.Diamond);
+            AudioUtils.PlaySfx(SfxIds.Diamond);
             _resourcesSpawner?.CollectDiamonds(screen, 1);
         }
         _farmModel.RemoveResource(_data);

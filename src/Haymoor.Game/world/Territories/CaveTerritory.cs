@@ -1,7 +1,7 @@
 using Haymoor.Components.Animals;
+using Haymoor.Components.Animations;
 using Haymoor.Components.Presentation;
 using Haymoor.Engine;
-using Haymoor.Engine.Animation;
 using Haymoor.Engine.Input;
 using Haymoor.Model;
 using Haymoor.Model.Data;
@@ -17,7 +17,7 @@ public sealed class CaveTerritory : Territory
     public const string TakenState = "taken";
     public const string DisabledState = "disable";
 
-    private Animator? _spriteAnimation;
+    private SpriteAnimation? _spriteAnimation;
     private SceneObject? _canvas;
     private WorldText? _text;
     private SceneObject? _adIcon;
@@ -28,7 +28,7 @@ public sealed class CaveTerritory : Territory
 
     public bool Open => _open;
 
-    public void SetParts(Animator animation, SceneObject canvas, WorldText text, SceneObject adIcon, AnimalSpawner? spawner)
+    public void SetParts(SpriteAnimation animation, SceneObject canvas, WorldText text, SceneObject adIcon, AnimalSpawner? spawner)
     {
         _spriteAnimation = animation;
         _canvas = canvas;
@@ -77,7 +77,7 @@ public sealed class CaveTerritory : Territory
     // The countdown announces every second; the animation that already plays keeps its place.
     private void Show(string state)
     {
-        if (_spriteAnimation != null && _spriteAnimation.CurrentStateName != state) _spriteAnimation.Play(state);
+        if (_spriteAnimation != null && _spriteAnimation.CurrentClip?.Name != state) _spriteAnimation.SetClip(state);
     }
 
     public override void OnPointerClick(PointerEventData eventData)

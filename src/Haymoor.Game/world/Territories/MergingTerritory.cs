@@ -6,6 +6,7 @@ using Haymoor.Engine.Input;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.UI;
+using Haymoor.Utils;
 
 namespace Haymoor.Components.Territories;
 
@@ -102,11 +103,7 @@ public sealed class MergingTerritory : Territory
         _mergingAnimals.Clear();
     }
 
-    private static void Refuse(string hint)
-    {
-        FarmSounds.Play(FarmSounds.Refusal);
-        WorldServices.Current.ShowHint(hint);
-    }
+    private static void Refuse(string hint) => WorldServices.Current.ShowHint(hint);
 
     public void RemoveAnimal(SceneObject animal)
     {

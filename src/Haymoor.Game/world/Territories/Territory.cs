@@ -14,7 +14,7 @@ namespace Haymoor.Components.Territories;
 /// A cell of the farm grid: its record (shared with the farm model), its kind and settings, the pointing
 /// arrow of the task help, and the tap that each kind answers in its own way.
 /// </summary>
-public class Territory : Component, IPointerClickHandler, IUpdateBorders
+public class Territory : Component, IPointerClickHandler, IUpdateBorders, IArrowHandler
 {
     private SceneObject? _arrowCanvas;
     private readonly Cooldown _arrowCooldown = new(3f);

@@ -1,5 +1,5 @@
-using Haymoor.Components.Presentation;
 using System.Numerics;
+using Haymoor.Components.Audio;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
@@ -30,6 +30,7 @@ public sealed class TerritorySpawner : Component
     private FarmModel? _farmModel;
     private FarmPartSettings[] _farmPartSettings = [];
     private SceneObject[] _territories = [];
+    private readonly List<ImprovedTerritory> _allowed = new();
     private Territory?[] _components = [];
     private int _forest;
 
@@ -154,7 +155,7 @@ public sealed class TerritorySpawner : Component
             if (territory == null || territory.Position.ToVector() != data.Position) continue;
             var old = _territories[i];
             var effect = territory.GetComponent<GoBased.SpawnComponent>()?.SpawnInstance();
-            FarmSounds.Play(territory.Data.Type == TerritoriesType.NotPurchased ? FarmSounds.LandCleared : FarmSounds.BuildingDone);
+            AudioUtils.PlaySfx(territory.Data.Type == TerritoriesType.NotPurchased ? SfxIds.LandCleared : SfxIds.BuildingDone);
             if (territory.Data.Type == TerritoriesType.NotPurchased)
             {
                 CheckAchievement();
@@ -174,9 +175,11 @@ public sealed class TerritorySpawner : Component
             WorldServices.Current.GrantAchievement("Agriculturalist");
     }
 
-    public List<ImprovedTerritory> GetAllowedTerritories()
+    /// <summary>The territories an animal may be moved to, their animal counts reset; a list reused by the next call.</summary>
+    public IReadOnlyList<ImprovedTerritory> GetAllowedTerritories()
     {
-        var list = new List<ImprovedTerritory>();
+        var list = _allowed;
+        list.Clear();
         foreach (var territory in _components)
         {
             if (territory is not ImprovedTerritory improved || improved.Type == TerritoriesType.Repository) continue;

@@ -10,7 +10,7 @@ public sealed class FeedingTests
     private sealed class TestFarmScene : IFarmScene
     {
         public List<SceneAnimal> Placed { get; } = new();
-        public IEnumerable<SceneAnimal> Animals => Placed;
+        public IReadOnlyList<SceneAnimal> Animals => Placed;
     }
 
     [Fact]

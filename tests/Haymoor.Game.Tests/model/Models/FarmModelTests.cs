@@ -109,12 +109,14 @@ public sealed class FarmModelTests
     }
 
     [Fact]
-    public void Territories_is_a_copy()
+    public void Territories_follow_the_farm_and_a_copy_of_them_changes_nothing()
     {
         var farm = new FarmModel();
+        var view = farm.Territories;
         farm.AddTerritory(new TerritoryData(new Vector2Int(0, 0), TerritoriesType.Closed, 0, 0, 0, 0, false, TerritoriesType.Closed));
-        var read = farm.Territories;
-        read[0] = null!;
+        Assert.Single(view);
+        var copy = farm.Territories.ToArray();
+        copy[0] = null!;
         Assert.NotNull(farm.Territories[0]);
     }
 

@@ -26,7 +26,7 @@ public sealed class DailyAwardsTests
         using var farm = new FarmFixture();
         var sheep = farm.Session.SheepFarm;
         var user = farm.Session.User;
-        var (money, gems, herd, time) = (sheep.Money.Value, user.Diamonds.Value, sheep.Animals.Length, sheep.Collector.Value);
+        var (money, gems, herd, time) = (sheep.Money.Value, user.Diamonds.Value, sheep.Animals.Count, sheep.Collector.Value);
         var expectedLevel = level < 0 ? Math.Min(sheep.Fair.Value + 1, DailyAwards.HighestAnimalLevel) : level;
 
         DailyAwards.PayDay(farm.Session, day, farm.Scene.Animals);

@@ -54,7 +54,7 @@ public sealed class FortunePayoutTests
         var user = session.User;
         var random = new Random(7);
         PaidPrize Pay(FortunePrize prize, long pool = 1000) => FortunePayout.Pay(prize, pool, session, farm.Scene.Animals, collector, random);
-        foreach (var animal in sheep.Animals) sheep.RemoveAnimal(animal);
+        foreach (var animal in sheep.Animals.ToArray()) sheep.RemoveAnimal(animal);
 
         Assert.Equal(new PaidPrize(FortunePrize.JACKPOT, 10, 10), Pay(FortunePrize.JACKPOT, 15));
         Assert.Equal(new PaidPrize(FortunePrize.DIAMOND, 50, 50), Pay(FortunePrize.DIAMOND));
@@ -80,7 +80,7 @@ public sealed class FortunePayoutTests
         Pay(FortunePrize.COLLECTOR);
         Assert.Equal(time + 3600, sheep.Collector.Value);
 
-        var herd = sheep.Animals.Length;
+        var herd = sheep.Animals.Count;
         Pay(FortunePrize.DIAMOND_ANIMAL);
         Assert.Equal(0, Assert.Single(sheep.Animals.Skip(herd)).Type);
 
@@ -91,21 +91,23 @@ public sealed class FortunePayoutTests
 public sealed class FortuneSpinTests : IDisposable
 {
     private readonly SessionHarness _harness = new();
-    private readonly GameSession _session;
-    private readonly FortuneSpin _spin;
+    private GameSession _session = null!;
+    private FortuneSpin _spin = null!;
 
-    public FortuneSpinTests()
+    public void Dispose() => _harness.Dispose();
+
+    /// <summary>A started game whose server draws the jackpot unless told otherwise.</summary>
+    private void Start()
     {
         _session = _harness.Start();
         _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":1}");
         _spin = new FortuneSpin(_session, _harness.Network, null, null, null, null);
     }
 
-    public void Dispose() => _harness.Dispose();
-
     [Fact]
     public void A_paid_spin_without_diamonds_or_tickets_is_never_asked_for()
     {
+        Start();
         _session.User.Diamonds.Value = FortuneSpin.Price - 1;
 
         Assert.Null(_harness.Host.RunUntil(_spin.Draw(SpinPayment.Diamonds)));
@@ -118,6 +120,7 @@ public sealed class FortuneSpinTests : IDisposable
     [Fact]
     public void The_jackpot_pays_from_the_pool_it_was_drawn_with_and_the_spin_is_charged_when_the_wheel_stops()
     {
+        Start();
         _session.User.Diamonds.Value = FortuneSpin.Price;
         _session.FortuneData.Pull.Value = 40_000_000;
 
@@ -137,6 +140,7 @@ public sealed class FortuneSpinTests : IDisposable
     [Fact]
     public void A_ticket_pays_the_spin_and_leaves_the_diamonds()
     {
+        Start();
         _session.User.Diamonds.Value = 100;
         _session.User.Boosts!.Fortune = 1;
         _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":3}");
@@ -148,8 +152,28 @@ public sealed class FortuneSpinTests : IDisposable
     }
 
     [Fact]
+    public void A_spin_cut_short_by_closing_the_wheel_is_paid_once_when_it_settles()
+    {
+        Start();
+        _session.User.Diamonds.Value = 100;
+        _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":3}");
+        var money = _session.SheepFarm.Money.Value;
+
+        Assert.Equal(FortunePrize.MONEY_1, _harness.Host.RunUntil(_spin.Draw(SpinPayment.Diamonds)));
+        _spin.SettleUnpaid();
+        var settled = (_session.User.Diamonds.Value, _session.SheepFarm.Money.Value);
+        _spin.SettleUnpaid();
+
+        Assert.Null(_spin.Unpaid);
+        Assert.Equal(100 - FortuneSpin.Price, settled.Item1);
+        Assert.True(settled.Item2 > money);
+        Assert.Equal(settled, (_session.User.Diamonds.Value, _session.SheepFarm.Money.Value));
+    }
+
+    [Fact]
     public void A_refused_draw_spins_nothing()
     {
+        Start();
         _session.User.Diamonds.Value = 100;
         _harness.Server.Answer("GetFortunePrize", "{\"error\":true}");
 

@@ -7,6 +7,7 @@ using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.Services.Shop;
+using Haymoor.UI;
 using Haymoor.UI.Windows;
 
 namespace Haymoor.Game.Tests.Services;
@@ -139,6 +140,7 @@ public sealed class ShopActionTests : IDisposable
     public ShopActionTests()
     {
         var check = new SceneObject("Purchase Check").AddComponent<CheckResourceComponent>();
+        check.Setup(new SceneContext(_farm.Session, Haymoor.Model.FarmType.Sheep, new SceneObject("Windows").AddComponent<Haymoor.UI.ModalController>()));
         _shop = new ShopActions(_farm.Session, check, _farm.Services, null, _farm.Scene.Animals, _window);
     }
 
@@ -176,12 +178,12 @@ public sealed class ShopActionTests : IDisposable
     public void Money_buys_an_animal_that_joins_the_farm()
     {
         _farm.Farm.Money.Value = 1000;
-        var animals = _farm.Farm.Animals.Length;
+        var animals = _farm.Farm.Animals.Count;
 
         Assert.Equal(AnimalPurchase.Bought, _shop.BuyAnimal(2));
 
         Assert.Equal(900UL, _farm.Farm.Money.Value);
-        Assert.Equal(animals + 1, _farm.Farm.Animals.Length);
+        Assert.Equal(animals + 1, _farm.Farm.Animals.Count);
         Assert.Contains(_farm.Farm.Animals, a => a.Type == 2);
         Assert.Contains((TaskType.BuyAnimal, 2, 1), _farm.Services.Tasks);
     }
@@ -189,13 +191,13 @@ public sealed class ShopActionTests : IDisposable
     [Fact]
     public void A_full_farm_buys_no_animal_and_keeps_its_money()
     {
-        while (!_farm.Farm.MaxAnimalCount) _farm.Farm.AddAnimal(new AnimalData("a" + _farm.Farm.Animals.Length, 1, 0, 0));
+        while (!_farm.Farm.MaxAnimalCount) _farm.Farm.AddAnimal(new AnimalData("a" + _farm.Farm.Animals.Count, 1, 0, 0));
         _farm.Farm.Money.Value = 1000;
 
         Assert.Equal(AnimalPurchase.Full, _shop.BuyAnimal(1));
 
         Assert.Equal(1000UL, _farm.Farm.Money.Value);
-        Assert.Equal(FarmModel.MaxAnimals, _farm.Farm.Animals.Length);
+        Assert.Equal(FarmModel.MaxAnimals, _farm.Farm.Animals.Count);
         Assert.Equal("maxSheepCount", _shop.FullFarmKey);
     }
 

@@ -55,4 +55,16 @@ public sealed class ProfileTests
         Assert.Equal((ConvertorType.Diamond, 990), (f.Session.Convertor!.Type, f.Session.Convertor.Count));
         Assert.Equal((0, 10), (f.Session.CowFarm.Part.Value, f.Session.User.Diamonds.Value));
     }
+
+    [Fact]
+    public void The_settings_button_of_the_profile_panel_asks_for_the_settings_window_by_its_typed_name()
+    {
+        using var f = new FarmFixture(bars: true);
+        f.Bars.Map.OpenProfile();
+        f.Host.Frame();
+        f.Bars.Profile.SettingsButton.Click();
+        f.Host.Run(0.6);
+        Assert.Equal([Haymoor.UI.Modals.SettingsWindow], f.Context!.Modals.Queue);
+        Assert.Contains("Music", f.Host.Backend.LastFrame.OfType<TextDraw>().Select(t => t.Text));
+    }
 }

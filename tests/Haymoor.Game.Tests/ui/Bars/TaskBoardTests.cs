@@ -1,4 +1,6 @@
+using Haymoor.Components.Animations;
 using Haymoor.Components.Session;
+using Haymoor.Engine;
 using Haymoor.Game.Tests.World;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI;
@@ -41,11 +43,12 @@ public sealed class TaskBoardTests : IDisposable
         Checker.TryDoneTask(TaskType.BuyAnimal, 1, 2, -1);
         Checker.CheckDoneTask(buy);
         Checker.CheckDoneTask(buy);
-        _f.Host.Run(1.0);
+        _f.Host.Run(0.6);
+        Assert.Single(SceneObject.FindObjectOfType<DoneMarkAnimation>()!.Pieces);
+        _f.Host.Run(0.4);
         Assert.Equal(TaskBoardState.DoneTask, Board.State);
         Assert.True(Board.TakeButton.SceneObject.ActiveSelf);
         Assert.False(Board.Card.Progress.SceneObject.ActiveSelf);
-        Assert.Equal(1, Board.DoneMarksFlown);
         Assert.True(Board.Animation.IsBobbing);
 
         // Pressed twice: paid once, and the next task's award is not touched.

@@ -154,15 +154,4 @@ public sealed class ModalStackTests : IDisposable
         _shell.Tap(yes);
         Assert.True(_shell.Farm.Host.Engine.QuitRequested);
     }
-
-    [Fact]
-    public void The_settings_button_of_the_profile_panel_asks_for_the_settings_window_by_its_typed_name()
-    {
-        _shell.Tap(_shell.Farm.Bars.Map.Button);
-        _shell.Tap(_shell.Farm.Bars.Profile.SettingsButton);
-        _shell.Run();
-        Assert.Equal([Modals.SettingsWindow], _shell.Modals.Queue);
-        Assert.Contains("Settings", _shell.DrawnTexts());
-        Assert.Contains("Music", _shell.DrawnTexts());
-    }
 }

@@ -63,7 +63,7 @@ public sealed class RewardWindowsTests : IDisposable
     {
         var sheep = Session.SheepFarm;
         sheep.Money.Value = 1000;
-        var herd = sheep.Animals.Length;
+        var herd = sheep.Animals.Count;
         _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Money);
         _shell.Run();
         var shop = Assert.IsType<ShopWindow>(_shell.Shown);
@@ -77,12 +77,12 @@ public sealed class RewardWindowsTests : IDisposable
         _shell.Run();
 
         Assert.Equal(950UL, sheep.Money.Value);
-        Assert.Equal(herd + 1, sheep.Animals.Length);
+        Assert.Equal(herd + 1, sheep.Animals.Count);
         Assert.Null(_shell.Shown);
     }
 
     [Fact]
-    public void Winners_show_their_names_as_written_and_a_malformed_list_shows_an_empty_table()
+    public void Winners_show_their_names_as_written_the_pool_counts_to_its_new_value_and_a_malformed_list_shows_an_empty_table()
     {
         Assert.True(FortuneJson.TryParse("{\"pull\":4321,\"lastWinner\":{\"name\":\"<color=red>Ann</color>\",\"time\":60,\"prize\":300}," +
             "\"recentWinners\":[{\"name\":\"<b>Bo</b>\",\"time\":5,\"prize\":12}]}", out var state, out _));
@@ -97,7 +97,9 @@ public sealed class RewardWindowsTests : IDisposable
 
         Assert.True(FortuneJson.TryParse("{\"pull\":4331,\"recentWinners\":\"lots\"}", out var malformed, out _));
         Session.FortuneData.Apply(malformed);
-        _shell.Run();
+        _shell.Run(0.3);
+        Assert.InRange(int.Parse(window.PullText, System.Globalization.CultureInfo.InvariantCulture), 4322, 4330);
+        _shell.Run(1);
         Assert.Equal("4331", window.PullText);
         Assert.Empty(window.Winners!.Rows);
     }

@@ -54,7 +54,7 @@ public sealed class SettingsWindowTests : IDisposable
         _shell.Tap(PlateButtons(plate)[0]);
         _shell.Tap(PlateButtons(plate)[0]);
         Assert.Equal(8, PlayerPrefs.GetInt("Sfx", -1));
-        Assert.Equal(0.8f, Haymoor.Components.Presentation.FarmSounds.SfxSource!.Volume, 4);
+        Assert.Equal(0.8f, Haymoor.Utils.AudioUtils.FindSfxSource()!.Volume, 4);
         Assert.False(PlayerPrefs.HasKey("Music"));
     }
 

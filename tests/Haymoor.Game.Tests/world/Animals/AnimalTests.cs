@@ -21,7 +21,7 @@ public sealed class AnimalTests
         using var f = new FarmFixture();
         var water = f.Cell(1, 1);
         var grass = f.Cell(2, 1);
-        foreach (var animal in f.Scene.Animals.AnimalList) animal.Transform.Position = grass;
+        foreach (var animal in f.Scene.Animals.Animals) animal.Transform.Position = grass;
         f.Host.Frame();
         var dropped = f.AddAnimal(1, new Vector2(f.Cell(0, 0).X, f.Cell(0, 0).Y));   // on the house
         f.Host.Frame();
@@ -29,10 +29,10 @@ public sealed class AnimalTests
         Assert.InRange(dropped.Transform.Position.X, water.X - 0.47f, water.X + 0.47f);
 
         // Off the grid all at once: the first takes the first pasture, the next the now emptier one.
-        foreach (var animal in f.Scene.Animals.AnimalList) animal.Transform.Position = new Vector3(0f, 5f, 0f);
+        foreach (var animal in f.Scene.Animals.Animals) animal.Transform.Position = new Vector3(0f, 5f, 0f);
         f.Host.Frame();
         var pastures = f.Scene.Territories.Components.OfType<ImprovedTerritory>().Where(t => t.Type != TerritoriesType.Repository).ToList();
-        var landed = f.Scene.Animals.AnimalList.Select(a => a.GetComponent<BrainComponent>()!.CurrentTerritory).ToList();
+        var landed = f.Scene.Animals.Animals.Select(a => a.GetComponent<BrainComponent>()!.CurrentTerritory).ToList();
         Assert.Same(pastures[0], landed[0]);
         Assert.Same(pastures[1], landed[1]);
     }
@@ -43,7 +43,7 @@ public sealed class AnimalTests
     public void An_animal_that_touches_the_forest_is_sent_back_into_its_own_pasture_never_into_the_row_above(int column, int row)
     {
         using var f = new FarmFixture();
-        var sheep = f.Scene.Animals.AnimalList[0];
+        var sheep = f.Scene.Animals.Animals[0];
         var brain = sheep.GetComponent<BrainComponent>()!;
         var pasture = f.Scene.Territories.TerritoryAt(f.Cell(column, row).X, f.Cell(column, row).Y)!;
         var nearForest = f.Cell(column, row) - new Vector3(0f, TerritorySpawner.DefaultSize * 0.5f - 0.15f, 0f);
@@ -61,7 +61,7 @@ public sealed class AnimalTests
     public void Sheep_before_tutorial_step_sixty_stand_still_and_from_sixty_they_wander()
     {
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
-        var sheep = f.Scene.Animals.AnimalList.ToArray();
+        var sheep = f.Scene.Animals.Animals.ToArray();
         foreach (var animal in sheep) animal.Transform.Position = f.Cell(2, 1);
         f.Host.Run(3.0);
         Assert.All(sheep, a => Assert.Equal(f.Cell(2, 1), a.Transform.Position));
@@ -75,7 +75,7 @@ public sealed class AnimalTests
     {
         using var f = new FarmFixture();
         f.Host.Run(60.0);
-        foreach (var animal in f.Scene.Animals.AnimalList)
+        foreach (var animal in f.Scene.Animals.Animals)
         {
             var territory = f.Scene.Territories.TerritoryAt(animal.Transform.Position.X, animal.Transform.Position.Y);
             Assert.NotNull(territory);
@@ -98,10 +98,10 @@ public sealed class AnimalTests
     public void A_dragged_animal_rests_with_no_heading_until_it_draws_a_new_one()
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
         var brain = animal.GetComponent<BrainComponent>()!;
         // The other sheep of its level waits on the other pasture, or the drop could merge the two.
-        f.Scene.Animals.AnimalList[1].Transform.Position = f.Cell(1, 1);
+        f.Scene.Animals.Animals[1].Transform.Position = f.Cell(1, 1);
         animal.Transform.Position = f.Cell(2, 1);
         var start = animal.Transform.Position;
         f.DragWorld(start + new Vector3(0f, 0.3f, 0f), start + new Vector3(0.3f, 0.3f, 0f));
@@ -117,7 +117,15 @@ public sealed class AnimalTests
     public void A_held_animal_plays_its_lift_animation_and_goes_back_to_idle_when_dropped()
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
+        // Another sheep standing at the grip point would be picked up instead.
+        foreach (var other in f.Scene.Animals.Animals.ToArray())
+        {
+            if (other == animal) continue;
+            f.Scene.Animals.RemoveFromList(other);
+            SceneObject.Destroy(other);
+        }
+        f.Host.Frame();
         var animator = animal.GetComponent<Animator>()!;
         var body = animal.GetComponent<SpriteRenderer>()!;
         var grip = animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
@@ -144,7 +152,7 @@ public sealed class AnimalTests
     {
         // Before step sixty sheep stand still, so the heading set here stays.
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
-        var sheep = f.Scene.Animals.AnimalList[0];
+        var sheep = f.Scene.Animals.Animals[0];
         var brain = sheep.GetComponent<BrainComponent>()!;
         brain.SetVector(vector == 8 ? 6 : 8);
         f.Host.Run(0.1);
@@ -158,7 +166,7 @@ public sealed class AnimalTests
     public void An_animal_given_a_direction_walks_in_its_facing_and_rests_when_it_stops()
     {
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
-        var sheep = f.Scene.Animals.AnimalList[0];
+        var sheep = f.Scene.Animals.Animals[0];
         var brain = sheep.GetComponent<BrainComponent>()!;
         var animator = sheep.GetComponent<Animator>()!;
         brain.SetVector(2);
@@ -177,7 +185,7 @@ public sealed class AnimalTests
     public void A_touch_that_travels_under_five_hundredths_is_a_tap(float travel, bool tap)
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
         animal.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = 1000;
         var grip = animal.Transform.Position + new Vector3(0f, 0.3f, 0f);
         var before = f.Farm.Money.Value;
@@ -214,7 +222,7 @@ public sealed class AnimalTests
         Assert.Contains(4, levels);
         Assert.Contains(f.Services.Tasks, t => t is { Type: TaskType.MergeAnimal, Value: 4 });
         Assert.Contains("sounds/effects/merge.wav", f.Host.Backend.RecordingAudio.Played);
-        var result = f.Scene.Animals.AnimalList.Single(a => FarmFixture.Level(a) == 4);
+        var result = f.Scene.Animals.Animals.Single(a => FarmFixture.Level(a) == 4);
         Assert.Equal(drop, result.Transform.Position);
     }
 
@@ -235,8 +243,8 @@ public sealed class AnimalTests
     {
         using var f = new FarmFixture();
         var fair = (MergingTerritory)f.Scene.Territories.GetTerritoryByType(TerritoriesType.Merging)!;
-        var first = f.Scene.Animals.AnimalList[0];
-        var second = f.Scene.Animals.AnimalList[1];
+        var first = f.Scene.Animals.Animals[0];
+        var second = f.Scene.Animals.Animals[1];
         first.Transform.Position = f.Cell(2, 1);
         second.Transform.Position = f.Cell(2, 1) + new Vector3(0.4f, 0.6f, 0f);   // clear of the first one's grip
         f.Host.Frame();
@@ -251,7 +259,7 @@ public sealed class AnimalTests
         f.DragWorld(second.Transform.Position + new Vector3(0f, 0.2f, 0f), fair.TopPosition + new Vector3(0.1f, 0.25f, 0f));
         Assert.True(first.IsDestroyed && second.IsDestroyed);
         Assert.Empty(fair.MergingAnimals);
-        var result = f.Scene.Animals.AnimalList.Single(a => FarmFixture.Level(a) == 2);
+        var result = f.Scene.Animals.Animals.Single(a => FarmFixture.Level(a) == 2);
         // Made at the spawn point on the release, it already takes its first step off the fair in that frame.
         Assert.InRange(Vector3.Distance(fair.Transform.Find("Spawn position")!.Position, result.Transform.Position), 0f, 0.05f);
     }
@@ -295,7 +303,7 @@ public sealed class AnimalTests
     public void Dropping_an_animal_into_a_forest_asks_to_send_it_away()
     {
         using var f = new FarmFixture();
-        var animal = f.Scene.Animals.AnimalList[0];
+        var animal = f.Scene.Animals.Animals[0];
         f.DragWorld(animal.Transform.Position + new Vector3(0f, 0.2f, 0f), f.Cell(1, 4));
         Assert.Equal([Modals.ExpelWindow], f.Services.Windows);
     }

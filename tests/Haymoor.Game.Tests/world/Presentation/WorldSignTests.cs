@@ -13,7 +13,7 @@ public sealed class WorldSignTests
     {
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Tutorial.Value = 50);
         var fair = f.Cell(1, 0);
-        var sheep = f.Scene.Animals.AnimalList[0];
+        var sheep = f.Scene.Animals.Animals[0];
         // Standing still just under the sign's corner of the fair, so its tick reaches up into the sign.
         sheep.Transform.Position = fair + new Vector3(0.55f, -1.75f, 0f);
         sheep.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = 1000;

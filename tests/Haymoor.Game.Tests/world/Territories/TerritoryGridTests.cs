@@ -1,6 +1,7 @@
+using Haymoor.Components.Animations;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
-using Haymoor.Engine.Animation;
+using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 
@@ -82,22 +83,24 @@ public sealed class TerritoryGridTests
     {
         using var f = new FarmFixture(arrange: s => s.SheepFarm.Part.Value = CaveTerritory.OpensAtPart - 1);
         var cave = SceneObject.FindObjectOfType<CaveTerritory>()!;
-        var animator = cave.GetComponent<Animator>()!;
-        Assert.Equal(CaveTerritory.DisabledState, animator.CurrentStateName);
+        var animation = cave.GetComponent<SpriteAnimation>()!;
+        var renderer = cave.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(CaveTerritory.DisabledState, animation.CurrentClip!.Name);
 
         f.Farm.DiamondAnimalTime.Value = 0;
         f.Farm.Part.Value = CaveTerritory.OpensAtPart;
-        Assert.Equal(CaveTerritory.IdleState, animator.CurrentStateName);
+        Assert.Equal(CaveTerritory.IdleState, animation.CurrentClip!.Name);
 
         f.Farm.DiamondAnimalTime.Value = 100;
         f.Host.Run(0.7);
-        Assert.Equal(CaveTerritory.TakenState, animator.CurrentStateName);
-        // A tick of the countdown does not start the animation over.
+        Assert.Equal(CaveTerritory.TakenState, animation.CurrentClip!.Name);
+        Assert.EndsWith("cave_taken_1", renderer.Sprite!.Name);
+        // A tick of the countdown does not start the animation over: the second sprite stays.
         f.Farm.DiamondAnimalTime.Value = 99;
-        Assert.InRange(animator.StateTime, 0.6f, 0.8f);
-        Assert.Equal(1, animator.CurrentFrame);
+        f.Host.Frame();
+        Assert.EndsWith("cave_taken_1", renderer.Sprite!.Name);
 
         f.Farm.DiamondAnimalTime.Value = 0;
-        Assert.Equal(CaveTerritory.IdleState, animator.CurrentStateName);
+        Assert.Equal(CaveTerritory.IdleState, animation.CurrentClip!.Name);
     }
 }

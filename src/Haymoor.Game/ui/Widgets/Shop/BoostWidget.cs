@@ -19,8 +19,6 @@ namespace Haymoor.UI.Windows.Widgets.Shop;
 /// </summary>
 public sealed class BoostWidget : Component
 {
-    public static readonly Vector2 Size = new(580f, 130f);
-
     private MeshProButton? _button;
     private MeshProButton? _lockButton;
     private MeshProButton? _takeButton;
@@ -39,38 +37,31 @@ public sealed class BoostWidget : Component
     public static BoostWidget Create(ShopWindow window, SceneObject parent, BoostOffer offer)
     {
         var kit = window.Kit;
-        var rect = Ui.Element(parent, "Boost x" + offer.Multiply, Size);
-        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_row") });
-        var row = rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
+        var row = ShopTile.Row(parent, "Boost x" + offer.Multiply);
+        var rect = row.GetComponent<UiRect>()!;
         var widget = rect.SceneObject.AddComponent<BoostWidget>();
         widget._window = window;
         widget._offer = offer;
         widget._farmModel = window.Context.FarmModel;
         widget._farmBoosts = window.Context.Session is { } session ? SessionUtils.GetCurrentFarmBoosts(session) : null;
-        widget._outline = Ui.Anchored(rect.SceneObject, "Outline", new Vector2(0.5f, 0.5f), Vector2.Zero, Size + new Vector2(12f, 12f))
+        widget._outline = Ui.Anchored(rect.SceneObject, "Outline", new Vector2(0.5f, 0.5f), Vector2.Zero, ShopTile.RowSize + new Vector2(12f, 12f))
             .SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_outline"), RaycastTarget = false });
         Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/boost_x" + offer.Multiply.ToString(CultureInfo.InvariantCulture)), new Vector2(100f, 100f), preserveAspect: true);
         var name = string.Format(CultureInfo.InvariantCulture, "{0} x{1}", WindowKit.Localized("boosterName"), offer.Multiply);
         Ui.Fill(kit.Text(row.SceneObject, WindowStyle.BodyLeft, name, 100f, 200f));
         var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
         var column = buttons.AddComponent(new Column { Spacing = 4f, Justify = Align.Center });
-        widget._button = Small(kit.PriceButton(column.SceneObject, WindowStyle.Green, "", offer.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.OnButtonClick));
+        widget._button = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Green, "", offer.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.OnButtonClick));
         if (offer.Price == 0) widget._button.SetCenterText(WindowKit.Localized("pickUp"));
-        widget._takeButton = Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("boostFromStock"), widget.OnTakeButtonClick));
-        widget._adButton = Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick));
-        widget._lockButton = Small(kit.PriceButton(column.SceneObject, WindowStyle.Grey, "", "", ButtonIconType.Lock, () => { }));
+        widget._takeButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("boostFromStock"), widget.OnTakeButtonClick));
+        widget._adButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick));
+        widget._lockButton = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Grey, "", "", ButtonIconType.Lock, () => { }));
         widget._lockButton.SetLeftText(string.Format(CultureInfo.InvariantCulture, "{0} ", offer.OpenLevel) + WindowKit.Localized("part").ToUpperInvariant());
         widget._activeBg = Ui.Element(column.SceneObject, "Active", new Vector2(230f, 60f)).SceneObject;
         widget._activeBg.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/active_plate") });
         widget._activeText = kit.Text(widget._activeBg, WindowStyle.Caption, "", 56f, 220f);
         widget._activeText.FontSize = 26f;
         return widget;
-    }
-
-    private static MeshProButton Small(MeshProButton button)
-    {
-        button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        return button;
     }
 
     public override void Start()

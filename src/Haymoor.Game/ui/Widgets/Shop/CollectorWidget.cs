@@ -32,10 +32,8 @@ public sealed class CollectorWidget : Component
     {
         var kit = window.Kit;
         var farm = window.Context.Farm;
-        var rect = Ui.Element(parent, "Collector", BoostWidget.Size);
-        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_row") });
-        var row = rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
-        var widget = rect.SceneObject.AddComponent<CollectorWidget>();
+        var row = ShopTile.Row(parent, "Collector");
+        var widget = row.SceneObject.AddComponent<CollectorWidget>();
         widget._window = window;
         widget._farmModel = window.Context.FarmModel;
         Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + FarmArt.For(farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
@@ -46,10 +44,10 @@ public sealed class CollectorWidget : Component
         var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
         buttons.AddComponent(new Column { Justify = Align.Center });
         var minutes = CollectorMinutes(window.Context.FarmModel);
-        widget._freeButton = Small(kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector));
-        widget._adButton = Small(kit.Button(buttons, WindowStyle.Yellow,
+        widget._freeButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector));
+        widget._adButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Yellow,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")), widget.TakeAdCollector));
-        widget._diamondButton = Small(kit.PriceButton(buttons, WindowStyle.Green,
+        widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),
             ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector));
         return widget;
@@ -57,12 +55,6 @@ public sealed class CollectorWidget : Component
 
     private static int CollectorMinutes(FarmModel? farm) =>
         farm == null ? 0 : FarmSettings.Collector(FarmSettings.Parts(farm.Type), farm.CollectorLevel.Value)?.Time ?? 0;
-
-    private static MeshProButton Small(MeshProButton button)
-    {
-        button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        return button;
-    }
 
     public override void Start()
     {
@@ -87,6 +79,4 @@ public sealed class CollectorWidget : Component
     public void TakeAdCollector() => _window?.Actions?.CollectorForAdvert(() => _ad = AdsUtils.ReadyAd);
 
     public void TakeDiamondCollector() => _window?.Actions?.CollectorForDiamonds();
-
-    public void OnImproveButton() => _window?.Context.Modals.OpenModal(Modals.ImproveCollectorWindow);
 }

@@ -26,10 +26,8 @@ public sealed class FreeSoftWidget : Component
     public static FreeSoftWidget Create(ShopWindow window, SceneObject parent)
     {
         var kit = window.Kit;
-        var rect = Ui.Element(parent, "Free money", new Vector2(580f, 130f));
-        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_row") });
-        var row = rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
-        var widget = rect.SceneObject.AddComponent<FreeSoftWidget>();
+        var row = ShopTile.Row(parent, "Free money");
+        var widget = row.SceneObject.AddComponent<FreeSoftWidget>();
         widget._farmModel = window.Context.FarmModel;
         Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/gift_money_" + FarmArt.For(window.Context.Farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
         var amount = widget._farmModel == null ? 0 : ShopOffers.FreeSoftAmount(widget._farmModel);

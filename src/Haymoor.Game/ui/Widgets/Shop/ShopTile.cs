@@ -19,6 +19,23 @@ public static class ShopTile
         return rect.SceneObject.AddComponent(new Column { Padding = new Thickness(10f, 12f, 10f, 14f), Spacing = 4f, Justify = Align.Center });
     }
 
+    /// <summary>A row tile across the page: the picture, then its pieces side by side.</summary>
+    public static Row Row(SceneObject parent, string name)
+    {
+        var rect = Ui.Element(parent, name, RowSize);
+        rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_row") });
+        return rect.SceneObject.AddComponent(new Row { Padding = new Thickness(16f, 8f, 16f, 8f), Spacing = 12f, ChildAlign = Align.Center });
+    }
+
+    public static readonly Vector2 RowSize = new(580f, 130f);
+
+    /// <summary>A button at half size, for the buttons stacked in a row tile.</summary>
+    public static T Small<T>(T button) where T : Component
+    {
+        button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        return button;
+    }
+
     /// <summary>Coins of the farm fly from the element to the money counter.</summary>
     public static void CoinsFrom(Component from, FarmType farm) =>
         SceneObject.FindObjectOfType<FlyingResourcesSpawner>()?.CollectMoney(Centre(from), (FlyingType)(int)farm);

@@ -45,13 +45,16 @@ public sealed class ImproveCollectorWindow : BasicWindow
 
     public void ImproveCollector() => _collector?.ImproveCollector(SceneObject, OnCloseWindow);
 
+    /// <summary>A parameter row holds its name in two lines, as a long name wraps.</summary>
+    public const float ParameterHeight = 70f;
+
     /// <summary>One row: the parameter's name, its value now and what the next level adds.</summary>
     private void Parameter(string name, string current, string increase)
     {
-        var row = Kit.Row(Body, 50f);
+        var row = Kit.Row(Body, ParameterHeight);
         row.Justify = Align.Center;
-        Kit.Text(row.SceneObject, WindowStyle.BodyLeft, name, 50f, 210f);
-        Kit.Text(row.SceneObject, WindowStyle.Body, current, 50f, 220f);
-        Kit.Text(row.SceneObject, WindowStyle.Heading, increase, 50f, 100f);
+        Kit.Text(row.SceneObject, WindowStyle.BodyLeft, name, ParameterHeight, 210f);
+        Kit.Text(row.SceneObject, WindowStyle.Body, current, ParameterHeight, 220f);
+        Kit.Text(row.SceneObject, WindowStyle.Heading, increase, ParameterHeight, 84f);
     }
 }

@@ -1,4 +1,4 @@
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -48,13 +48,13 @@ public sealed record LandScene(
     public void TakeMoney(ulong price, SoftOutcomePlace place)
     {
         Farm.DecrementMoney(price, place);
-        FarmSounds.Play(FarmSounds.Buy);
+        AudioUtils.PlaySfx(SfxIds.Buy);
     }
 
     public void TakeDiamonds(int price, HardOutcomePlace place)
     {
         Tasks.TryDoneTask(TaskType.SpendDiamonds, 0, price, -1);
         Session.User.DecrementDiamonds(price, place);
-        FarmSounds.Play(FarmSounds.Buy);
+        AudioUtils.PlaySfx(SfxIds.Buy);
     }
 }

@@ -1,4 +1,4 @@
-using Haymoor.Components.Presentation;
+using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
@@ -62,7 +62,7 @@ public sealed class RepositorySale
         _data.Volume.Value = 0;
         _data.Money.Value = 0;
         FlyCoins();
-        FarmSounds.Play(FarmSounds.Collect);
+        AudioUtils.PlaySfx(SfxIds.Collect);
         AchievementsManager.Instance?.IncrementProgress(Achievements.Merchant, 1);
         return true;
     }

@@ -103,7 +103,7 @@ internal sealed class LandFixture : IDisposable
     public void RemoveAnimals()
     {
         var animals = _farm.Scene.Animals;
-        foreach (var animal in animals.AnimalList.ToArray())
+        foreach (var animal in animals.Animals.ToArray())
         {
             animals.RemoveFromList(animal);
             SceneObject.Destroy(animal);

@@ -245,7 +245,7 @@ public sealed class LandFlowTests
         f.Frame();
 
         Assert.DoesNotContain(leaving, f.Farm.Animals);
-        Assert.Single(animals.AnimalList);
+        Assert.Single(animals.Animals);
         Assert.Single(f.Farm.Animals);
     }
 }

@@ -1,0 +1,23 @@
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Models;
+using Haymoor.UI.Hints;
+using Haymoor.Utils;
+
+namespace Haymoor.Components.Animations;
+
+/// <summary>The reminder about the balance of grass and water, on a tap on the balance warnings once the farm's tutorial is done.</summary>
+public sealed class ShowHintsComponent : Component
+{
+    public const string BalanceKey = "remainderBalance";
+
+    private HintsController? _hitsController;
+    private FarmModel? _farmModel;
+
+    public void ShowHint()
+    {
+        _hitsController ??= SceneObject.FindObjectOfType<HintsController>();
+        if (_farmModel == null && SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        if (_farmModel is { TutorialCompleted: true }) _hitsController?.ShowHint(BalanceKey);
+    }
+}

@@ -1,0 +1,133 @@
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.Model.Models;
+using Haymoor.UI.Hints;
+using Haymoor.Utils;
+using Haymoor.Utils.Cameras;
+using Task = Haymoor.Model.Definitions.Tasks.Task;
+
+namespace Haymoor.Components.Animations;
+
+/// <summary>
+/// Points at what the current task needs when the task board is tapped: an arrow over a bar button or a
+/// territory (the view scrolled to it), or a hint. On the sheep farm's first two parts it also keeps an
+/// arrow over the territory a few early tasks are about, without waiting for a tap.
+/// </summary>
+public sealed class TaskHelpComponent : Component
+{
+    private Func<Task?> _taskBoard = () => null;
+    private TerritorySpawner? _territorySpawner;
+    private IArrowHandler? _buyButton;
+    private IArrowHandler? _shopButton;
+    private IArrowHandler? _collectorButton;
+    private HintsController? _hintsController;
+    private Territory? _caveTerritory;
+    private Territory? _mergeTerritory;
+    private Territory? _houseTerritory;
+    private IArrowHandler? _currentArrow;
+    private GameSession? _gameSession;
+    private FollowPointController? _followPoint;
+    private FarmModel? _farmModel;
+
+    /// <param name="taskBoard">The task the board shows.</param>
+    public void Setup(Func<Task?> taskBoard, TerritorySpawner territories, IArrowHandler? buyButton, IArrowHandler? shopButton,
+        IArrowHandler? collectorButton, HintsController? hints)
+    {
+        (_taskBoard, _territorySpawner, _buyButton, _shopButton, _collectorButton, _hintsController) =
+            (taskBoard, territories, buyButton, shopButton, collectorButton, hints);
+    }
+
+    public IArrowHandler? CurrentArrow => _currentArrow;
+
+    private Territory? Cave => _caveTerritory ??= _territorySpawner?.GetTerritoryByType(TerritoriesType.Cave);
+    private Territory? Merge => _mergeTerritory ??= _territorySpawner?.GetTerritoryByType(TerritoriesType.Merging);
+    private Territory? House => _houseTerritory ??= _territorySpawner?.GetTerritoryByType(TerritoriesType.House);
+
+    public override void Start()
+    {
+        _gameSession = SceneObject.FindObjectOfType<GameSession>();
+        _farmModel = _gameSession == null ? null : SessionUtils.GetCurrentFarmModel(_gameSession);
+        _followPoint = SceneObject.FindObjectOfType<FollowPointController>();
+    }
+
+    /// <summary>The standing arrows of the sheep farm's first two parts.</summary>
+    public override void Update()
+    {
+        if (_farmModel is not { Type: FarmType.Sheep, TutorialCompleted: true } farm || farm.Part.Value is not (1 or 2)) return;
+        if (CameraController.ProgressAnimation || _taskBoard() is not { Done: false } task) return;
+        var territory = task.Id switch
+        {
+            "2-2" => FirstOfType(TerritoriesType.NotPurchased),
+            "2-1" => _territorySpawner?.GetTerritoryForBuy(),
+            "1-4" => FirstOfType(TerritoriesType.Repository) is { } store && store.Data.Volume.Value > 0 ? store : null,
+            "2-6" => House,
+            _ => null,
+        };
+        territory?.ShowArrow();
+    }
+
+    public void OnTaskBoardClick()
+    {
+        if (_farmModel == null || (_farmModel.Type == FarmType.Sheep && !_farmModel.TutorialCompleted)) return;
+        if (_taskBoard() is not { Done: false } task) return;
+        var farmName = _farmModel.Type.ToString();
+        switch (task.Type)
+        {
+            case TaskType.BuyAnimal: UpdateArrow(_buyButton); break;
+            case TaskType.MergeAnimal: Hint("taskHelp_2"); break;
+            case TaskType.TakeCollector or TaskType.TakeFeedBoost: UpdateArrow(_collectorButton); break;
+            case TaskType.GetAnimal: Hint("taskHelp_4"); break;
+            case TaskType.BuyTerritory: HelpBuyTerritory(task); break;
+            case TaskType.CollectMoney: Hint("taskHelp_6"); break;
+            case TaskType.ImproveFair: PointAt(Merge, 0f); break;
+            case TaskType.HandCollect or TaskType.CollectDiamondsFromAnimal: Hint(string.Format("taskHelp{0}_11", farmName)); break;
+            case TaskType.AnimalOnFarm: Hint(string.Format("taskHelp{0}_14", farmName)); break;
+            case TaskType.SpendDiamonds: Hint("taskHelp_15"); break;
+            case TaskType.TakeDiamondsAnimal: PointAt(Cave, 0f); break;
+            case TaskType.SellResource: PointAtOwnHeight(FirstOfType(TerritoriesType.Repository)); break;
+            case TaskType.ImproveCollector: PointAt(House, 0f); break;
+            case TaskType.SaveMilk: Hint("taskHelp_26"); break;
+            case TaskType.ImproveAllTerritory: PointAtOwnHeight(_territorySpawner?.GetLowerLevelTerritory(task.State)); break;
+            case TaskType.ExchangeDiamonds: UpdateArrow(_shopButton); break;
+        }
+    }
+
+    /// <summary>Moves the one arrow on show to <paramref name="arrow"/>.</summary>
+    public void UpdateArrow(IArrowHandler? arrow)
+    {
+        if (arrow == null) return;
+        if (_currentArrow != null && _currentArrow.ArrowId != arrow.ArrowId) _currentArrow.HideArrow();
+        _currentArrow = arrow;
+        arrow.ShowArrow();
+    }
+
+    /// <summary>State 1: closed land without a lock; 2, 3 and 5: bought land to give a kind.</summary>
+    private void HelpBuyTerritory(Task task)
+    {
+        var (territory, hint) = task.State switch
+        {
+            1 => (_territorySpawner?.GetTerritoryForBuy(), "taskHelp_5"),
+            2 or 3 or 5 => (FirstOfType(TerritoriesType.NotPurchased), "taskHelp_5_1"),
+            _ => ((Territory?)null, (string?)null),
+        };
+        if (hint == null) return;
+        if (territory == null || territory.Data.Cooldown.Value > 0) Hint(hint);
+        else PointAtOwnHeight(territory);
+    }
+
+    private void PointAt(Territory? territory, float height)
+    {
+        if (territory == null) return;
+        _followPoint?.ScrollToY(height);
+        UpdateArrow(territory);
+    }
+
+    private void PointAtOwnHeight(Territory? territory) => PointAt(territory, territory?.Transform.Position.Y ?? 0f);
+
+    private Territory? FirstOfType(TerritoriesType type) => _territorySpawner?.GetTerritoryByType(type);
+
+    private void Hint(string key) => _hintsController?.ShowHint(key);
+}

@@ -1,0 +1,27 @@
+using Haymoor.Engine;
+using Haymoor.Model.Models;
+using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
+
+namespace Haymoor.Components.Tutorial;
+
+/// <summary>Shows its object only once the farm's tutorial counter has reached <see cref="StepAvailable"/>.</summary>
+public sealed class TutorialAvailableComponent : Component
+{
+    private int _stepAvailable;
+    private readonly CompositeDisposable _trash = new();
+
+    public int StepAvailable
+    {
+        get => _stepAvailable;
+        init => _stepAvailable = value;
+    }
+
+    /// <summary>Follows <paramref name="farm"/>'s counter from now on (the scene hands it over as it builds the object).</summary>
+    public void Follow(FarmModel farm)
+    {
+        _trash.Retain(farm.Tutorial.SubscribeAndInvoke((value, _) => SceneObject.SetActive(value >= _stepAvailable)));
+    }
+
+    public override void OnDestroy() => _trash.Dispose();
+}

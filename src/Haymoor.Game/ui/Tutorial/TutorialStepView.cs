@@ -1,0 +1,22 @@
+using Haymoor.Components.Tutorial;
+using Haymoor.Engine;
+
+namespace Haymoor.UI.Tutorial;
+
+/// <summary>A step on screen: the farmer's words stay while the step runs; its button and pointers go when the farm is handed back.</summary>
+public sealed class TutorialStepView : Component, ITutorialStepView
+{
+    private readonly List<SceneObject> _controls = new();
+
+    public void AddControl(SceneObject control) => _controls.Add(control);
+
+    public void ShowControls()
+    {
+        foreach (var control in _controls) control.SetActive(true);
+    }
+
+    public void HideControls()
+    {
+        foreach (var control in _controls) control.SetActive(false);
+    }
+}

@@ -1,0 +1,23 @@
+using Haymoor.Engine.Headless;
+
+namespace Haymoor.Engine.Tests.Diagnostics;
+
+public sealed class FrameStatsTests
+{
+    [Fact]
+    public void The_run_leaves_out_the_first_frames_and_the_overlay_key_toggles_the_overlay()
+    {
+        using var host = new EngineTestHost();
+        for (var i = 0; i < 25; i++) host.Frame();
+        var stats = host.Engine.Stats;
+        Assert.Equal(25, stats.Frames);
+        // Intervals end at the next frame's start: frames 11 to 24 are complete.
+        Assert.Equal(14, stats.Run.Count);
+
+        Assert.False(host.Engine.Overlay.Visible);
+        host.Backend.QueueFrame(new Haymoor.Engine.Input.InputState(default, false, false, false, StatsKey: true));
+        host.Frame();
+        Assert.True(host.Engine.Overlay.Visible);
+        Assert.Contains(host.Backend.LastFrame, d => d is TextDraw t && t.Text.Contains("fps") && t.Text.Contains("p99"));
+    }
+}

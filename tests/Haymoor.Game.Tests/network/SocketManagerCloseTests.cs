@@ -1,0 +1,31 @@
+namespace Haymoor.Game.Tests.Network.Fortune;
+
+/// <summary>Closing the fortune channel while the server drops the connection.</summary>
+public sealed class SocketManagerCloseTests : IDisposable
+{
+    private readonly FortuneServerPeer _server = FortuneServerPeer.Start();
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void A_channel_closed_while_the_server_drops_it_leaves_no_connection_behind()
+    {
+        const int rounds = 6;
+        for (var round = 1; round <= rounds; round++)
+        {
+            using var channel = new FortuneChannel(_server.Url);
+            channel.RunUntil(() => _server.Reported("connection").Count >= round);
+            // The drop and the close race each other, as when the game quits while the server restarts.
+            _server.DropClients();
+        }
+
+        // A reconnect already under way at the close may still complete; it is closed again at once.
+        // Nothing stays connected, and no retry loop outlives its channel (that used to end the process).
+        var settled = DateTime.UtcNow.AddSeconds(8);
+        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < _server.Reported("connection").Count) Thread.Sleep(50);
+        Thread.Sleep(1500);
+
+        Assert.InRange(_server.Reported("connection").Count, rounds, rounds * 2);
+        Assert.Equal(_server.Reported("connection").Count, _server.Reported("disconnect").Count);
+    }
+}

@@ -1,0 +1,88 @@
+using Haymoor.Components.Animations;
+using Haymoor.Components.Session;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Game.Tests.Progress.Tutorial;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Localization;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.UI.Hints;
+using Haymoor.UI.Tutorial;
+using Haymoor.Utils;
+using Task = Haymoor.Model.Definitions.Tasks.Task;
+
+namespace Haymoor.Game.Tests.Progress.TaskHelp;
+
+/// <summary>A tap on the task board, on a sheep farm past its tutorial, points at what the current task needs.</summary>
+public sealed class TaskHelpTests
+{
+    [Theory]
+    [InlineData(TaskType.BuyAnimal, 1, "Buy button", null)]
+    [InlineData(TaskType.TakeCollector, 0, "Collector button", null)]
+    [InlineData(TaskType.ExchangeDiamonds, 0, "Shop button", null)]
+    [InlineData(TaskType.ImproveFair, 0, "Merging", null)]
+    [InlineData(TaskType.SellResource, 0, "Repository", null)]
+    [InlineData(TaskType.MergeAnimal, 2, null, "taskHelp_2")]
+    [InlineData(TaskType.HandCollect, 0, null, "taskHelpSheep_11")]
+    // The three plots the tutorial sets leave no bought land to give a kind.
+    [InlineData(TaskType.BuyTerritory, 2, null, "taskHelp_5_1")]
+    public void A_tap_on_the_board_points_at_what_the_task_needs(TaskType type, int state, string? arrow, string? hint)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        var help = Give(game, FarmSceneFixture.NewTask("1-1", type, state, count: 5));
+
+        game.Tap(game.Scene.Bars!.Board);
+
+        Assert.Equal(arrow, Pointed(help));
+        var hints = SceneObject.FindObjectOfType<HintsController>()!;
+        Assert.Equal(hint == null ? "" : LocalizationManager.I.Localize(hint), hints.IsHidden ? "" : SceneObject.FindObjectOfType<HintWidget>()!.Text);
+    }
+
+    [Fact]
+    public void A_task_waiting_for_its_award_gets_no_help()
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        var task = FarmSceneFixture.NewTask("1-1", TaskType.BuyAnimal, 1, count: 1);
+        task.Progress = 1;
+        task.Done = true;
+        var help = Give(game, task);
+
+        help.OnTaskBoardClick();
+
+        Assert.Null(help.CurrentArrow);
+        Assert.True(SceneObject.FindObjectOfType<HintsController>()!.IsHidden);
+    }
+
+    [Theory]
+    [InlineData(2, "2-6", true)]
+    [InlineData(3, "2-6", false)]
+    [InlineData(1, "1-4", false)]
+    public void The_first_two_parts_keep_an_arrow_over_the_territory_an_early_task_is_about(int part, string id, bool houseOrStoreArrow)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        game.Session.SheepFarm.Part.Value = part;
+        Give(game, FarmSceneFixture.NewTask(id, TaskType.ImproveCollector, count: 5));
+
+        // 2-6 is about the house; 1-4 about the first store, but only once it holds something (this one is empty).
+        var kind = id == "2-6" ? TerritoriesType.House : TerritoriesType.Repository;
+        var territory = game.Scene.Territories.GetTerritoryByType(kind)!;
+        var arrow = territory.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Arrow").SceneObject;
+        Assert.Equal(houseOrStoreArrow, arrow.ActiveInHierarchy);
+    }
+
+    private static TaskHelpComponent Give(NewPlayerGame game, Task task)
+    {
+        game.Session.SheepFarm.PartTasks = [task];
+        SceneObject.FindObjectOfType<CheckTaskComponent>()!.CheckDoneTask(task);
+        game.Run(1.5);
+        return SceneObject.FindObjectOfType<TaskHelpComponent>()!;
+    }
+
+    /// <summary>What the one arrow on show points at: a bar button by name, a territory by kind.</summary>
+    private static string? Pointed(TaskHelpComponent help) => help.CurrentArrow switch
+    {
+        ButtonArrow button => button.Shown ? button.SceneObject.Name : null,
+        Territory territory => territory.Type.ToString(),
+        _ => null,
+    };
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Haymoor.Components.Animals;
+using Haymoor.Components.Territories;
+using Haymoor.Engine;
+using Haymoor.Model.Data;
+using Haymoor.UI;
+using Haymoor.UI.Windows;
+using Haymoor.Utils.Cameras;
+
+namespace Haymoor.Game.Tests.Progress.Tutorial;
+
+/// <summary>A new player led through the sheep farm's tutorial, pressing only what each step shows, on our real server.</summary>
+public sealed class SheepTutorialTests
+{
+    public static readonly int[] SheepSteps = [0, 10, 20, 30, 40, 50, 60, 70, 75, 80, 90];
+
+    [Fact]
+    public void A_new_player_goes_from_the_first_sheep_to_the_free_collector_by_pressing_what_each_step_shows()
+    {
+        using var game = new NewPlayerGame();
+        Assert.True(CameraController.Tutorial);
+        PlayTo(game, 100);
+
+        AssertTutorialBuilt(game);
+        var steps = game.Analytics.Sent.Where(e => e.Name == "tutorial").Select(e => e.Properties["step"]).ToArray();
+        Assert.Equal(SheepSteps.Cast<object>(), steps);
+        Assert.Single(game.Analytics.Attributions, a => a.Name == "tutorial_finish");
+    }
+
+    [Theory]
+    [InlineData(20, "Step 10 anchor", true)]
+    [InlineData(40, "Step 20 anchor", false)]
+    [InlineData(75, "Step 75 anchor", false)]
+    public void The_player_restarted_in_the_middle_resumes_at_that_step_with_its_objects_in_place(int step, string anchor, bool sheepShown)
+    {
+        using var game = new NewPlayerGame();
+        PlayTo(game, step);
+        var sheep = game.Session.SheepFarm.Animals.Select(a => (a.Id, a.Type)).ToArray();
+
+        game.Restart();
+
+        game.WaitForStep(step);
+        Assert.Equal(step, game.Counter);
+        Assert.Equal(sheep, game.Session.SheepFarm.Animals.Select(a => (a.Id, a.Type)).ToArray());
+        Assert.Equal(sheep.Length, game.Scene.Animals.Animals.Count);
+        var first = game.Sheep.Animal(0)!;
+        var at = SceneObject.Find(anchor)!.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(first.Transform.Position.X, first.Transform.Position.Y)) < 0.01f,
+            $"the first sheep stands at {first.Transform.Position}, not at the {anchor} {at}");
+        Assert.Equal(sheepShown, first.ActiveSelf);
+        PlayTo(game, 100);
+        AssertTutorialBuilt(game);
+    }
+
+    /// <summary>Plays the steps, one press (or one drag) at a time, until the counter reaches <paramref name="counter"/>.</summary>
+    internal static void PlayTo(NewPlayerGame game, int counter)
+    {
+        for (var guard = 0; game.Counter < counter; guard++)
+        {
+            Assert.True(guard < SheepSteps.Length, $"the tutorial stands at {game.Counter}");
+            var step = game.Counter;
+            game.WaitForStep(step);
+            Play(game, step);
+            game.RunUntil(() => game.Counter > step, $"step {step} done");
+        }
+        game.RunUntil(() => game.Tutorial.CurrentStep != null || game.Counter > game.Tutorial.LastStep, "the next step");
+    }
+
+    private static void Play(NewPlayerGame game, int step)
+    {
+        switch (step)
+        {
+            case 0:
+                // Tap anywhere: high on the farm, clear of the farmer and his bubble.
+                game.TapScreen(new Vector2(270f, 300f));
+                break;
+            case 20:
+                ChooseLand(game, w => w.PastureButton);
+                break;
+            case 30:
+                ChooseLand(game, w => w.WaterButton);
+                break;
+            case 40:
+                game.PressStepControl();
+                game.RunUntil(() => ArrowShown(game), "the arrow over the full sheep");
+                game.TapScreen(game.Screen(game.Sheep.Animal(0)!.Transform.Position + new Vector3(0f, 0.2f, 0f)));
+                break;
+            case 70:
+                game.PressStepControl();
+                var fair = (MergingTerritory)game.Scene.Territories.GetTerritoryByType(TerritoriesType.Merging)!;
+                // Sheep off the fair onto it, one at a time; a press on two sheep standing together may lift the other one.
+                for (var attempt = 0; attempt < 6 && game.Counter == 70; attempt++)
+                {
+                    var sheep = game.Scene.Animals.Animals.First(a => a.GetComponent<BrainComponent>() is { IsOnMerging: false });
+                    game.Drag(sheep.Transform.Position + new Vector3(0f, 0.2f, 0f), fair.TopPosition + new Vector3(0.05f, 0.2f, 0f));
+                    game.Run(0.5);
+                }
+                break;
+            case 80:
+                ChooseLand(game, w => w.RepositoryButton);
+                break;
+            default:
+                game.PressStepControl();
+                break;
+        }
+    }
+
+    private static bool ArrowShown(NewPlayerGame game) =>
+        SceneObject.FindObjectsOfType<Haymoor.UI.Tutorial.WorldFollower>().Any(f => f.SceneObject.Name == "Step 40 arrow" && f.SceneObject.ActiveInHierarchy);
+
+    /// <summary>The land the arrow shows is tapped, and the window it opens offers the one kind the step asks for.</summary>
+    private static void ChooseLand(NewPlayerGame game, Func<SetTerritoryWindow, Haymoor.UI.Buttons.MeshProButton?> button)
+    {
+        game.PressStepControl();
+        SetTerritoryWindow? window = null;
+        game.RunUntil(() => (window = SceneObject.FindWithTag(ModalController.WindowTag)?.GetComponent<SetTerritoryWindow>()) != null
+            && !SceneObject.FindObjectOfType<ModalController>()!.IsBlocked, "the land window");
+        game.Tap(button(window!)!);
+    }
+
+    private static void AssertTutorialBuilt(NewPlayerGame game)
+    {
+        var farm = game.Session.SheepFarm;
+        Assert.True(game.Counter > game.Tutorial.LastStep);
+        Assert.Null(game.Tutorial.CurrentStep);
+        // The next look-up, after the last step's delay, finds the tutorial over and lets the view go.
+        game.RunUntil(() => !CameraController.Tutorial, "the view released");
+        game.RunUntil(() => farm.Territories.Count(t => t.Cooldown.Value > 0) == 0, "the building countdowns");
+        TerritoriesType At(int x, int y) => farm.Territories.Single(t => t.Position == new Vector2Int(x, y)).Type;
+        Assert.Equal((TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository), (At(2, 1), At(1, 1), At(0, 1)));
+        Assert.Equal([2], farm.Animals.Select(a => a.Type));
+        Assert.Single(game.Scene.Animals.Animals, a => a.ActiveSelf && a.GetComponent<BrainComponent>()!.Type == 2);
+        Assert.True(farm.Collector.Value > 0, "the collector runs");
+    }
+}
