@@ -135,7 +135,7 @@ public sealed class Economy
     public bool Grow(ulong reserve)
     {
         if (MergeAny()) return true;
-        if (_hands.Farm.Animals.Length >= HerdLimit) return false;
+        if (_hands.Farm.Animals.Count >= HerdLimit) return false;
         var price = AnimalUtils.GetAnimalPrice(_hands.Bars.Buy.CurrentType);
         var money = _hands.Farm.Money.Value;
         var spare = money - Math.Min(money, reserve) >= price || price * 10 <= reserve;

@@ -74,7 +74,7 @@ public sealed class FarmHands
     {
         CloseWindows();
         var tapped = 0;
-        foreach (var animal in Scene.Animals.AnimalList.ToArray())
+        foreach (var animal in Scene.Animals.Animals.ToArray())
         {
             if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>() is not { CanTake: true }) continue;
             var drag = animal.GetComponent<DragComponent>();
@@ -89,7 +89,7 @@ public sealed class FarmHands
 
     /// <summary>The animals on the shown farm, with their levels.</summary>
     public IEnumerable<(SceneObject Animal, int Level)> Animals() =>
-        Scene.Animals.AnimalList.Where(a => !a.IsDestroyed && a.GetComponent<BrainComponent>() != null)
+        Scene.Animals.Animals.Where(a => !a.IsDestroyed && a.GetComponent<BrainComponent>() != null)
             .Select(a => (a, a.GetComponent<BrainComponent>()!.Type));
 
     /// <summary>
