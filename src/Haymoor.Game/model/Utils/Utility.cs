@@ -28,7 +28,8 @@ public static class Utility
         return builder.ToString();
     }
 
-    public static int GetUnixTime() => (int)DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    /// <summary>Unix seconds of the engine's clock (the wall clock when no engine runs), so a stepped clock moves the game's time too.</summary>
+    public static int GetUnixTime() => (int)new DateTimeOffset(Engine.Engine.Current?.Clock.UtcNow ?? DateTime.UtcNow).ToUnixTimeSeconds();
 
     public static int GetIntMoney(ulong count) => count < 2147483648UL ? (int)count : int.MaxValue;
 

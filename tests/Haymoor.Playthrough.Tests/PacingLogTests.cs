@@ -1,0 +1,41 @@
+using Haymoor.Model;
+using Haymoor.Playthrough;
+
+namespace Haymoor.Playthrough.Tests;
+
+public sealed class PacingLogTests
+{
+    private static PacingRow Row(FarmType farm, int part, string id, double at, ulong money = 0) =>
+        new(farm, part, id, at, 0.5, money, 3, new int[PacingLog.Levels]);
+
+    [Fact]
+    public void Parts_are_timed_from_the_part_before_or_from_the_farm_opening()
+    {
+        var log = new PacingLog();
+        log.Opened(FarmType.Sheep, 0);
+        log.Add(Row(FarmType.Sheep, 1, "1-1", 100));
+        log.Add(Row(FarmType.Sheep, 1, PacingLog.PartDone, 300));
+        log.Add(Row(FarmType.Sheep, 2, PacingLog.PartDone, 900));
+        log.Opened(FarmType.Chicken, 1000);
+        log.Add(Row(FarmType.Chicken, 1, PacingLog.PartDone, 1600));
+
+        Assert.Equal(
+            [(FarmType.Sheep, 1, 300.0), (FarmType.Sheep, 2, 600.0), (FarmType.Chicken, 1, 600.0)],
+            log.PartDurations().ToArray());
+    }
+
+    [Fact]
+    public void A_line_has_a_column_for_every_header_and_money_beyond_32_bits()
+    {
+        var line = PacingLog.Line(Row(FarmType.Cow, 14, "14-2", 86400, 5_000_000_000UL));
+        Assert.Equal(PacingLog.Header.Split(',').Length, line.Split(',').Length);
+        Assert.StartsWith("cow,14,14-2,86400,0.500,5000000000,3,", line);
+    }
+
+    [Theory]
+    [InlineData(0, 5, "[..............................] 0/5")]
+    [InlineData(5, 5, "[##############################] 5/5")]
+    [InlineData(1, 3, "[##########....................] 1/3")]
+    public void The_bar_fills_with_the_parts_done(int done, int total, string start) =>
+        Assert.StartsWith(start, ProgressBar.Render(done, total, "x"));
+}

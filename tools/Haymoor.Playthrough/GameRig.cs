@@ -1,0 +1,123 @@
+using Haymoor.Components.Session;
+using Haymoor.Model;
+using Haymoor.Engine;
+using Haymoor.Engine.Headless;
+using Haymoor.Engine.Storage;
+using Haymoor.Scenes;
+using Haymoor.Server;
+using Haymoor.Server.Hosting;
+using Haymoor.Services;
+using GameEngine = Haymoor.Engine.Engine;
+using ContentAssets = Haymoor.Engine.Assets.Assets;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>
+/// The real game on the headless backend against the real game server, both on one simulated clock, in a
+/// data folder of its own. Time moves only through <see cref="Live"/> (frames, as while the game is in front
+/// of the player) and <see cref="Away"/> (one jump, as while the game was put aside: the game's own gap check
+/// then brings the farms forward as after any absence).
+/// </summary>
+public sealed class GameRig : IDisposable
+{
+    /// <summary>A frame's length while the player plays: the engine's own limit on one step.</summary>
+    public const double FrameSeconds = FrameTimes.MaxDelta;
+    /// <summary>How long a start may take in real time before the playthrough gives up on it.</summary>
+    public static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
+
+    private readonly ServerHandle _server;
+    private readonly string _folder;
+
+    private GameRig(string folder, SimulatedClock clock, ServerHandle server, GameEngine engine)
+    {
+        _folder = folder;
+        Clock = clock;
+        _server = server;
+        Engine = engine;
+    }
+
+    public SimulatedClock Clock { get; }
+    public GameEngine Engine { get; }
+    public GameSession Session => SceneObject.FindObjectOfType<GameSession>() ?? throw new InvalidOperationException("The game has no session.");
+
+    /// <summary>Starts the server and the game as a new player past the main tutorial, and waits until the farm is shown.</summary>
+    public static GameRig Start()
+    {
+        var folder = Directory.CreateTempSubdirectory("haymoor-playthrough-").FullName;
+        var clock = new SimulatedClock(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc));
+        var server = Task.Run(() => HaymoorServer.StartAsync(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            SqlitePath = Path.Combine(folder, "server", "haymoor-server.db"),
+            Clock = clock,
+            // One player saving at many times a person's pace: the per-request limits would refuse it.
+            RateLimitRequests = int.MaxValue,
+            AddressRateLimitRequests = int.MaxValue,
+            LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
+        })).GetAwaiter().GetResult();
+
+        Application.DataFolder = folder;
+        var bundled = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        var engine = new GameEngine(new HeadlessBackend(), clock);
+        DesktopServices.Install(folder);
+        StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: true));
+        engine.Scenes.Load(StartScene.Name);
+        var rig = new GameRig(folder, clock, server, engine);
+        rig.LiveUntil(() => SceneObject.FindObjectOfType<GameSession>() is { } s && (s.IsLoad && FarmScene.Current?.Bars != null || s.Error), StartLimit);
+        if (rig.Session.Error) throw new InvalidOperationException($"The game did not start: {rig.Session.ErrorText}");
+        return rig;
+    }
+
+    /// <summary>Plays on for <paramref name="seconds"/> of game time, frame by frame.</summary>
+    public void Live(double seconds)
+    {
+        var frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds));
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Plays frames until the condition holds, at most <paramref name="limit"/> of real time (server answers take real time).</summary>
+    public bool LiveUntil(Func<bool> condition, TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > limit) return false;
+            Frame();
+            Thread.Yield();
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Puts the game aside for <paramref name="seconds"/>: the clock jumps while no frame runs, then the next
+    /// ticks see the gap and the game simulates it as it does any absence.
+    /// </summary>
+    public void Away(double seconds)
+    {
+        Clock.Advance(seconds);
+        Absences++;
+        Live(2);
+    }
+
+    /// <summary>Frames run so far, and the absences taken.</summary>
+    public long Frames { get; private set; }
+    public long Absences { get; private set; }
+
+    private void Frame()
+    {
+        Clock.Advance(FrameSeconds);
+        Engine.Step();
+        Frames++;
+    }
+
+    public void Dispose()
+    {
+        Engine.Shutdown();
+        Engine.Dispose();
+        Task.Run(_server.StopAsync).GetAwaiter().GetResult();
+        try { Directory.Delete(_folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,190 @@
+using System.Diagnostics;
+using Haymoor.Engine;
+using Haymoor.Model;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.UI.Bars;
+using Haymoor.Components.Animations;
+using Haymoor.Utils;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>Where a playthrough ended: what it finished, how long it took, and what stopped it when it did not finish.</summary>
+public sealed record PlaythroughResult(PacingLog Log, int PartsWanted, int PartsFinished, double SimulatedSeconds, double RealSeconds, string? Stuck, long Frames, long Absences)
+{
+    public bool Finished => Stuck == null && PartsFinished >= PartsWanted;
+}
+
+/// <summary>
+/// Plays the game from a new player's start: the current task first, the everyday round when the task waits
+/// for money or time, the absence of a player who comes back when the collector has run out.
+/// </summary>
+public sealed class Playthrough
+{
+    /// <summary>A task still current after this much simulated time is stuck.</summary>
+    public const double StuckSeconds = 30 * 86400;
+    /// <summary>Waits shorter than this are played live; longer ones are an absence.</summary>
+    public const double LiveWaitSeconds = 60;
+    /// <summary>How long the player stays away when nothing runs: the game left for a while.</summary>
+    public const double IdleAbsence = 15 * 60;
+    /// <summary>Decisions before the loop gives up whatever the clock says.</summary>
+    public const int MaxSteps = 2_000_000;
+
+    private readonly PlaythroughOptions _options;
+    private readonly ProgressBar? _bar;
+    private readonly PacingLog _log = new();
+    private readonly Stopwatch _real = new();
+    private readonly HashSet<FarmType> _finished = new();
+    private GameRig _rig = null!;
+    private FarmHands _hands = null!;
+    private Economy _economy = null!;
+    private TaskPolicy _policy = null!;
+    private string? _taskId;
+    private double _taskSince;
+    private int _partsDone;
+    private string? _lack;
+
+    public Playthrough(PlaythroughOptions options, ProgressBar? bar)
+    {
+        _options = options;
+        _bar = bar;
+    }
+
+    private int PartsWanted => _options.Farms.Length * _options.Parts;
+
+    public PlaythroughResult Run()
+    {
+        _real.Start();
+        using var rig = _rig = GameRig.Start();
+        _hands = new FarmHands(rig);
+        _economy = new Economy(_hands, new Random(_options.Seed));
+        _policy = new TaskPolicy(_hands, _economy);
+        _log.Opened(FarmType.Sheep, 0);
+        var stuck = Play();
+        return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
+    }
+
+    private string? Play()
+    {
+        for (var step = 0; step < MaxSteps; step++)
+        {
+            if (_real.Elapsed.TotalSeconds > _options.TimeLimitSeconds) return $"the real-time limit of {_options.TimeLimitSeconds:0} s ({Where()})";
+            if (_partsDone >= PartsWanted) return null;
+            if (NextFarm() is { } switchLack) return switchLack;
+            _bar?.Show(_partsDone, $"{Where()}, {Hours(_rig.Clock.Now):0.0} h simulated; {_taskId}: {_lack}");
+            if (Step() is { } lack) return lack;
+        }
+        return $"{MaxSteps} decisions without finishing ({Where()})";
+    }
+
+    /// <summary>One decision on the shown farm; the reason when the current task is stuck.</summary>
+    private string? Step()
+    {
+        var board = _hands.Bars.Board;
+        _hands.CloseWindows();
+        switch (board.State)
+        {
+            case TaskBoardState.DonePart:
+                FinishPart(board);
+                return null;
+            case TaskBoardState.DoneFarm:
+                _finished.Add(_hands.Farm.Type);
+                return null;
+            case TaskBoardState.DoneTask when board.Data is { } done:
+                board.OnTakeButton();
+                _rig.Live(1);
+                Record(done.Id);
+                return null;
+        }
+        if (board.Data is not { } task) { _rig.Live(1); return null; }
+        if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
+        var lack = _lack = _policy.Act(task);
+        if (lack == null) return null;
+        // The board's list shows the other tasks of the part: one of them may be doable now.
+        foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
+            if (_policy.Act(other) == null) return null;
+        if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
+        var hand = task.Type == TaskType.HandCollect;
+        if (_economy.Round(hand)) return null;
+        if (task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted)) return null;
+        Wait(hand);
+        return null;
+    }
+
+    /// <summary>Completes the part on the board, takes the part award from the road, and notes the part.</summary>
+    private void FinishPart(TaskBoardWidget board)
+    {
+        var farm = _hands.Farm;
+        var part = farm.Part.Value;
+        board.OnDonePart();
+        _rig.LiveUntil(() => SceneObject.FindObjectOfType<ProgressItemAnimation>() is { AnimationIsOn: false }, TimeSpan.FromSeconds(5));
+        SceneObject.FindObjectOfType<ProgressItemAnimation>()?.GetAward();
+        _rig.Live(FarmHands.WindowSeconds);
+        _partsDone += _options.Farms.Contains(farm.Type) && part <= _options.Parts ? 1 : 0;
+        Record(PacingLog.PartDone, part);
+        if (part >= _options.Parts) _finished.Add(farm.Type);
+        WaitForScene();
+    }
+
+    /// <summary>Moves to a farm that still has parts to play when the shown one is done; buys the cow farm when its diamonds are there.</summary>
+    private string? NextFarm()
+    {
+        var shown = _hands.Farm.Type;
+        if (!_finished.Contains(shown) && Needed(shown)) return null;
+        var session = _rig.Session;
+        foreach (var farm in _options.Farms.Where(f => !_finished.Contains(f)))
+        {
+            var model = SessionUtils.GetFarmModel(session, farm)!;
+            if (model.Part.Value > 0) return Enter(farm);
+            if (farm == FarmType.Cow && session.User.CheckEnoughtDiamonds(DefsFacade.I.GeneralSettings.CowFarmPrice))
+            {
+                _hands.Bars.Profile.OnBuyCowFarm();
+                WaitForScene();
+                _log.Opened(FarmType.Cow, _rig.Clock.Now);
+                return null;
+            }
+        }
+        // A farm asked for is not open yet: the sheep farm (or the open one) plays on to open it.
+        if (!_finished.Contains(shown)) return null;
+        if (_options.Farms.All(_finished.Contains)) return null;
+        var open = new[] { FarmType.Sheep, FarmType.Chicken }.FirstOrDefault(f => !_finished.Contains(f) && SessionUtils.GetFarmModel(session, f)!.Part.Value > 0, shown);
+        return open == shown ? $"every open farm is done, and the cow farm needs {DefsFacade.I.GeneralSettings.CowFarmPrice} diamonds (has {session.User.Diamonds.Value})" : Enter(open);
+    }
+
+    private bool Needed(FarmType farm) => _options.Farms.Contains(farm) || farm == FarmType.Sheep || farm == FarmType.Chicken;
+
+    private string? Enter(FarmType farm)
+    {
+        if (_hands.Farm.Type == farm) return null;
+        _hands.CloseWindows();
+        _hands.Bars.Profile.OpenFarm(farm);
+        if (!WaitForScene(farm)) return $"the {farm} farm did not open";
+        _log.Opened(farm, _rig.Clock.Now);
+        return null;
+    }
+
+    private bool WaitForScene(FarmType? farm = null) =>
+        _rig.LiveUntil(() => Haymoor.Scenes.FarmScene.Current?.Bars != null && (farm == null || _hands.Farm.Type == farm), GameRig.StartLimit);
+
+    /// <summary>Waits for what the farm is doing: a few seconds live for produce to ripen, else away until the collector or a clearing ends.</summary>
+    private void Wait(bool handCollect)
+    {
+        var farm = _hands.Farm;
+        var cooldown = farm.Territories.Select(t => (double)t.Cooldown.Value).Where(c => c > 0).DefaultIfEmpty(double.MaxValue).Min();
+        var seconds = handCollect ? 20 : Math.Min(farm.Collector.Value > 0 ? farm.Collector.Value + 1.0 : IdleAbsence, cooldown + 1);
+        if (seconds <= LiveWaitSeconds) _rig.Live(seconds);
+        else _rig.Away(seconds);
+    }
+
+    private void Record(string taskId, int? part = null)
+    {
+        var farm = _hands.Farm;
+        var levels = new int[PacingLog.Levels];
+        foreach (var animal in farm.Animals) if (animal.Type is >= 0 and < PacingLog.Levels) levels[animal.Type]++;
+        _log.Add(new PacingRow(farm.Type, part ?? farm.Part.Value, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
+    }
+
+    private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";
+
+    public static double Hours(double seconds) => seconds / 3600;
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+using Haymoor.Model;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>What a playthrough plays: which farms, how many parts of each, its random seed, its real-time limit, where it writes.</summary>
+public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir)
+{
+    public const int AllParts = 20;
+
+    public const string Usage =
+        """
+        usage: Haymoor.Playthrough [options]
+          --farms sheep|chicken|cow|all   farms to finish (default sheep); the sheep farm opens the others
+          --parts N                       parts of each farm to finish (default 20)
+          --seed N                        seed of the player's random choices (default 1)
+          --time-limit SECONDS            real time allowed before it stops and reports (default 600)
+          --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
+          --quick                         the sheep farm's first 5 parts
+          --help                          this text
+        """;
+
+    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out"];
+
+    public static PlaythroughOptions Default => new([FarmType.Sheep], AllParts, 1, 600, "playthrough");
+
+    /// <summary>The options, or the reason they cannot be read; null options with no error mean help was asked.</summary>
+    public static (PlaythroughOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = Default;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var name = args[i];
+            if (name is "--help" or "-h") return (null, null);
+            if (name == "--quick")
+            {
+                options = options with { Farms = [FarmType.Sheep], Parts = 5 };
+                continue;
+            }
+            if (!ValueOptions.Contains(name)) return (null, $"unknown option {name}");
+            if (i + 1 >= args.Count) return (null, $"{name} needs a value");
+            var value = args[++i];
+            switch (name)
+            {
+                case "--farms":
+                    if (ParseFarms(value) is not { } farms) return (null, $"--farms takes sheep, chicken, cow or all, not '{value}'");
+                    options = options with { Farms = farms };
+                    break;
+                case "--parts":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) || parts is < 1 or > AllParts)
+                        return (null, $"--parts takes a number from 1 to {AllParts}, not '{value}'");
+                    options = options with { Parts = parts };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) return (null, $"--seed takes a whole number, not '{value}'");
+                    options = options with { Seed = seed };
+                    break;
+                case "--time-limit":
+                    if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var limit) || limit <= 0)
+                        return (null, $"--time-limit takes a number of seconds above 0, not '{value}'");
+                    options = options with { TimeLimitSeconds = limit };
+                    break;
+                default:
+                    options = options with { OutDir = value };
+                    break;
+            }
+        }
+        return (options, null);
+    }
+
+    private static FarmType[]? ParseFarms(string value) => value switch
+    {
+        "sheep" => [FarmType.Sheep],
+        "chicken" => [FarmType.Chicken],
+        "cow" => [FarmType.Cow],
+        "all" => [FarmType.Sheep, FarmType.Chicken, FarmType.Cow],
+        _ => null,
+    };
+}

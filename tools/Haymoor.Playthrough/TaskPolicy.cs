@@ -1,0 +1,177 @@
+using Haymoor.Components.Territories;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Tasks;
+using Haymoor.UI.Windows;
+using Haymoor.Utils;
+using Task = Haymoor.Model.Definitions.Tasks.Task;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>
+/// Does what the current task asks, as far as the farm allows now: buys, merges, buys and sets land, improves,
+/// exchanges. Returns null when it acted, or what it lacked (the reason a stuck task gives).
+/// </summary>
+public sealed class TaskPolicy
+{
+    private readonly FarmHands _hands;
+    private readonly Economy _economy;
+
+    public TaskPolicy(FarmHands hands, Economy economy)
+    {
+        _hands = hands;
+        _economy = economy;
+    }
+
+    public string? Act(Task task)
+    {
+        _economy.Wanted = 0;
+        return Choose(task);
+    }
+
+    private string? Choose(Task task) => task.Type switch
+    {
+        TaskType.BuyAnimal => _economy.Buy(task.State),
+        TaskType.MergeAnimal or TaskType.GetAnimal => _economy.Breed(task.State),
+        TaskType.ImproveFair => ImproveFair(),
+        TaskType.ImproveCollector => ImproveCollector(),
+        TaskType.BuyTerritory => task.State == (int)TerritoriesType.NotPurchased ? BuyLand() : SetLand((TerritoriesType)task.State),
+        TaskType.ImproveAllTerritory => ImproveLand(task.State),
+        TaskType.ExchangeDiamonds or TaskType.SpendDiamonds => _economy.Exchange(),
+        TaskType.TakeFeedBoost => _economy.Boost(),
+        TaskType.TakeDiamondsAnimal or TaskType.CollectDiamondsFromAnimal => TapCave(),
+        TaskType.AnimalOnFarm => _economy.EveryLevel(),
+        // Selling, hand collection, collector time and held money come from the everyday round.
+        TaskType.SellResource or TaskType.HandCollect or TaskType.TakeCollector or TaskType.CollectMoney => "time",
+        _ => $"no action of the game advances a {task.Type} task",
+    };
+
+    private string? ImproveFair()
+    {
+        var fair = Land(TerritoriesType.Merging).FirstOrDefault();
+        if (fair == null) return "a fair";
+        var window = _hands.Tap<MergingWindow>(fair);
+        if (window?.ImproveButton == null) { _hands.CloseWindows(); return "the next part for a higher fair"; }
+        return PayAndPress(FairImprovement.PriceAt(SessionUtils.GetFarmPartsSettings(window.Context.Session!)!, _hands.Farm.Fair.Value), window.ImproveFarmFair);
+    }
+
+    private string? ImproveCollector()
+    {
+        var house = Land(TerritoriesType.House).FirstOrDefault();
+        if (house == null) return "a collector's house";
+        var window = _hands.Tap<ImproveCollectorWindow>(house);
+        if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); return "the next part for a better collector"; }
+        return PayAndPress(new CollectorImprovement(scene).Price, window.ImproveCollector);
+    }
+
+    /// <summary>Buys the first forest square that may be bought now.</summary>
+    private string? BuyLand()
+    {
+        foreach (var data in Land(TerritoriesType.Closed).Where(d => d.Cooldown.Value <= 0))
+        {
+            var window = _hands.Tap<BuyTerritoryWindow>(data);
+            if (window?.BuyButton == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
+            return PayAndPress(new LandPurchase(scene, data).Price, window.BuyTerritory);
+        }
+        return Clearing() ? "time: land is being cleared" : "forest that may be bought in this part";
+    }
+
+    /// <summary>
+    /// Sets cleared land as the kind asked for, buying forest first when no cleared land takes it; else sets the
+    /// cleared land as what it takes and changes a square of which there are then two.
+    /// </summary>
+    private string? SetLand(TerritoriesType kind)
+    {
+        if (SetUp(kind) is not { } lack) return null;
+        foreach (var other in new[] { TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository }.Where(k => k != kind))
+            if (SetUp(other) == null) return null;
+        return lack;
+    }
+
+    private string? SetUp(TerritoriesType kind)
+    {
+        foreach (var data in Land(TerritoriesType.NotPurchased).Where(d => d.Cooldown.Value <= 0))
+        {
+            var window = _hands.Tap<SetTerritoryWindow>(data);
+            if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
+            var setup = new LandSetup(scene, data);
+            if (!setup.Offers(kind)) { _hands.CloseWindows(); continue; }
+            return kind switch
+            {
+                TerritoriesType.Grass => PayAndPress(setup.PasturePrice, window.SetGrass),
+                TerritoriesType.Water => PayAndPress(setup.PasturePrice, window.SetWater),
+                TerritoriesType.Repository => PayDiamondsAndPress(setup.RepositoryPrice, window.SetRepository),
+                _ => $"a way to set land as {kind}",
+            };
+        }
+        if (Clearing()) return "time: land is being cleared or built";
+        if (BuyLand() is not { } lack) return null;
+        return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({lack}), or land to change ({change})" : null;
+    }
+
+    /// <summary>Changes a square of a kind the farm has two of or more into the kind asked for.</summary>
+    private string? ChangeLand(TerritoriesType kind)
+    {
+        var kinds = new[] { TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository };
+        var spare = Land(kinds).Where(d => d.Type != kind && d.Cooldown.Value <= 0)
+            .GroupBy(d => d.Type).Where(g => g.Count() >= 2).OrderByDescending(g => g.Count()).SelectMany(g => g).ToArray();
+        foreach (var data in spare)
+        {
+            var window = _hands.Tap<TerritoryWindow>(data);
+            if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
+            var change = new LandChange(scene, data);
+            if (!change.Offers(kind)) { _hands.CloseWindows(); continue; }
+            window.ChangeTerritory();
+            _hands.Live(FarmHands.WindowSeconds);
+            if (_hands.Window is not ChangeTerritoryWindow changer) { _hands.CloseWindows(); continue; }
+            return kind switch
+            {
+                TerritoriesType.Grass => PayAndPress(change.MoneyPrice, changer.SetGrass),
+                TerritoriesType.Water => PayAndPress(change.MoneyPrice, changer.SetWater),
+                _ => PayDiamondsAndPress(change.DiamondsPrice, changer.SetRepository),
+            };
+        }
+        return $"a second square of another kind to change into {kind}";
+    }
+
+    private string? ImproveLand(int level)
+    {
+        var below = Land(TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository)
+            .Where(d => d.Level.Value < level && d.Cooldown.Value <= 0).OrderByDescending(d => d.Level.Value).FirstOrDefault();
+        if (below == null) return $"land below level {level} to improve";
+        var window = _hands.Tap<TerritoryWindow>(below);
+        if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); return $"the part for land level {level}"; }
+        var improvement = new LandImprovement(scene, below);
+        return improvement.PaidInDiamonds ? PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory) : PayAndPress(improvement.Price, window.ImproveTerritory);
+    }
+
+    private string? TapCave()
+    {
+        _hands.CollectReady();
+        var cave = Land(TerritoriesType.Cave).FirstOrDefault();
+        if (cave == null) return "a cave";
+        _hands.Tap<BasicWindow>(cave);
+        _hands.CloseWindows();
+        return "time: the diamond animal's countdown";
+    }
+
+    private string? PayAndPress(ulong price, Action press)
+    {
+        _economy.Wanted = price;
+        if (!_hands.Farm.CheckEnoughMoney(price)) { _hands.CloseWindows(); return $"money: {price} (has {_hands.Farm.Money.Value})"; }
+        _hands.Press(press);
+        return null;
+    }
+
+    private string? PayDiamondsAndPress(int price, Action press)
+    {
+        var diamonds = _hands.Diamonds;
+        if (diamonds < price) { _hands.CloseWindows(); return $"diamonds: {price} (has {diamonds})"; }
+        _hands.Press(press);
+        return null;
+    }
+
+    private bool Clearing() => _hands.Farm.Territories.Any(d => d.Cooldown.Value > 0);
+
+    private IEnumerable<TerritoryData> Land(params TerritoriesType[] kinds) => _hands.Farm.Territories.Where(d => kinds.Contains(d.Type));
+}
