@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Haymoor.Utils.Disposables;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
@@ -37,6 +38,7 @@ public sealed class ProfileWidget : Component
     private Label _chickenLockedText = null!;
     private MeshProButton _cowBuyButton = null!;
     private Label _fortuneActiveText = null!;
+    private readonly CompositeDisposable _trash = new();
     private Label _fortuneDisableText = null!;
     private SceneContext _context = null!;
     private GameSession _gameSession = null!;
@@ -113,18 +115,17 @@ public sealed class ProfileWidget : Component
 
     public override void OnEnable()
     {
-        if (_gameSession != null) Refresh();
+        if (_gameSession == null) return;
+        Refresh();
+        _trash.Retain(_gameSession.FortuneData.Pull.SubscribeAndInvoke((pool, _) =>
+            _fortuneActiveText.Text = WindowKit.Localized(FortuneKey) + " " + pool.ToString(CultureInfo.InvariantCulture)));
     }
+
+    public override void OnDisable() => _trash.Dispose();
 
     public override void Update()
     {
-        if (CameraController.Tutorial)
-        {
-            OnCloseButton();
-            return;
-        }
-        if (_fortuneActiveText.SceneObject.ActiveSelf)
-            _fortuneActiveText.Text = WindowKit.Localized(FortuneKey) + " " + _gameSession.FortuneData.Pull.Value.ToString(CultureInfo.InvariantCulture);
+        if (CameraController.Tutorial) OnCloseButton();
     }
 
     public void Show() => SceneObject.SetActive(true);
