@@ -53,6 +53,13 @@ internal sealed class ShellFixture : IDisposable
 
     public void Run(double seconds = Settle) => Farm.Host.Run(seconds);
 
+    /// <summary>
+    /// Marks the session as past its start sequence, as the game's loading screen leaves it; what waits for a
+    /// started game (the windows that come by themselves) runs from then on. The fixture never runs that sequence.
+    /// </summary>
+    public void MarkStarted() =>
+        typeof(GameSession).GetField("_isLoad", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!.SetValue(Farm.Session, true);
+
     public void PressBack()
     {
         Farm.Host.Backend.PressBack();
