@@ -34,7 +34,10 @@ public sealed class FarmHands
     public ModalController? Modals => SceneObject.FindObjectOfType<ModalController>();
     public BasicWindow? Window => Modals?.Current is { IsDestroyed: false } w ? w : null;
 
-    /// <summary>Closes whatever window is open (one that came by itself, a shortage, a message) and the welcome-back card.</summary>
+    /// <summary>
+    /// Closes whatever window is open (one that came by itself, a shortage, a message) and the welcome-back card;
+    /// the daily window is answered with its Take button, as a player takes the day's award.
+    /// </summary>
     public void CloseWindows()
     {
         foreach (var card in SceneObject.FindObjectsOfType<WelcomeBackCard>().Where(c => !c.IsDestroyed))
@@ -44,7 +47,8 @@ public sealed class FarmHands
         }
         for (var i = 0; i < 5 && Window is { } window; i++)
         {
-            window.CloseWindow();
+            if (window is DailyWindow daily) daily.TakeAward();
+            else window.CloseWindow();
             _rig.Live(WindowSeconds);
         }
     }

@@ -34,7 +34,10 @@ public sealed class Playthrough
     private readonly ProgressBar? _bar;
     private readonly PacingLog _log = new();
     private readonly Stopwatch _real = new();
+    /// <summary>Farms asked for whose asked parts are all done.</summary>
     private readonly HashSet<FarmType> _finished = new();
+    /// <summary>Farms with every part done: nothing more to play there.</summary>
+    private readonly HashSet<FarmType> _complete = new();
     private GameRig _rig = null!;
     private FarmHands _hands = null!;
     private Economy _economy = null!;
@@ -88,17 +91,20 @@ public sealed class Playthrough
                 FinishPart(board);
                 return null;
             case TaskBoardState.DoneFarm:
+                // The last part has no part to go on to: its tasks done, the farm is complete.
+                if (_complete.Add(_hands.Farm.Type)) CountPart(_hands.Farm, _hands.Farm.Part.Value);
                 _finished.Add(_hands.Farm.Type);
                 return null;
             case TaskBoardState.DoneTask when board.Data is { } done:
                 board.OnTakeButton();
                 _rig.Live(1);
-                Record(done.Id);
+                Record(done.Id, _hands.Farm, _hands.Farm.Part.Value);
                 return null;
         }
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
         var lack = _lack = _policy.Act(task);
+        if (Environment.GetEnvironmentVariable("PT_TRACE") != null) Console.Error.WriteLine($"TRACE t={_rig.Clock.Now:0} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={_hands.Farm.Money.Value} coll={_hands.Farm.Collector.Value} animals={_hands.Farm.Animals.Count} land=" + string.Join(',', _hands.Farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}")));
         if (lack == null) return null;
         // The board's list shows the other tasks of the part: one of them may be doable now.
         foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
@@ -116,55 +122,68 @@ public sealed class Playthrough
     {
         var farm = _hands.Farm;
         var part = farm.Part.Value;
+        var scene = Haymoor.Scenes.FarmScene.Current;
         board.OnDonePart();
         _rig.LiveUntil(() => SceneObject.FindObjectOfType<ProgressItemAnimation>() is { AnimationIsOn: false }, TimeSpan.FromSeconds(5));
         SceneObject.FindObjectOfType<ProgressItemAnimation>()?.GetAward();
         _rig.Live(FarmHands.WindowSeconds);
-        _partsDone += _options.Farms.Contains(farm.Type) && part <= _options.Parts ? 1 : 0;
-        Record(PacingLog.PartDone, part);
-        if (part >= _options.Parts) _finished.Add(farm.Type);
-        WaitForScene();
+        // The award may have entered another farm (the sheep farm's tenth part opens the chicken farm).
+        CountPart(farm, part);
+        if (_rig.Session.ActiveFarm != farm.Type) WaitForScene(scene);
     }
 
-    /// <summary>Moves to a farm that still has parts to play when the shown one is done; buys the cow farm when its diamonds are there.</summary>
+    private void CountPart(Haymoor.Model.Models.FarmModel farm, int part)
+    {
+        var wanted = _options.Farms.Contains(farm.Type);
+        _partsDone += wanted && part <= _options.Parts ? 1 : 0;
+        Record(PacingLog.PartDone, farm, part);
+        if (wanted && part >= _options.Parts) _finished.Add(farm.Type);
+    }
+
+    /// <summary>
+    /// Plays the farms asked for one after another, in the order sheep, chicken, cow: the first of them not yet
+    /// finished that is open, buying the cow farm when its diamonds are there. While the next one asked for is
+    /// not open, the sheep farm (or, once it is complete, the chicken farm) plays on to open it.
+    /// </summary>
     private string? NextFarm()
     {
         var shown = _hands.Farm.Type;
-        if (!_finished.Contains(shown) && Needed(shown)) return null;
         var session = _rig.Session;
         foreach (var farm in _options.Farms.Where(f => !_finished.Contains(f)))
         {
-            var model = SessionUtils.GetFarmModel(session, farm)!;
-            if (model.Part.Value > 0) return Enter(farm);
+            if (SessionUtils.GetFarmModel(session, farm)!.Part.Value > 0) return Enter(farm);
             if (farm == FarmType.Cow && session.User.CheckEnoughtDiamonds(DefsFacade.I.GeneralSettings.CowFarmPrice))
             {
+                _hands.CloseWindows();
+                var scene = Haymoor.Scenes.FarmScene.Current;
                 _hands.Bars.Profile.OnBuyCowFarm();
-                WaitForScene();
+                if (!WaitForScene(scene)) return "the cow farm did not open after it was bought";
                 _log.Opened(FarmType.Cow, _rig.Clock.Now);
                 return null;
             }
+            var opener = new[] { FarmType.Sheep, FarmType.Chicken }
+                .FirstOrDefault(f => !_complete.Contains(f) && SessionUtils.GetFarmModel(session, f)!.Part.Value > 0, FarmType.Cow);
+            if (opener == FarmType.Cow)
+                return $"every open farm is complete, and the cow farm needs {DefsFacade.I.GeneralSettings.CowFarmPrice} diamonds (has {session.User.Diamonds.Value})";
+            return opener == shown ? null : Enter(opener);
         }
-        // A farm asked for is not open yet: the sheep farm (or the open one) plays on to open it.
-        if (!_finished.Contains(shown)) return null;
-        if (_options.Farms.All(_finished.Contains)) return null;
-        var open = new[] { FarmType.Sheep, FarmType.Chicken }.FirstOrDefault(f => !_finished.Contains(f) && SessionUtils.GetFarmModel(session, f)!.Part.Value > 0, shown);
-        return open == shown ? $"every open farm is done, and the cow farm needs {DefsFacade.I.GeneralSettings.CowFarmPrice} diamonds (has {session.User.Diamonds.Value})" : Enter(open);
+        return null;
     }
-
-    private bool Needed(FarmType farm) => _options.Farms.Contains(farm) || farm == FarmType.Sheep || farm == FarmType.Chicken;
 
     private string? Enter(FarmType farm)
     {
         if (_hands.Farm.Type == farm) return null;
         _hands.CloseWindows();
+        var scene = Haymoor.Scenes.FarmScene.Current;
         _hands.Bars.Profile.OpenFarm(farm);
-        if (!WaitForScene(farm)) return $"the {farm} farm did not open";
+        if (!WaitForScene(scene)) return $"the {farm} farm did not open";
         _log.Opened(farm, _rig.Clock.Now);
         return null;
     }
 
-    private bool WaitForScene(FarmType? farm = null) =>
-        _rig.LiveUntil(() => Haymoor.Scenes.FarmScene.Current?.Bars != null && (farm == null || _hands.Farm.Type == farm), GameRig.StartLimit);
+    /// <summary>Plays frames until the scene that replaces <paramref name="before"/> stands with its bars.</summary>
+    private bool WaitForScene(Haymoor.Scenes.FarmScene? before) =>
+        _rig.LiveUntil(() => Haymoor.Scenes.FarmScene.Current is { Bars: not null } current && current != before, GameRig.StartLimit);
 
     /// <summary>Waits for what the farm is doing: a few seconds live for produce to ripen, else away until the collector or a clearing ends.</summary>
     private void Wait(bool handCollect)
@@ -176,12 +195,11 @@ public sealed class Playthrough
         else _rig.Away(seconds);
     }
 
-    private void Record(string taskId, int? part = null)
+    private void Record(string taskId, Haymoor.Model.Models.FarmModel farm, int part)
     {
-        var farm = _hands.Farm;
         var levels = new int[PacingLog.Levels];
         foreach (var animal in farm.Animals) if (animal.Type is >= 0 and < PacingLog.Levels) levels[animal.Type]++;
-        _log.Add(new PacingRow(farm.Type, part ?? farm.Part.Value, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
+        _log.Add(new PacingRow(farm.Type, part, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
     }
 
     private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";

@@ -12,13 +12,17 @@ public static class Program
             Console.WriteLine(PlaythroughOptions.Usage);
             return error == null ? 0 : 2;
         }
-        return Run(options, Console.Out);
+        // The bar goes to the error stream, so the summary on the output stays clean when it is piped.
+        return Run(options, Console.Out, new ProgressBar(Console.Error, Total(options), redraw: !Console.IsErrorRedirected));
     }
 
     /// <summary>Runs one playthrough and writes its files; 0 only when every requested part was finished.</summary>
-    public static int Run(PlaythroughOptions options, TextWriter output)
+    public static int Run(PlaythroughOptions options, TextWriter output) => Run(options, output, new ProgressBar(output, Total(options), redraw: false));
+
+    private static int Total(PlaythroughOptions options) => options.Farms.Length * options.Parts;
+
+    private static int Run(PlaythroughOptions options, TextWriter output, ProgressBar bar)
     {
-        var bar = new ProgressBar(output, options.Farms.Length * options.Parts);
         var result = new Playthrough(options, bar).Run();
         bar.End();
         Directory.CreateDirectory(options.OutDir);

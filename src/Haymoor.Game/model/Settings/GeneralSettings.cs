@@ -22,4 +22,5 @@ public sealed record GeneralSettings(
     int UnlockCollector12,
     string AnalyticsApiKey,
     int CowFarmPrice,
-    ulong CowFarmMoney);
+    ulong CowFarmMoney,
+    ulong ChickenFarmMoney);

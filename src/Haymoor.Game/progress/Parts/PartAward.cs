@@ -79,5 +79,14 @@ public sealed class PartAward
         return true;
     }
 
-    private void OpenChickenFarm() => _session.ChickenFarm.Part.Value = Math.Max(1, _session.ChickenFarm.Part.Value);
+    /// <summary>
+    /// The chicken farm's part at least 1; opened for the first time it also gets its starting purse, as the
+    /// cow farm does when bought: a farm with no animals and no money could never buy its first hen.
+    /// </summary>
+    private void OpenChickenFarm()
+    {
+        var chicken = _session.ChickenFarm;
+        if (chicken.Part.Value < 1 && chicken.Money.Value == 0) chicken.Money.Value = Model.Definitions.DefsFacade.I.GeneralSettings.ChickenFarmMoney;
+        chicken.Part.Value = Math.Max(1, chicken.Part.Value);
+    }
 }
