@@ -1,3 +1,4 @@
+using Haymoor.Engine;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.Services.Shop;
@@ -79,6 +80,8 @@ public sealed class Economy
     /// <summary>Works towards an animal of the level: merges the level below, or buys the cheapest that leads there.</summary>
     public string? Breed(int level)
     {
+        // Level 1 is bought, never bred (level 0 is the diamond animal, which does not merge).
+        if (level <= 1) return Buy(1);
         if (level > _hands.Farm.Fair.Value + 1) return $"a fair of level {level - 1} to merge up to level {level}";
         var below = level - 1;
         if (_hands.Animals().Count(a => a.Level == below) >= 2)
@@ -107,6 +110,16 @@ public sealed class Economy
         var done = shop.Actions.ExchangeDiamonds(pack);
         _hands.CloseWindows();
         return done ? null : "the shop refused the exchange";
+    }
+
+    /// <summary>The shop's free diamond of the day, when it is there to take.</summary>
+    public void TakeFreeDiamond()
+    {
+        var shop = OpenShop(ShopTabs.Diamond);
+        var free = SceneObject.FindObjectOfType<Haymoor.UI.Windows.Widgets.Shop.FreeDiamondWidget>();
+        if (shop != null && free is { View.Take: true }) free.OnClickButton();
+        _hands.Live(FarmHands.WindowSeconds);
+        _hands.CloseWindows();
     }
 
     /// <summary>The cheapest feed boost the farm may have, for diamonds.</summary>

@@ -73,11 +73,16 @@ public sealed class FarmHands
         CloseWindows();
     }
 
-    /// <summary>Taps every animal whose produce is ready; returns how many.</summary>
+    /// <summary>Taps every animal whose produce is ready and every egg on the ground (the diamond hen's too); returns how many.</summary>
     public int CollectReady()
     {
         CloseWindows();
         var tapped = 0;
+        foreach (var egg in SceneObject.FindObjectsOfType<Haymoor.Components.Resources.ResourceComponent>().Where(e => !e.IsDestroyed && e.Data is { Collected.Value: false }).ToArray())
+        {
+            egg.OnPointerClick(null!);
+            tapped++;
+        }
         foreach (var animal in Scene.Animals.Animals.ToArray())
         {
             if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>() is not { CanTake: true }) continue;

@@ -99,6 +99,8 @@ public sealed class GameRig : IDisposable
         Clock.Advance(seconds);
         Absences++;
         Live(2);
+        // The game builds the shown farm again after the gap; the player looks once it stands.
+        LiveUntil(() => FarmScene.Current?.Bars != null, StartLimit);
     }
 
     /// <summary>Frames run so far, and the absences taken.</summary>

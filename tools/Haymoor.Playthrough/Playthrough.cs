@@ -46,6 +46,9 @@ public sealed class Playthrough
     private double _taskSince;
     private int _partsDone;
     private string? _lack;
+    private bool _gathering;
+    private int _gatherDiamonds = -1;
+    private double _gatherSince;
 
     public Playthrough(PlaythroughOptions options, ProgressBar? bar)
     {
@@ -62,7 +65,6 @@ public sealed class Playthrough
         _hands = new FarmHands(rig);
         _economy = new Economy(_hands, new Random(_options.Seed));
         _policy = new TaskPolicy(_hands, _economy);
-        _log.Opened(FarmType.Sheep, 0);
         var stuck = Play();
         return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
     }
@@ -84,6 +86,9 @@ public sealed class Playthrough
     private string? Step()
     {
         var board = _hands.Bars.Board;
+        // A farm's first part is timed from the first decision taken on it (the chicken farm may be entered by
+        // the sheep farm's award long before it is played).
+        _log.Opened(_hands.Farm.Type, _rig.Clock.Now);
         _hands.CloseWindows();
         switch (board.State)
         {
@@ -94,7 +99,7 @@ public sealed class Playthrough
                 // The last part has no part to go on to: its tasks done, the farm is complete.
                 if (_complete.Add(_hands.Farm.Type)) CountPart(_hands.Farm, _hands.Farm.Part.Value);
                 _finished.Add(_hands.Farm.Type);
-                return null;
+                return _gathering ? Gather() : null;
             case TaskBoardState.DoneTask when board.Data is { } done:
                 board.OnTakeButton();
                 _rig.Live(1);
@@ -110,10 +115,32 @@ public sealed class Playthrough
         foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
             if (_policy.Act(other) == null) return null;
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
-        var hand = task.Type == TaskType.HandCollect;
+        // While the part asks for produce by hand, the collector is not hired: it would take the produce first.
+        var hand = _hands.Farm.PartTasks.Any(t => !t.Done && t.Type == TaskType.HandCollect);
         if (_economy.Round(hand)) return null;
         if (task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted)) return null;
         Wait(hand);
+        return null;
+    }
+
+    /// <summary>
+    /// A round of a player saving for the cow farm on a complete farm: the cave's diamond animal, its diamonds
+    /// and the produce, the shop's free diamond, then away until the cave has its next animal. Stuck when the
+    /// diamonds have not grown for the stuck time.
+    /// </summary>
+    private string? Gather()
+    {
+        var diamonds = _hands.Diamonds;
+        if (diamonds != _gatherDiamonds) { _gatherDiamonds = diamonds; _gatherSince = _rig.Clock.Now; }
+        if (_rig.Clock.Now - _gatherSince > StuckSeconds)
+            return $"every open farm is complete, and the cow farm needs {DefsFacade.I.GeneralSettings.CowFarmPrice} diamonds (has {diamonds}, none gained in {StuckSeconds / 86400:0} days)";
+        _policy.Act(new Haymoor.Model.Definitions.Tasks.Task { Type = TaskType.TakeDiamondsAnimal });
+        _economy.TakeFreeDiamond();
+        _economy.Round(handCollect: false);
+        // Away a while: the diamond animals fill their meters meanwhile, the cave counts down.
+        var cave = (double)_hands.Farm.DiamondAnimalTime.Value;
+        _rig.Away(cave > 0 ? Math.Min(cave + 1, IdleAbsence) : IdleAbsence);
+        if (Environment.GetEnvironmentVariable("PT_TRACE") != null) Console.Error.WriteLine($"GATHER t={_rig.Clock.Now:0} diamonds={diamonds} cave={cave} animals={_hands.Animals().Count(a => a.Level == 0)} eggs={SceneObject.FindObjectsOfType<Haymoor.Components.Resources.ResourceComponent>().Count()} records={string.Join('/', _hands.Farm.Territories.Select(t => t.Resources.Length))} vol={string.Join('/', _hands.Farm.Animals.Where(a => a.Type == 0).Take(5).Select(a => a.Volume.Value))}");
         return null;
     }
 
@@ -157,14 +184,14 @@ public sealed class Playthrough
                 _hands.CloseWindows();
                 var scene = Haymoor.Scenes.FarmScene.Current;
                 _hands.Bars.Profile.OnBuyCowFarm();
-                if (!WaitForScene(scene)) return "the cow farm did not open after it was bought";
-                _log.Opened(FarmType.Cow, _rig.Clock.Now);
-                return null;
+                return WaitForScene(scene) ? null : "the cow farm did not open after it was bought";
             }
             var opener = new[] { FarmType.Sheep, FarmType.Chicken }
                 .FirstOrDefault(f => !_complete.Contains(f) && SessionUtils.GetFarmModel(session, f)!.Part.Value > 0, FarmType.Cow);
-            if (opener == FarmType.Cow)
-                return $"every open farm is complete, and the cow farm needs {DefsFacade.I.GeneralSettings.CowFarmPrice} diamonds (has {session.User.Diamonds.Value})";
+            // Every open farm complete and the cow farm not yet affordable: the player keeps the farms going and
+            // gathers diamonds (diamond animals, the daily award, the shop's free diamond).
+            _gathering = opener == FarmType.Cow;
+            if (_gathering) return null;
             return opener == shown ? null : Enter(opener);
         }
         return null;
@@ -176,14 +203,14 @@ public sealed class Playthrough
         _hands.CloseWindows();
         var scene = Haymoor.Scenes.FarmScene.Current;
         _hands.Bars.Profile.OpenFarm(farm);
-        if (!WaitForScene(scene)) return $"the {farm} farm did not open";
-        _log.Opened(farm, _rig.Clock.Now);
-        return null;
+        return WaitForScene(scene) ? null : $"the {farm} farm did not open";
     }
 
     /// <summary>Plays frames until the scene that replaces <paramref name="before"/> stands with its bars.</summary>
-    private bool WaitForScene(Haymoor.Scenes.FarmScene? before) =>
-        _rig.LiveUntil(() => Haymoor.Scenes.FarmScene.Current is { Bars: not null } current && current != before, GameRig.StartLimit);
+    private bool WaitForScene(Haymoor.Scenes.FarmScene? before)
+    {
+        return _rig.LiveUntil(() => Haymoor.Scenes.FarmScene.Current is { Bars: not null } current && current != before, GameRig.StartLimit);
+    }
 
     /// <summary>Waits for what the farm is doing: a few seconds live for produce to ripen, else away until the collector or a clearing ends.</summary>
     private void Wait(bool handCollect)

@@ -136,9 +136,13 @@ public sealed class TaskPolicy
 
     private string? ImproveLand(int level)
     {
+        // Pastures and water are paid in money, repositories in diamonds: money first, the square nearest the level first.
         var below = Land(TerritoriesType.Grass, TerritoriesType.Water, TerritoriesType.Repository)
-            .Where(d => d.Level.Value < level && d.Cooldown.Value <= 0).OrderByDescending(d => d.Level.Value).FirstOrDefault();
+            .Where(d => d.Level.Value < level && d.Cooldown.Value <= 0)
+            .OrderBy(d => d.Type == TerritoriesType.Repository).ThenByDescending(d => d.Level.Value).FirstOrDefault();
         if (below == null) return $"land below level {level} to improve";
+        // A repository costs diamonds to raise: cleared land set up as a pasture is raised with money instead.
+        if (below.Type == TerritoriesType.Repository && SetUp(TerritoriesType.Grass) == null) return null;
         var window = _hands.Tap<TerritoryWindow>(below);
         if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); return $"the part for land level {level}"; }
         var improvement = new LandImprovement(scene, below);

@@ -78,6 +78,7 @@ public static class StartScene
         DesktopServices.Attach(sessionObject.AddComponent<SocialNetworkManager>());
         sessionObject.AddComponent(new AchievementToast { Profile = DesktopServices.Profile });
         sessionObject.AddComponent<WelcomeBackComponent>();
+        sessionObject.AddComponent<FarmSceneRefresh>();
         sessionObject.AddComponent<BackButtonComponent>();
         sessionObject.AddComponent<PushNotificationsComponent>();
         sessionObject.AddComponent<NotificationComponent>();

@@ -52,9 +52,15 @@ public sealed class AutoProgressComponent : SessionPart, IOfflineProgress
     public void TickTimer()
     {
         var now = Clock();
-        if (_autoprogressTime is { } last && last + _timeOffset < now) Progress(now - last);
+        var last = _autoprogressTime;
         _autoprogressTime = now;
+        if (last is not { } previous || previous + _timeOffset >= now) return;
+        Progress(now - previous);
+        OnGapCaughtUp?.Invoke();
     }
+
+    /// <summary>Raised after a gap between ticks was simulated while the game ran (not after the load's absence).</summary>
+    public event Action? OnGapCaughtUp;
 
     public void ProgressTimers(int offlineTime)
     {

@@ -28,6 +28,9 @@ public sealed class PartAwardTests
 
         Assert.Equal((1, FarmType.Chicken), (scene.Session.ChickenFarm.Part.Value, scene.Session.ActiveFarm));
         Assert.Equal(["ChickenFarm"], loaded);
+        // Its starting purse, paid once: enough for its first hens.
+        Assert.Equal(Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.ChickenFarmMoney, scene.Session.ChickenFarm.Money.Value);
+        Assert.True(scene.Session.ChickenFarm.Money.Value >= 2 * Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.AnimalPrice);
         Assert.True(scene.Session.SheepFarm.TakenPartAward);
     }
 
