@@ -111,7 +111,7 @@ public sealed class Playthrough
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
         var lack = _lack = _policy.Act(task);
-        if (Environment.GetEnvironmentVariable("PT_TRACE") != null) Console.Error.WriteLine($"TRACE t={_rig.Clock.Now:0} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={_hands.Farm.Money.Value} coll={_hands.Farm.Collector.Value} animals={_hands.Farm.Animals.Count} land=" + string.Join(',', _hands.Farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}")));
+        if (_options.Trace) Trace(task, lack);
         if (lack == null) return null;
         // The board's list shows the other tasks of the part: one of them may be doable now.
         foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
@@ -230,6 +230,15 @@ public sealed class Playthrough
         var levels = new int[PacingLog.Levels];
         foreach (var animal in farm.Animals) if (animal.Type is >= 0 and < PacingLog.Levels) levels[animal.Type]++;
         _log.Add(new PacingRow(farm.Type, part, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
+    }
+
+    /// <summary>One decision on the error stream: time, task and progress, what it lacked, money, collector, animals, and each square as kind:level:volume:cooldown.</summary>
+    private void Trace(Haymoor.Model.Definitions.Tasks.Task task, string? lack)
+    {
+        var farm = _hands.Farm;
+        var land = string.Join(',', farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}"));
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} collector={farm.Collector.Value} animals={farm.Animals.Count} land={land}"));
     }
 
     private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";
