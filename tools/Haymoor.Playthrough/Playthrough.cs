@@ -44,6 +44,7 @@ public sealed class Playthrough
     private FarmHands _hands = null!;
     private Economy _economy = null!;
     private TaskPolicy _policy = null!;
+    private TutorialHand _tutorial = null!;
     private string? _taskId;
     private double _taskSince;
     private int _partsDone;
@@ -63,11 +64,19 @@ public sealed class Playthrough
     public PlaythroughResult Run()
     {
         _real.Start();
-        using var rig = _rig = GameRig.Start();
+        using var rig = _rig = GameRig.Start(skipTutorial: false);
         _hands = new FarmHands(rig);
         _economy = new Economy(_hands, new Random(_options.Seed));
         _policy = new TaskPolicy(_hands, _economy);
-        var stuck = Play();
+        // The first part is timed from the first press of the tutorial.
+        _log.Opened(FarmType.Sheep, rig.Clock.Now);
+        _tutorial = new TutorialHand(rig);
+        var stuck = _tutorial.Play() is { } tutorial ? $"the main tutorial: {tutorial}" : null;
+        if (stuck == null)
+        {
+            Record(PacingLog.TutorialDone, _rig.Session.SheepFarm, 1);
+            stuck = Play();
+        }
         return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
     }
 
@@ -92,6 +101,7 @@ public sealed class Playthrough
         // the sheep farm's award long before it is played).
         _log.Opened(_hands.Farm.Type, _rig.Clock.Now);
         _hands.CloseWindows();
+        if (_tutorial.AnswerExplanation()) return null;
         switch (board.State)
         {
             case TaskBoardState.DonePart:
