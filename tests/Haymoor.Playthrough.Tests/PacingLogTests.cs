@@ -39,3 +39,33 @@ public sealed class PacingLogTests
     public void The_bar_fills_with_the_parts_done(int done, int total, string start) =>
         Assert.StartsWith(start, ProgressBar.Render(done, total, "x"));
 }
+
+public sealed class PacingTargetsTests
+{
+    private static (FarmType, int, double)[] Sheep(params double[] minutes) =>
+        minutes.Select((m, i) => (FarmType.Sheep, i + 1, m * 60)).ToArray();
+
+    [Theory]
+    [InlineData(new[] { 10.0, 12, 20, 40 }, 0)]
+    // A dip of a few percent is "about" the one before; a part of 2.2 times its predecessor still is.
+    [InlineData(new[] { 10.0, 20, 19, 41.8 }, 0)]
+    [InlineData(new[] { 15.0, 20, 30 }, 1)]
+    [InlineData(new[] { 10.0, 30, 20 }, 2)]
+    [InlineData(new[] { 10.0, 12, 60, 10 }, 2)]
+    public void Each_missed_target_is_named(double[] minutes, int missed)
+    {
+        var lines = PacingTargets.Missed(Sheep(minutes)).ToArray();
+        Assert.True(lines.Length == missed, string.Join("\n", lines));
+    }
+
+    [Fact]
+    public void A_sheep_farm_of_more_than_three_weeks_misses_its_target_and_farms_are_judged_apart()
+    {
+        var slow = Enumerable.Range(1, PlaythroughOptions.AllParts).Select(p => (FarmType.Sheep, p, 1.1 * 86400)).ToArray();
+        Assert.Contains(PacingTargets.Missed(slow), l => l.Contains("sheep farm took 22.0 days"));
+
+        // The chicken farm's first part is not measured against the sheep farm's last.
+        var two = new[] { (FarmType.Sheep, 1, 600.0), (FarmType.Sheep, 2, 1000.0), (FarmType.Chicken, 1, 300.0) };
+        Assert.Empty(PacingTargets.Missed(two));
+    }
+}

@@ -23,13 +23,13 @@ public sealed class Economy
     }
 
     /// <summary>
-    /// One round: the repositories are sold, the collector hired when it rests; produce is tapped by hand only
+    /// One round: the repositories are sold (unless their stock is to be kept for a task), the collector hired when it rests; produce is tapped by hand only
     /// when the task asks for it or no collector runs (a tap takes the load the collector would store). True when anything happened.
     /// </summary>
-    public bool Round(bool handCollect)
+    public bool Round(bool handCollect, bool keepStock = false)
     {
         var acted = (handCollect || _hands.Farm.Collector.Value <= 0) && _hands.CollectReady() > 0;
-        acted |= SellAll();
+        if (!keepStock) acted |= SellAll();
         if (!handCollect && _hands.Farm.Collector.Value <= 0)
         {
             _hands.Bars.Collector.OnButtonClick();

@@ -27,6 +27,8 @@ public sealed class Playthrough
     public const double LiveWaitSeconds = 60;
     /// <summary>How long the player stays away when nothing runs: the game left for a while.</summary>
     public const double IdleAbsence = 15 * 60;
+    /// <summary>The longest absence of a player saving diamonds.</summary>
+    public const double GatherAbsence = 4 * 3600;
     /// <summary>Decisions before the loop gives up whatever the clock says.</summary>
     public const int MaxSteps = 2_000_000;
 
@@ -109,7 +111,7 @@ public sealed class Playthrough
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
         var lack = _lack = _policy.Act(task);
-        if (Environment.GetEnvironmentVariable("PT_TRACE") != null) Console.Error.WriteLine($"TRACE t={_rig.Clock.Now:0} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={_hands.Farm.Money.Value} coll={_hands.Farm.Collector.Value} animals={_hands.Farm.Animals.Count} land=" + string.Join(',', _hands.Farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}")));
+        if (_options.Trace) Trace(task, lack);
         if (lack == null) return null;
         // The board's list shows the other tasks of the part: one of them may be doable now.
         foreach (var other in _hands.Farm.PartTasks.Where(t => !t.Done && t.Id != task.Id))
@@ -117,7 +119,7 @@ public sealed class Playthrough
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         // While the part asks for produce by hand, the collector is not hired: it would take the produce first.
         var hand = _hands.Farm.PartTasks.Any(t => !t.Done && t.Type == TaskType.HandCollect);
-        if (_economy.Round(hand)) return null;
+        if (_economy.Round(hand, _policy.KeepsStock())) return null;
         if (task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted)) return null;
         Wait(hand);
         return null;
@@ -137,10 +139,10 @@ public sealed class Playthrough
         _policy.Act(new Haymoor.Model.Definitions.Tasks.Task { Type = TaskType.TakeDiamondsAnimal });
         _economy.TakeFreeDiamond();
         _economy.Round(handCollect: false);
-        // Away a while: the diamond animals fill their meters meanwhile, the cave counts down.
+        // Away until the cave has its next animal (the diamond animals fill their meters meanwhile), at most a few
+        // hours: a player saving up comes back a few times a day.
         var cave = (double)_hands.Farm.DiamondAnimalTime.Value;
-        _rig.Away(cave > 0 ? Math.Min(cave + 1, IdleAbsence) : IdleAbsence);
-        if (Environment.GetEnvironmentVariable("PT_TRACE") != null) Console.Error.WriteLine($"GATHER t={_rig.Clock.Now:0} diamonds={diamonds} cave={cave} animals={_hands.Animals().Count(a => a.Level == 0)} eggs={SceneObject.FindObjectsOfType<Haymoor.Components.Resources.ResourceComponent>().Count()} records={string.Join('/', _hands.Farm.Territories.Select(t => t.Resources.Length))} vol={string.Join('/', _hands.Farm.Animals.Where(a => a.Type == 0).Take(5).Select(a => a.Volume.Value))}");
+        _rig.Away(Math.Clamp(cave + 1, IdleAbsence, GatherAbsence));
         return null;
     }
 
@@ -191,7 +193,8 @@ public sealed class Playthrough
             // Every open farm complete and the cow farm not yet affordable: the player keeps the farms going and
             // gathers diamonds (diamond animals, the daily award, the shop's free diamond).
             _gathering = opener == FarmType.Cow;
-            if (_gathering) return null;
+            // Saving happens on the sheep farm, where the daily window comes by itself.
+            if (_gathering) opener = FarmType.Sheep;
             return opener == shown ? null : Enter(opener);
         }
         return null;
@@ -227,6 +230,15 @@ public sealed class Playthrough
         var levels = new int[PacingLog.Levels];
         foreach (var animal in farm.Animals) if (animal.Type is >= 0 and < PacingLog.Levels) levels[animal.Type]++;
         _log.Add(new PacingRow(farm.Type, part, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
+    }
+
+    /// <summary>One decision on the error stream: time, task and progress, what it lacked, money, collector, animals, and each square as kind:level:volume:cooldown.</summary>
+    private void Trace(Haymoor.Model.Definitions.Tasks.Task task, string? lack)
+    {
+        var farm = _hands.Farm;
+        var land = string.Join(',', farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}"));
+        Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} collector={farm.Collector.Value} animals={farm.Animals.Count} land={land}"));
     }
 
     private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";

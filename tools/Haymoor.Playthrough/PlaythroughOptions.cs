@@ -4,7 +4,7 @@ using Haymoor.Model;
 namespace Haymoor.Playthrough;
 
 /// <summary>What a playthrough plays: which farms, how many parts of each, its random seed, its real-time limit, where it writes.</summary>
-public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir)
+public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir, bool Trace = false)
 {
     public const int AllParts = 20;
 
@@ -17,6 +17,7 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --time-limit SECONDS            real time allowed before it stops and reports (default 600)
           --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
           --quick                         the sheep farm's first 5 parts
+          --trace                         every decision on the error stream: the task, what it lacked, the farm
           --help                          this text
         """;
 
@@ -32,6 +33,11 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
         {
             var name = args[i];
             if (name is "--help" or "-h") return (null, null);
+            if (name == "--trace")
+            {
+                options = options with { Trace = true };
+                continue;
+            }
             if (name == "--quick")
             {
                 options = options with { Farms = [FarmType.Sheep], Parts = 5 };

@@ -14,6 +14,9 @@ public static class Summary
             $"frames played: {result.Frames} ({result.RealSeconds * 1000 / Math.Max(1, result.Frames):0.00} ms each), absences: {result.Absences}");
         foreach (var (farm, part, seconds) in result.Log.PartDurations())
             yield return string.Create(CultureInfo.InvariantCulture, $"  {farm} part {part}: {seconds / 60:0.0} min");
+        var missed = PacingTargets.Missed(result.Log.PartDurations()).ToArray();
+        yield return missed.Length == 0 ? "pacing targets: met" : $"pacing targets: {missed.Length} missed";
+        foreach (var line in missed) yield return "  " + line;
         yield return "main tutorial: skipped (the player starts past it, as --skip-tutorial does)";
         yield return result.Stuck is { } stuck ? $"stopped: {stuck}" : "every requested part finished";
         yield return $"written: {Path.Combine(outDir, "pacing.csv")}, {Path.Combine(outDir, "pacing.png")}";

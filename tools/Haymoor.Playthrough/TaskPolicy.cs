@@ -41,6 +41,7 @@ public sealed class TaskPolicy
         TaskType.TakeFeedBoost => _economy.Boost(),
         TaskType.TakeDiamondsAnimal or TaskType.CollectDiamondsFromAnimal => TapCave(),
         TaskType.AnimalOnFarm => _economy.EveryLevel(),
+        TaskType.SaveMilk => RoomForMilk(task.Count),
         // Selling, hand collection, collector time and held money come from the everyday round.
         TaskType.SellResource or TaskType.HandCollect or TaskType.TakeCollector or TaskType.CollectMoney => "time",
         _ => $"no action of the game advances a {task.Type} task",
@@ -148,6 +149,34 @@ public sealed class TaskPolicy
         var improvement = new LandImprovement(scene, below);
         return improvement.PaidInDiamonds ? PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory) : PayAndPress(improvement.Price, window.ImproveTerritory);
     }
+
+    /// <summary>
+    /// Milk kept in the repositories (the round does not sell while such a task is open): when they cannot hold
+    /// the amount, a repository is raised a level (diamonds), or cleared land becomes one.
+    /// </summary>
+    private string? RoomForMilk(int amount)
+    {
+        var stores = Land(TerritoriesType.Repository).ToArray();
+        if (stores.Length == 0) return "a repository";
+        var room = StoreRoom();
+        if (room >= amount) return "time";
+        foreach (var store in stores.Where(d => d.Cooldown.Value <= 0).OrderBy(d => d.Level.Value))
+        {
+            var window = _hands.Tap<TerritoryWindow>(store);
+            if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } own) { _hands.CloseWindows(); continue; }
+            var improvement = new LandImprovement(own, store);
+            if (!improvement.CanImprove) { _hands.CloseWindows(); continue; }
+            return PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory);
+        }
+        return SetUp(TerritoriesType.Repository) is { } lack ? $"room for {amount} milk (holds {room}; {lack})" : null;
+    }
+
+    /// <summary>What the farm's repositories hold when full.</summary>
+    public long StoreRoom() => SessionUtils.GetPartsSettings(_hands.Farm.Type) is not { } parts ? 0
+        : Land(TerritoriesType.Repository).Sum(d => (long)LandPrices.Level(parts, d.Level.Value).MaxRepositoryVolume);
+
+    /// <summary>A task to keep milk in the repositories is open and they can hold its amount: nothing is sold meanwhile.</summary>
+    public bool KeepsStock() => _hands.Farm.PartTasks.Any(t => t is { Done: false, Type: TaskType.SaveMilk } && StoreRoom() >= t.Count);
 
     private string? TapCave()
     {
