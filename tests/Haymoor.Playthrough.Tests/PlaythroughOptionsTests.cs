@@ -25,6 +25,7 @@ public sealed class PlaythroughOptionsTests
     [InlineData("--time-limit -1", "--time-limit")]
     [InlineData("--seed", "needs a value")]
     [InlineData("--fast", "unknown option")]
+    [InlineData("--visits 0", "--visits")]
     public void Bad_options_are_refused_with_their_name(string args, string named)
     {
         var (options, error) = PlaythroughOptions.Parse(args.Split(' '));
@@ -38,5 +39,40 @@ public sealed class PlaythroughOptionsTests
         var (options, _) = PlaythroughOptions.Parse([]);
         Assert.Equal("playthrough", options!.OutDir);
         Assert.Equal([FarmType.Sheep], options.Farms);
+    }
+}
+
+public sealed class VisitsTests
+{
+    private static readonly DateTime Day = new(2026, 3, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    [Theory]
+    // Four visits: 08:00, 12:40, 17:20, 22:00.
+    [InlineData(4, 7.0, 1.0)]
+    [InlineData(4, 8.0, 4 + 2.0 / 3)]
+    [InlineData(4, 12.5, 1.0 / 6)]
+    [InlineData(4, 22.0, 10.0)]
+    [InlineData(4, 23.0, 9.0)]
+    // One visit a day, in the evening.
+    [InlineData(1, 19.0, 24.0)]
+    [InlineData(1, 3.0, 16.0)]
+    public void The_next_visit_is_the_first_one_after_now(int perDay, double hour, double hoursToNext) =>
+        Assert.Equal(hoursToNext * 3600, new Visits(perDay).SecondsToNext(Day.AddHours(hour)), precision: 3);
+}
+
+public sealed class VisitLengthTests
+{
+    [Fact]
+    public void Waits_that_end_within_the_visit_are_waited_and_a_longer_one_lasts_until_the_next_visit()
+    {
+        var visits = new Visits(4);
+        var start = new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc);
+
+        Assert.Equal(600, visits.Wait(start, 600));
+        Assert.Equal(600, visits.Wait(start.AddMinutes(10), 600));
+        // Twenty minutes gone: the next wait goes on to 12:40, which starts a visit of its own.
+        var away = visits.Wait(start.AddMinutes(20), 60);
+        Assert.Equal((4 * 60 + 20) * 60, away);
+        Assert.Equal(900, visits.Wait(start.AddMinutes(20).AddSeconds(away), 900));
     }
 }

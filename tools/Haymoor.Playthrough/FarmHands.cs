@@ -1,4 +1,5 @@
 using Haymoor.Components.Animals;
+using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model.Data;
@@ -35,11 +36,12 @@ public sealed class FarmHands
     public BasicWindow? Window => Modals?.Current is { IsDestroyed: false } w ? w : null;
 
     /// <summary>
-    /// Closes whatever window is open (one that came by itself, a shortage, a message) and the welcome-back card;
+    /// Closes whatever window is open (one that came by itself, a shortage, a message), an advert and the welcome-back card;
     /// the daily window is answered with its Take button, as a player takes the day's award.
     /// </summary>
     public void CloseWindows()
     {
+        CloseAdverts();
         foreach (var card in SceneObject.FindObjectsOfType<WelcomeBackCard>().Where(c => !c.IsDestroyed))
         {
             if (card.OkButton?.Click() != true) card.Close();
@@ -49,6 +51,17 @@ public sealed class FarmHands
         {
             if (window is DailyWindow daily) daily.TakeAward();
             else window.CloseWindow();
+            _rig.Live(WindowSeconds);
+        }
+    }
+
+    /// <summary>An advert over the window is watched to its end and closed with its button, as a player does.</summary>
+    private void CloseAdverts()
+    {
+        foreach (var advert in SceneObject.FindObjectsOfType<AdvertCard>().Where(c => !c.IsDestroyed))
+        {
+            _rig.LiveUntil(() => advert.IsDestroyed || advert.CloseControlShown, GameRig.StartLimit);
+            if (!advert.IsDestroyed) advert.CloseButton?.Click();
             _rig.Live(WindowSeconds);
         }
     }

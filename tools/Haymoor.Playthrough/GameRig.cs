@@ -28,20 +28,24 @@ public sealed class GameRig : IDisposable
     private readonly ServerHandle _server;
     private readonly string _folder;
 
-    private GameRig(string folder, SimulatedClock clock, ServerHandle server, GameEngine engine)
+    private GameRig(string folder, SimulatedClock clock, ServerHandle server, GameEngine engine, HeadlessBackend backend)
     {
         _folder = folder;
         Clock = clock;
         _server = server;
         Engine = engine;
+        Backend = backend;
     }
+
+    /// <summary>The screen the game draws on, and the pointer the player presses.</summary>
+    public HeadlessBackend Backend { get; }
 
     public SimulatedClock Clock { get; }
     public GameEngine Engine { get; }
     public GameSession Session => SceneObject.FindObjectOfType<GameSession>() ?? throw new InvalidOperationException("The game has no session.");
 
-    /// <summary>Starts the server and the game as a new player past the main tutorial, and waits until the farm is shown.</summary>
-    public static GameRig Start()
+    /// <summary>Starts the server and the game as a new player (at the main tutorial, or past it), and waits until the farm is shown.</summary>
+    public static GameRig Start(bool skipTutorial)
     {
         var folder = Directory.CreateTempSubdirectory("haymoor-playthrough-").FullName;
         var clock = new SimulatedClock(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc));
@@ -60,11 +64,12 @@ public sealed class GameRig : IDisposable
         var bundled = Path.Combine(AppContext.BaseDirectory, "content");
         if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
         PlayerPrefs.Store = new MemoryPreferenceStore();
-        var engine = new GameEngine(new HeadlessBackend(), clock);
+        var backend = new HeadlessBackend();
+        var engine = new GameEngine(backend, clock);
         DesktopServices.Install(folder);
-        StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: true));
+        StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: skipTutorial));
         engine.Scenes.Load(StartScene.Name);
-        var rig = new GameRig(folder, clock, server, engine);
+        var rig = new GameRig(folder, clock, server, engine, backend);
         rig.LiveUntil(() => SceneObject.FindObjectOfType<GameSession>() is { } s && (s.IsLoad && FarmScene.Current?.Bars != null || s.Error), StartLimit);
         if (rig.Session.Error) throw new InvalidOperationException($"The game did not start: {rig.Session.ErrorText}");
         return rig;
@@ -101,6 +106,29 @@ public sealed class GameRig : IDisposable
         Live(2);
         // The game builds the shown farm again after the gap; the player looks once it stands.
         LiveUntil(() => FarmScene.Current?.Bars != null, StartLimit);
+    }
+
+    /// <summary>A press and release at a screen point, a frame each.</summary>
+    public void TapScreen(System.Numerics.Vector2 at)
+    {
+        Backend.PointerDown(at);
+        Frame();
+        Backend.PointerUp(at);
+        Frame();
+    }
+
+    /// <summary>Carries what the pointer grips from one screen point to another, in small moves.</summary>
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 8)
+    {
+        Backend.PointerDown(from);
+        Frame();
+        for (var i = 1; i <= steps; i++)
+        {
+            Backend.PointerMove(System.Numerics.Vector2.Lerp(from, to, i / (float)steps));
+            Frame();
+        }
+        Backend.PointerUp(to);
+        Frame();
     }
 
     /// <summary>Frames run so far, and the absences taken.</summary>

@@ -14,6 +14,8 @@ public sealed record PacingRow(FarmType Farm, int Part, string TaskId, double Si
 public sealed class PacingLog
 {
     public const string PartDone = "part";
+    /// <summary>The row written when the main tutorial is over.</summary>
+    public const string TutorialDone = "tutorial";
     public const int Levels = 13;
 
     private readonly List<PacingRow> _rows = new();
@@ -52,6 +54,10 @@ public sealed class PacingLog
             }
         }
     }
+
+    /// <summary>Simulated seconds the main tutorial took from the sheep farm's opening; none when it was not played.</summary>
+    public double? TutorialSeconds() =>
+        _rows.FirstOrDefault(r => r.TaskId == TutorialDone) is { } row ? row.SimulatedSeconds - _opened.GetValueOrDefault(row.Farm) : null;
 
     /// <summary>Notes when a farm opened, from which its first part is timed.</summary>
     public void Opened(FarmType farm, double simulatedSeconds) => _opened.TryAdd(farm, simulatedSeconds);

@@ -3,7 +3,10 @@ using ScottPlot;
 
 namespace Haymoor.Playthrough;
 
-/// <summary>pacing.png: simulated hours each part took, per farm, above the money of each farm over simulated time.</summary>
+/// <summary>
+/// pacing.png: simulated hours each part took, per farm, with the verdict of the pacing targets in its title,
+/// above the money of each farm over simulated time (on a log scale: the farms' money differs by powers of ten).
+/// </summary>
 public static class PacingPlot
 {
     public const int Width = 1200;
@@ -27,7 +30,8 @@ public static class PacingPlot
             var line = plot.Add.Scatter(parts.Select(p => (double)p.Part).ToArray(), parts.Select(p => Playthrough.Hours(p.Seconds)).ToArray());
             line.LegendText = farm.ToString();
         }
-        plot.Title("Simulated hours per part");
+        var missed = PacingTargets.Missed(log.PartDurations()).Count();
+        plot.Title(missed == 0 ? "Simulated hours per part (pacing targets met)" : $"Simulated hours per part ({missed} pacing targets missed)");
         plot.XLabel("part");
         plot.YLabel("hours");
         plot.ShowLegend();
@@ -39,13 +43,13 @@ public static class PacingPlot
         {
             var rows = log.Rows.Where(r => r.Farm == farm).ToArray();
             if (rows.Length == 0) continue;
-            var line = plot.Add.Scatter(rows.Select(r => Playthrough.Hours(r.SimulatedSeconds)).ToArray(), rows.Select(r => (double)r.Money).ToArray());
+            var line = plot.Add.Scatter(rows.Select(r => Playthrough.Hours(r.SimulatedSeconds)).ToArray(), rows.Select(r => Math.Log10(r.Money + 1.0)).ToArray());
             line.LegendText = farm.ToString();
             line.MarkerSize = 2;
         }
         plot.Title("Money over simulated time");
         plot.XLabel("simulated hours");
-        plot.YLabel("money");
+        plot.YLabel("money (log10)");
         plot.ShowLegend();
     }
 }

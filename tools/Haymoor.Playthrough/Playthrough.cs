@@ -44,6 +44,8 @@ public sealed class Playthrough
     private FarmHands _hands = null!;
     private Economy _economy = null!;
     private TaskPolicy _policy = null!;
+    private TutorialHand _tutorial = null!;
+    private readonly Visits? _visits;
     private string? _taskId;
     private double _taskSince;
     private int _partsDone;
@@ -56,6 +58,7 @@ public sealed class Playthrough
     {
         _options = options;
         _bar = bar;
+        _visits = options.VisitsPerDay > 0 ? new Visits(options.VisitsPerDay) : null;
     }
 
     private int PartsWanted => _options.Farms.Length * _options.Parts;
@@ -63,11 +66,19 @@ public sealed class Playthrough
     public PlaythroughResult Run()
     {
         _real.Start();
-        using var rig = _rig = GameRig.Start();
+        using var rig = _rig = GameRig.Start(skipTutorial: false);
         _hands = new FarmHands(rig);
         _economy = new Economy(_hands, new Random(_options.Seed));
         _policy = new TaskPolicy(_hands, _economy);
-        var stuck = Play();
+        // The first part is timed from the first press of the tutorial.
+        _log.Opened(FarmType.Sheep, rig.Clock.Now);
+        _tutorial = new TutorialHand(rig);
+        var stuck = _tutorial.Play() is { } tutorial ? $"the main tutorial: {tutorial}" : null;
+        if (stuck == null)
+        {
+            Record(PacingLog.TutorialDone, _rig.Session.SheepFarm, 1);
+            stuck = Play();
+        }
         return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
     }
 
@@ -92,6 +103,7 @@ public sealed class Playthrough
         // the sheep farm's award long before it is played).
         _log.Opened(_hands.Farm.Type, _rig.Clock.Now);
         _hands.CloseWindows();
+        if (_tutorial.AnswerExplanation()) return null;
         switch (board.State)
         {
             case TaskBoardState.DonePart:
@@ -142,7 +154,7 @@ public sealed class Playthrough
         // Away until the cave has its next animal (the diamond animals fill their meters meanwhile), at most a few
         // hours: a player saving up comes back a few times a day.
         var cave = (double)_hands.Farm.DiamondAnimalTime.Value;
-        _rig.Away(Math.Clamp(cave + 1, IdleAbsence, GatherAbsence));
+        Away(Math.Clamp(cave + 1, IdleAbsence, GatherAbsence));
         return null;
     }
 
@@ -222,8 +234,11 @@ public sealed class Playthrough
         var cooldown = farm.Territories.Select(t => (double)t.Cooldown.Value).Where(c => c > 0).DefaultIfEmpty(double.MaxValue).Min();
         var seconds = handCollect ? 20 : Math.Min(farm.Collector.Value > 0 ? farm.Collector.Value + 1.0 : IdleAbsence, cooldown + 1);
         if (seconds <= LiveWaitSeconds) _rig.Live(seconds);
-        else _rig.Away(seconds);
+        else Away(seconds);
     }
+
+    /// <summary>Away for the wait, or until the next visit for a player who comes back a few times a day.</summary>
+    private void Away(double seconds) => _rig.Away(_visits?.Wait(_rig.Clock.UtcNow, seconds) ?? seconds);
 
     private void Record(string taskId, Haymoor.Model.Models.FarmModel farm, int part)
     {

@@ -4,7 +4,7 @@ using Haymoor.Model;
 namespace Haymoor.Playthrough;
 
 /// <summary>What a playthrough plays: which farms, how many parts of each, its random seed, its real-time limit, where it writes.</summary>
-public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir, bool Trace = false)
+public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir, bool Trace = false, int VisitsPerDay = 0)
 {
     public const int AllParts = 20;
 
@@ -17,11 +17,14 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --time-limit SECONDS            real time allowed before it stops and reports (default 600)
           --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
           --quick                         the sheep farm's first 5 parts
+          --visits N                      a player who comes back N times a day (08:00-22:00); by default
+                                          the player comes back as soon as something is ready
           --trace                         every decision on the error stream: the task, what it lacked, the farm
           --help                          this text
         """;
 
-    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out"];
+    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out", "--visits"];
+    public const int MostVisits = 24;
 
     public static PlaythroughOptions Default => new([FarmType.Sheep], AllParts, 1, 600, "playthrough");
 
@@ -65,6 +68,11 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
                     if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var limit) || limit <= 0)
                         return (null, $"--time-limit takes a number of seconds above 0, not '{value}'");
                     options = options with { TimeLimitSeconds = limit };
+                    break;
+                case "--visits":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var visits) || visits is < 1 or > MostVisits)
+                        return (null, $"--visits takes a number from 1 to {MostVisits}, not '{value}'");
+                    options = options with { VisitsPerDay = visits };
                     break;
                 default:
                     options = options with { OutDir = value };

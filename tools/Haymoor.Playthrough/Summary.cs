@@ -17,7 +17,9 @@ public static class Summary
         var missed = PacingTargets.Missed(result.Log.PartDurations()).ToArray();
         yield return missed.Length == 0 ? "pacing targets: met" : $"pacing targets: {missed.Length} missed";
         foreach (var line in missed) yield return "  " + line;
-        yield return "main tutorial: skipped (the player starts past it, as --skip-tutorial does)";
+        yield return result.Log.TutorialSeconds() is { } tutorial
+            ? string.Create(CultureInfo.InvariantCulture, $"main tutorial: played in {tutorial / 60:0.0} min (part 1 includes it)")
+            : "main tutorial: not finished";
         yield return result.Stuck is { } stuck ? $"stopped: {stuck}" : "every requested part finished";
         yield return $"written: {Path.Combine(outDir, "pacing.csv")}, {Path.Combine(outDir, "pacing.png")}";
     }

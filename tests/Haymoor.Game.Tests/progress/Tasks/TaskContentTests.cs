@@ -1,4 +1,6 @@
+using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Localization;
+using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Tasks;
 
@@ -26,6 +28,16 @@ public sealed class TaskContentTests
         "Chicken" => _defs.Tasks.ChickenTasks,
         _ => _defs.Tasks.CowTasks,
     };
+
+    private static FarmPartSettings[] Parts(string farm) => farm switch
+    {
+        "Sheep" => _defs.PartsSettings.SheepFarm,
+        "Chicken" => _defs.PartsSettings.ChickenFarm,
+        _ => _defs.PartsSettings.CowFarm,
+    };
+
+    private static bool SetsUpRepository(PartTask part) =>
+        part.Tasks.Any(t => t.Type == TaskType.BuyTerritory && t.State == (int)TerritoriesType.Repository);
 
     [Theory]
     [MemberData(nameof(Farms))]
@@ -77,15 +89,22 @@ public sealed class TaskContentTests
     public void Every_part_asks_a_little_more_selling_than_the_one_before(string farm)
     {
         // Part number and sale target of every part that asks for a sale (the first chicken and cow parts do not).
-        var targets = Table(farm).Select((p, i) => (Part: i + 1, Sale: p.Tasks.SingleOrDefault(t => t.Type == TaskType.SellResource)))
+        var table = Table(farm);
+        var parts = Parts(farm);
+        var targets = table.Select((p, i) => (Part: i + 1, Sale: p.Tasks.SingleOrDefault(t => t.Type == TaskType.SellResource)))
             .Where(p => p.Sale != null).Select(p => (p.Part, p.Sale!.Count)).ToArray();
-        Assert.True(targets.Length >= Table(farm).Length - 1, farm);
+        Assert.True(targets.Length >= table.Length - 1, farm);
         foreach (var (before, after) in targets.Zip(targets.Skip(1)))
         {
             var message = $"{farm} part {after.Part}: {after.Count} after {before.Count}";
             Assert.True(after.Count >= before.Count + 10, message);
-            // Part 1 is the tutorial's; from part 3 on no part is more than half again the one before.
-            if (after.Part >= 3) Assert.True(after.Count <= before.Count * 3 / 2, message);
+            // Part 1 is the tutorial's; from part 3 on no part is more than half again the one before, or, in a
+            // part that sets up a repository, half again times what the new store adds to a level 1 store
+            // (land built in a part stands at the level of the part before): a bigger store sells faster.
+            var most = before.Count * 3 / 2;
+            if (SetsUpRepository(table[after.Part - 1]))
+                most = (int)(most * (1 + (double)parts[after.Part - 2].Territory.MaxRepositoryVolume / parts[0].Territory.MaxRepositoryVolume));
+            if (after.Part >= 3) Assert.True(after.Count <= most, message);
         }
     }
 

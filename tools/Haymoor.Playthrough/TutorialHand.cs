@@ -1,0 +1,136 @@
+using System.Numerics;
+using Haymoor.Components.Animals;
+using Haymoor.Components.Territories;
+using Haymoor.Components.Tutorial;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Model.Data;
+using Haymoor.Scenes;
+using Haymoor.UI;
+using Haymoor.UI.Buttons;
+using Haymoor.UI.Tutorial;
+using Haymoor.UI.Windows;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>
+/// A new player through the sheep farm's main tutorial, with the pointer only: each step's button or the spot
+/// its arrow shows is pressed, the land window's one offered kind chosen, the full sheep tapped, two sheep
+/// carried onto the fair. Returns null when the tutorial is over, else the step it could not pass.
+/// </summary>
+public sealed class TutorialHand
+{
+    /// <summary>Real time a step may take to come up or to be passed (frames wait on the server now and then).</summary>
+    private static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(20);
+
+    private readonly GameRig _rig;
+
+    public TutorialHand(GameRig rig) => _rig = rig;
+
+    private Haymoor.Model.Models.FarmModel Sheep => _rig.Session.SheepFarm;
+    private static TutorialController? Tutorial => SceneObject.FindObjectOfType<TutorialController>();
+
+    public string? Play()
+    {
+        for (var guard = 0; guard < 20; guard++)
+        {
+            if (Tutorial is not { } tutorial || Sheep.Tutorial.Value > tutorial.LastStep) return Released() ? null : "the view after the tutorial";
+            var step = Sheep.Tutorial.Value;
+            if (!_rig.LiveUntil(() => Tutorial?.CurrentStep?.Step == step, StepLimit)) return $"tutorial step {step} never came on screen";
+            Press(step);
+            if (!_rig.LiveUntil(() => Sheep.Tutorial.Value > step, StepLimit)) return $"tutorial step {step} was not passed";
+        }
+        return "a tutorial that does not end";
+    }
+
+    /// <summary>
+    /// The short explanations that come later (the collector, the balance, the cave, the boosts): the one on
+    /// screen is answered with its button. True when one was.
+    /// </summary>
+    public bool AnswerExplanation()
+    {
+        if (SceneObject.FindObjectOfType<AdditionalTutorialController>() is not { CurrentId: not null }) return false;
+        var control = SceneObject.Find("Explanations Canvas")?.GetComponentsInChildren<Button>()
+            .FirstOrDefault(b => b.IsInteractable() && b.SceneObject.Name != "Background");
+        if (control == null) return false;
+        Tap(control);
+        _rig.Live(1);
+        return true;
+    }
+
+    private bool Released() => _rig.LiveUntil(() => !Haymoor.Utils.Cameras.CameraController.Tutorial, StepLimit);
+
+    private void Press(int step)
+    {
+        switch (step)
+        {
+            case 0:
+                // Tap anywhere: high on the farm, clear of the farmer and his bubble.
+                _rig.TapScreen(new Vector2(_rig.Backend.ScreenWidth / 2f, _rig.Backend.ScreenHeight * 0.3f));
+                break;
+            case 20:
+                ChooseLand(w => w.PastureButton);
+                break;
+            case 30:
+                ChooseLand(w => w.WaterButton);
+                break;
+            case 40:
+                PressStepControl();
+                _rig.LiveUntil(() => SceneObject.FindObjectsOfType<WorldFollower>().Any(f => f.SceneObject.Name == "Step 40 arrow" && f.SceneObject.ActiveInHierarchy), StepLimit);
+                if (FirstSheep() is { } sheep) _rig.TapScreen(Screen(sheep.Transform.Position + new Vector3(0f, 0.2f, 0f)));
+                break;
+            case 70:
+                PressStepControl();
+                CarryToFair();
+                break;
+            case 80:
+                ChooseLand(w => w.RepositoryButton);
+                break;
+            default:
+                PressStepControl();
+                break;
+        }
+    }
+
+    /// <summary>Sheep off the fair carried onto it one at a time (a press on two sheep standing together may lift the other).</summary>
+    private void CarryToFair()
+    {
+        var fair = FarmScene.Current?.Territories.GetTerritoryByType(TerritoriesType.Merging) as MergingTerritory;
+        for (var attempt = 0; fair != null && attempt < 6 && Sheep.Tutorial.Value == 70; attempt++)
+        {
+            var sheep = FarmScene.Current!.Animals.Animals.FirstOrDefault(a => a.GetComponent<BrainComponent>() is { IsOnMerging: false });
+            if (sheep == null) return;
+            _rig.Drag(Screen(sheep.Transform.Position + new Vector3(0f, 0.2f, 0f)), Screen(fair.TopPosition + new Vector3(0.05f, 0.2f, 0f)));
+            _rig.Live(0.5);
+        }
+    }
+
+    /// <summary>The land the arrow shows is tapped, and the window it opens offers the one kind the step asks for.</summary>
+    private void ChooseLand(Func<SetTerritoryWindow, MeshProButton?> button)
+    {
+        PressStepControl();
+        SetTerritoryWindow? window = null;
+        _rig.LiveUntil(() => (window = SceneObject.FindWithTag(ModalController.WindowTag)?.GetComponent<SetTerritoryWindow>()) != null
+            && SceneObject.FindObjectOfType<ModalController>() is { IsBlocked: false }, StepLimit);
+        if (window != null && button(window) is { } choice) Tap(choice);
+    }
+
+    private void PressStepControl()
+    {
+        if (Tutorial?.CurrentStep?.Object.GetComponentsInChildren<Button>().FirstOrDefault(b => b.IsInteractable()) is { } control) Tap(control);
+    }
+
+    private void Tap(Component element)
+    {
+        var r = element.GetComponent<UiRect>()!.ScreenRect;
+        _rig.TapScreen(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
+    }
+
+    private static SceneObject? FirstSheep() => SceneObject.FindObjectOfType<SheepTutorialController>()?.Animal(0);
+
+    private static Vector2 Screen(Vector3 world)
+    {
+        var s = FarmScene.Current!.Camera.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}
