@@ -64,8 +64,8 @@ public sealed class PacingTargetsTests
         var slow = Enumerable.Range(1, PlaythroughOptions.AllParts).Select(p => (FarmType.Sheep, p, 1.1 * 86400)).ToArray();
         Assert.Contains(PacingTargets.Missed(slow), l => l.Contains("sheep farm took 22.0 days"));
 
-        // The chicken farm's first part is not measured against the sheep farm's last.
-        var two = new[] { (FarmType.Sheep, 1, 600.0), (FarmType.Sheep, 2, 1000.0), (FarmType.Chicken, 1, 300.0) };
+        // The chicken farm's first part is not measured against the sheep farm's last, nor held to ten minutes.
+        var two = new[] { (FarmType.Sheep, 1, 600.0), (FarmType.Sheep, 2, 1000.0), (FarmType.Chicken, 1, 1800.0) };
         Assert.Empty(PacingTargets.Missed(two));
     }
 }

@@ -4,8 +4,8 @@ using Haymoor.Model;
 namespace Haymoor.Playthrough;
 
 /// <summary>
-/// The content's pacing targets, checked on a playthrough's part durations: the first part within about ten
-/// minutes, each next part no faster than the one before and at most about twice as long, the whole sheep farm
+/// The content's pacing targets, checked on a playthrough's part durations: the sheep farm's first part (with
+/// the tutorial) within about ten minutes, on every farm each next part no faster than the one before and at most about twice as long, the whole sheep farm
 /// within a few weeks. "About" is a tenth either way; the first part may take up to 12 minutes.
 /// </summary>
 public static class PacingTargets
@@ -21,7 +21,7 @@ public static class PacingTargets
         foreach (var farm in durations.GroupBy(d => d.Farm))
         {
             var parts = farm.OrderBy(d => d.Part).ToArray();
-            if (parts[0].Part == 1 && parts[0].Seconds > FirstPartSeconds)
+            if (farm.Key == FarmType.Sheep && parts[0].Part == 1 && parts[0].Seconds > FirstPartSeconds)
                 yield return Line($"{farm.Key} part 1 took {parts[0].Seconds / 60:0.0} min (target: about 10)");
             for (var i = 1; i < parts.Length; i++)
             {

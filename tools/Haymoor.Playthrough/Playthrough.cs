@@ -103,7 +103,7 @@ public sealed class Playthrough
         // the sheep farm's award long before it is played).
         _log.Opened(_hands.Farm.Type, _rig.Clock.Now);
         _hands.CloseWindows();
-        if (_tutorial.AnswerExplanation()) return null;
+        if (_tutorial.AnswerExplanation() || _tutorial.PassFarmTutorial()) return null;
         switch (board.State)
         {
             case TaskBoardState.DonePart:

@@ -58,6 +58,18 @@ public sealed class TutorialHand
         return true;
     }
 
+    /// <summary>The chicken and cow farms' own short tutorials, a tap anywhere each step; true when a step was passed.</summary>
+    public bool PassFarmTutorial()
+    {
+        if (_rig.Session.ActiveFarm == Haymoor.Model.FarmType.Sheep || Tutorial?.CurrentStep == null) return false;
+        TapAnywhere();
+        _rig.Live(1);
+        return true;
+    }
+
+    /// <summary>A tap high on the farm, clear of the farmer and his bubble.</summary>
+    private void TapAnywhere() => _rig.TapScreen(new Vector2(_rig.Backend.ScreenWidth / 2f, _rig.Backend.ScreenHeight * 0.3f));
+
     private bool Released() => _rig.LiveUntil(() => !Haymoor.Utils.Cameras.CameraController.Tutorial, StepLimit);
 
     private void Press(int step)
@@ -65,8 +77,7 @@ public sealed class TutorialHand
         switch (step)
         {
             case 0:
-                // Tap anywhere: high on the farm, clear of the farmer and his bubble.
-                _rig.TapScreen(new Vector2(_rig.Backend.ScreenWidth / 2f, _rig.Backend.ScreenHeight * 0.3f));
+                TapAnywhere();
                 break;
             case 20:
                 ChooseLand(w => w.PastureButton);
