@@ -98,10 +98,12 @@ public sealed class TaskContentTests
         {
             var message = $"{farm} part {after.Part}: {after.Count} after {before.Count}";
             Assert.True(after.Count >= before.Count + 10, message);
-            // Part 1 is the tutorial's; from part 3 on no part is more than half again the one before, or, in a
-            // part that sets up a repository, half again times what the new store adds to a level 1 store
-            // (land built in a part stands at the level of the part before): a bigger store sells faster.
-            var most = before.Count * 3 / 2;
+            // Part 1 is the tutorial's; from part 3 on no sheep part is more than half again the one before, and
+            // no chicken or cow part more than twice (their stores are raised in steps: the hens' two stores in
+            // part 7, the milk stores for the keep-milk tasks; milk counts by its value). In a part that sets up
+            // a repository the bound grows by what the new store adds to a level 1 store (land built in a part
+            // stands at the level of the part before): a bigger store sells faster.
+            var most = farm == "Sheep" ? before.Count * 3 / 2 : before.Count * 2;
             if (SetsUpRepository(table[after.Part - 1]))
                 most = (int)(most * (1 + (double)parts[after.Part - 2].Territory.MaxRepositoryVolume / parts[0].Territory.MaxRepositoryVolume));
             if (after.Part >= 3) Assert.True(after.Count <= most, message);
