@@ -23,6 +23,12 @@ public static class FarmSettings
     }
 
     /// <summary>
+    /// Meter growth per second while the farm's food or water runs short: the bad percent of the normal growth
+    /// (exact halves to even), at least 1. The same live and offline, so an hour away and an hour watched agree.
+    /// </summary>
+    public static int AlarmGrowth(int growth, int badPercent) => Math.Max(1, Rounding.HalfEven(growth * (double)badPercent / 100.0));
+
+    /// <summary>
     /// The collector settings of a collector level. A level below 1 (a farm never opened) has none: indexing
     /// before the first part entry would fail.
     /// </summary>

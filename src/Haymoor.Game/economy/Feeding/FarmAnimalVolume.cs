@@ -54,7 +54,9 @@ public sealed class FarmAnimalVolume
                 return;
             }
             var growth = _animalsSettings[animal.Type].ResourceGrowth;
-            if (alarm && animal.Type > 0) growth = Math.Max(1, _badPercent * (growth / 100));
+            // The bad percent of the growth itself, as offline: every shipped growth is below 100, so a percent of
+            // its whole hundreds would leave it at 1 a second, production all but stopped.
+            if (alarm && animal.Type > 0) growth = FarmSettings.AlarmGrowth(growth, _badPercent);
             animal.Volume.Value = Math.Min(AnimalData.FullVolume, animal.Volume.Value + growth);
         }
     }

@@ -58,7 +58,7 @@ public sealed class OfflineFarm
     public long Growth(int level)
     {
         var growth = _animals[level].ResourceGrowth;
-        return _alarm ? Math.Max(1, Rounding.HalfEven(growth * (double)_badPercent / 100.0)) : growth;
+        return _alarm ? FarmSettings.AlarmGrowth(growth, _badPercent) : growth;
     }
 
     /// <summary>Produce grown while the collector worked, as whole loads and the remainder added to the meter.</summary>

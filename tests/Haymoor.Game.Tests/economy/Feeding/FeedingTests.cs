@@ -56,8 +56,9 @@ public sealed class FeedingTests
 
     [Theory]
     [InlineData(150, 1, false, 150)]
-    [InlineData(150, 1, true, 30)] // 30 × (150 / 100)
-    [InlineData(90, 1, true, 1)]   // 30 × 0, but at least 1
+    [InlineData(150, 1, true, 45)] // 30 % of 150
+    [InlineData(90, 1, true, 27)]  // 30 % of 90: a growth below 100 slows to its share, not to a standstill
+    [InlineData(3, 1, true, 1)]    // 30 % of 3 is 0.9: at least 1
     [InlineData(150, 0, true, 150)] // the diamond animal grows at its full rate
     public void Produce_grows_by_the_level_rate_and_slower_under_alarm(int growth, int level, bool alarm, int grown)
     {
