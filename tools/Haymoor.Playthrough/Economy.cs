@@ -1,3 +1,4 @@
+using Haymoor.Model;
 using Haymoor.Engine;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
@@ -28,7 +29,10 @@ public sealed class Economy
     /// </summary>
     public bool Round(bool handCollect, bool keepStock = false)
     {
-        var acted = (handCollect || _hands.Farm.Collector.Value <= 0) && _hands.CollectReady() > 0;
+        // On the chicken farm the diamond hens and their eggs are always taken by hand: a diamond hen leaves only
+        // after her third egg, and with eggs filling the pastures she stays, taking a place, while sales stall.
+        var hens = _hands.Farm.Type == FarmType.Chicken;
+        var acted = (handCollect || _hands.Farm.Collector.Value <= 0 ? _hands.CollectReady() : hens ? _hands.CollectReady(diamondsOnly: true) : 0) > 0;
         if (!keepStock) acted |= SellAll();
         if (!handCollect && _hands.Farm.Collector.Value <= 0)
         {

@@ -86,12 +86,16 @@ public sealed class FarmHands
         CloseWindows();
     }
 
-    /// <summary>Taps every animal whose produce is ready and every egg on the ground (the diamond hen's too); returns how many.</summary>
-    public int CollectReady()
+    /// <summary>
+    /// Taps every animal whose produce is ready and every egg on the ground (the diamond hen's too), or only the
+    /// diamond hens and their eggs; returns how many.
+    /// </summary>
+    public int CollectReady(bool diamondsOnly = false)
     {
         CloseWindows();
         var tapped = 0;
-        foreach (var egg in SceneObject.FindObjectsOfType<Haymoor.Components.Resources.ResourceComponent>().Where(e => !e.IsDestroyed && e.Data is { Collected.Value: false }).ToArray())
+        foreach (var egg in SceneObject.FindObjectsOfType<Haymoor.Components.Resources.ResourceComponent>()
+                     .Where(e => !e.IsDestroyed && e.Data is { Collected.Value: false } data && (!diamondsOnly || data.Type == 0)).ToArray())
         {
             egg.OnPointerClick(null!);
             tapped++;
@@ -99,6 +103,7 @@ public sealed class FarmHands
         foreach (var animal in Scene.Animals.Animals.ToArray())
         {
             if (animal.IsDestroyed || animal.GetComponent<ControlVolumeComponent>() is not { CanTake: true }) continue;
+            if (diamondsOnly && animal.GetComponent<BrainComponent>()?.Type != 0) continue;
             var drag = animal.GetComponent<DragComponent>();
             if (drag == null) continue;
             drag.OnPointerDown(null!);
