@@ -25,12 +25,17 @@ public sealed class GameRig : IDisposable
     /// <summary>How long a start may take in real time before the playthrough gives up on it.</summary>
     public static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
 
+    /// <summary>How long one server answer may take in real time before the playthrough gives up.</summary>
+    public static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(60);
+
     private readonly ServerHandle _server;
+    private readonly RoundTrips _roundTrips;
     private readonly string _folder;
 
-    private GameRig(string folder, SimulatedClock clock, ServerHandle server, GameEngine engine, HeadlessBackend backend)
+    private GameRig(string folder, SimulatedClock clock, ServerHandle server, RoundTrips roundTrips, GameEngine engine, HeadlessBackend backend)
     {
         _folder = folder;
+        _roundTrips = roundTrips;
         Clock = clock;
         _server = server;
         Engine = engine;
@@ -44,8 +49,11 @@ public sealed class GameRig : IDisposable
     public GameEngine Engine { get; }
     public GameSession Session => SceneObject.FindObjectOfType<GameSession>() ?? throw new InvalidOperationException("The game has no session.");
 
-    /// <summary>Starts the server and the game as a new player (at the main tutorial, or past it), and waits until the farm is shown.</summary>
-    public static GameRig Start(bool skipTutorial)
+    /// <summary>
+    /// Starts the server and the game as a new player (at the main tutorial, or past it), the game's chance
+    /// drawn from <paramref name="seed"/>, and waits until the farm is shown.
+    /// </summary>
+    public static GameRig Start(bool skipTutorial, int seed)
     {
         var folder = Directory.CreateTempSubdirectory("haymoor-playthrough-").FullName;
         var clock = new SimulatedClock(new DateTime(2026, 3, 1, 8, 0, 0, DateTimeKind.Utc));
@@ -65,11 +73,13 @@ public sealed class GameRig : IDisposable
         if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
         PlayerPrefs.Store = new MemoryPreferenceStore();
         var backend = new HeadlessBackend();
-        var engine = new GameEngine(backend, clock);
+        var engine = new GameEngine(backend, clock) { Random = new Random(seed) };
         DesktopServices.Install(folder);
-        StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: skipTutorial));
+        var roundTrips = new RoundTrips();
+        var http = new HttpClient(roundTrips) { Timeout = AnswerLimit / 2 };
+        StartScene.Register(new StartOptions(server.BaseUrl, server.BaseUrl, SkipTutorial: skipTutorial, Http: http));
         engine.Scenes.Load(StartScene.Name);
-        var rig = new GameRig(folder, clock, server, engine, backend);
+        var rig = new GameRig(folder, clock, server, roundTrips, engine, backend);
         rig.LiveUntil(() => SceneObject.FindObjectOfType<GameSession>() is { } s && (s.IsLoad && FarmScene.Current?.Bars != null || s.Error), StartLimit);
         if (rig.Session.Error) throw new InvalidOperationException($"The game did not start: {rig.Session.ErrorText}");
         return rig;
@@ -82,7 +92,7 @@ public sealed class GameRig : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
-    /// <summary>Plays frames until the condition holds, at most <paramref name="limit"/> of real time (server answers take real time).</summary>
+    /// <summary>Plays frames until the condition holds, at most <paramref name="limit"/> of real time.</summary>
     public bool LiveUntil(Func<bool> condition, TimeSpan limit)
     {
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -90,7 +100,6 @@ public sealed class GameRig : IDisposable
         {
             if (watch.Elapsed > limit) return false;
             Frame();
-            Thread.Yield();
         }
         return true;
     }
@@ -135,8 +144,10 @@ public sealed class GameRig : IDisposable
     public long Frames { get; private set; }
     public long Absences { get; private set; }
 
+    /// <summary>One frame, once the answers to the last frame's requests are in (a round trip takes no game time).</summary>
     private void Frame()
     {
+        if (!_roundTrips.WaitForAnswers(AnswerLimit)) throw new TimeoutException($"The game server gave no answer within {AnswerLimit.TotalSeconds:0} s.");
         Clock.Advance(FrameSeconds);
         Engine.Step();
         Frames++;
@@ -147,6 +158,7 @@ public sealed class GameRig : IDisposable
         Engine.Shutdown();
         Engine.Dispose();
         Task.Run(_server.StopAsync).GetAwaiter().GetResult();
+        _roundTrips.Dispose();
         try { Directory.Delete(_folder, recursive: true); }
         catch (IOException) { }
     }

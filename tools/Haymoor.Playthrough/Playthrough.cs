@@ -66,7 +66,7 @@ public sealed class Playthrough
     public PlaythroughResult Run()
     {
         _real.Start();
-        using var rig = _rig = GameRig.Start(skipTutorial: false);
+        using var rig = _rig = GameRig.Start(skipTutorial: false, _options.Seed);
         _hands = new FarmHands(rig);
         _economy = new Economy(_hands, new Random(_options.Seed));
         _policy = new TaskPolicy(_hands, _economy);

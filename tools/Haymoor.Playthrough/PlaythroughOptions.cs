@@ -13,7 +13,8 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
         usage: Haymoor.Playthrough [options]
           --farms sheep|chicken|cow|all   farms to finish (default sheep); the sheep farm opens the others
           --parts N                       parts of each farm to finish (default 20)
-          --seed N                        seed of the player's random choices (default 1)
+          --seed N                        seed of the player's and the game's chance (default 1); a seed
+                                  plays the same game every time
           --time-limit SECONDS            real time allowed before it stops and reports (default 600)
           --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
           --quick                         the sheep farm's first 5 parts

@@ -102,6 +102,12 @@ public sealed class Engine : IDisposable
     /// <summary>When set, an exception in a component propagates (tests); otherwise it is logged and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
 
+    /// <summary>
+    /// Where the game's chance comes from (wandering, placement, which animal shows a need): the shared
+    /// generator, unless a tool gives a seeded one so that a run can be played again exactly.
+    /// </summary>
+    public Random Random { get; set; } = Random.Shared;
+
     public bool QuitRequested => _quitRequested;
 
     /// <summary>How long work held for the exit (the last save) may keep the program from ending.</summary>

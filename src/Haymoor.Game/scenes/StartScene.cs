@@ -66,7 +66,8 @@ public static class StartScene
     private static GameSession BuildSessionObject(StartOptions options)
     {
         var sessionObject = new SceneObject("GameSession");
-        sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl, KeyName = NetworkComponent.KeyNameFor(options.RemoteServer) });
+        var network = sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl, KeyName = NetworkComponent.KeyNameFor(options.RemoteServer) });
+        if (options.Http != null) network.Http = options.Http;
         sessionObject.AddComponent(new SocketManager { Url = options.FortuneUrl });
         sessionObject.AddComponent<SaveDataComponent>();
         sessionObject.AddComponent<IntervalComponent>();

@@ -1,3 +1,4 @@
+using Haymoor.Engine;
 using Haymoor.Model.Data;
 
 namespace Haymoor.Components.Session;
@@ -20,7 +21,7 @@ public static class EggsOffline
         foreach (var hen in hens)
         {
             var loads = farm.GrowDuringCollector(hen);
-            if (farm.CollectorEnded) hen.Volume.Value = Random.Shared.Next(0, AnimalData.FullVolume);
+            if (farm.CollectorEnded) hen.Volume.Value = GameRandom.Current.Next(0, AnimalData.FullVolume);
             if (hen.Type > 0) entries.Add(new ResourceProgressData(hen, loads));
             else diamondHens.Add(new ResourceProgressData(hen, DiamondEggs(farm, hen)));
         }

@@ -1,6 +1,7 @@
 using Haymoor.Components.Animals;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
+using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model;
 using Haymoor.Model.Definitions;
@@ -43,7 +44,7 @@ public sealed class FortuneSpin
         _profile = profile;
         _spawner = spawner;
         _collector = collector;
-        _random = random ?? Random.Shared;
+        _random = random ?? GameRandom.Current;
     }
 
     /// <summary>Diamonds per spin without a ticket or an advert.</summary>

@@ -53,14 +53,14 @@ public sealed class AnimalHeartSpawner : Component
 
     private Func<SceneObject>? ShortageIcon(BalanceAlarm balance)
     {
-        if (balance.NotEnoughtGrass && balance.NotEnoughtWater) return Random.Shared.Next(2) == 0 ? _grassTemplate : _waterTemplate;
+        if (balance.NotEnoughtGrass && balance.NotEnoughtWater) return GameRandom.Current.Next(2) == 0 ? _grassTemplate : _waterTemplate;
         return balance.NotEnoughtWater ? _waterTemplate : _grassTemplate;
     }
 
     private void ShowOverAnimal(Func<SceneObject>? icon)
     {
         if (icon == null || _spawner == null || _spawner.Animals.Count == 0) return;
-        var animal = _spawner.Animals[Random.Shared.Next(_spawner.Animals.Count)];
+        var animal = _spawner.Animals[GameRandom.Current.Next(_spawner.Animals.Count)];
         if (animal.GetComponent<SpawnWithDelayComponent>() is not { } delayed) return;
         delayed.SetTemplate(icon);
         delayed.SpawnWithDelay();

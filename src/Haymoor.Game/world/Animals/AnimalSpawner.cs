@@ -155,5 +155,5 @@ public sealed class AnimalSpawner : Component, IFarmScene
         }
     }
 
-    private static float Uniform(float min, float max) => min + Random.Shared.NextSingle() * (max - min);
+    private static float Uniform(float min, float max) => min + GameRandom.Current.NextSingle() * (max - min);
 }

@@ -235,7 +235,7 @@ public sealed class BrainComponent : Component
 
     private void SetVectorFromDirection(Vector2 direction) => _vector = HeadingOf(direction, _vector);
 
-    private void ApplyHeading() => _direction = HeadingDirection(_vector, _direction, Random.Shared);
+    private void ApplyHeading() => _direction = HeadingDirection(_vector, _direction, GameRandom.Current);
 
     private void StopAim()
     {
@@ -258,7 +258,7 @@ public sealed class BrainComponent : Component
 
     private void WanderStep()
     {
-        var random = Random.Shared;
+        var random = GameRandom.Current;
         if (random.Next(1, 170) == 1)
         {
             _changeVector = true;
@@ -373,5 +373,5 @@ public sealed class BrainComponent : Component
         _animator.SetBool(_isLeftSideKey, _isLeftSide);
     }
 
-    private static float Uniform(float min, float max) => min + Random.Shared.NextSingle() * (max - min);
+    private static float Uniform(float min, float max) => min + GameRandom.Current.NextSingle() * (max - min);
 }

@@ -28,7 +28,7 @@ public class SpawnComponent : Component
         if (_templateObject == null) return null;
         var target = _target ?? Transform;
         var position = target.Position;
-        if (offset) position.X += Random.Shared.NextSingle() * 0.4f - 0.2f;
+        if (offset) position.X += GameRandom.Current.NextSingle() * 0.4f - 0.2f;
         var created = SpawnUtils.Spawn(_templateObject, position);
         created.Transform.LocalScale = target.LossyScale;
         created.SetActive(true);

@@ -29,8 +29,8 @@ public sealed class CreateResourceComponent : Component
         {
             if (resource.X == 0f && resource.Y == 0f)
             {
-                resource.X = centre.X + (Random.Shared.NextSingle() * 2f - 1f) * _createOffset;
-                resource.Y = centre.Y + (Random.Shared.NextSingle() * 2f - 1f) * _createOffset;
+                resource.X = centre.X + (GameRandom.Current.NextSingle() * 2f - 1f) * _createOffset;
+                resource.Y = centre.Y + (GameRandom.Current.NextSingle() * 2f - 1f) * _createOffset;
             }
             var egg = SpawnUtils.Spawn(_templateObject, new Vector3(resource.X, resource.Y, 0f), ContainerName);
             egg.GetComponent<ResourceComponent>()?.SetData(resource);

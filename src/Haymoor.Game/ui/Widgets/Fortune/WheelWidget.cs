@@ -16,11 +16,11 @@ public sealed class WheelWidget : Component
 
     private PrizeAngle[] _angles = [];
     private bool _isRotates;
-    private Random _random = Random.Shared;
+    private Random _random = GameRandom.Current;
 
     public bool IsRotates => _isRotates;
 
-    public void Setup(PrizeAngle[] angles, Random? random = null) => (_angles, _random) = (angles, random ?? Random.Shared);
+    public void Setup(PrizeAngle[] angles, Random? random = null) => (_angles, _random) = (angles, random ?? GameRandom.Current);
 
     /// <summary>Turns onto the prize and then calls back; false when the wheel has no sector for it.</summary>
     public bool StartRotation(FortunePrize id, Action onComplete)
