@@ -29,6 +29,13 @@ public sealed class Playthrough
     public const double IdleAbsence = 15 * 60;
     /// <summary>The longest absence of a player saving diamonds.</summary>
     public const double GatherAbsence = 4 * 3600;
+    /// <summary>
+    /// How long a player lingers once back while the task only waits (selling what comes in, buying and merging
+    /// for the herd): then they put the game aside until the collector is done. Without it a player standing by a
+    /// late cow farm, whose every bucket fills a store, sells on and on: the stores count what they hold, so a
+    /// part then takes minutes where a player who comes back when the collector is done needs days.
+    /// </summary>
+    public const double VisitSeconds = 30;
     /// <summary>Decisions before the loop gives up whatever the clock says.</summary>
     public const int MaxSteps = 2_000_000;
 
@@ -53,6 +60,7 @@ public sealed class Playthrough
     private bool _gathering;
     private int _gatherDiamonds = -1;
     private double _gatherSince;
+    private double _visitSince;
 
     public Playthrough(PlaythroughOptions options, ProgressBar? bar)
     {
@@ -131,8 +139,9 @@ public sealed class Playthrough
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         // While the part asks for produce by hand, the collector is not hired: it would take the produce first.
         var hand = _hands.Farm.PartTasks.Any(t => !t.Done && t.Type == TaskType.HandCollect);
-        if (_economy.Round(hand, _policy.KeepsStock())) return null;
-        if (task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted)) return null;
+        var acted = _economy.Round(hand, _policy.KeepsStock());
+        var stay = hand || _rig.Clock.Now - _visitSince < VisitSeconds;
+        if (stay && (acted || task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted))) return null;
         Wait(hand);
         return null;
     }
@@ -238,7 +247,11 @@ public sealed class Playthrough
     }
 
     /// <summary>Away for the wait, or until the next visit for a player who comes back a few times a day.</summary>
-    private void Away(double seconds) => _rig.Away(_visits?.Wait(_rig.Clock.UtcNow, seconds) ?? seconds);
+    private void Away(double seconds)
+    {
+        _rig.Away(_visits?.Wait(_rig.Clock.UtcNow, seconds) ?? seconds);
+        _visitSince = _rig.Clock.Now;
+    }
 
     private void Record(string taskId, Haymoor.Model.Models.FarmModel farm, int part)
     {
