@@ -36,6 +36,8 @@ public sealed class Playthrough
     /// part then takes minutes where a player who comes back when the collector is done needs days.
     /// </summary>
     public const double VisitSeconds = 30;
+    /// <summary>Diamonds a player raising full stores keeps back for boosts, exchanges and spending tasks.</summary>
+    public const int StoreDiamondsKept = 15;
     /// <summary>Decisions before the loop gives up whatever the clock says.</summary>
     public const int MaxSteps = 2_000_000;
 
@@ -61,6 +63,7 @@ public sealed class Playthrough
     private int _gatherDiamonds = -1;
     private double _gatherSince;
     private double _visitSince;
+    private bool _back;
 
     public Playthrough(PlaythroughOptions options, ProgressBar? bar)
     {
@@ -139,6 +142,11 @@ public sealed class Playthrough
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         // While the part asks for produce by hand, the collector is not hired: it would take the produce first.
         var hand = _hands.Farm.PartTasks.Any(t => !t.Done && t.Type == TaskType.HandCollect);
+        // A player who comes back a few times a day and finds every store full raises one (diamonds), keeping
+        // enough for the tasks that ask for diamonds: what the stores hold is what a visit sells.
+        if (_visits != null && _back && _policy.StoresFull())
+            while (_policy.RaiseStore(keep: StoreDiamondsKept) == null) { }
+        _back = false;
         var acted = _economy.Round(hand, _policy.KeepsStock());
         var stay = hand || _rig.Clock.Now - _visitSince < VisitSeconds;
         if (stay && (acted || task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted))) return null;
@@ -251,6 +259,7 @@ public sealed class Playthrough
     {
         _rig.Away(_visits?.Wait(_rig.Clock.UtcNow, seconds) ?? seconds);
         _visitSince = _rig.Clock.Now;
+        _back = true;
     }
 
     private void Record(string taskId, Haymoor.Model.Models.FarmModel farm, int part)

@@ -18,8 +18,9 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --time-limit SECONDS            real time allowed before it stops and reports (default 600)
           --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
           --quick                         the sheep farm's first 5 parts
-          --visits N                      a player who comes back N times a day (08:00-22:00); by default
-                                          the player comes back as soon as something is ready
+          --visits N                      a player who comes back N times a day (08:00-22:00) and raises
+                                          full stores with diamonds; by default the player comes back as
+                                          soon as something is ready
           --trace                         every decision on the error stream: the task, what it lacked, the farm
           --help                          this text
         """;

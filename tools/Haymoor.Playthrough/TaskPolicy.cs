@@ -160,15 +160,38 @@ public sealed class TaskPolicy
         if (stores.Length == 0) return "a repository";
         var room = StoreRoom();
         if (room >= amount) return "time";
-        foreach (var store in stores.Where(d => d.Cooldown.Value <= 0).OrderBy(d => d.Level.Value))
+        // A store that may be raised is raised (or its diamonds waited for); else cleared land becomes one.
+        var raise = RaiseStore();
+        if (raise != NoStoreToRaise) return raise;
+        return SetUp(TerritoriesType.Repository) is { } lack ? $"room for {amount} milk (holds {room}; {lack})" : null;
+    }
+
+    /// <summary>
+    /// Raises the lowest repository that may be raised a level, for diamonds, keeping <paramref name="keep"/> of
+    /// them; what it lacked when none was.
+    /// </summary>
+    public string? RaiseStore(int keep = 0)
+    {
+        foreach (var store in Land(TerritoriesType.Repository).Where(d => d.Cooldown.Value <= 0).OrderBy(d => d.Level.Value))
         {
             var window = _hands.Tap<TerritoryWindow>(store);
             if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } own) { _hands.CloseWindows(); continue; }
             var improvement = new LandImprovement(own, store);
             if (!improvement.CanImprove) { _hands.CloseWindows(); continue; }
+            if (keep > 0 && _hands.Diamonds - (int)improvement.Price < keep) { _hands.CloseWindows(); return $"diamonds: {improvement.Price} and {keep} kept"; }
             return PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory);
         }
-        return SetUp(TerritoriesType.Repository) is { } lack ? $"room for {amount} milk (holds {room}; {lack})" : null;
+        return NoStoreToRaise;
+    }
+
+    private const string NoStoreToRaise = "a repository that may be raised";
+
+    /// <summary>The farm has repositories and every one of them is full.</summary>
+    public bool StoresFull()
+    {
+        var parts = SessionUtils.GetPartsSettings(_hands.Farm.Type);
+        var stores = Land(TerritoriesType.Repository).ToArray();
+        return parts != null && stores.Length > 0 && stores.All(d => Haymoor.Components.Session.RepositoryRules.IsFull(d, parts));
     }
 
     /// <summary>What the farm's repositories hold when full.</summary>
