@@ -1,3 +1,4 @@
+using Haymoor.Autoplay;
 using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Engine;
@@ -18,10 +19,12 @@ namespace Haymoor.Playthrough;
 /// of the player) and <see cref="Away"/> (one jump, as while the game was put aside: the game's own gap check
 /// then brings the farms forward as after any absence).
 /// </summary>
-public sealed class GameRig : IDisposable
+public sealed class GameRig : IPlayerHand, IDisposable
 {
     /// <summary>A frame's length while the player plays: the engine's own limit on one step.</summary>
     public const double FrameSeconds = FrameTimes.MaxDelta;
+    /// <summary>Real time a wait of the tutorial's player may take (a step to come up or to be passed).</summary>
+    public static readonly TimeSpan StepLimit = TimeSpan.FromSeconds(20);
     /// <summary>How long a start may take in real time before the playthrough gives up on it.</summary>
     public static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(30);
 
@@ -117,8 +120,16 @@ public sealed class GameRig : IDisposable
         LiveUntil(() => FarmScene.Current?.Bars != null, StartLimit);
     }
 
+    public System.Numerics.Vector2 ScreenSize => new(Backend.ScreenWidth, Backend.ScreenHeight);
+
+    public void Play(double seconds) => Live(seconds);
+
+    public bool PlayUntil(Func<bool> condition, string what) => LiveUntil(condition, StepLimit);
+
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to) => Drag(from, to, steps: 8);
+
     /// <summary>A press and release at a screen point, a frame each.</summary>
-    public void TapScreen(System.Numerics.Vector2 at)
+    public void Tap(System.Numerics.Vector2 at)
     {
         Backend.PointerDown(at);
         Frame();
@@ -127,7 +138,7 @@ public sealed class GameRig : IDisposable
     }
 
     /// <summary>Carries what the pointer grips from one screen point to another, in small moves.</summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps = 8)
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps)
     {
         Backend.PointerDown(from);
         Frame();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Haymoor.Autoplay;
 using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.Model.Definitions;
@@ -53,7 +54,7 @@ public sealed class Playthrough
     private FarmHands _hands = null!;
     private Economy _economy = null!;
     private TaskPolicy _policy = null!;
-    private TutorialHand _tutorial = null!;
+    private TutorialPlayer _tutorial = null!;
     private readonly Visits? _visits;
     private string? _taskId;
     private double _taskSince;
@@ -83,7 +84,7 @@ public sealed class Playthrough
         _policy = new TaskPolicy(_hands, _economy);
         // The first part is timed from the first press of the tutorial.
         _log.Opened(FarmType.Sheep, rig.Clock.Now);
-        _tutorial = new TutorialHand(rig);
+        _tutorial = new TutorialPlayer(rig);
         var stuck = _tutorial.Play() is { } tutorial ? $"the main tutorial: {tutorial}" : null;
         if (stuck == null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Autoplay;
 using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
@@ -22,7 +23,7 @@ namespace Haymoor.Game.Tests.Progress.Tutorial;
 /// our real game server on 127.0.0.1, played by a player who only presses what is on screen. The player's
 /// preferences (and so its key) live through a restart of the game, as they do on disk.
 /// </summary>
-public sealed class NewPlayerGame : IDisposable
+public sealed class NewPlayerGame : IPlayerHand, IDisposable
 {
     public const double Step = 1.0 / 30;
 
@@ -101,6 +102,19 @@ public sealed class NewPlayerGame : IDisposable
 
     public void WaitForStep(int step) => RunUntil(() => ShownTutorial?.CurrentStep?.Step == step, $"step {step} on screen");
 
+    public Vector2 ScreenSize => new(Host.Backend.ScreenWidth, Host.Backend.ScreenHeight);
+
+    public void Tap(Vector2 at) => TapScreen(at);
+
+    public void Play(double seconds) => Run(seconds);
+
+    /// <summary>Waits as <see cref="RunUntil"/> does: a wait in vain fails the test with the end of the log.</summary>
+    public bool PlayUntil(Func<bool> condition, string what)
+    {
+        RunUntil(condition, what);
+        return true;
+    }
+
     public Vector2 Screen(Vector3 world)
     {
         var s = Scene.Camera.WorldToScreenPoint(world);
@@ -130,17 +144,18 @@ public sealed class NewPlayerGame : IDisposable
 
     public void PressStepControl() => Tap(StepControl());
 
-    /// <summary>Carries what the pointer grips at one world point to another, in small moves.</summary>
-    public void Drag(Vector3 from, Vector3 to, int steps = 8)
+    /// <summary>Carries what the pointer grips at one screen point to another, in small moves.</summary>
+    public void Drag(Vector2 from, Vector2 to)
     {
-        Host.Backend.PointerDown(Screen(from));
+        const int steps = 8;
+        Host.Backend.PointerDown(from);
         Host.Frame(Step);
         for (var i = 1; i <= steps; i++)
         {
-            Host.Backend.PointerMove(Screen(Vector3.Lerp(from, to, i / (float)steps)));
+            Host.Backend.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
             Host.Frame(Step);
         }
-        Host.Backend.PointerUp(Screen(to));
+        Host.Backend.PointerUp(to);
         Host.Frame(Step);
     }
 

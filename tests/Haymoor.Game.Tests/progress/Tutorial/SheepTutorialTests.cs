@@ -1,10 +1,8 @@
 using System.Numerics;
+using Haymoor.Autoplay;
 using Haymoor.Components.Animals;
-using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model.Data;
-using Haymoor.UI;
-using Haymoor.UI.Windows;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Game.Tests.Progress.Tutorial;
@@ -55,67 +53,16 @@ public sealed class SheepTutorialTests
     /// <summary>Plays the steps, one press (or one drag) at a time, until the counter reaches <paramref name="counter"/>.</summary>
     internal static void PlayTo(NewPlayerGame game, int counter)
     {
+        var player = new TutorialPlayer(game);
         for (var guard = 0; game.Counter < counter; guard++)
         {
             Assert.True(guard < SheepSteps.Length, $"the tutorial stands at {game.Counter}");
             var step = game.Counter;
             game.WaitForStep(step);
-            Play(game, step);
+            player.Press(step);
             game.RunUntil(() => game.Counter > step, $"step {step} done");
         }
         game.RunUntil(() => game.Tutorial.CurrentStep != null || game.Counter > game.Tutorial.LastStep, "the next step");
-    }
-
-    private static void Play(NewPlayerGame game, int step)
-    {
-        switch (step)
-        {
-            case 0:
-                // Tap anywhere: high on the farm, clear of the farmer and his bubble.
-                game.TapScreen(new Vector2(270f, 300f));
-                break;
-            case 20:
-                ChooseLand(game, w => w.PastureButton);
-                break;
-            case 30:
-                ChooseLand(game, w => w.WaterButton);
-                break;
-            case 40:
-                game.PressStepControl();
-                game.RunUntil(() => ArrowShown(game), "the arrow over the full sheep");
-                game.TapScreen(game.Screen(game.Sheep.Animal(0)!.Transform.Position + new Vector3(0f, 0.2f, 0f)));
-                break;
-            case 70:
-                game.PressStepControl();
-                var fair = (MergingTerritory)game.Scene.Territories.GetTerritoryByType(TerritoriesType.Merging)!;
-                // Sheep off the fair onto it, one at a time; a press on two sheep standing together may lift the other one.
-                for (var attempt = 0; attempt < 6 && game.Counter == 70; attempt++)
-                {
-                    var sheep = game.Scene.Animals.Animals.First(a => a.GetComponent<BrainComponent>() is { IsOnMerging: false });
-                    game.Drag(sheep.Transform.Position + new Vector3(0f, 0.2f, 0f), fair.TopPosition + new Vector3(0.05f, 0.2f, 0f));
-                    game.Run(0.5);
-                }
-                break;
-            case 80:
-                ChooseLand(game, w => w.RepositoryButton);
-                break;
-            default:
-                game.PressStepControl();
-                break;
-        }
-    }
-
-    private static bool ArrowShown(NewPlayerGame game) =>
-        SceneObject.FindObjectsOfType<Haymoor.UI.Tutorial.WorldFollower>().Any(f => f.SceneObject.Name == "Step 40 arrow" && f.SceneObject.ActiveInHierarchy);
-
-    /// <summary>The land the arrow shows is tapped, and the window it opens offers the one kind the step asks for.</summary>
-    private static void ChooseLand(NewPlayerGame game, Func<SetTerritoryWindow, Haymoor.UI.Buttons.MeshProButton?> button)
-    {
-        game.PressStepControl();
-        SetTerritoryWindow? window = null;
-        game.RunUntil(() => (window = SceneObject.FindWithTag(ModalController.WindowTag)?.GetComponent<SetTerritoryWindow>()) != null
-            && !SceneObject.FindObjectOfType<ModalController>()!.IsBlocked, "the land window");
-        game.Tap(button(window!)!);
     }
 
     private static void AssertTutorialBuilt(NewPlayerGame game)
