@@ -143,16 +143,21 @@ public sealed class Playthrough
         if (_rig.Clock.Now - _taskSince > StuckSeconds) return $"{Where()}: task {task.Id} ({task.Type} {task.State}, {task.Progress}/{task.Count}) lacked {lack}";
         // While the part asks for produce by hand, the collector is not hired: it would take the produce first.
         var hand = _hands.Farm.PartTasks.Any(t => !t.Done && t.Type == TaskType.HandCollect);
-        // A player who comes back a few times a day and finds every store full raises one (diamonds), keeping
-        // enough for the tasks that ask for diamonds: what the stores hold is what a visit sells.
-        if (_visits != null && _back && _policy.StoresFull())
-            while (_policy.RaiseStore(keep: StoreDiamondsKept) == null) { }
+        // A player who comes back a few times a day and finds every store full raises them a level each
+        // (diamonds), keeping enough for the tasks that ask for diamonds: what the stores hold is what a visit sells.
+        if (_visits != null && _back && _policy.StoresFull()) RaiseStores();
         _back = false;
         var acted = _economy.Round(hand, _policy.KeepsStock());
         var stay = hand || _rig.Clock.Now - _visitSince < VisitSeconds;
         if (stay && (acted || task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted))) return null;
         Wait(hand);
         return null;
+    }
+
+    /// <summary>Raises every store that may go up a level now (one level each: a raise takes its time).</summary>
+    private void RaiseStores()
+    {
+        while (_policy.RaiseStore(keep: StoreDiamondsKept) == null) _rig.Live(FarmHands.WindowSeconds);
     }
 
     /// <summary>
