@@ -40,6 +40,8 @@ public sealed class RepositoryInfoWidget : Component
         row.Justify = Align.Center;
         kit.Text(row.SceneObject, WindowStyle.Body, WindowKit.Localized(CountKey(produce)), 50f, 300f);
         widget._resourceCountText = kit.Text(row.SceneObject, WindowStyle.Heading, "", 50f, 160f);
+        // A milk store's count runs to eight digits each side: it shrinks to its box rather than spill out.
+        widget._resourceCountText.ShrinkToFit = true;
         var frame = Ui.Picture(panel.SceneObject, "Fill frame", WindowKit.Art.Get("ui/progress_frame"), BarSize);
         var fill = Ui.Picture(frame.SceneObject, "Fill", WindowKit.Art.Get("ui/progress_fill"), BarSize - new Vector2(24f, 24f));
         fill.FillMethod = FillMethod.Horizontal;

@@ -99,6 +99,9 @@ internal sealed class LandFixture : IDisposable
 
     public void Frame() => _farm.Host.Frame();
 
+    /// <summary>The screen the farm and its windows are drawn on.</summary>
+    public Haymoor.Engine.Headless.HeadlessBackend Backend => _farm.Host.Backend;
+
     /// <summary>Takes every animal off the farm, so that taps reach the territories.</summary>
     public void RemoveAnimals()
     {

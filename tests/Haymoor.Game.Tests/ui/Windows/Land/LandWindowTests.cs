@@ -1,3 +1,5 @@
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI;
@@ -118,5 +120,23 @@ public sealed class LandWindowTests
         Assert.Equal(money, f.Farm.Money.Value);
         Assert.Equal((0, 0), (store.Volume.Value, store.Money.Value));
         Assert.Null(f.Shown);
+    }
+
+    [Fact]
+    public void A_full_store_of_the_largest_capacity_shows_its_count_within_its_box()
+    {
+        // Milk stores hold up to fifteen million: the panel's count must still fit its box on one line.
+        using var f = new LandFixture(changeParts: p => p with { Territory = p.Territory with { MaxRepositoryVolume = 15_000_000 } });
+        var store = f.Cell(0, 1);
+        store.Volume.Value = 14_999_999;
+        store.Money.Value = 100;
+        f.TapCell(0, 1);
+        var widget = Assert.IsType<TerritoryWindow>(f.Shown).RepositoryWidget!;
+        Assert.Equal("14999999/15000000", widget.CountText);
+
+        var box = SceneObject.FindObjectsOfType<Label>().Single(l => l.Text == widget.CountText).GetComponent<UiRect>()!.ScreenRect;
+        var drawn = Assert.Single(f.Backend.LastFrame.OfType<Haymoor.Engine.Headless.TextDraw>(), t => t.Text == widget.CountText);
+        var right = drawn.Position.X + f.Backend.MeasureText(drawn.Text, drawn.FontSize, drawn.Bold).X;
+        Assert.True(drawn.Position.X >= box.X - 1f && right <= box.Right + 1f, $"the count spans {drawn.Position.X}..{right}, its box {box}");
     }
 }
