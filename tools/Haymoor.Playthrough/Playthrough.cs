@@ -85,11 +85,20 @@ public sealed class Playthrough
         // The first part is timed from the first press of the tutorial.
         _log.Opened(FarmType.Sheep, rig.Clock.Now);
         _tutorial = new TutorialPlayer(rig);
-        var stuck = _tutorial.Play() is { } tutorial ? $"the main tutorial: {tutorial}" : null;
-        if (stuck == null)
+        string? stuck;
+        try
         {
-            Record(PacingLog.TutorialDone, _rig.Session.SheepFarm, 1);
-            stuck = Play();
+            stuck = _tutorial.Play() is { } tutorial ? $"the main tutorial: {tutorial}" : null;
+            if (stuck == null)
+            {
+                Record(PacingLog.TutorialDone, _rig.Session.SheepFarm, 1);
+                stuck = Play();
+            }
+        }
+        catch (TimeoutException e)
+        {
+            // The server stopped answering: what was played so far is still reported and written.
+            stuck = $"{Where()}: {e.Message}";
         }
         return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
     }
