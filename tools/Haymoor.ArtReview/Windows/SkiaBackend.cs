@@ -12,21 +12,22 @@ namespace Haymoor.ArtReview.Windows;
 
 /// <summary>
 /// A backend that draws the engine's frames into a picture with Skia, with no window and no display:
-/// sprites rasterized from their SVGs at their own size, texts in the review font. It remembers every
-/// text of the last frame, for the translators' list.
+/// sprites rasterized from their SVGs at their own size (once for all the backends that share
+/// <see cref="SpriteImages"/>), texts in the review font. It remembers every text of the last frame drawn,
+/// for the translators' list. Frames run while <see cref="Drawing"/> is off only settle the scene.
 /// </summary>
 public sealed class SkiaBackend : IBackend
 {
     private readonly SKTypeface _regular;
     private readonly SKTypeface _bold;
-    private readonly Dictionary<string, SKImage> _images = new(StringComparer.Ordinal);
+    private readonly SpriteImages _images;
     private readonly List<string> _texts = new();
     private readonly SKBitmap _bitmap;
     private readonly SKCanvas _canvas;
 
-    public SkiaBackend(int width, int height, SKTypeface regular, SKTypeface bold)
+    public SkiaBackend(int width, int height, SKTypeface regular, SKTypeface bold, SpriteImages images)
     {
-        (ScreenWidth, ScreenHeight, _regular, _bold) = (width, height, regular, bold);
+        (ScreenWidth, ScreenHeight, _regular, _bold, _images) = (width, height, regular, bold, images);
         _bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         _canvas = new SKCanvas(_bitmap);
     }
@@ -35,6 +36,9 @@ public sealed class SkiaBackend : IBackend
     public int ScreenHeight { get; }
     public bool CloseRequested => false;
     public IAudioDevice Audio { get; } = new RecordingAudioDevice();
+
+    /// <summary>When off, frames touch no pixels: the scene settles at the cost of its logic alone.</summary>
+    public bool Drawing { get; set; } = true;
 
     /// <summary>The texts drawn in the last frame, in drawing order.</summary>
     public IReadOnlyList<string> LastTexts { get; private set; } = [];
@@ -46,18 +50,20 @@ public sealed class SkiaBackend : IBackend
 
     public void BeginFrame(Color clear)
     {
+        if (!Drawing) return;
         _texts.Clear();
         _canvas.Clear(Skia(clear));
     }
 
     public void DrawSprite(Sprite sprite, RectF destination, RectF source, Vector2 origin, float rotation, Color tint, bool flipX, bool flipY)
     {
+        if (!Drawing) return;
         if (sprite.ImagePath is null)
         {
             DrawRectangle(destination, tint);
             return;
         }
-        var image = Image(sprite);
+        var image = _images.Get(sprite);
         var from = new SKRect(source.X * image.Width, source.Y * image.Height, source.Right * image.Width, source.Bottom * image.Height);
         using var paint = new SKPaint { IsAntialias = true, ColorFilter = SKColorFilter.CreateBlendMode(Skia(tint), SKBlendMode.Modulate) };
         _canvas.Save();
@@ -71,12 +77,14 @@ public sealed class SkiaBackend : IBackend
 
     public void DrawRectangle(RectF rect, Color color, float cornerRadius = 0f)
     {
+        if (!Drawing) return;
         using var paint = new SKPaint { Color = Skia(color), IsAntialias = true };
         _canvas.DrawRoundRect(new SKRect(rect.X, rect.Y, rect.Right, rect.Bottom), cornerRadius, cornerRadius, paint);
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Color color, bool bold = false)
     {
+        if (!Drawing) return;
         _texts.Add(text);
         using var font = Font(fontSize, bold);
         using var paint = new SKPaint { Color = Skia(color), IsAntialias = true };
@@ -91,14 +99,19 @@ public sealed class SkiaBackend : IBackend
 
     public void PushClip(RectF rect)
     {
+        if (!Drawing) return;
         _canvas.Save();
         _canvas.ClipRect(new SKRect(rect.X, rect.Y, rect.Right, rect.Bottom));
     }
 
-    public void PopClip() => _canvas.Restore();
+    public void PopClip()
+    {
+        if (Drawing) _canvas.Restore();
+    }
 
     public void EndFrame()
     {
+        if (!Drawing) return;
         _canvas.Flush();
         LastTexts = _texts.ToArray();
     }
@@ -115,7 +128,6 @@ public sealed class SkiaBackend : IBackend
 
     public void Dispose()
     {
-        foreach (var image in _images.Values) image.Dispose();
         _canvas.Dispose();
         _bitmap.Dispose();
     }
@@ -123,7 +135,17 @@ public sealed class SkiaBackend : IBackend
     // The font's size is its line height, as the game's own text drawing takes it.
     private SKFont Font(float size, bool bold) => new(bold ? _bold : _regular, size * 0.82f);
 
-    private SKImage Image(Sprite sprite)
+    private static SKColor Skia(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
+
+    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+}
+
+/// <summary>Sprites rasterized from their SVGs at their own size, each once, for every backend that draws them.</summary>
+public sealed class SpriteImages : IDisposable
+{
+    private readonly Dictionary<string, SKImage> _images = new(StringComparer.Ordinal);
+
+    public SKImage Get(Sprite sprite)
     {
         if (_images.TryGetValue(sprite.Name, out var image)) return image;
         var raster = SvgRasterizer.Rasterize(Assets.ReadBytes(sprite.ImagePath!), sprite.PixelWidth, sprite.PixelHeight, sprite.ImagePath!);
@@ -133,7 +155,9 @@ public sealed class SkiaBackend : IBackend
         return image;
     }
 
-    private static SKColor Skia(Color c) => new(Byte(c.R), Byte(c.G), Byte(c.B), Byte(c.A));
-
-    private static byte Byte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+    public void Dispose()
+    {
+        foreach (var image in _images.Values) image.Dispose();
+        _images.Clear();
+    }
 }

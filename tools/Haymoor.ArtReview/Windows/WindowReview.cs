@@ -65,6 +65,7 @@ public sealed class WindowReview
     public IReadOnlyList<string> WriteAll(string outputFolder)
     {
         Directory.CreateDirectory(outputFolder);
+        using var images = new SpriteImages();
         var written = new List<string>();
         var texts = new SortedDictionary<string, SortedDictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
         foreach (var (name, open) in Subjects())
@@ -73,7 +74,7 @@ public sealed class WindowReview
             foreach (var language in _languages)
             {
                 var path = Path.Combine(outputFolder, $"{name}-{language}.png");
-                texts[name][language] = Render(open, language, path);
+                texts[name][language] = Render(open, language, path, images);
                 written.Add(path);
             }
         }
@@ -88,9 +89,9 @@ public sealed class WindowReview
     }
 
     /// <summary>One window over the farm and its bars in one language: its picture, and the texts drawn above the farm's own (all of them for the bars alone).</summary>
-    private IReadOnlyList<string> Render(Action<SceneContext>? open, string language, string path)
+    private IReadOnlyList<string> Render(Action<SceneContext>? open, string language, string path, SpriteImages images)
     {
-        var backend = new SkiaBackend(Width, Height, _regular, _bold);
+        var backend = new SkiaBackend(Width, Height, _regular, _bold, images);
         var clock = new ManualClock();
         using var engine = new Haymoor.Engine.Engine(backend, clock);
         PlayerPrefs.Store = new MemoryPreferenceStore();
@@ -105,7 +106,7 @@ public sealed class WindowReview
         // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
         FarmBars.Build(FarmScenes.Build(FarmType.Sheep), context);
-        Step(engine, clock, SettleFrames);
+        Settle(engine, clock, backend);
         if (open == null)
         {
             backend.SaveScreenshot(path);
@@ -114,15 +115,18 @@ public sealed class WindowReview
         var farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
 
         open(context);
-        Step(engine, clock, SettleFrames);
+        Settle(engine, clock, backend);
         backend.SaveScreenshot(path);
         return backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
     }
 
-    private static void Step(Haymoor.Engine.Engine engine, ManualClock clock, int frames)
+    /// <summary>Lets what moves come to rest without drawing, then draws the one frame the picture takes.</summary>
+    private static void Settle(Haymoor.Engine.Engine engine, ManualClock clock, SkiaBackend backend)
     {
-        for (var i = 0; i < frames; i++)
+        backend.Drawing = false;
+        for (var i = 0; i < SettleFrames; i++)
         {
+            if (i == SettleFrames - 1) backend.Drawing = true;
             clock.Advance(1.0 / 60);
             engine.Step();
         }
