@@ -126,8 +126,6 @@ public sealed class GameRig : IPlayerHand, IDisposable
 
     public bool PlayUntil(Func<bool> condition, string what) => LiveUntil(condition, StepLimit);
 
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to) => Drag(from, to, steps: 8);
-
     /// <summary>A press and release at a screen point, a frame each.</summary>
     public void Tap(System.Numerics.Vector2 at)
     {
@@ -138,8 +136,9 @@ public sealed class GameRig : IPlayerHand, IDisposable
     }
 
     /// <summary>Carries what the pointer grips from one screen point to another, in small moves.</summary>
-    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to, int steps)
+    public void Drag(System.Numerics.Vector2 from, System.Numerics.Vector2 to)
     {
+        const int steps = 8;
         Backend.PointerDown(from);
         Frame();
         for (var i = 1; i <= steps; i++)

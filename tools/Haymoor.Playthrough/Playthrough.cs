@@ -33,8 +33,8 @@ public sealed class Playthrough
     /// <summary>
     /// How long a player lingers once back while the task only waits (selling what comes in, buying and merging
     /// for the herd): then they put the game aside until the collector is done. Without it a player standing by a
-    /// late cow farm, whose every bucket fills a store, sells on and on: the stores count what they hold, so a
-    /// part then takes minutes where a player who comes back when the collector is done needs days.
+    /// late cow farm, whose herd fills the stores within seconds, sells on and on, and a part takes minutes where
+    /// a player who comes back when the collector is done needs days.
     /// </summary>
     public const double VisitSeconds = 30;
     /// <summary>Diamonds a player raising full stores keeps back for boosts, exchanges and spending tasks.</summary>
