@@ -13,9 +13,9 @@ using Haymoor.Utils;
 namespace Haymoor.Playthrough;
 
 /// <summary>
-/// What a player's fingers reach on the shown farm: taps on territories and animals (their tap handlers), an
-/// animal carried onto another (pointer input through the engine's routing), the bars' buttons and the open
-/// window's operations. Nothing here writes a model.
+/// What a player's fingers reach on the shown farm: taps on territories, animals and eggs (their tap handlers),
+/// two animals dropped on the fair (its drop handler), the bars' buttons and the open window's operations.
+/// Nothing here writes a model.
 /// </summary>
 public sealed class FarmHands
 {
@@ -32,7 +32,7 @@ public sealed class FarmHands
     public void Live(double seconds) => _rig.Live(seconds);
 
     public int Diamonds => _rig.Session.User.Diamonds.Value;
-    public ModalController? Modals => SceneObject.FindObjectOfType<ModalController>();
+    private static ModalController? Modals => SceneObject.FindObjectOfType<ModalController>();
     public BasicWindow? Window => Modals?.Current is { IsDestroyed: false } w ? w : null;
 
     /// <summary>

@@ -46,10 +46,10 @@ public sealed class GameRig : IPlayerHand, IDisposable
     }
 
     /// <summary>The screen the game draws on, and the pointer the player presses.</summary>
-    public HeadlessBackend Backend { get; }
+    private HeadlessBackend Backend { get; }
 
     public SimulatedClock Clock { get; }
-    public GameEngine Engine { get; }
+    private GameEngine Engine { get; }
     public GameSession Session => SceneObject.FindObjectOfType<GameSession>() ?? throw new InvalidOperationException("The game has no session.");
 
     /// <summary>

@@ -190,8 +190,8 @@ public sealed class TaskPolicy
     public bool StoresFull()
     {
         var parts = SessionUtils.GetPartsSettings(_hands.Farm.Type);
-        var stores = Land(TerritoriesType.Repository).ToArray();
-        return parts != null && stores.Length > 0 && stores.All(d => Haymoor.Components.Session.RepositoryRules.IsFull(d, parts));
+        return parts != null && Land(TerritoriesType.Repository).Any()
+            && Haymoor.Components.Session.RepositoryRules.FirstNotFull(_hands.Farm, parts) == null;
     }
 
     /// <summary>What the farm's repositories hold when full.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Haymoor.Utils.Disposables;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
@@ -13,6 +12,7 @@ using Haymoor.UI.Kit;
 using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
+using Haymoor.Utils.Disposables;
 using Haymoor.Scenes;
 
 namespace Haymoor.UI.Bars;
