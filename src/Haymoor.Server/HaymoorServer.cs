@@ -4,6 +4,7 @@ using Haymoor.Server.Fortune;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Limits;
 using Haymoor.Server.LiveChannel;
+using Haymoor.Server.Moves;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
 using Haymoor.Server.Storage;
@@ -52,6 +53,7 @@ public static class HaymoorServer
         services.AddSingleton<GameSessionService>();
         services.AddSingleton<PurchaseService>();
         services.AddSingleton<FortuneService>();
+        services.AddSingleton<MoveService>();
         services.AddSingleton<FortuneChannel>();
         services.AddExceptionHandler<DatabaseUnavailableHandler>();
         services.AddHostedService(provider => provider.GetRequiredService<FortuneChannel>());

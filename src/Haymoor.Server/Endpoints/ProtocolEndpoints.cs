@@ -4,6 +4,7 @@ using Haymoor.Server.Accounts;
 using Haymoor.Server.Fortune;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Limits;
+using Haymoor.Server.Moves;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
 using Haymoor.Server.Sessions;
@@ -16,7 +17,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.Endpoints;
 
-/// <summary>The nine operations of the game protocol: POST of a JSON record, JSON record back.</summary>
+/// <summary>The nine operations of the game protocol and the two of moving a farm: POST of a JSON record, JSON record back.</summary>
 public static class ProtocolEndpoints
 {
     public static void MapProtocol(this IEndpointRouteBuilder app)
@@ -48,6 +49,13 @@ public static class ProtocolEndpoints
         MapRecord<GetFortunePrizeRequest, GetFortunePrizeResponse>(app, operations, "GetFortunePrize",
             (context, request) => context.RequestServices.GetRequiredService<FortuneService>().SpinAsync(request),
             request => request.Hash);
+        MapRecord<MoveCodeRequest, MoveCodeResponse>(app, operations, "moveCode",
+            (context, request) => context.RequestServices.GetRequiredService<MoveService>().IssueAsync(request),
+            request => request.Hash);
+        MapRecord<UseMoveCodeRequest, UseMoveCodeResponse>(app, operations, "useMoveCode",
+            (context, request) => context.RequestServices.GetRequiredService<MoveService>()
+                .RedeemAsync(request, context.Connection.RemoteIpAddress),
+            request => null);
         app.MapFallback((HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
             ? Refusals.Of(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
             : Refusals.Of(StatusCodes.Status404NotFound, "unknown path"));

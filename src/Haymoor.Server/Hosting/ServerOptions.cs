@@ -1,3 +1,4 @@
+using Haymoor.Server.Moves;
 using Haymoor.Server.Protocol;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Logging;
@@ -58,6 +59,8 @@ public sealed class ServerOptions
     public PurchaseOptions Purchases { get; set; } = new();
 
     public FortuneOptions Fortune { get; set; } = new();
+
+    public MoveOptions Moves { get; set; } = new();
 
     public LiveChannelOptions LiveChannel { get; set; } = new();
 

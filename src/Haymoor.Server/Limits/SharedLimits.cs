@@ -18,8 +18,9 @@ public sealed class SharedLimits(IGameStore store, ServerClock clock, ServerOpti
     public Task TakePrizeDrawAsync(string accountId) =>
         TakeAsync("draws:" + accountId, options.Fortune.MaxDrawsPerDay, Day, "prize draws for this player");
 
-    // Fixed windows of the given length; a limit of 0 or less is off.
-    private async Task TakeAsync(string counter, int limit, int windowSeconds, string what)
+    /// <summary>Counts one use on the named counter in fixed windows of the given length, or refuses
+    /// with <see cref="LimitReachedException"/>; a limit of 0 or less is off.</summary>
+    public async Task TakeAsync(string counter, int limit, int windowSeconds, string what)
     {
         if (limit <= 0)
         {

@@ -4,7 +4,7 @@ namespace Haymoor.Server.Storage;
 
 /// <summary>All persistent state of the server. Every method is one atomic step, safe to run
 /// from several server processes at once.</summary>
-public interface IGameStore : IAsyncDisposable
+public interface IGameStore : IMoveCodeStore, IAsyncDisposable
 {
     /// <summary>Raised after the fortune pool or the winners changed, in this process or (where the
     /// store is shared) in any other.</summary>

@@ -5,7 +5,7 @@ namespace Haymoor.Server.Storage;
 
 /// <summary>The rules of storage in SQL both databases understand; the subclasses give the
 /// connection, the write lock and the change notification.</summary>
-public abstract class SqlGameStore(int initialPool) : IGameStore
+public abstract partial class SqlGameStore(int initialPool) : IGameStore
 {
     public event Action? FortuneChanged;
 
@@ -87,6 +87,7 @@ public abstract class SqlGameStore(int initialPool) : IGameStore
         await ExecuteAsync(connection, null,
             "INSERT INTO fortune_pool (id, pool) VALUES (1, @pool) ON CONFLICT DO NOTHING",
             ("@pool", initialPool));
+        await ExecuteAsync(connection, null, MoveCodeSchema);
     }
 
     public async Task CreateAccountAsync(NewAccount account)
