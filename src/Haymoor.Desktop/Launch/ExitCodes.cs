@@ -9,4 +9,7 @@ public static class ExitCodes
 
     /// <summary>The options were wrong; usage was printed.</summary>
     public const int Usage = 2;
+
+    /// <summary>A move code or a farm copy was refused or could not be used; nothing was changed.</summary>
+    public const int MoveRefused = 3;
 }

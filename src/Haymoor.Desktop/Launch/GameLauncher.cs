@@ -38,6 +38,10 @@ public sealed class GameLauncher
     public int Run()
     {
         var dataFolder = Path.GetFullPath(_options.DataDir ?? DataFolders.DefaultDataFolder());
+        var bundled = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
+        // Reads the folder's key and asks the server, while a game may be playing on the folder.
+        if (_options.LinkCode) return MoveCommands.PrintLinkCode(_options, dataFolder, Console.Out, _error);
         using var folderLock = DataFolderLock.TryTake(dataFolder);
         if (folderLock is null)
         {
@@ -68,8 +72,6 @@ public sealed class GameLauncher
 
         Application.DataFolder = dataFolder;
         if (_options.Language is { } language) Application.OverrideSystemLanguage(language);
-        var bundled = Path.Combine(AppContext.BaseDirectory, "content");
-        if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
         var preferences = new JsonFilePreferenceStore(PreferencesFile.Prepare(dataFolder, DataFolders.DefaultConfigFolder(), DataFolders.DefaultDataFolder()));
         PlayerPrefs.Store = preferences;
 
@@ -109,6 +111,7 @@ public sealed class GameLauncher
             {
                 return Fail($"The built-in game server could not start: {e.Message}");
             }
+            if (!MoveCommands.AdoptBeforeStart(_options, start.ServerUrl, _error)) return ExitCodes.MoveRefused;
             DesktopServices.Install(dataFolder);
             DesktopServices.InstallStore((transaction, pack) => TestStoreReceipts.Create(storeSecret, transaction, pack));
             StartScene.Register(start);

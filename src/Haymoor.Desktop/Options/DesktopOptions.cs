@@ -33,5 +33,14 @@ public sealed record DesktopOptions
     /// <summary>A new player starts past the main tutorial.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>Print a move code for this data folder's player of <see cref="Server"/> and exit.</summary>
+    public bool LinkCode { get; init; }
+
+    /// <summary>A move code from another computer: its player becomes this folder's before the game starts.</summary>
+    public string? UseCode { get; init; }
+
+    /// <summary>A farm copy to play: its player becomes this folder's before the game starts.</summary>
+    public string? Restore { get; init; }
+
     public int ScreenshotFrames => Frames ?? DefaultScreenshotFrames;
 }

@@ -34,6 +34,11 @@ public static class OptionParser
                 options = options with { SkipTutorial = true };
                 continue;
             }
+            if (arg == "--link-code")
+            {
+                options = options with { LinkCode = true };
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal)) return ParseResult.Fail($"unexpected argument '{arg}'");
             var name = arg;
             string? value = null;
@@ -60,6 +65,8 @@ public static class OptionParser
                 case "--language": options = options with { Language = value }; break;
                 case "--screenshot": options = options with { Screenshot = value }; break;
                 case "--stats": options = options with { Stats = value }; break;
+                case "--use-code": options = options with { UseCode = value }; break;
+                case "--restore": options = options with { Restore = value }; break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return ParseResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
@@ -69,6 +76,10 @@ public static class OptionParser
             }
         }
         if (frameOptionGiven && options.Screenshot is null && options.Stats is null) return ParseResult.Fail("--frames goes with --screenshot FILE or --stats FILE");
+        if (new[] { options.LinkCode, options.UseCode is not null, options.Restore is not null }.Count(given => given) > 1)
+            return ParseResult.Fail("--link-code, --use-code and --restore go one at a time");
+        if ((options.LinkCode || options.UseCode is not null) && options.Server is null)
+            return ParseResult.Fail("move codes need a shared server (--server URL): a code of the built-in server ends with this program; to move a built-in farm, restore a copy (--restore FILE)");
         return Validate(options);
     }
 
@@ -85,7 +96,8 @@ public static class OptionParser
     }
 
     private static bool Takes(string name) =>
-        name is "--server" or "--fortune" or "--data-dir" or "--font" or "--language" or "--screenshot" or "--stats" or "--frames";
+        name is "--server" or "--fortune" or "--data-dir" or "--font" or "--language" or "--screenshot" or "--stats" or "--frames"
+            or "--use-code" or "--restore";
 
     private static bool IsAddress(string text, params string[] schemes) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme) && uri.Host.Length > 0;
@@ -103,6 +115,9 @@ public static class OptionParser
           --stats FILE         at exit, write frame-time statistics as JSON (frames, p50Ms, p99Ms, maxMs,
                                framesOver33Ms, cpuPerFrameMs, peakRssMb; all but frames leave out the first 10)
           --skip-tutorial      a new player starts past the main tutorial, with a small farm set up
+          --link-code          print a move code (valid 10 minutes) for this data folder's player of --server, and exit
+          --use-code CODE      play the player of a move code made on another computer (same --server)
+          --restore FILE       play the player of a farm copy ("Save a copy of my farm" in the settings)
           --help               show this help
 
         The environment variables HAYMOOR_SERVER, HAYMOOR_FORTUNE and HAYMOOR_DATA_DIR, and the file

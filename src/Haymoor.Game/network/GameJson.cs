@@ -42,4 +42,9 @@ public static class GameJson
 [JsonSerializable(typeof(SaveDataResponse))]
 [JsonSerializable(typeof(GetDonateResponse))]
 [JsonSerializable(typeof(GetFortunePrizeResponse))]
+[JsonSerializable(typeof(MoveCodeRequest))]
+[JsonSerializable(typeof(MoveCodeResponse))]
+[JsonSerializable(typeof(UseMoveCodeRequest))]
+[JsonSerializable(typeof(UseMoveCodeResponse))]
+[JsonSerializable(typeof(FarmCopy))]
 internal sealed partial class GameJsonContext : JsonSerializerContext;

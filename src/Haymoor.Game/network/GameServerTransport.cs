@@ -5,7 +5,10 @@ namespace Haymoor.Components.Session.Network;
 /// <summary>A transfer to the game server that did not succeed; the message names the address and the error.</summary>
 public sealed class GameServerException : Exception
 {
-    public GameServerException(string message, Exception? inner = null) : base(message, inner) { }
+    public GameServerException(string message, Exception? inner = null, int? status = null) : base(message, inner) => Status = status;
+
+    /// <summary>The HTTP status of an answer that came with an error status; null when no answer came.</summary>
+    public int? Status { get; }
 }
 
 /// <summary>
@@ -38,7 +41,7 @@ public sealed class GameServerTransport
         {
             using var response = await _http.PostAsync(address, content).ConfigureAwait(true);
             if (!response.IsSuccessStatusCode)
-                throw new GameServerException($"{address} HTTP/{(int)response.StatusCode} {response.ReasonPhrase}");
+                throw new GameServerException($"{address} HTTP/{(int)response.StatusCode} {response.ReasonPhrase}", status: (int)response.StatusCode);
             text = await response.Content.ReadAsStringAsync().ConfigureAwait(true);
         }
         catch (HttpRequestException e)

@@ -51,7 +51,10 @@ public sealed class NetworkComponent : Component
     /// for the built-in server of the data folder, "hash@" and the address for a remote one.
     /// </summary>
     public static string KeyNameFor(string? remoteServer) =>
-        remoteServer is null ? HashKey : HashKey + "@" + new Uri(remoteServer).GetLeftPart(UriPartial.Path).TrimEnd('/');
+        remoteServer is null ? HashKey : HashKey + "@" + ServerAddress(remoteServer);
+
+    /// <summary>A remote server's address as keys and farm copies name it: without query, fragment or final "/".</summary>
+    public static string ServerAddress(string remoteServer) => new Uri(remoteServer).GetLeftPart(UriPartial.Path).TrimEnd('/');
 
     /// <summary>The HTTP client used for transfers; one shared client unless the program gives another.</summary>
     public HttpClient Http { get; set; } = _sharedHttp;
