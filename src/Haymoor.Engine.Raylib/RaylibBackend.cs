@@ -205,6 +205,14 @@ public sealed class RaylibBackend : IBackend
 
     public bool OpenUrl(string url) => UrlOpener.Open(url);
 
+    public bool SetClipboardText(string text)
+    {
+        Raylib_cs.Raylib.SetClipboardText(text);
+        return true;
+    }
+
+    public string GetClipboardText() => Raylib_cs.Raylib.GetClipboardText_() ?? "";
+
     public void Dispose()
     {
         if (_disposed) return;

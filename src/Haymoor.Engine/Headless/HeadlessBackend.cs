@@ -151,6 +151,13 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
 
     public bool OpenUrl(string url) { OpenedUrls.Add(url); return true; }
 
+    /// <summary>The clipboard's text, as the game put it there or a test did.</summary>
+    public string Clipboard { get; set; } = "";
+
+    public bool SetClipboardText(string text) { Clipboard = text; return true; }
+
+    public string GetClipboardText() => Clipboard;
+
     public void Dispose() { }
 
     private RectF Clip(RectF r) => _clips.Count > 0 ? r.Intersect(_clips.Peek()) : r;

@@ -27,6 +27,12 @@ public static class Application
     public static bool IsWebAddress(string? url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
+    /// <summary>Puts text on the system's clipboard; false where there is none.</summary>
+    public static bool CopyToClipboard(string text) => Engine.Require().Backend.SetClipboardText(text);
+
+    /// <summary>The text on the system's clipboard; "" where there is none.</summary>
+    public static string ClipboardText => Engine.Require().Backend.GetClipboardText();
+
     /// <summary>The player's data folder (saves, logs, caches); set by the program.</summary>
     public static string DataFolder { get; set; } = Storage.DataFolders.DefaultDataFolder();
 }

@@ -56,6 +56,12 @@ public interface IBackend : IDisposable
 
     /// <summary>Hands a web address to the system (only http and https reach here).</summary>
     bool OpenUrl(string url);
+
+    /// <summary>Puts text on the system's clipboard; false where there is none.</summary>
+    bool SetClipboardText(string text) => false;
+
+    /// <summary>The text on the system's clipboard; "" where there is none.</summary>
+    string GetClipboardText() => "";
 }
 
 /// <summary>A rectangle in screen pixels (or 0..1 picture coordinates), y down.</summary>

@@ -20,6 +20,17 @@ public static class FarmCopyFile
 
     public static string NameFor(DateTime utc) => Prefix + utc.ToString("yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture) + Extension;
 
+    /// <summary>A copy's file as the settings list it: when it was made ("2027-01-04 09:02:49"), or its name.</summary>
+    public static string Label(string path)
+    {
+        var name = Path.GetFileName(path);
+        return name.StartsWith(Prefix, StringComparison.Ordinal) && name.EndsWith(Extension, StringComparison.Ordinal)
+            && DateTime.TryParseExact(name[Prefix.Length..^Extension.Length], "yyyy-MM-dd-HHmmss", CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var made)
+            ? made.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)
+            : name;
+    }
+
     public static MoveResult Write(string path, FarmCopy copy)
     {
         try

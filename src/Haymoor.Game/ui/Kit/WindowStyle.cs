@@ -33,6 +33,8 @@ public static class WindowStyle
     public const string Active = "active";
     public const string Inactive = "inactive";
     public const string Link = "link";
+    /// <summary>A refusal's text (a wrong code, a server out of reach).</summary>
+    public const string Refusal = "refusal";
 
     private static UiStyle? _shared;
 
@@ -73,6 +75,7 @@ public static class WindowStyle
             [Active] = new(0.36f, 0.81f, 0.29f),
             [Inactive] = new(0.78f, 0.7f, 0.58f),
             [Link] = new(0.16f, 0.42f, 0.72f),
+            [Refusal] = new(0.68f, 0.12f, 0.08f),
         };
         return new UiStyle(texts, buttons, panels, colors, new SpacingStyle(8f, 18f, 32f));
     }

@@ -21,4 +21,7 @@ public enum Modals
     MultiplyWindow = 15,
     CloseGameWindow = 16,
     FortuneWindow = 17,
+    MoveCodeWindow = 18,
+    UseCodeWindow = 19,
+    FarmCopyWindow = 20,
 }

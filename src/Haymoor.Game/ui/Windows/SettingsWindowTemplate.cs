@@ -12,8 +12,8 @@ using Haymoor.Utils;
 namespace Haymoor.UI.Windows;
 
 /// <summary>
-/// The settings window, a plain <see cref="BasicWindow"/>: the music and sound volume plates, the language
-/// and the privacy-policy link. Choosing a language makes the window again, in that language.
+/// The settings window, a plain <see cref="BasicWindow"/>: the music and sound volume plates, the language,
+/// the ways to move the farm to another computer and the privacy-policy link. Choosing a language makes the window again, in that language.
 /// </summary>
 public static class SettingsWindowTemplate
 {
@@ -42,6 +42,12 @@ public static class SettingsWindowTemplate
                 LocalizationManager.I.SetLocale(code);
                 context.Modals.OpenPreviousWindow();
             });
+        }
+
+        // Moving the farm: a code for another computer, another computer's code, a copy kept in a file.
+        foreach (var (moveWindow, key) in new[] { (Modals.MoveCodeWindow, "settingsMoveFarm"), (Modals.UseCodeWindow, "settingsHaveCode"), (Modals.FarmCopyWindow, "settingsFarmCopy") })
+        {
+            MoveWindowParts.WideButton(kit, body, WindowStyle.Yellow, WindowKit.Localized(key), () => context.Modals.OpenModal(moveWindow));
         }
 
         var link = kit.Text(body, WindowStyle.Note, WindowKit.Localized("privacyPolicy"), 48f);

@@ -25,6 +25,9 @@ public static class WindowTemplates
         [Modals.MergingWindow] = MergingWindow.Create,
         [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
         [Modals.MultiplyWindow] = MultiplyWindow.Create,
+        [Modals.MoveCodeWindow] = MoveCodeWindow.Create,
+        [Modals.UseCodeWindow] = UseCodeWindow.Create,
+        [Modals.FarmCopyWindow] = FarmCopyWindow.Create,
     };
 
     public static void Register(SceneContext context)

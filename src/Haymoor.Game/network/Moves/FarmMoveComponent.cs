@@ -1,0 +1,84 @@
+using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Model;
+
+namespace Haymoor.Components.Session.Network;
+
+/// <summary>
+/// Moving the farm from the settings, on the session object: a move code for this player, another
+/// computer's code, a copy of the farm saved to a file and restored from one. Taking another player first
+/// saves the current game, then keeps the new key and starts the session again; a refusal changes nothing.
+/// </summary>
+public sealed class FarmMoveComponent : Component
+{
+    /// <summary>The remote server played on; null for the data folder's built-in server.</summary>
+    public string? RemoteServer { get; init; }
+
+    /// <summary>Where the settings save copies of the farm and look for them.</summary>
+    public string CopiesFolder { get; init; } = FarmCopyFile.DefaultFolder();
+
+    public bool OnBuiltInServer => RemoteServer is null;
+
+    /// <summary>True while a move is asked of the server; the windows wait and take no second press.</summary>
+    public bool Busy { get; private set; }
+
+    private NetworkComponent Network => GetComponent<NetworkComponent>()
+        ?? throw new InvalidOperationException("The farm move needs the network component beside it.");
+
+    private GameSession Session => GetComponent<GameSession>()
+        ?? throw new InvalidOperationException("The farm move needs the game session beside it.");
+
+    private FarmMoves Moves => new(new GameServerTransport(Network.Http, Network.Url));
+
+    public Task<(MoveResult Result, MoveCode? Code)> MakeCode() => Guarded(() => Moves.MakeCode(Session.User.Hash));
+
+    public Task<MoveResult> UseCode(string code) => Guarded(async () =>
+    {
+        var result = await Moves.UseCode(code);
+        return result.Ok ? await Become(result.Key, "the move code") : result;
+    });
+
+    /// <summary>Writes a copy of the farm as it is now; the result's detail is the file written.</summary>
+    public MoveResult SaveCopy()
+    {
+        var now = DateTime.UtcNow;
+        var copy = FarmMoves.MakeCopy(RemoteServer, Session.User.Hash, new SaveSession(Session), now);
+        var result = FarmCopyFile.Write(Path.Combine(CopiesFolder, FarmCopyFile.NameFor(now)), copy);
+        if (result.Ok) Log.Info($"A copy of the farm was saved to {result.Detail}.");
+        else Log.Warning($"The copy of the farm was not written: {result.Detail}");
+        return result;
+    }
+
+    public IReadOnlyList<string> FindCopies(int most) => FarmCopyFile.Find(CopiesFolder, most);
+
+    public Task<MoveResult> RestoreCopy(string path) => Guarded(async () =>
+    {
+        var (read, copy) = FarmCopyFile.Read(path);
+        if (copy is null) return read;
+        var result = await Moves.Restore(copy, RemoteServer);
+        return result.Ok ? await Become(result.Key, "the farm copy") : result;
+    });
+
+    private async Task<T> Guarded<T>(Func<Task<T>> step)
+    {
+        Busy = true;
+        try
+        {
+            return await step();
+        }
+        finally
+        {
+            Busy = false;
+        }
+    }
+
+    /// <summary>The current game is saved before its key gives way, so it stays whole on the server.</summary>
+    private async Task<MoveResult> Become(string key, string what)
+    {
+        await Network.SaveNow();
+        FarmMoves.Adopt(Network.KeyName, key);
+        Log.Info($"The player of {what} is now this folder's; starting again.");
+        Session.RestartSession();
+        return new MoveResult(MoveFailure.None, key);
+    }
+}

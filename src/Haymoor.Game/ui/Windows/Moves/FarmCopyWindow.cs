@@ -1,0 +1,73 @@
+using Haymoor.Components.Session.Network;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
+using Haymoor.UI.Kit;
+
+namespace Haymoor.UI.Windows;
+
+/// <summary>
+/// "Save a copy of my farm": writes a copy to the copies folder and lists the copies found there, newest
+/// first, each with a button that restores it (the farm on this computer gives way to the copy's).
+/// </summary>
+public sealed class FarmCopyWindow : BasicWindow
+{
+    private const int CopiesShown = 3;
+    private FarmMoveComponent? _moves;
+    private Label? _status;
+    private Label? _found;
+    private SceneObject? _list;
+
+    public string StatusText => _status?.Text ?? "";
+    public IReadOnlyList<string> Listed { get; private set; } = [];
+
+    public static SceneObject Create(SceneContext context)
+    {
+        var window = WindowTemplate.Create<FarmCopyWindow>(context, Modals.FarmCopyWindow, WindowKit.Localized("farmCopyTitle"));
+        var kit = window.Kit;
+        var body = window.Body;
+        window._moves = context.Session?.GetComponent<FarmMoveComponent>();
+        kit.Paragraph(body, WindowStyle.Body, WindowKit.Localized("farmCopyNote"), 120f);
+        var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);
+        row.Justify = Align.Center;
+        kit.Button(row.SceneObject, WindowStyle.Green, WindowKit.Localized("farmCopySave"), window.SaveCopy);
+        window._status = MoveWindowParts.Status(kit, body);
+        window._found = kit.Paragraph(body, WindowStyle.Note, "", 40f);
+        window._list = Ui.Column(body, "Copies", new System.Numerics.Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
+            childAlign: Align.Center, fitContent: true).SceneObject;
+        window.ListCopies();
+        return window.SceneObject;
+    }
+
+    public void SaveCopy()
+    {
+        if (_moves is null || _moves.Busy || _status is null) return;
+        var result = _moves.SaveCopy();
+        MoveWindowParts.Show(Kit, _status, result, WindowKit.Localized("farmCopySaved", FarmCopyFile.Label(result.Detail)));
+        ListCopies();
+    }
+
+    public async void Restore(string path)
+    {
+        if (_moves is null || _moves.Busy || _status is null) return;
+        MoveWindowParts.Show(Kit, _status, new MoveResult(MoveFailure.None), WindowKit.Localized("moveWorking"));
+        var result = await _moves.RestoreCopy(path);
+        // On success the session starts again with the copy's farm, and this window goes with the scene.
+        if (!SceneObject.IsDestroyed && !result.Ok) MoveWindowParts.Show(Kit, _status, result, "");
+    }
+
+    private void ListCopies()
+    {
+        if (_moves is null || _list is null || _found is null) return;
+        foreach (var child in _list.Transform.Children.ToList()) SceneObject.Destroy(child.SceneObject);
+        Listed = _moves.FindCopies(CopiesShown);
+        _found.Text = WindowKit.Localized(Listed.Count == 0 ? "farmCopyNone" : "farmCopyFound", _moves.CopiesFolder);
+        var kit = Kit;
+        foreach (var path in Listed)
+        {
+            var line = kit.Row(_list, kit.Style.Button(WindowStyle.Yellow).Size.Y * 0.7f);
+            Ui.Fill(kit.Text(line.SceneObject, WindowStyle.Body, FarmCopyFile.Label(path), 40f, 0f));
+            kit.Button(line.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyRestore"), () => Restore(path), 0.7f);
+        }
+    }
+}
