@@ -18,6 +18,9 @@ public sealed class OptionParserTests
         { ["--screenshot", "out.png"], new DesktopOptions { Screenshot = "out.png" } },
         { ["--stats", "s.json"], new DesktopOptions { Stats = "s.json" } },
         { ["--stats=s.json", "--frames", "600"], new DesktopOptions { Stats = "s.json", Frames = 600 } },
+        { ["--server", "http://h:1", "--link-code"], new DesktopOptions { Server = "http://h:1", LinkCode = true } },
+        { ["--use-code", "K7QM-3XTP", "--server", "http://h:1"], new DesktopOptions { Server = "http://h:1", UseCode = "K7QM-3XTP" } },
+        { ["--restore", "/home/p/copy.json"], new DesktopOptions { Restore = "/home/p/copy.json" } },
     };
 
     [Theory]
@@ -44,6 +47,10 @@ public sealed class OptionParserTests
     [InlineData("at least 1", "--screenshot", "a.png", "--frames", "ten")]
     [InlineData("goes with --screenshot FILE or --stats FILE", "--frames", "3")]
     [InlineData("needs a value", "--stats")]
+    [InlineData("need a shared server", "--link-code")]
+    [InlineData("need a shared server", "--use-code", "K7QM-3XTP")]
+    [InlineData("one at a time", "--server", "http://h:1", "--use-code", "K7QM-3XTP", "--restore", "copy.json")]
+    [InlineData("needs a value", "--restore")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = OptionParser.Parse(args);

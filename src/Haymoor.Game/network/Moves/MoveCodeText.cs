@@ -1,4 +1,4 @@
-using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Haymoor.Components.Session.Network;
 
@@ -14,15 +14,16 @@ public static class MoveCodeText
     public static string Format(string letters) =>
         letters.Length == Length ? letters[..4] + "-" + letters[4..] : letters;
 
-    /// <summary>The characters of the alphabet in a text, upper-cased, in order; everything else left out.</summary>
-    public static string Letters(string text)
+    private static readonly Regex _shape = new("(?<![A-Za-z0-9])([A-Za-z0-9]{4})-?([A-Za-z0-9]{4})(?![A-Za-z0-9])", RegexOptions.CultureInvariant);
+
+    /// <summary>The first code in a text ("your code: k7qm-3xtp" gives "K7QM3XTP"), upper-cased without its dash; "" when there is none.</summary>
+    public static string Find(string text)
     {
-        var letters = new StringBuilder();
-        foreach (var c in text)
+        foreach (Match match in _shape.Matches(text))
         {
-            var upper = char.ToUpperInvariant(c);
-            if (Alphabet.Contains(upper)) letters.Append(upper);
+            var letters = (match.Groups[1].Value + match.Groups[2].Value).ToUpperInvariant();
+            if (letters.All(Alphabet.Contains)) return letters;
         }
-        return letters.ToString();
+        return "";
     }
 }

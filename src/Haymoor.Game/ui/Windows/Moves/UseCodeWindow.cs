@@ -71,12 +71,12 @@ public sealed class UseCodeWindow : BasicWindow
         Refresh();
     }
 
-    /// <summary>Takes the code's characters from the clipboard, whatever surrounds them.</summary>
+    /// <summary>Takes the first code on the clipboard, whatever surrounds it.</summary>
     public void Paste()
     {
-        var pasted = MoveCodeText.Letters(Application.ClipboardText);
+        var pasted = MoveCodeText.Find(Application.ClipboardText);
         if (pasted.Length == 0) return;
-        _typed.Clear().Append(pasted[..Math.Min(pasted.Length, MoveCodeText.Length)]);
+        _typed.Clear().Append(pasted);
         Refresh();
     }
 
