@@ -185,10 +185,12 @@ public sealed class MoveCodeTests
     [Fact]
     public void A_sealed_key_opens_only_with_its_own_code()
     {
-        var code = MoveCodes.Normalize(MoveCodes.NewCode())!;
+        var normalized = MoveCodes.Normalize(MoveCodes.NewCode())!;
+        var code = MoveCodes.Derive(normalized);
         var sealedKey = MoveCodes.Seal(code, "the-players-key");
         Assert.Equal("the-players-key", MoveCodes.Open(code, sealedKey));
-        var otherCode = code[..7] + (code[7] == '2' ? '3' : '2');
+        var otherCode = MoveCodes.Derive(normalized[..7] + (normalized[7] == '2' ? '3' : '2'));
+        Assert.NotEqual(code.Digest, otherCode.Digest);
         Assert.Null(MoveCodes.Open(otherCode, sealedKey));
         sealedKey[^1] ^= 1;
         Assert.Null(MoveCodes.Open(code, sealedKey));

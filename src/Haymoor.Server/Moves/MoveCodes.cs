@@ -7,6 +7,8 @@ namespace Haymoor.Server.Moves;
 /// Move codes: 8 characters from 32 that cannot be mistaken for one another (no 0/O, no 1/I), so
 /// 40 random bits, shown as two groups of four ("K7QM-3XTP"). The server keeps only a digest of a
 /// code, and the player's key sealed with a key made from the code, so its rows alone give neither.
+/// Both come from one slow derivation (PBKDF2-SHA256): 40 bits are few, and a copy of the database
+/// must not let anyone search them all within a code's ten minutes.
 /// </summary>
 public static class MoveCodes
 {
@@ -14,7 +16,8 @@ public static class MoveCodes
     public const int Length = 8;
     private const int NonceBytes = 12;
     private const int TagBytes = 16;
-    private static readonly byte[] _sealLabel = "haymoor move code seal v1"u8.ToArray();
+    private const int DerivationRounds = 20_000;
+    private static readonly byte[] _derivationSalt = "haymoor move code v1"u8.ToArray();
 
     /// <summary>A new random code, formatted for showing.</summary>
     public static string NewCode()
@@ -45,30 +48,34 @@ public static class MoveCodes
         return builder.Length == Length ? builder.ToString() : null;
     }
 
-    /// <summary>What the store finds a code by: the SHA-256 of its normalized form.</summary>
-    public static string Digest(string normalized) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(normalized)));
+    /// <summary>What the store finds a code by, and the key that seals the player's key, from one derivation.</summary>
+    public static DerivedCode Derive(string normalized)
+    {
+        var bytes = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(normalized), _derivationSalt, DerivationRounds,
+            HashAlgorithmName.SHA256, 64);
+        return new DerivedCode(Convert.ToHexStringLower(bytes.AsSpan(0, 32)), bytes[32..]);
+    }
 
-    /// <summary>The player's key encrypted (AES-GCM) under a key derived from the code.</summary>
-    public static byte[] Seal(string normalized, string playerKey)
+    /// <summary>The player's key encrypted (AES-GCM) under the code's sealing key.</summary>
+    public static byte[] Seal(DerivedCode code, string playerKey)
     {
         var plain = Encoding.UTF8.GetBytes(playerKey);
         var sealedKey = new byte[NonceBytes + TagBytes + plain.Length];
         var nonce = sealedKey.AsSpan(0, NonceBytes);
         RandomNumberGenerator.Fill(nonce);
-        using var aes = new AesGcm(SealKey(normalized), TagBytes);
+        using var aes = new AesGcm(code.SealKey, TagBytes);
         aes.Encrypt(nonce, plain, sealedKey.AsSpan(NonceBytes + TagBytes), sealedKey.AsSpan(NonceBytes, TagBytes));
         return sealedKey;
     }
 
     /// <summary>The key sealed by <see cref="Seal"/>; null when the bytes were not sealed with this code.</summary>
-    public static string? Open(string normalized, byte[] sealedKey)
+    public static string? Open(DerivedCode code, byte[] sealedKey)
     {
         if (sealedKey.Length < NonceBytes + TagBytes) return null;
         var plain = new byte[sealedKey.Length - NonceBytes - TagBytes];
         try
         {
-            using var aes = new AesGcm(SealKey(normalized), TagBytes);
+            using var aes = new AesGcm(code.SealKey, TagBytes);
             aes.Decrypt(sealedKey.AsSpan(0, NonceBytes), sealedKey.AsSpan(NonceBytes + TagBytes),
                 sealedKey.AsSpan(NonceBytes, TagBytes), plain);
         }
@@ -78,7 +85,7 @@ public static class MoveCodes
         }
         return Encoding.UTF8.GetString(plain);
     }
-
-    private static byte[] SealKey(string normalized) =>
-        HKDF.DeriveKey(HashAlgorithmName.SHA256, Encoding.UTF8.GetBytes(normalized), 32, salt: [], info: _sealLabel);
 }
+
+/// <summary>A code's digest (hex, what the store keeps) and the key that seals its player's key.</summary>
+public sealed record DerivedCode(string Digest, byte[] SealKey);

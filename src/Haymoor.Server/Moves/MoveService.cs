@@ -32,8 +32,8 @@ public sealed class MoveService(IGameStore store, PlayerGuard guard, SharedLimit
         for (var draw = 0; draw < DrawsBeforeGivingUp; draw++)
         {
             var code = MoveCodes.NewCode();
-            var normalized = MoveCodes.Normalize(code)!;
-            var kept = new MoveCode(MoveCodes.Digest(normalized), account.Id, MoveCodes.Seal(normalized, request.Hash), now + lifetime);
+            var derived = MoveCodes.Derive(MoveCodes.Normalize(code)!);
+            var kept = new MoveCode(derived.Digest, account.Id, MoveCodes.Seal(derived, request.Hash), now + lifetime);
             if (await store.PutMoveCodeAsync(kept, now))
             {
                 return new MoveCodeResponse { Code = code, ExpiresIn = lifetime };
@@ -51,7 +51,8 @@ public sealed class MoveService(IGameStore store, PlayerGuard guard, SharedLimit
         {
             return Refused(MoveCodeRefusals.Wrong);
         }
-        var taken = await store.TakeMoveCodeAsync(MoveCodes.Digest(normalized), clock.Now);
+        var derived = MoveCodes.Derive(normalized);
+        var taken = await store.TakeMoveCodeAsync(derived.Digest, clock.Now);
         switch (taken.State)
         {
             case MoveCodeState.Spent:
@@ -62,7 +63,7 @@ public sealed class MoveService(IGameStore store, PlayerGuard guard, SharedLimit
                 return Refused(MoveCodeRefusals.Wrong);
         }
         // A key replaced since the code was made (a games-services sign-in) no longer opens the farm.
-        var key = MoveCodes.Open(normalized, taken.SealedKey!);
+        var key = MoveCodes.Open(derived, taken.SealedKey!);
         var account = key is null ? null : await guard.AuthenticateAsync(key);
         return account is null || account.Id != taken.AccountId
             ? Refused(MoveCodeRefusals.Expired)
