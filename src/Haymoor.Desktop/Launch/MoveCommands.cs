@@ -1,5 +1,7 @@
 using Haymoor.Components.Session.Network;
 using Haymoor.Desktop.Options;
+using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
 using Haymoor.Model.Definitions.Localization;
 
@@ -58,7 +60,7 @@ public static class MoveCommands
             return false;
         }
         FarmMoves.Adopt(NetworkComponent.KeyNameFor(options.Server), result.Key);
-        Engine.Diagnostics.Log.Info(options.UseCode is not null ? "The player of the move code is now this folder's." : "The player of the farm copy is now this folder's.");
+        Log.Info(options.UseCode is not null ? "The player of the move code is now this folder's." : "The player of the farm copy is now this folder's.");
         return true;
     }
 
@@ -77,7 +79,7 @@ public static class MoveCommands
     /// <summary>The move's texts in the chosen language (or the system's), read without touching the game's language setting.</summary>
     private sealed class MoveTexts(string? language)
     {
-        private readonly Dictionary<string, string> _table = Load(language ?? (Engine.Application.SystemLanguage == LocalizationManager.Russian
+        private readonly Dictionary<string, string> _table = Load(language ?? (Application.SystemLanguage == LocalizationManager.Russian
             ? LocalizationManager.Russian : LocalizationManager.English));
 
         public string Of(string key, params string[] fills) =>
