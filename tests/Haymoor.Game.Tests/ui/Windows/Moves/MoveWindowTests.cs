@@ -22,7 +22,13 @@ public sealed class MoveWindowTests : IDisposable
 
     public void Dispose()
     {
-        _shell?.Dispose();
+        if (_shell is not null)
+        {
+            // The session object goes first, so that its network component gives up being the instance.
+            Haymoor.Engine.SceneObject.Destroy(_shell.Farm.Session.SceneObject);
+            _shell.Farm.Host.Frame();
+            _shell.Dispose();
+        }
         if (_server is not null) Task.Run(() => _server.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         if (_serverFolder is not null) Directory.Delete(_serverFolder, recursive: true);
     }
