@@ -5,7 +5,5 @@ namespace Haymoor.Scenes;
 /// <paramref name="RemoteServer"/> names a remote game server whose player key is kept apart from the
 /// built-in server's; null plays on the built-in server of this data folder. <paramref name="Http"/> is the
 /// client for the game server's requests (null: the game's shared one); a tool may pass its own.
-/// <paramref name="CopiesFolder"/> is where the settings save copies of the farm (null: the documents folder).
 /// </summary>
-public sealed record StartOptions(string ServerUrl, string FortuneUrl, bool SkipTutorial = false, string? RemoteServer = null, HttpClient? Http = null,
-    string? CopiesFolder = null);
+public sealed record StartOptions(string ServerUrl, string FortuneUrl, bool SkipTutorial = false, string? RemoteServer = null, HttpClient? Http = null);

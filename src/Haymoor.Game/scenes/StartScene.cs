@@ -69,11 +69,7 @@ public static class StartScene
         var network = sessionObject.AddComponent(new NetworkComponent { Url = options.ServerUrl, KeyName = NetworkComponent.KeyNameFor(options.RemoteServer) });
         if (options.Http != null) network.Http = options.Http;
         sessionObject.AddComponent(new SocketManager { Url = options.FortuneUrl });
-        sessionObject.AddComponent(new FarmMoveComponent
-        {
-            RemoteServer = options.RemoteServer,
-            CopiesFolder = options.CopiesFolder ?? FarmCopyFile.DefaultFolder(),
-        });
+        sessionObject.AddComponent(new FarmMoveComponent { RemoteServer = options.RemoteServer });
         sessionObject.AddComponent<SaveDataComponent>();
         sessionObject.AddComponent<IntervalComponent>();
         DesktopServices.Attach(sessionObject.AddComponent<PurchaseFlow>());
