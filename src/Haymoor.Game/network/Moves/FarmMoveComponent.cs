@@ -1,6 +1,7 @@
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model;
+using Haymoor.Services.Files;
 
 namespace Haymoor.Components.Session.Network;
 
@@ -16,6 +17,9 @@ public sealed class FarmMoveComponent : Component
 
     /// <summary>Where the settings save copies of the farm and look for them.</summary>
     public string CopiesFolder { get; init; } = FarmCopyFile.DefaultFolder();
+
+    /// <summary>The desktop's file chooser, so that the player picks where a copy goes and which one comes back; null keeps to <see cref="CopiesFolder"/>.</summary>
+    public FileDialog? Dialog { get; init; } = FileDialog.Find();
 
     public bool OnBuiltInServer => RemoteServer is null;
 
@@ -38,12 +42,14 @@ public sealed class FarmMoveComponent : Component
         return result.Ok ? await Become(result.Key, "the move code") : result;
     });
 
-    /// <summary>Writes a copy of the farm as it is now; the result's detail is the file written.</summary>
-    public MoveResult SaveCopy()
+    /// <summary>Where a copy made now goes unless the player chooses another place.</summary>
+    public string NewCopyPath() => Path.Combine(CopiesFolder, FarmCopyFile.NameFor(DateTime.UtcNow));
+
+    /// <summary>Writes a copy of the farm as it is now (to <see cref="NewCopyPath"/> unless told); the result's detail is the file written.</summary>
+    public MoveResult SaveCopy(string? path = null)
     {
-        var now = DateTime.UtcNow;
-        var copy = FarmMoves.MakeCopy(RemoteServer, Session.User.Hash, new SaveSession(Session), now);
-        var result = FarmCopyFile.Write(Path.Combine(CopiesFolder, FarmCopyFile.NameFor(now)), copy);
+        var copy = FarmMoves.MakeCopy(RemoteServer, Session.User.Hash, new SaveSession(Session), DateTime.UtcNow);
+        var result = FarmCopyFile.Write(path ?? NewCopyPath(), copy);
         if (result.Ok) Log.Info($"A copy of the farm was saved to {result.Detail}.");
         else Log.Warning($"The copy of the farm was not written: {result.Detail}");
         return result;

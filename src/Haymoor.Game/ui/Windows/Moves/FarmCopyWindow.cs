@@ -7,8 +7,9 @@ using Haymoor.UI.Kit;
 namespace Haymoor.UI.Windows;
 
 /// <summary>
-/// "Save a copy of my farm": writes a copy to the copies folder and lists the copies found there, newest
-/// first, each with a button that restores it (the farm on this computer gives way to the copy's).
+/// "Save a copy of my farm": writes a copy where the player chooses (the copies folder without the desktop's
+/// file chooser) and lists the copies found in that folder, newest first, each with a button that restores
+/// it (the farm on this computer gives way to the copy's); "Another file" picks one anywhere.
 /// </summary>
 public sealed class FarmCopyWindow : BasicWindow
 {
@@ -31,6 +32,8 @@ public sealed class FarmCopyWindow : BasicWindow
         var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);
         row.Justify = Align.Center;
         kit.Button(row.SceneObject, WindowStyle.Green, WindowKit.Localized("farmCopySave"), window.SaveCopy);
+        if (window._moves?.Dialog is not null)
+            kit.Button(row.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);
         window._status = MoveWindowParts.Status(kit, body);
         window._found = kit.Paragraph(body, WindowStyle.Note, "", 40f);
         window._list = Ui.Column(body, "Copies", new System.Numerics.Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
@@ -39,12 +42,28 @@ public sealed class FarmCopyWindow : BasicWindow
         return window.SceneObject;
     }
 
-    public void SaveCopy()
+    /// <summary>Saves a copy where the player chooses (the copies folder without a file chooser).</summary>
+    public async void SaveCopy()
     {
         if (_moves is null || _moves.Busy || _status is null) return;
-        var result = _moves.SaveCopy();
+        var path = _moves.NewCopyPath();
+        if (_moves.Dialog is { } dialog)
+        {
+            var chosen = await dialog.ChooseToSave(WindowKit.Localized("farmCopySave"), path);
+            if (chosen is null || SceneObject.IsDestroyed) return;
+            path = chosen;
+        }
+        var result = _moves.SaveCopy(path);
         MoveWindowParts.Show(Kit, _status, result, WindowKit.Localized("farmCopySaved", FarmCopyFile.Label(result.Detail)));
         ListCopies();
+    }
+
+    /// <summary>Restores a copy the player picks with the desktop's file chooser.</summary>
+    public async void RestoreChosen()
+    {
+        if (_moves?.Dialog is not { } dialog || _moves.Busy) return;
+        var chosen = await dialog.ChooseToOpen(WindowKit.Localized("farmCopyOther"), _moves.CopiesFolder);
+        if (chosen is not null && !SceneObject.IsDestroyed) Restore(chosen);
     }
 
     public async void Restore(string path)
