@@ -33,11 +33,12 @@ public sealed class MoveWindowTests : IDisposable
         if (_serverFolder is not null) Directory.Delete(_serverFolder, recursive: true);
     }
 
-    private ShellFixture Shell(string? remote, string language = LocalizationManager.English) => _shell = new ShellFixture(language: language, arrange: s =>
-    {
-        s.SceneObject.AddComponent(new NetworkComponent { Url = remote ?? Closed });
-        s.SceneObject.AddComponent(new FarmMoveComponent { RemoteServer = remote, CopiesFolder = Path.GetTempPath() });
-    });
+    private ShellFixture Shell(string? remote, string language = LocalizationManager.English, string? copies = null) =>
+        _shell = new ShellFixture(language: language, arrange: s =>
+        {
+            s.SceneObject.AddComponent(new NetworkComponent { Url = remote ?? Closed });
+            s.SceneObject.AddComponent(new FarmMoveComponent { RemoteServer = remote, CopiesFolder = copies ?? Path.GetTempPath(), Dialog = null });
+        });
 
     private static T Open<T>(ShellFixture shell, Modals modal) where T : BasicWindow
     {
@@ -95,6 +96,37 @@ public sealed class MoveWindowTests : IDisposable
         shell.Tap(Captioned(window, LocalizationManager.I.Localize("settingsFarmCopy")));
         shell.Run();
         Assert.IsType<FarmCopyWindow>(shell.Shown);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_saved_copy_is_listed_to_restore_and_a_folder_that_cannot_take_it_is_said(bool blocked)
+    {
+        var folder = Directory.CreateTempSubdirectory("haymoor-copy-window-").FullName;
+        try
+        {
+            // A plain file where the folder should be: nothing can be written under it.
+            var copies = blocked ? Path.Combine(folder, "not-a-folder") : folder;
+            if (blocked) File.WriteAllText(copies, "");
+            var shell = Shell(remote: null, copies: copies);
+            var window = Open<FarmCopyWindow>(shell, Modals.FarmCopyWindow);
+            Assert.Empty(window.Listed);
+
+            shell.Tap(Captioned(window, LocalizationManager.I.Localize("farmCopySave")));
+            shell.Run();
+
+            Assert.Equal(blocked ? 0 : 1, window.Listed.Count);
+            Assert.Equal(blocked ? 0 : 1, Directory.GetFiles(folder, FarmCopyFile.Prefix + "*").Length);
+            Assert.Equal(blocked ? LocalizationManager.I.Localize("moveFailureCopyNotWritten")
+                : LocalizationManager.I.Localize("farmCopySaved", [FarmCopyFile.Label(window.Listed[0])]), window.StatusText);
+            if (!blocked) Assert.Single(window.SceneObject.GetComponentsInChildren<Button>(), b => b.SceneObject.GetComponentsInChildren<Label>()
+                .Any(l => l.Text == LocalizationManager.I.Localize("farmCopyRestore")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
