@@ -8,7 +8,8 @@ namespace Haymoor.Components.Session.Network;
 /// <summary>
 /// Moving the farm from the settings, on the session object: a move code for this player, another
 /// computer's code, a copy of the farm saved to a file and restored from one. Taking another player first
-/// saves the current game, then keeps the new key and starts the session again; a refusal changes nothing.
+/// saves the current game and a copy of it, then keeps the new key and starts the session again; a refusal
+/// changes nothing.
 /// </summary>
 public sealed class FarmMoveComponent : Component
 {
@@ -78,10 +79,14 @@ public sealed class FarmMoveComponent : Component
         }
     }
 
-    /// <summary>The current game is saved before its key gives way, so it stays whole on the server.</summary>
+    /// <summary>
+    /// The current game is saved before its key gives way, so it stays whole on the server, and kept as a copy
+    /// in the copies folder, so that the farm given up can still be restored from the settings.
+    /// </summary>
     private async Task<MoveResult> Become(string key, string what)
     {
         await Network.SaveNow();
+        SaveCopy();
         FarmMoves.Adopt(Network.KeyName, key);
         Log.Info($"The player of {what} is now this folder's; starting again.");
         Session.RestartSession();

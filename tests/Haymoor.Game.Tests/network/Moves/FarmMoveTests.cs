@@ -46,6 +46,7 @@ public sealed class FarmMoveTests : IDisposable
 
         using var second = new RealServerGame();
         var ownPlayer = second.Session.User.Id;
+        var ownKey = second.Session.User.Hash;
         var animals = second.Session.SheepFarm.Animals.Count;
         var restored = second.Wait(Moves(second).RestoreCopy(path));
         Assert.True(restored.Ok, restored.TextKey + " " + restored.Detail);
@@ -58,6 +59,9 @@ public sealed class FarmMoveTests : IDisposable
         Assert.Equal(animals, second.Session.SheepFarm.Animals.Count);
         Assert.Equal(restored.Key, PlayerPrefs.GetString(NetworkComponent.HashKey));
         Assert.Equal(restored.Key, second.Session.User.Hash);
+        // The farm it replaced was kept as a copy beside the one restored.
+        var kept = Directory.GetFiles(_copies).Select(FarmCopyFile.Read).Select(read => read.Copy!).Single(c => c.Key == ownKey);
+        Assert.Equal(ownPlayer, kept.Game!.User.Id);
     }
 
     [Fact]
