@@ -14,6 +14,7 @@ namespace Haymoor.UI.Windows;
 public sealed class FarmCopyWindow : BasicWindow
 {
     private const int CopiesShown = 3;
+    private static readonly System.Numerics.Vector2 _restoreButton = new(230f, 60f);
     private FarmMoveComponent? _moves;
     private Label? _status;
     private Label? _found;
@@ -29,15 +30,13 @@ public sealed class FarmCopyWindow : BasicWindow
         var body = window.Body;
         window._moves = context.Session?.GetComponent<FarmMoveComponent>();
         kit.Paragraph(body, WindowStyle.Body, WindowKit.Localized("farmCopyNote"), 120f);
-        var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);
-        row.Justify = Align.Center;
-        kit.Button(row.SceneObject, WindowStyle.Green, WindowKit.Localized("farmCopySave"), window.SaveCopy);
-        if (window._moves?.Dialog is not null)
-            kit.Button(row.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);
+        MoveWindowParts.WideButton(kit, body, WindowStyle.Green, WindowKit.Localized("farmCopySave"), window.SaveCopy);
         window._status = MoveWindowParts.Status(kit, body);
         window._found = kit.Paragraph(body, WindowStyle.Note, "", 40f);
         window._list = Ui.Column(body, "Copies", new System.Numerics.Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
             childAlign: Align.Center, fitContent: true).SceneObject;
+        if (window._moves?.Dialog is not null)
+            MoveWindowParts.WideButton(kit, body, WindowStyle.Yellow, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);
         window.ListCopies();
         return window.SceneObject;
     }
@@ -84,9 +83,9 @@ public sealed class FarmCopyWindow : BasicWindow
         var kit = Kit;
         foreach (var path in Listed)
         {
-            var line = kit.Row(_list, kit.Style.Button(WindowStyle.Yellow).Size.Y * 0.7f);
+            var line = kit.Row(_list, _restoreButton.Y);
             Ui.Fill(kit.Text(line.SceneObject, WindowStyle.Body, FarmCopyFile.Label(path), 40f, 0f));
-            kit.Button(line.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyRestore"), () => Restore(path), 0.7f);
+            MoveWindowParts.WideButton(kit, line.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyRestore"), () => Restore(path), _restoreButton);
         }
     }
 }

@@ -14,11 +14,12 @@ public static class MoveWindowParts
 {
     private static readonly Vector2 _wideButton = new(480f, 72f);
 
-    /// <summary>A button across most of the body, for captions longer than a kit button holds.</summary>
-    public static Button WideButton(WindowKit kit, SceneObject parent, string kind, string caption, Action onClick)
+    /// <summary>A button across most of the body (or of <paramref name="size"/>), for captions longer than a kit button holds.</summary>
+    public static Button WideButton(WindowKit kit, SceneObject parent, string kind, string caption, Action onClick, Vector2? size = null)
     {
         var style = kit.Style.Button(kind);
-        var button = Ui.Button<Button>(parent, caption, style with { Size = _wideButton, Caption = style.Caption with { FontSize = 30f } }, caption);
+        var shape = size ?? _wideButton;
+        var button = Ui.Button<Button>(parent, caption, style with { Size = shape, Caption = style.Caption with { FontSize = shape.Y * 0.42f } }, caption);
         ButtonFeel.Attach(button);
         button.OnClick += onClick;
         return button;
