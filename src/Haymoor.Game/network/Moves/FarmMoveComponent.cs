@@ -80,14 +80,15 @@ public sealed class FarmMoveComponent : Component
     }
 
     /// <summary>
-    /// The current game is saved before its key gives way, so it stays whole on the server, and kept as a copy
-    /// in the copies folder, so that the farm given up can still be restored from the settings.
+    /// The farm given up is kept as a copy in the copies folder, so that it can still be restored from the
+    /// settings, and its last state is saved (under its own key, which the session's record carries). The new
+    /// key is kept first: a save refused as stale restarts the session, and that restart must load the new player.
     /// </summary>
     private async Task<MoveResult> Become(string key, string what)
     {
-        await Network.SaveNow();
         SaveCopy();
         FarmMoves.Adopt(Network.KeyName, key);
+        await Network.SaveNow();
         Log.Info($"The player of {what} is now this folder's; starting again.");
         Session.RestartSession();
         return new MoveResult(MoveFailure.None, key);

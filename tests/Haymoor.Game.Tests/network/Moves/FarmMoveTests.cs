@@ -65,6 +65,27 @@ public sealed class FarmMoveTests : IDisposable
     }
 
     [Fact]
+    public void A_move_made_while_this_session_is_overtaken_still_ends_on_the_new_player()
+    {
+        using var game = new RealServerGame();
+        var moves = Moves(game);
+        var copy = WriteCopy("mine.json", FarmMoves.MakeCopy(null, game.Session.User.Hash, new SaveSession(game.Session), DateTime.UtcNow));
+        // Another device loads this player: this session's next save is refused, which restarts it.
+        using (var http = new HttpClient())
+        {
+            var overtaking = new FarmMoves(new GameServerTransport(http, game.Server.BaseUrl));
+            Assert.True(Task.Run(() => overtaking.CheckKey(game.Session.User.Hash)).GetAwaiter().GetResult().Ok);
+        }
+
+        var restored = game.Wait(moves.RestoreCopy(copy));
+        Assert.True(restored.Ok, restored.TextKey);
+        game.RunUntil(() => game.Session.IsLoad && game.Session.User.Hash == restored.Key);
+        game.Host.Run(1);
+        Assert.Equal(restored.Key, game.Session.User.Hash);
+        Assert.Equal(restored.Key, PlayerPrefs.GetString(NetworkComponent.HashKey));
+    }
+
+    [Fact]
     public void Refused_codes_and_copies_keep_the_current_player_and_say_why()
     {
         using var game = new RealServerGame();
