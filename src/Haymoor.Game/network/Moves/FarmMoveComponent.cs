@@ -7,9 +7,9 @@ namespace Haymoor.Components.Session.Network;
 
 /// <summary>
 /// Moving the farm from the settings, on the session object: a move code for this player, another
-/// computer's code, a copy of the farm saved to a file and restored from one. Taking another player first
-/// saves the current game and a copy of it, then keeps the new key and starts the session again; a refusal
-/// changes nothing.
+/// computer's code, a copy of the farm saved to a file and restored from one. Taking another player keeps a
+/// copy of the current farm, keeps the new key, saves the current farm's last state and starts the session
+/// again; a refusal changes nothing.
 /// </summary>
 public sealed class FarmMoveComponent : Component
 {

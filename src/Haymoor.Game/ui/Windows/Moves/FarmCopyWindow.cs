@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
@@ -9,12 +10,12 @@ namespace Haymoor.UI.Windows;
 /// <summary>
 /// "Save a copy of my farm": writes a copy where the player chooses (the copies folder without the desktop's
 /// file chooser) and lists the copies found in that folder, newest first, each with a button that restores
-/// it (the farm on this computer gives way to the copy's); "Another file" picks one anywhere.
+/// it (the farm on this computer gives way to the copy's); "From a file…" picks one anywhere.
 /// </summary>
 public sealed class FarmCopyWindow : BasicWindow
 {
     private const int CopiesShown = 3;
-    private static readonly System.Numerics.Vector2 _restoreButton = new(230f, 60f);
+    private static readonly Vector2 _restoreButton = new(230f, 60f);
     private FarmMoveComponent? _moves;
     private Label? _status;
     private Label? _found;
@@ -33,7 +34,7 @@ public sealed class FarmCopyWindow : BasicWindow
         MoveWindowParts.WideButton(kit, body, WindowStyle.Green, WindowKit.Localized("farmCopySave"), window.SaveCopy);
         window._status = MoveWindowParts.Status(kit, body);
         window._found = kit.Paragraph(body, WindowStyle.Note, "", 40f);
-        window._list = Ui.Column(body, "Copies", new System.Numerics.Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
+        window._list = Ui.Column(body, "Copies", new Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
             childAlign: Align.Center, fitContent: true).SceneObject;
         if (window._moves?.Dialog is not null)
             MoveWindowParts.WideButton(kit, body, WindowStyle.Yellow, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);

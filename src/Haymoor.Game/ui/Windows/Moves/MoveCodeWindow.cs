@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
@@ -38,7 +39,7 @@ public sealed class MoveCodeWindow : BasicWindow
             return window.SceneObject;
         }
         kit.Paragraph(body, WindowStyle.Body, WindowKit.Localized("moveCodeShown"), 80f);
-        window._code = Ui.Text(body, "Code", kit.Style.Text(WindowStyle.Heading) with { FontSize = 72f }, "", new System.Numerics.Vector2(WindowKit.BodyWidth, 100f));
+        window._code = Ui.Text(body, "Code", kit.Style.Text(WindowStyle.Heading) with { FontSize = 72f }, "", new Vector2(WindowKit.BodyWidth, 100f));
         window._expiry = kit.Text(body, WindowStyle.Note, "", 40f);
         window._status = MoveWindowParts.Status(kit, body);
         var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);
