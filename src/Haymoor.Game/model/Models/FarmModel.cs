@@ -129,7 +129,10 @@ public sealed class FarmModel
 
     public void ClearBoosts() => _feedBoostAd = false;
 
-    /// <summary>The current part's tasks, with the progress of saved records whose id still exists.</summary>
+    /// <summary>
+    /// The current part's tasks, with the progress of saved records whose id still exists; level tasks the farm
+    /// already meets count as done.
+    /// </summary>
     public Task[] SetCurrentPartTask(IEnumerable<SaveTaskData> datas)
     {
         if (Part.Value <= 0) return [];
@@ -150,6 +153,7 @@ public sealed class FarmModel
             }
             result.Add(task);
         }
+        LevelTasks.CountReached(result, this);
         return result.ToArray();
     }
 

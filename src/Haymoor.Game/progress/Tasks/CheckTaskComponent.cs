@@ -70,12 +70,13 @@ public sealed class CheckTaskComponent : Component, ITaskProgress
     }
 
     /// <summary>
-    /// Reports a countable event: <paramref name="currentProgress"/> −1 adds <paramref name="count"/>,
+    /// Reports a countable event to the first task of its type and state (a level task takes any level at or above
+    /// its own): <paramref name="currentProgress"/> −1 adds <paramref name="count"/>,
     /// any other value sets the progress to it.
     /// </summary>
     public void TryDoneTask(TaskType type, int state, int count, int currentProgress)
     {
-        var task = _farmModel == null ? null : Array.Find(_farmModel.PartTasks, t => t.Type == type && t.State == state);
+        var task = _farmModel == null ? null : Array.Find(_farmModel.PartTasks, t => LevelTasks.Meets(t, type, state));
         if (task == null || task.Done) return;
         if (currentProgress == -1)
         {
@@ -104,12 +105,12 @@ public sealed class CheckTaskComponent : Component, ITaskProgress
         OnChanged?.Invoke();
     }
 
-    /// <summary>Counts the territories standing exactly at the task's level as its progress.</summary>
+    /// <summary>Counts the pastures, ponds and stores standing at the task's level or above as its progress.</summary>
     public void TryImproveAllTerritoriesTask()
     {
         var task = _farmModel == null ? null : Array.Find(_farmModel.PartTasks, t => t.Type == TaskType.ImproveAllTerritory);
         if (task == null) return;
-        var number = _farmModel!.Territories.Count(t => t.Level.Value == task.State);
+        var number = LevelTasks.LandAtLevel(_farmModel!, task.State);
         TryDoneTask(TaskType.ImproveAllTerritory, task.State, 0, number);
     }
 

@@ -19,6 +19,12 @@ public sealed class CheckTaskComponentTests : IDisposable
         { TaskType.MergeAnimal, 3, 1, 0, TaskType.MergeAnimal, 4, 1, -1, 0, false },
         { TaskType.MergeAnimal, 0, 1, 0, TaskType.MergeAnimal, 4, 1, -1, 0, false },
         { TaskType.BuyAnimal, 1, 2, 0, TaskType.MergeAnimal, 1, 1, -1, 0, false },
+        // A level task takes its level or any above it; an animal level stays exact.
+        { TaskType.ImproveCollector, 4, 1, 0, TaskType.ImproveCollector, 6, 1, -1, 1, true },
+        { TaskType.ImproveCollector, 4, 1, 0, TaskType.ImproveCollector, 3, 1, -1, 0, false },
+        { TaskType.ImproveFair, 5, 1, 0, TaskType.ImproveFair, 5, 1, -1, 1, true },
+        { TaskType.ImproveFair, 5, 1, 0, TaskType.ImproveFair, 7, 1, -1, 1, true },
+        { TaskType.BuyAnimal, 3, 1, 0, TaskType.BuyAnimal, 4, 1, -1, 0, false },
         { TaskType.SellResource, 0, 30, 0, TaskType.SellResource, 0, 50, -1, 50, true },
         { TaskType.SellResource, 0, 30, 10, TaskType.SellResource, 0, 5, -1, 15, false },
         { TaskType.CollectMoney, 0, 1000, 600, TaskType.CollectMoney, 0, 0, 400, 400, false },
@@ -111,19 +117,42 @@ public sealed class CheckTaskComponentTests : IDisposable
     }
 
     [Fact]
-    public void Improve_all_territories_counts_plots_exactly_at_the_task_level()
+    public void Improve_all_territories_counts_land_at_the_task_level_or_above()
     {
-        var task = NewTask("1-1", TaskType.ImproveAllTerritory, state: 2, count: 2);
+        var task = NewTask("1-1", TaskType.ImproveAllTerritory, state: 2, count: 3);
         var checker = _scene.Checker(task);
+        var farm = _scene.Session.SheepFarm;
         foreach (var level in new[] { 1, 2, 3 })
-            _scene.Session.SheepFarm.AddTerritory(new TerritoryData(new Vector2Int(level, 0), TerritoriesType.Grass, level, 1000, 0, 0, true, TerritoriesType.Grass));
+            farm.AddTerritory(new TerritoryData(new Vector2Int(level, 0), TerritoriesType.Grass, level, 1000, 0, 0, true, TerritoriesType.Grass));
+        // The house is not land that is improved: its level does not count.
+        farm.AddTerritory(new TerritoryData(new Vector2Int(0, 9), TerritoriesType.House, 5, 0, 0, 0, false, TerritoriesType.Closed));
 
         checker.TryImproveAllTerritoriesTask();
-        Assert.Equal((1, false), (task.Progress, task.Done));
+        Assert.Equal((2, false), (task.Progress, task.Done));
 
-        _scene.Session.SheepFarm.AddTerritory(new TerritoryData(new Vector2Int(9, 0), TerritoriesType.Water, 2, 1000, 0, 0, true, TerritoriesType.Water));
+        farm.AddTerritory(new TerritoryData(new Vector2Int(9, 0), TerritoriesType.Repository, 4, 0, 0, 0, true, TerritoriesType.Repository));
         checker.TryImproveAllTerritoriesTask();
-        Assert.Equal((2, true), (task.Progress, task.Done));
+        Assert.Equal((3, true), (task.Progress, task.Done));
+    }
+
+    /// <summary>A player who raised the fair, the collector or land before the part came finds those tasks done when it is dealt.</summary>
+    [Fact]
+    public void Levels_reached_before_a_part_count_when_its_tasks_are_dealt()
+    {
+        var farm = _scene.Session.SheepFarm;
+        var fair = NewTask("2-1", TaskType.ImproveFair, state: 3);
+        var collector = NewTask("2-2", TaskType.ImproveCollector, state: 4);
+        var land = NewTask("2-3", TaskType.ImproveAllTerritory, state: 2, count: 2);
+        var merge = NewTask("2-4", TaskType.MergeAnimal, state: 2);
+        farm.Fair.Value = 3;
+        farm.CollectorLevel.Value = 3;
+        farm.AddTerritory(new TerritoryData(new Vector2Int(0, 1), TerritoriesType.Water, 2, 1000, 0, 0, true, TerritoriesType.Water));
+        farm.AddTerritory(new TerritoryData(new Vector2Int(1, 1), TerritoriesType.Grass, 3, 1000, 0, 0, true, TerritoriesType.Grass));
+
+        LevelTasks.CountReached([fair, collector, land, merge], farm);
+
+        Assert.Equal([true, false, true, false], new[] { fair.Done, collector.Done, land.Done, merge.Done });
+        Assert.Equal(2, land.Progress);
     }
 
     [Fact]
