@@ -7,6 +7,7 @@ using Haymoor.Engine.Raylib.Text;
 using Haymoor.Engine.Storage;
 using Haymoor.Components.Presentation;
 using Haymoor.Model.Definitions;
+using TaskContentCheck = Haymoor.Model.Definitions.Tasks.TaskContentCheck;
 using Haymoor.Scenes;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
@@ -72,6 +73,15 @@ public sealed class GameLauncher
 
         Application.DataFolder = dataFolder;
         if (_options.Language is { } language) Application.OverrideSystemLanguage(language);
+        try
+        {
+            // Tasks some player could never finish are refused before anything starts.
+            TaskContentCheck.Verify(DefsFacade.I, DefsFacade.SettingsFolder);
+        }
+        catch (SettingsException e)
+        {
+            return Fail(e.Message);
+        }
         var preferences = new JsonFilePreferenceStore(PreferencesFile.Prepare(dataFolder, DataFolders.DefaultConfigFolder(), DataFolders.DefaultDataFolder()));
         PlayerPrefs.Store = preferences;
 
