@@ -2,6 +2,8 @@ using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.Model.Data;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Haymoor.UI.Hints;
@@ -104,13 +106,17 @@ public sealed class TaskHelpComponent : Component
         arrow.ShowArrow();
     }
 
-    /// <summary>State 1: closed land without a lock; 2, 3 and 5: bought land to give a kind.</summary>
+    /// <summary>
+    /// State 1: closed land without a lock; 2, 3 and 5: cleared land that takes the kind asked for, else forest
+    /// that may be bought now and will take it.
+    /// </summary>
     private void HelpBuyTerritory(Task task)
     {
+        var kind = (TerritoriesType)task.State;
         var (territory, hint) = task.State switch
         {
             1 => (_territorySpawner?.GetTerritoryForBuy(), "taskHelp_5"),
-            2 or 3 or 5 => (FirstOfType(TerritoriesType.NotPurchased), "taskHelp_5_1"),
+            2 or 3 or 5 => (Taking(kind, TerritoriesType.NotPurchased) ?? Taking(kind, TerritoriesType.Closed, forSale: true), "taskHelp_5_1"),
             _ => ((Territory?)null, (string?)null),
         };
         if (hint == null) return;
@@ -128,6 +134,16 @@ public sealed class TaskHelpComponent : Component
     private void PointAtOwnHeight(Territory? territory) => PointAt(territory, territory?.Transform.Position.Y ?? 0f);
 
     private Territory? FirstOfType(TerritoriesType type) => _territorySpawner?.GetTerritoryByType(type);
+
+    /// <summary>The first territory of <paramref name="type"/> whose square takes <paramref name="kind"/> once set up.</summary>
+    private Territory? Taking(TerritoriesType kind, TerritoriesType type, bool forSale = false)
+    {
+        var unlocks = _farmModel == null ? null : DefsFacade.I.UnlockTerritoriesSettings.For(_farmModel.Type);
+        if (unlocks == null || _territorySpawner == null) return null;
+        return _territorySpawner.Components.FirstOrDefault(t => t is { IsDestroyed: false } && t.Type == type
+            && UnlockTerritoriesSettings.Find(unlocks, t.Data.Position) is { } unlock && unlock.Type == kind
+            && (!forSale || unlock.PartUnlock <= _farmModel!.Part.Value && t.Data.Cooldown.Value <= 0 && !t.Data.Bought));
+    }
 
     private void Hint(string key) => _hintsController?.ShowHint(key);
 }

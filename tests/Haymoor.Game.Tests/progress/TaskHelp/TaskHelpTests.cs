@@ -24,8 +24,10 @@ public sealed class TaskHelpTests
     [InlineData(TaskType.SellResource, 0, "Repository", null)]
     [InlineData(TaskType.MergeAnimal, 2, null, "taskHelp_2")]
     [InlineData(TaskType.HandCollect, 0, null, "taskHelpSheep_11")]
-    // The three plots the tutorial sets leave no bought land to give a kind.
-    [InlineData(TaskType.BuyTerritory, 2, null, "taskHelp_5_1")]
+    // The three plots the tutorial sets leave no bought land to give a kind: the forest that opens for a
+    // pasture in part 1 is shown; no square takes a pond before part 2.
+    [InlineData(TaskType.BuyTerritory, 2, "Closed", null)]
+    [InlineData(TaskType.BuyTerritory, 3, null, "taskHelp_5_1")]
     public void A_tap_on_the_board_points_at_what_the_task_needs(TaskType type, int state, string? arrow, string? hint)
     {
         using var game = new NewPlayerGame(skipTutorial: true);
