@@ -26,11 +26,24 @@ public sealed class PlaythroughOptionsTests
     [InlineData("--seed", "needs a value")]
     [InlineData("--fast", "unknown option")]
     [InlineData("--visits 0", "--visits")]
+    [InlineData("--player greedy", "--player")]
     public void Bad_options_are_refused_with_their_name(string args, string named)
     {
         var (options, error) = PlaythroughOptions.Parse(args.Split(' '));
         Assert.Null(options);
         Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData("", PlayerStyle.Tasks, 0)]
+    [InlineData("--player eager", PlayerStyle.Eager, 0)]
+    [InlineData("--player thrifty --visits 4", PlayerStyle.Thrifty, 4)]
+    [InlineData("--visits 2 --player tasks --quick", PlayerStyle.Tasks, 2)]
+    public void The_player_style_combines_with_visits(string args, PlayerStyle player, int visits)
+    {
+        var (options, error) = PlaythroughOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Null(error);
+        Assert.Equal((player, visits), (options!.Player, options.VisitsPerDay));
     }
 
     [Fact]

@@ -16,11 +16,13 @@ public sealed class Economy
 {
     private readonly FarmHands _hands;
     private readonly Random _random;
+    private readonly PlayerStyle _style;
 
-    public Economy(FarmHands hands, Random random)
+    public Economy(FarmHands hands, Random random, PlayerStyle style = PlayerStyle.Tasks)
     {
         _hands = hands;
         _random = random;
+        _style = style;
     }
 
     /// <summary>
@@ -142,32 +144,39 @@ public sealed class Economy
     /// <summary>Money the current task waits for; the herd grows from what is left over, or from a tenth of it.</summary>
     public ulong Wanted { get; set; }
 
+    /// <summary>Diamonds the last purchase in diamonds asked for.</summary>
+    public int WantedDiamonds { get; set; }
+
     /// <summary>The herd grows by purchase up to here, leaving room for the animals tasks ask for.</summary>
     public const int HerdLimit = 40;
 
     /// <summary>
-    /// Grows the herd with what the money allows: the bar's animal when it costs at most a third of the money and
-    /// leaves <paramref name="reserve"/>, or is small beside it; else a merge.
+    /// Grows the herd: a merge first; then the bar's animal (the best on sale) when it costs at most a third of the
+    /// money and leaves <paramref name="reserve"/>, or is small beside it. The eager player buys it whenever the
+    /// money is there; the thrifty one buys only what a task asks for.
     /// </summary>
     public bool Grow(ulong reserve)
     {
         if (MergeAny()) return true;
-        if (_hands.Farm.Animals.Count >= HerdLimit) return false;
+        if (_style == PlayerStyle.Thrifty || _hands.Farm.Animals.Count >= HerdLimit) return false;
         var price = AnimalUtils.GetAnimalPrice(_hands.Bars.Buy.CurrentType);
         var money = _hands.Farm.Money.Value;
         var spare = money - Math.Min(money, reserve) >= price || price * 10 <= reserve;
-        if (money < price * 3 || !spare || _random.Next(4) == 0) return false;
+        var buys = _style == PlayerStyle.Eager ? money >= price : money >= price * 3 && spare && _random.Next(4) != 0;
+        if (!buys) return false;
         _hands.Bars.Buy.BuyAnimal();
         _hands.CloseWindows();
         return true;
     }
 
-    /// <summary>Sells every repository that holds anything.</summary>
+    /// <summary>Sells every repository that holds anything; the thrifty player only those that are full.</summary>
     private bool SellAll()
     {
         var sold = false;
+        var parts = SessionUtils.GetPartsSettings(_hands.Farm.Type);
         foreach (var store in _hands.Farm.Territories.Where(d => d.Type == TerritoriesType.Repository && d.Cooldown.Value <= 0 && d.Volume.Value > 0).ToArray())
         {
+            if (_style == PlayerStyle.Thrifty && (parts == null || !Haymoor.Components.Session.RepositoryRules.IsFull(store, parts))) continue;
             var window = _hands.Tap<TerritoryWindow>(store);
             if (window?.RepositoryWidget == null) { _hands.CloseWindows(); continue; }
             window.RepositoryWidget.SellResource();

@@ -54,6 +54,7 @@ public sealed class Playthrough
     private FarmHands _hands = null!;
     private Economy _economy = null!;
     private TaskPolicy _policy = null!;
+    private EagerHabits? _eager;
     private TutorialPlayer _tutorial = null!;
     private readonly Visits? _visits;
     private string? _taskId;
@@ -80,8 +81,9 @@ public sealed class Playthrough
         _real.Start();
         using var rig = _rig = GameRig.Start(skipTutorial: false, _options.Seed);
         _hands = new FarmHands(rig);
-        _economy = new Economy(_hands, new Random(_options.Seed));
+        _economy = new Economy(_hands, new Random(_options.Seed), _options.Player);
         _policy = new TaskPolicy(_hands, _economy);
+        _eager = _options.Player == PlayerStyle.Eager ? new EagerHabits(_hands, _policy, _economy, _options.Trace) : null;
         // The first part is timed from the first press of the tutorial.
         _log.Opened(FarmType.Sheep, rig.Clock.Now);
         _tutorial = new TutorialPlayer(rig);
@@ -143,6 +145,7 @@ public sealed class Playthrough
         }
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
+        if (_eager?.Spend() == true) return null;
         var lack = _lack = _policy.Act(task);
         if (_options.Trace) Trace(task, lack);
         if (lack == null) return null;
@@ -284,13 +287,13 @@ public sealed class Playthrough
         _log.Add(new PacingRow(farm.Type, part, taskId, _rig.Clock.Now, _real.Elapsed.TotalSeconds, farm.Money.Value, _rig.Session.User.Diamonds.Value, levels));
     }
 
-    /// <summary>One decision on the error stream: time, task and progress, what it lacked, money, collector, animals, and each square as kind:level:volume:cooldown.</summary>
+    /// <summary>One decision on the error stream: time, task and progress, what it lacked, money, diamonds, collector, animals, and each square as kind:level:volume:cooldown.</summary>
     private void Trace(Haymoor.Model.Definitions.Tasks.Task task, string? lack)
     {
         var farm = _hands.Farm;
         var land = string.Join(',', farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}"));
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} collector={farm.Collector.Value} animals={farm.Animals.Count} land={land}"));
+            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} diamonds={_hands.Diamonds} collector={farm.Collector.Value} animals={farm.Animals.Count} land={land}"));
     }
 
     private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";

@@ -3,8 +3,12 @@ using Haymoor.Model;
 
 namespace Haymoor.Playthrough;
 
-/// <summary>What a playthrough plays: which farms, how many parts of each, its random seed, its real-time limit, where it writes.</summary>
-public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir, bool Trace = false, int VisitsPerDay = 0)
+/// <summary>
+/// What a playthrough plays: which farms, how many parts of each, its random seed, its real-time limit, where it
+/// writes, how often the player comes back and how they spend.
+/// </summary>
+public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, double TimeLimitSeconds, string OutDir, bool Trace = false, int VisitsPerDay = 0,
+    PlayerStyle Player = PlayerStyle.Tasks)
 {
     public const int AllParts = 20;
 
@@ -18,6 +22,10 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --time-limit SECONDS            real time allowed before it stops and reports (default 600)
           --out DIR                       where pacing.csv and pacing.png go (default ./playthrough)
           --quick                         the sheep farm's first 5 parts
+          --player tasks|eager|thrifty    how the player spends (default tasks): does what each task asks;
+                                          raises the collector, fair and stores, buys every square and the
+                                          best animal whenever it can pay; or spends only where a task asks
+                                          and sells only full stores
           --visits N                      a player who comes back N times a day (08:00-22:00) and raises
                                           full stores with diamonds; by default the player comes back as
                                           soon as something is ready
@@ -25,7 +33,7 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
           --help                          this text
         """;
 
-    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out", "--visits"];
+    private static readonly string[] ValueOptions = ["--farms", "--parts", "--seed", "--time-limit", "--out", "--visits", "--player"];
     public const int MostVisits = 24;
 
     public static PlaythroughOptions Default => new([FarmType.Sheep], AllParts, 1, 600, "playthrough");
@@ -76,6 +84,10 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
                         return (null, $"--visits takes a number from 1 to {MostVisits}, not '{value}'");
                     options = options with { VisitsPerDay = visits };
                     break;
+                case "--player":
+                    if (ParsePlayer(value) is not { } player) return (null, $"--player takes tasks, eager or thrifty, not '{value}'");
+                    options = options with { Player = player };
+                    break;
                 default:
                     options = options with { OutDir = value };
                     break;
@@ -83,6 +95,14 @@ public sealed record PlaythroughOptions(FarmType[] Farms, int Parts, int Seed, d
         }
         return (options, null);
     }
+
+    private static PlayerStyle? ParsePlayer(string value) => value switch
+    {
+        "tasks" => PlayerStyle.Tasks,
+        "eager" => PlayerStyle.Eager,
+        "thrifty" => PlayerStyle.Thrifty,
+        _ => null,
+    };
 
     private static FarmType[]? ParseFarms(string value) => value switch
     {

@@ -1,6 +1,8 @@
 using Haymoor.Components.Territories;
 using Haymoor.Model.Data;
+using Haymoor.Model;
 using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI.Windows;
 using Haymoor.Utils;
@@ -26,6 +28,7 @@ public sealed class TaskPolicy
     public string? Act(Task task)
     {
         _economy.Wanted = 0;
+        _economy.WantedDiamonds = 0;
         return Choose(task);
     }
 
@@ -37,8 +40,8 @@ public sealed class TaskPolicy
         TaskType.ImproveCollector => ImproveCollector(),
         TaskType.BuyTerritory => task.State == (int)TerritoriesType.NotPurchased ? BuyLand() : SetLand((TerritoriesType)task.State),
         TaskType.ImproveAllTerritory => ImproveLand(task.State),
-        TaskType.ExchangeDiamonds or TaskType.SpendDiamonds => _economy.Exchange(),
-        TaskType.TakeFeedBoost => _economy.Boost(),
+        TaskType.ExchangeDiamonds or TaskType.SpendDiamonds => _economy.Exchange() is { } lack ? GatherDiamonds(lack) : null,
+        TaskType.TakeFeedBoost => _economy.Boost() is { } lacked ? GatherDiamonds(lacked) : null,
         TaskType.TakeDiamondsAnimal or TaskType.CollectDiamondsFromAnimal => TapCave(),
         TaskType.AnimalOnFarm => _economy.EveryLevel(),
         TaskType.SaveMilk => RoomForMilk(task.Count),
@@ -47,8 +50,12 @@ public sealed class TaskPolicy
         _ => $"no action of the game advances a {task.Type} task",
     };
 
-    private string? ImproveFair()
+    /// <summary>Raises the fair a level when the part allows it.</summary>
+    public string? ImproveFair()
     {
+        var farm = _hands.Farm;
+        if (SessionUtils.GetPartsSettings(farm.Type) is not { } parts || farm.Fair.Value >= parts[Math.Clamp(farm.Part.Value, 1, parts.Length) - 1].Territory.MaxFairLevel)
+            return "the next part for a higher fair";
         var fair = Land(TerritoriesType.Merging).FirstOrDefault();
         if (fair == null) return "a fair";
         var window = _hands.Tap<MergingWindow>(fair);
@@ -56,8 +63,11 @@ public sealed class TaskPolicy
         return PayAndPress(FairImprovement.PriceAt(SessionUtils.GetFarmPartsSettings(window.Context.Session!)!, _hands.Farm.Fair.Value), window.ImproveFarmFair);
     }
 
-    private string? ImproveCollector()
+    /// <summary>Raises the collector a level when the part allows it.</summary>
+    public string? ImproveCollector()
     {
+        var farm = _hands.Farm;
+        if (farm.CollectorLevel.Value >= farm.Part.Value) return "the next part for a better collector";
         var house = Land(TerritoriesType.House).FirstOrDefault();
         if (house == null) return "a collector's house";
         var window = _hands.Tap<ImproveCollectorWindow>(house);
@@ -66,9 +76,9 @@ public sealed class TaskPolicy
     }
 
     /// <summary>Buys the first forest square that may be bought now.</summary>
-    private string? BuyLand()
+    public string? BuyLand()
     {
-        foreach (var data in Land(TerritoriesType.Closed).Where(d => d.Cooldown.Value <= 0))
+        foreach (var data in Land(TerritoriesType.Closed).Where(d => d.Cooldown.Value <= 0 && !d.Bought && Unlock(d) is { } u && u.PartUnlock <= _hands.Farm.Part.Value))
         {
             var window = _hands.Tap<BuyTerritoryWindow>(data);
             if (window?.BuyButton == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
@@ -91,24 +101,43 @@ public sealed class TaskPolicy
 
     private string? SetUp(TerritoriesType kind)
     {
-        foreach (var data in Land(TerritoriesType.NotPurchased).Where(d => d.Cooldown.Value <= 0))
-        {
-            var window = _hands.Tap<SetTerritoryWindow>(data);
-            if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); continue; }
-            var setup = new LandSetup(scene, data);
-            if (!setup.Offers(kind)) { _hands.CloseWindows(); continue; }
-            return kind switch
-            {
-                TerritoriesType.Grass => PayAndPress(setup.PasturePrice, window.SetGrass),
-                TerritoriesType.Water => PayAndPress(setup.PasturePrice, window.SetWater),
-                TerritoriesType.Repository => PayDiamondsAndPress(setup.RepositoryPrice, window.SetRepository),
-                _ => $"a way to set land as {kind}",
-            };
-        }
+        foreach (var data in Cleared().Where(d => Unlock(d)?.Type == kind))
+            if (SetUpSquare(data, kind) is var lack && lack != NotOffered) return lack;
         if (Clearing()) return "time: land is being cleared or built";
-        if (BuyLand() is not { } lack) return null;
-        return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({lack}), or land to change ({change})" : null;
+        if (BuyLand() is not { } buy) return null;
+        return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({buy}), or land to change ({change})" : null;
     }
+
+    /// <summary>Sets up the first cleared square as the kind it takes; what it lacked when none could be.</summary>
+    public string? SetUpCleared()
+    {
+        foreach (var data in Cleared())
+            if (Unlock(data)?.Type is { } kind && SetUpSquare(data, kind) is var lack && lack != NotOffered) return lack;
+        return "cleared land";
+    }
+
+    private const string NotOffered = "a square that takes the kind";
+
+    private string? SetUpSquare(TerritoryData data, TerritoriesType kind)
+    {
+        var window = _hands.Tap<SetTerritoryWindow>(data);
+        if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); return NotOffered; }
+        var setup = new LandSetup(scene, data);
+        if (!setup.Offers(kind)) { _hands.CloseWindows(); return NotOffered; }
+        return kind switch
+        {
+            TerritoriesType.Grass => PayAndPress(setup.PasturePrice, window.SetGrass),
+            TerritoriesType.Water => PayAndPress(setup.PasturePrice, window.SetWater),
+            TerritoriesType.Repository => PayDiamondsAndPress(setup.RepositoryPrice, window.SetRepository),
+            _ => $"a way to set land as {kind}",
+        };
+    }
+
+    /// <summary>Bought land whose clearing is over, waiting for its kind.</summary>
+    private IEnumerable<TerritoryData> Cleared() => Land(TerritoriesType.NotPurchased).Where(d => d.Cooldown.Value <= 0).ToArray();
+
+    private TerritoryUnlockSettings? Unlock(TerritoryData data) =>
+        DefsFacade.I.UnlockTerritoriesSettings.For(_hands.Farm.Type) is { } unlocks ? UnlockTerritoriesSettings.Find(unlocks, data.Position) : null;
 
     /// <summary>Changes a square of a kind the farm has two of or more into the kind asked for.</summary>
     private string? ChangeLand(TerritoriesType kind)
@@ -172,7 +201,7 @@ public sealed class TaskPolicy
     /// </summary>
     public string? RaiseStore(int keep = 0)
     {
-        foreach (var store in Land(TerritoriesType.Repository).Where(d => d.Cooldown.Value <= 0).OrderBy(d => d.Level.Value))
+        foreach (var store in Land(TerritoriesType.Repository).Where(d => d.Cooldown.Value <= 0 && d.CheckImprove(_hands.Farm.Part.Value)).OrderBy(d => d.Level.Value))
         {
             var window = _hands.Tap<TerritoryWindow>(store);
             if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } own) { _hands.CloseWindows(); continue; }
@@ -201,6 +230,15 @@ public sealed class TaskPolicy
     /// <summary>A task to keep milk in the repositories is open and they can hold its amount: nothing is sold meanwhile.</summary>
     public bool KeepsStock() => _hands.Farm.PartTasks.Any(t => t is { Done: false, Type: TaskType.SaveMilk } && StoreRoom() >= t.Count);
 
+    /// <summary>Short of diamonds for a task: the shop's free diamond and the cave's diamond animal bring some.</summary>
+    private string GatherDiamonds(string lack)
+    {
+        if (!lack.StartsWith("diamonds", StringComparison.Ordinal)) return lack;
+        _economy.TakeFreeDiamond();
+        if (_hands.Farm.Part.Value >= Haymoor.Components.Territories.CaveTerritory.OpensAtPart) TapCave();
+        return lack;
+    }
+
     private string? TapCave()
     {
         _hands.CollectReady();
@@ -222,6 +260,7 @@ public sealed class TaskPolicy
     private string? PayDiamondsAndPress(int price, Action press)
     {
         var diamonds = _hands.Diamonds;
+        _economy.WantedDiamonds = price;
         if (diamonds < price) { _hands.CloseWindows(); return $"diamonds: {price} (has {diamonds})"; }
         _hands.Press(press);
         return null;

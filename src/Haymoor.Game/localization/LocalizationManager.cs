@@ -34,8 +34,11 @@ public sealed class LocalizationManager
 
     public string Localize(string key) => _localization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
 
-    /// <summary>The text of a key with every "$1" replaced by the first fill, "$2" by the second, and so on.</summary>
-    public string Localize(string key, IReadOnlyList<string> fills) => Fill(Localize(key), fills);
+    /// <summary>
+    /// The text of a key with every "$1" replaced by the first fill, "$2" by the second, and so on, its counted
+    /// words in the form their numbers take (<see cref="PluralForms"/>).
+    /// </summary>
+    public string Localize(string key, IReadOnlyList<string> fills) => Fill(PluralForms.Choose(Localize(key), fills, LocaleKey), fills);
 
     public static string Fill(string text, IReadOnlyList<string> fills)
     {

@@ -33,7 +33,7 @@ public sealed class AwardWidget : Component
             return;
         }
         var key = _farmLocale ? _textKey + string.Format(CultureInfo.InvariantCulture, "_{0}", farm) : _textKey;
-        _text.Text = LocalizationManager.I.Localize(key).Replace("$1", shown, StringComparison.Ordinal);
+        _text.Text = LocalizationManager.I.Localize(key, [shown]);
     }
 
     /// <summary>The close animation; at its end the hint goes and gives the screen back.</summary>

@@ -1,0 +1,57 @@
+using Haymoor.Model;
+
+namespace Haymoor.Playthrough;
+
+/// <summary>
+/// What the eager player does whenever the farm can pay, before any task: the collector, the fair and the stores
+/// (with the diamonds beyond those kept for tasks) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
+/// or diamonds short waits, without tapping, until they are there or the farm or part changes.
+/// </summary>
+public sealed class EagerHabits
+{
+    private readonly FarmHands _hands;
+    private readonly TaskPolicy _policy;
+    private readonly Economy _economy;
+    private readonly Dictionary<string, Shortage> _short = new();
+    private readonly bool _trace;
+
+    private sealed record Shortage(FarmType Farm, int Part, ulong Money, int Diamonds);
+
+    public EagerHabits(FarmHands hands, TaskPolicy policy, Economy economy, bool trace = false)
+    {
+        _trace = trace;
+        _hands = hands;
+        _policy = policy;
+        _economy = economy;
+    }
+
+    /// <summary>Spends on one thing the farm can pay for now; true when it did.</summary>
+    public bool Spend() =>
+        Try("collector", _policy.ImproveCollector)
+        || Try("fair", _policy.ImproveFair)
+        || Try("forest", _policy.BuyLand)
+        || Try("cleared land", _policy.SetUpCleared)
+        // Stores are raised with diamonds beyond those kept for the tasks that ask for diamonds.
+        || Try("store", () => _policy.RaiseStore(keep: Playthrough.StoreDiamondsKept));
+
+    private bool Try(string habit, Func<string?> act)
+    {
+        var farm = _hands.Farm;
+        if (_short.TryGetValue(habit, out var shortage) && shortage.Farm == farm.Type && shortage.Part == farm.Part.Value
+            && farm.Money.Value < shortage.Money && _hands.Diamonds < shortage.Diamonds) return false;
+        _short.Remove(habit);
+        _economy.Wanted = 0;
+        _economy.WantedDiamonds = 0;
+        if (act() is not { } lack)
+        {
+            if (_trace) Console.Error.WriteLine($"eager {farm.Type} part {farm.Part.Value}: {habit}");
+            return true;
+        }
+        // Short of money or diamonds: wait for them. Anything else (the part's ceiling, land still being cleared)
+        // is seen from the farm's own state without a tap, so it is simply asked again.
+        var money = lack.StartsWith("money", StringComparison.Ordinal) ? _economy.Wanted : ulong.MaxValue;
+        var diamonds = lack.StartsWith("diamonds", StringComparison.Ordinal) ? _economy.WantedDiamonds : int.MaxValue;
+        if (money != ulong.MaxValue || diamonds != int.MaxValue) _short[habit] = new Shortage(farm.Type, farm.Part.Value, money, diamonds);
+        return false;
+    }
+}
