@@ -80,16 +80,8 @@ public sealed class PurchaseOptions
     /// <summary>Secret of the test store's receipt signatures. Empty: every receipt is refused.</summary>
     public string TestStoreSecret { get; set; } = "";
 
-    /// <summary>Diamonds credited for each pack id: the game's packs, diamonds plus bonus.</summary>
-    public Dictionary<int, int> PackDiamonds { get; set; } = new()
-    {
-        [1] = 50,
-        [2] = 130,
-        [3] = 340,
-        [4] = 750,
-        [5] = 1700,
-        [6] = 3800,
-    };
+    /// <summary>Diamonds credited for each pack id: the game's own pack list, diamonds plus bonus.</summary>
+    public Dictionary<int, int> PackDiamonds { get; set; } = Purchases.PackCatalog.Read(Purchases.PackCatalog.ShippedFile);
 }
 
 public sealed class FortuneOptions

@@ -127,6 +127,34 @@ public sealed class ContentTests
         Assert.All(packs, p => Assert.True(p.Diamonds > 0 && p.Dollars > 0));
     }
 
+    /// <summary>The badge on a pack says exactly how much its bonus adds to its diamonds.</summary>
+    [Fact]
+    public void Every_stock_badge_is_the_bonus_as_a_percentage_of_the_diamonds()
+    {
+        Assert.All(_defs.PackagesSettings.Packages, p => Assert.True(p.Bonus * 100 == p.Stock * p.Diamonds, $"pack {p.Id}: +{p.Stock}% of {p.Diamonds} is not {p.Bonus}"));
+    }
+
+    /// <summary>The starter pack is an offer of its own: more diamonds a dollar than any regular pack, and big enough to count as the starter pack.</summary>
+    [Fact]
+    public void The_starter_pack_beats_every_regular_pack()
+    {
+        var settings = _defs.PackagesSettings;
+        var starter = Assert.Single(settings.Packages, p => p.Starter);
+        Assert.Equal(starter, settings.StarterOffer);
+        Assert.True(starter.IsStarterpack);
+        Assert.DoesNotContain(starter, settings.Regular);
+        static double PerDollar(ShopPackage p) => (p.Diamonds + p.Bonus) / p.Dollars;
+        Assert.All(settings.Regular, p => Assert.True(PerDollar(starter) > PerDollar(p), $"pack {p.Id}"));
+    }
+
+    /// <summary>The server credits each pack from the same list the shop shows.</summary>
+    [Fact]
+    public void The_server_credits_the_diamonds_the_shop_shows_for_every_pack()
+    {
+        var shown = _defs.PackagesSettings.Packages.ToDictionary(p => p.Id, p => p.Diamonds + p.Bonus);
+        Assert.Equal(shown.OrderBy(p => p.Key), new Haymoor.Server.Hosting.PurchaseOptions().PackDiamonds.OrderBy(p => p.Key));
+    }
+
     [Fact]
     public void Task_ids_are_unique_and_every_task_text_exists_in_both_languages()
     {

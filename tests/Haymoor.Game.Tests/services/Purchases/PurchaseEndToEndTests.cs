@@ -17,8 +17,8 @@ public sealed class PurchaseEndToEndTests
         game.RunUntil(() => waiting > 0);
         var receipt = game.Logged();
 
-        Assert.Equal(750, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
-        Assert.Equal(750, game.Session.User.Diamonds.Value);
+        Assert.Equal(780, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
+        Assert.Equal(780, game.Session.User.Diamonds.Value);
         Assert.True(game.Session.User.Starterpack);
         var revenue = Assert.Single(game.Analytics.Revenues, r => r.RevenueType == "purchase");
         Assert.Equal(("Product #4", "starterpack"), (revenue.Product, revenue.Properties["stock"]));
@@ -27,7 +27,7 @@ public sealed class PurchaseEndToEndTests
 
         // Collecting again, or the same transaction told again, credits nothing more.
         Assert.Equal(0, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
-        Assert.Equal(750, game.Session.User.Diamonds.Value);
+        Assert.Equal(780, game.Session.User.Diamonds.Value);
         Assert.DoesNotContain(receipt, line => line.Contains("v1:", StringComparison.Ordinal));
     }
 
@@ -45,12 +45,12 @@ public sealed class PurchaseEndToEndTests
         // The server comes back: the flow's next try gets the receipt through, and only then is the transaction finished.
         game.Network.Url = game.Server.BaseUrl;
         game.RunUntil(() => game.Store.Unfinished().Length == 0);
-        Assert.Equal(130, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
+        Assert.Equal(132, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
 
         // Sent once more after all (a finish that did not stick): still one credit.
         Assert.True(game.Wait(game.Network.CallbackPay(2, unfinished.Receipt)));
         Assert.Equal(0, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
-        Assert.Equal(130, game.Session.User.Diamonds.Value);
+        Assert.Equal(132, game.Session.User.Diamonds.Value);
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Haymoor.Model.Definitions;
 
 namespace Haymoor.UI.Windows.Widgets.Shop;
 
-/// <summary>One pack tile per package of the settings, in their order, whatever their active flag.</summary>
+/// <summary>One pack tile per regular package of the settings (the starter offer has its own tile), in their order, whatever their active flag.</summary>
 public sealed class DiamondPackSpawner : Component
 {
     private Func<DiamondPackWidget>? _templateObject;
@@ -13,6 +13,6 @@ public sealed class DiamondPackSpawner : Component
     public override void Start()
     {
         if (_templateObject == null) return;
-        foreach (var package in DefsFacade.I.PackagesSettings.Packages) _templateObject().SetId(package.Id);
+        foreach (var package in DefsFacade.I.PackagesSettings.Regular) _templateObject().SetId(package.Id);
     }
 }

@@ -9,7 +9,7 @@ using Haymoor.UI.Kit;
 
 namespace Haymoor.UI.Windows.Widgets.Shop;
 
-/// <summary>The starter-pack offer: the first big pack, shown past sheep part 3 until a big pack has been bought.</summary>
+/// <summary>The starter-pack offer: a pack of its own, better than the regular ones, shown past sheep part 3 until a big pack has been bought.</summary>
 public sealed class StarterpackWidget : Component
 {
     public static StarterpackWidget Create(ShopWindow window, SceneObject parent)
@@ -17,7 +17,7 @@ public sealed class StarterpackWidget : Component
         var kit = window.Kit;
         var tile = ShopTile.Create(parent, "Starter pack", new Vector2(320f, FreeDiamondWidget.Height), "ui/starterpack_tile");
         var widget = tile.SceneObject.AddComponent<StarterpackWidget>();
-        var package = DefsFacade.I.PackagesSettings.Packages.FirstOrDefault(p => p.IsStarterpack);
+        var package = DefsFacade.I.PackagesSettings.StarterOffer;
         var session = window.Context.Session;
         kit.Text(tile.SceneObject, WindowStyle.Heading, WindowKit.Localized("starterpack"), 44f, 300f);
         Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/pack_4"), new Vector2(100f, 60f), preserveAspect: true);
