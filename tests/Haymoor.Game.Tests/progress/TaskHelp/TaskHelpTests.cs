@@ -4,6 +4,8 @@ using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Game.Tests.Progress.Tutorial;
 using Haymoor.Model.Data;
+using Haymoor.Model.Definitions;
+using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI.Hints;
@@ -24,10 +26,8 @@ public sealed class TaskHelpTests
     [InlineData(TaskType.SellResource, 0, "Repository", null)]
     [InlineData(TaskType.MergeAnimal, 2, null, "taskHelp_2")]
     [InlineData(TaskType.HandCollect, 0, null, "taskHelpSheep_11")]
-    // The three plots the tutorial sets leave no bought land to give a kind: the forest that opens for a
-    // pasture in part 1 is shown; no square takes a pond before part 2.
-    [InlineData(TaskType.BuyTerritory, 2, "Closed", null)]
-    [InlineData(TaskType.BuyTerritory, 3, null, "taskHelp_5_1")]
+    // The three plots the tutorial sets leave no bought land to give a kind, and no forest opens in part 1.
+    [InlineData(TaskType.BuyTerritory, 2, null, "taskHelp_5_1")]
     public void A_tap_on_the_board_points_at_what_the_task_needs(TaskType type, int state, string? arrow, string? hint)
     {
         using var game = new NewPlayerGame(skipTutorial: true);
@@ -38,6 +38,30 @@ public sealed class TaskHelpTests
         Assert.Equal(arrow, Pointed(help));
         var hints = SceneObject.FindObjectOfType<HintsController>()!;
         Assert.Equal(hint == null ? "" : LocalizationManager.I.Localize(hint), hints.IsHidden ? "" : SceneObject.FindObjectOfType<HintWidget>()!.Text);
+    }
+
+    /// <summary>Land of a kind: the forest that opens in this part and will take that kind, or a hint when none does.</summary>
+    [Theory]
+    [InlineData(2, "Closed", null)]
+    [InlineData(3, "Closed", null)]
+    [InlineData(5, null, "taskHelp_5_1")]
+    public void Land_of_a_kind_is_shown_where_a_square_takes_it(int kind, string? arrow, string? hint)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        game.Session.SheepFarm.Part.Value = 2;
+        game.Host.Run(1);
+        var help = Give(game, FarmSceneFixture.NewTask("2-2", TaskType.BuyTerritory, kind));
+
+        game.Tap(game.Scene.Bars!.Board);
+
+        Assert.Equal(arrow, Pointed(help));
+        var hints = SceneObject.FindObjectOfType<HintsController>()!;
+        Assert.Equal(hint == null ? "" : LocalizationManager.I.Localize(hint), hints.IsHidden ? "" : SceneObject.FindObjectOfType<HintWidget>()!.Text);
+        if (arrow != null)
+        {
+            var square = ((Territory)help.CurrentArrow!).Data.Position;
+            Assert.Equal((TerritoriesType)kind, UnlockTerritoriesSettings.Find(DefsFacade.I.UnlockTerritoriesSettings.SheepFarm, square)!.Type);
+        }
     }
 
     [Fact]

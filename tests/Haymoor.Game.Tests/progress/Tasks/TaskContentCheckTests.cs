@@ -14,8 +14,8 @@ public sealed class TaskContentCheckTests
     }
 
     /// <summary>
-    /// The tables as they were before the land tasks followed the land: the game refuses to start on them, naming
-    /// each task that a player who bought land as it came could never finish.
+    /// The tables as they were before the content check: the game refuses to start on them, naming each task that a
+    /// player who bought land as it came could never finish (the last forest opens in part 18).
     /// </summary>
     [Fact]
     public void Tasks_that_ask_for_land_the_part_does_not_open_are_refused()
@@ -25,7 +25,7 @@ public sealed class TaskContentCheckTests
         var error = Assert.Throws<SettingsException>(() => TaskContentCheck.Verify(DefsFacade.Load(folder), folder));
 
         Assert.Contains(folder, error.Message);
-        foreach (var task in new[] { "Sheep task 2-2", "Chicken task 2-5", "Chicken task 19-4", "Cow task 2-5", "Cow task 19-4" })
+        foreach (var task in new[] { "Chicken task 19-4", "Cow task 19-4" })
             Assert.Contains(task, error.Message);
         Assert.Contains("0 forest squares open in this part", error.Message);
     }

@@ -62,7 +62,7 @@ public sealed class TaskContentTests
         var sheep = _defs.Tasks.SheepTasks.SelectMany(p => p.Tasks).ToDictionary(t => t.Id);
         Assert.Equal(TaskType.SellResource, sheep["1-4"].Type);
         Assert.Equal((TaskType.BuyTerritory, 1), (sheep["2-1"].Type, sheep["2-1"].State));
-        Assert.Equal((TaskType.BuyTerritory, 3), (sheep["2-2"].Type, sheep["2-2"].State));
+        Assert.Equal((TaskType.BuyTerritory, 2), (sheep["2-2"].Type, sheep["2-2"].State));
         Assert.Equal(TaskType.ImproveCollector, sheep["2-6"].Type);
         // By the tutorial's award step two level-1 sheep are bought: the first task is done and waiting.
         Assert.Equal((TaskType.BuyAnimal, 1, 2), (sheep["1-1"].Type, sheep["1-1"].State, sheep["1-1"].Count));
