@@ -52,6 +52,11 @@ public sealed class PacingTargetsTests
     [InlineData(new[] { 15.0, 20, 30 }, 1)]
     [InlineData(new[] { 10.0, 30, 20 }, 2)]
     [InlineData(new[] { 10.0, 12, 60, 10 }, 2)]
+    // Three parts of about one length in a row: nothing grows there. Two are fine, and so is a dip between.
+    [InlineData(new[] { 10.0, 20, 30, 30, 31 }, 1)]
+    [InlineData(new[] { 10.0, 20, 30, 30, 30, 30 }, 2)]
+    [InlineData(new[] { 10.0, 20, 30, 30, 40, 40 }, 0)]
+    [InlineData(new[] { 10.0, 20, 30, 28, 30 }, 0)]
     public void Each_missed_target_is_named(double[] minutes, int missed)
     {
         var lines = PacingTargets.Missed(Sheep(minutes)).ToArray();

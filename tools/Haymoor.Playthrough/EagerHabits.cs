@@ -4,7 +4,7 @@ namespace Haymoor.Playthrough;
 
 /// <summary>
 /// What the eager player does whenever the farm can pay, before any task: the collector, the fair and the stores
-/// (with the diamonds beyond those kept for tasks) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
+/// (with the diamonds beyond those it keeps back) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
 /// or diamonds short waits, without tapping, until they are there or the farm or part changes.
 /// </summary>
 public sealed class EagerHabits
@@ -14,11 +14,14 @@ public sealed class EagerHabits
     private readonly Economy _economy;
     private readonly Dictionary<string, Shortage> _short = new();
     private readonly bool _trace;
+    private readonly Func<int> _kept;
 
     private sealed record Shortage(FarmType Farm, int Part, ulong Money, int Diamonds);
 
-    public EagerHabits(FarmHands hands, TaskPolicy policy, Economy economy, bool trace = false)
+    /// <param name="kept">diamonds the player keeps back rather than raise stores with</param>
+    public EagerHabits(FarmHands hands, TaskPolicy policy, Economy economy, Func<int> kept, bool trace = false)
     {
+        _kept = kept;
         _trace = trace;
         _hands = hands;
         _policy = policy;
@@ -31,8 +34,7 @@ public sealed class EagerHabits
         || Try("fair", _policy.ImproveFair)
         || Try("forest", _policy.BuyLand)
         || Try("cleared land", _policy.SetUpCleared)
-        // Stores are raised with diamonds beyond those kept for the tasks that ask for diamonds.
-        || Try("store", () => _policy.RaiseStore(keep: Playthrough.StoreDiamondsKept));
+        || Try("store", () => _policy.RaiseStore(keep: _kept()));
 
     private bool Try(string habit, Func<string?> act)
     {

@@ -6,7 +6,8 @@ namespace Haymoor.Playthrough;
 /// <summary>
 /// The content's pacing targets, checked on a playthrough's part durations: the sheep farm's first part (with
 /// the tutorial) within about ten minutes, on every farm each next part no faster than the one before and at most about twice as long, the whole sheep farm
-/// within a few weeks. "About" is a tenth either way; the first part may take up to 12 minutes.
+/// within a few weeks. "About" is a tenth either way; the first part may take up to 12 minutes. A part within a
+/// twentieth of the one before is flat, and three flat parts in a row are a stretch where nothing grows.
 /// </summary>
 public static class PacingTargets
 {
@@ -14,6 +15,7 @@ public static class PacingTargets
     public const double Slack = 0.9;
     public const double Growth = 2.2;
     public const double SheepFarmSeconds = 21 * 86400;
+    public const double Flat = 1.05;
 
     /// <summary>Every target missed, one line each; none when the pacing holds.</summary>
     public static IEnumerable<string> Missed(IEnumerable<(FarmType Farm, int Part, double Seconds)> durations)
@@ -30,12 +32,16 @@ public static class PacingTargets
                     yield return Line($"{farm.Key} part {parts[i].Part} took {current / 60:0.0} min, faster than part {parts[i - 1].Part} ({previous / 60:0.0})");
                 else if (current > previous * Growth)
                     yield return Line($"{farm.Key} part {parts[i].Part} took {current / 60:0.0} min, more than twice part {parts[i - 1].Part} ({previous / 60:0.0})");
+                else if (i >= 2 && IsFlat(parts[i - 2].Seconds, previous) && IsFlat(previous, current))
+                    yield return Line($"{farm.Key} parts {parts[i - 2].Part} to {parts[i].Part} took about {current / 60:0.0} min each: three flat parts");
             }
             var total = parts.Sum(p => p.Seconds);
             if (farm.Key == FarmType.Sheep && parts.Length == PlaythroughOptions.AllParts && total > SheepFarmSeconds)
                 yield return Line($"the sheep farm took {total / 86400:0.0} days (target: a few weeks)");
         }
     }
+
+    private static bool IsFlat(double before, double after) => after <= before * Flat && after >= before / Flat;
 
     private static string Line(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

@@ -11,7 +11,8 @@ using Haymoor.Utils;
 namespace Haymoor.Playthrough;
 
 /// <summary>Where a playthrough ended: what it finished, how long it took, and what stopped it when it did not finish.</summary>
-public sealed record PlaythroughResult(PacingLog Log, int PartsWanted, int PartsFinished, double SimulatedSeconds, double RealSeconds, string? Stuck, long Frames, long Absences)
+public sealed record PlaythroughResult(PacingLog Log, int PartsWanted, int PartsFinished, double SimulatedSeconds, double RealSeconds, string? Stuck, long Frames, long Absences,
+    IReadOnlyList<string> GameErrors)
 {
     public bool Finished => Stuck == null && PartsFinished >= PartsWanted;
 }
@@ -50,6 +51,7 @@ public sealed class Playthrough
     private readonly HashSet<FarmType> _finished = new();
     /// <summary>Farms with every part done: nothing more to play there.</summary>
     private readonly HashSet<FarmType> _complete = new();
+    private readonly List<string> _gameErrors = new();
     private GameRig _rig = null!;
     private FarmHands _hands = null!;
     private Economy _economy = null!;
@@ -79,11 +81,12 @@ public sealed class Playthrough
     public PlaythroughResult Run()
     {
         _real.Start();
+        Haymoor.Engine.Diagnostics.Log.AddSink(Note);
         using var rig = _rig = GameRig.Start(skipTutorial: false, _options.Seed);
         _hands = new FarmHands(rig);
         _economy = new Economy(_hands, new Random(_options.Seed), _options.Player);
         _policy = new TaskPolicy(_hands, _economy);
-        _eager = _options.Player == PlayerStyle.Eager ? new EagerHabits(_hands, _policy, _economy, _options.Trace) : null;
+        _eager = _options.Player == PlayerStyle.Eager ? new EagerHabits(_hands, _policy, _economy, EagerKeeps, _options.Trace) : null;
         // The first part is timed from the first press of the tutorial.
         _log.Opened(FarmType.Sheep, rig.Clock.Now);
         _tutorial = new TutorialPlayer(rig);
@@ -102,7 +105,8 @@ public sealed class Playthrough
             // The server stopped answering: what was played so far is still reported and written.
             stuck = $"{Where()}: {e.Message}";
         }
-        return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences);
+        Haymoor.Engine.Diagnostics.Log.RemoveSink(Note);
+        return new PlaythroughResult(_log, PartsWanted, _partsDone, rig.Clock.Now, _real.Elapsed.TotalSeconds, stuck, rig.Frames, rig.Absences, _gameErrors);
     }
 
     private string? Play()
@@ -164,6 +168,17 @@ public sealed class Playthrough
         if (stay && (acted || task.Type != TaskType.CollectMoney && _economy.Grow(_economy.Wanted))) return null;
         Wait(hand);
         return null;
+    }
+
+    /// <summary>
+    /// Diamonds the eager player keeps back from the stores: those for the tasks that ask for diamonds, and from the
+    /// chicken farm's opening on, the cow farm's price too (the next farm is what the player is after then).
+    /// </summary>
+    private int EagerKeeps()
+    {
+        var session = _rig.Session;
+        var saving = _options.Farms.Contains(FarmType.Cow) && session.CowFarm.Part.Value == 0 && session.ChickenFarm.Part.Value > 0;
+        return StoreDiamondsKept + (saving ? DefsFacade.I.GeneralSettings.CowFarmPrice : 0);
     }
 
     /// <summary>Raises every store that may go up a level now (one level each: a raise takes its time).</summary>
@@ -293,7 +308,15 @@ public sealed class Playthrough
         var farm = _hands.Farm;
         var land = string.Join(',', farm.Territories.Select(t => $"{t.Type}:{t.Level.Value}:{t.Volume.Value}:{t.Cooldown.Value}"));
         Console.Error.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} diamonds={_hands.Diamonds} collector={farm.Collector.Value} animals={farm.Animals.Count} land={land}"));
+            $"trace t={_rig.Clock.Now:0} {farm.Type} {task.Id} {task.Type} {task.Progress}/{task.Count} lack={lack} money={farm.Money.Value} diamonds={_hands.Diamonds} collector={farm.Collector.Value} error={_rig.Session.Error} animals={farm.Animals.Count} land={land}"));
+    }
+
+    /// <summary>The game's errors are kept for the summary (a failing tick stops a farm for good); traced runs show its warnings too.</summary>
+    private void Note(Haymoor.Engine.Diagnostics.LogLevel level, string message)
+    {
+        if (level == Haymoor.Engine.Diagnostics.LogLevel.Error)
+            lock (_gameErrors) _gameErrors.Add(message.Split('\n')[0]);
+        if (_options.Trace && level >= Haymoor.Engine.Diagnostics.LogLevel.Warning) Console.Error.WriteLine($"log {level}: {message}");
     }
 
     private string Where() => $"{_hands.Farm.Type} part {_hands.Farm.Part.Value}";

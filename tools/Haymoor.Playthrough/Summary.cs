@@ -20,6 +20,8 @@ public static class Summary
         yield return result.Log.TutorialSeconds() is { } tutorial
             ? string.Create(CultureInfo.InvariantCulture, $"main tutorial: played in {tutorial / 60:0.0} min (part 1 includes it)")
             : "main tutorial: not finished";
+        if (result.GameErrors.Count > 0)
+            yield return $"game errors: {result.GameErrors.Count}, the first: {result.GameErrors[0]}";
         yield return result.Stuck is { } stuck ? $"stopped: {stuck}" : "every requested part finished";
         yield return $"written: {Path.Combine(outDir, "pacing.csv")}, {Path.Combine(outDir, "pacing.png")}";
     }

@@ -44,7 +44,8 @@ public sealed class FarmAnimalVolume
         if (!_balance.HasGrassRecovery || !_balance.HasWaterRecovery) return;
 
         var alarm = _balance.Alarm.Value;
-        foreach (var animal in _farmModel.Animals)
+        // A copy: a meter that fills may see an animal leave the farm (a diamond hen after her last egg) mid-loop.
+        foreach (var animal in _farmModel.Animals.ToArray())
         {
             if (animal.Volume.Value > AnimalData.FullVolume - 1) continue;
             if (animal.Type < 0 || animal.Type >= _animalsSettings.Length)
