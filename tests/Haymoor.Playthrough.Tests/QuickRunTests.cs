@@ -4,11 +4,17 @@ namespace Haymoor.Playthrough.Tests;
 
 public sealed class QuickRunTests
 {
-    /// <summary>The short run: the sheep farm's first five parts, played to the end on the real game and server.</summary>
-    [Fact]
-    public void The_quick_run_finishes_the_first_five_sheep_parts()
+    /// <summary>
+    /// The short run: the sheep farm's first five parts, played to the end on the real game and server, by each
+    /// kind of player (the eager one raises everything early, the thrifty one holds its money and stock).
+    /// </summary>
+    [Theory]
+    [InlineData("tasks")]
+    [InlineData("eager")]
+    [InlineData("thrifty")]
+    public void The_quick_run_finishes_the_first_five_sheep_parts(string player)
     {
-        var (options, _) = PlaythroughOptions.Parse(["--quick", "--time-limit", "240", "--out", Directory.CreateTempSubdirectory("haymoor-quick-").FullName]);
+        var (options, _) = PlaythroughOptions.Parse(["--quick", "--player", player, "--time-limit", "240", "--out", Directory.CreateTempSubdirectory("haymoor-quick-").FullName]);
         var output = new StringWriter();
         var status = Program.Run(options!, output);
         Assert.True(status == 0, output.ToString());

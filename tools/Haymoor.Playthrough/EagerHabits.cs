@@ -33,7 +33,7 @@ public sealed class EagerHabits
         Try("collector", _policy.ImproveCollector)
         || Try("fair", _policy.ImproveFair)
         || Try("forest", _policy.BuyLand)
-        || Try("cleared land", _policy.SetUpCleared)
+        || Try("cleared land", () => _policy.SetUpCleared(keep: _kept()))
         || Try("store", () => _policy.RaiseStore(keep: _kept()));
 
     private bool Try(string habit, Func<string?> act)

@@ -169,14 +169,20 @@ public sealed class Economy
         return true;
     }
 
-    /// <summary>Sells every repository that holds anything; the thrifty player only those that are full.</summary>
+    /// <summary>
+    /// Sells every repository that holds anything; the thrifty player only those that are full, unless what they
+    /// all hold finishes the part's sale.
+    /// </summary>
     private bool SellAll()
     {
         var sold = false;
         var parts = SessionUtils.GetPartsSettings(_hands.Farm.Type);
-        foreach (var store in _hands.Farm.Territories.Where(d => d.Type == TerritoriesType.Repository && d.Cooldown.Value <= 0 && d.Volume.Value > 0).ToArray())
+        var stores = _hands.Farm.Territories.Where(d => d.Type == TerritoriesType.Repository && d.Cooldown.Value <= 0 && d.Volume.Value > 0).ToArray();
+        var sale = _hands.Farm.PartTasks.FirstOrDefault(t => t is { Done: false, Type: Haymoor.Model.Definitions.Tasks.TaskType.SellResource });
+        var finishes = sale != null && stores.Sum(d => (long)d.Volume.Value) >= sale.Count - sale.Progress;
+        foreach (var store in stores)
         {
-            if (_style == PlayerStyle.Thrifty && (parts == null || !Haymoor.Components.Session.RepositoryRules.IsFull(store, parts))) continue;
+            if (_style == PlayerStyle.Thrifty && !finishes && (parts == null || !Haymoor.Components.Session.RepositoryRules.IsFull(store, parts))) continue;
             var window = _hands.Tap<TerritoryWindow>(store);
             if (window?.RepositoryWidget == null) { _hands.CloseWindows(); continue; }
             window.RepositoryWidget.SellResource();

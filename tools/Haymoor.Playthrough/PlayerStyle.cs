@@ -10,6 +10,6 @@ public enum PlayerStyle
     /// sets it up, and buys the best animal on sale whenever there is room and money.
     /// </summary>
     Eager,
-    /// <summary>Spends only where a task asks for it, and sells a store only once it is full.</summary>
+    /// <summary>Spends only where a task asks for it, and sells a store only once it is full (or when the stock finishes the part's sale).</summary>
     Thrifty,
 }

@@ -108,17 +108,20 @@ public sealed class TaskPolicy
         return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({buy}), or land to change ({change})" : null;
     }
 
-    /// <summary>Sets up the first cleared square as the kind it takes; what it lacked when none could be.</summary>
-    public string? SetUpCleared()
+    /// <summary>
+    /// Sets up the first cleared square as the kind it takes, a store only with diamonds beyond
+    /// <paramref name="keep"/>; what it lacked when none could be.
+    /// </summary>
+    public string? SetUpCleared(int keep = 0)
     {
         foreach (var data in Cleared())
-            if (Unlock(data)?.Type is { } kind && SetUpSquare(data, kind) is var lack && lack != NotOffered) return lack;
+            if (Unlock(data)?.Type is { } kind && SetUpSquare(data, kind, keep) is var lack && lack != NotOffered) return lack;
         return "cleared land";
     }
 
     private const string NotOffered = "a square that takes the kind";
 
-    private string? SetUpSquare(TerritoryData data, TerritoriesType kind)
+    private string? SetUpSquare(TerritoryData data, TerritoriesType kind, int keep = 0)
     {
         var window = _hands.Tap<SetTerritoryWindow>(data);
         if (window == null || LandScene.Of(window.Context) is not { } scene) { _hands.CloseWindows(); return NotOffered; }
@@ -128,7 +131,7 @@ public sealed class TaskPolicy
         {
             TerritoriesType.Grass => PayAndPress(setup.PasturePrice, window.SetGrass),
             TerritoriesType.Water => PayAndPress(setup.PasturePrice, window.SetWater),
-            TerritoriesType.Repository => PayDiamondsAndPress(setup.RepositoryPrice, window.SetRepository),
+            TerritoriesType.Repository => PayDiamondsAndPress(setup.RepositoryPrice, window.SetRepository, keep),
             _ => $"a way to set land as {kind}",
         };
     }
@@ -207,8 +210,7 @@ public sealed class TaskPolicy
             if (window?.ImproveButton == null || LandScene.Of(window.Context) is not { } own) { _hands.CloseWindows(); continue; }
             var improvement = new LandImprovement(own, store);
             if (!improvement.CanImprove) { _hands.CloseWindows(); continue; }
-            if (keep > 0 && _hands.Diamonds - (int)improvement.Price < keep) { _hands.CloseWindows(); return $"diamonds: {improvement.Price} and {keep} kept"; }
-            return PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory);
+            return PayDiamondsAndPress((int)improvement.Price, window.ImproveTerritory, keep);
         }
         return NoStoreToRaise;
     }
@@ -257,10 +259,12 @@ public sealed class TaskPolicy
         return null;
     }
 
-    private string? PayDiamondsAndPress(int price, Action press)
+    /// <summary>Pays diamonds and presses, leaving at least <paramref name="keep"/> of them.</summary>
+    private string? PayDiamondsAndPress(int price, Action press, int keep = 0)
     {
         var diamonds = _hands.Diamonds;
-        _economy.WantedDiamonds = price;
+        _economy.WantedDiamonds = price + keep;
+        if (keep > 0 && diamonds - price < keep) { _hands.CloseWindows(); return $"diamonds: {price} and {keep} kept"; }
         if (diamonds < price) { _hands.CloseWindows(); return $"diamonds: {price} (has {diamonds})"; }
         _hands.Press(press);
         return null;

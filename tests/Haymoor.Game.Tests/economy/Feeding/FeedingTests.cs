@@ -78,6 +78,26 @@ public sealed class FeedingTests
         Assert.Equal(100 + grown, animal.Volume.Value);
     }
 
+    /// <summary>An animal whose meter fills may leave the farm at once (a diamond hen after her last egg): the tick goes on.</summary>
+    [Fact]
+    public void An_animal_leaving_as_its_meter_fills_does_not_stop_the_others_growing()
+    {
+        using var world = new EconomyWorld(parts: [EconomyWorld.Part(regeneration: 5)]);
+        world.AddTerritory(world.Sheep, TerritoriesType.Grass);
+        world.AddTerritory(world.Sheep, TerritoriesType.Water);
+        var leaving = world.AddAnimal(world.Sheep, 1, volume: 999);
+        var staying = world.AddAnimal(world.Sheep, 1, volume: 100);
+        leaving.Volume.Subscribe((value, _) => { if (value >= 1000) world.Sheep.RemoveAnimal(leaving); });
+        world.Balances();
+        var growth = world.Part<IncrementAnimalVolumeComponent>();
+        growth.Initiate();
+
+        growth.IncrementAnimalsVolume();
+
+        Assert.DoesNotContain(leaving, world.Sheep.Animals);
+        Assert.True(staying.Volume.Value > 100);
+    }
+
     [Theory]
     [InlineData(FarmType.Sheep, 39, 1, 999, 999)]
     [InlineData(FarmType.Sheep, 40, 1, 999, 1000)] // step 40 produces before the tutorial is completed
