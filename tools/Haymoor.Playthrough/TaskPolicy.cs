@@ -1,6 +1,6 @@
 using Haymoor.Components.Territories;
-using Haymoor.Model.Data;
 using Haymoor.Model;
+using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;

@@ -50,7 +50,7 @@ public sealed class FarmSwitchTests
     {
         using var harness = new SessionHarness();
         var session = harness.Start();
-        session.User.Diamonds.Value = 1500;
+        session.User.Diamonds.Value = Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice + 500;
         harness.Host.RunUntil(() => !harness.Network.SaveInFlight);
         harness.Server.Clear();
         var partWhenPaid = -1;
@@ -80,8 +80,9 @@ public sealed class FarmSwitchTests
     public void Too_few_diamonds_leave_the_cow_farm_closed_and_the_diamonds_untouched()
     {
         using var scene = new FarmSceneFixture();
-        scene.Session.User.Diamonds.Value = 999;
+        var fewer = Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice - 1;
+        scene.Session.User.Diamonds.Value = fewer;
         Assert.False(new FarmSwitch(scene.Session, _ => { }).BuyCowFarm());
-        Assert.Equal((0, 999), (scene.Session.CowFarm.Part.Value, scene.Session.User.Diamonds.Value));
+        Assert.Equal((0, fewer), (scene.Session.CowFarm.Part.Value, scene.Session.User.Diamonds.Value));
     }
 }

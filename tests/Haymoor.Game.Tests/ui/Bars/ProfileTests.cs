@@ -52,7 +52,7 @@ public sealed class ProfileTests
     {
         using var f = new FarmFixture(bars: true, arrange: s => s.User.Diamonds.Value = 10);
         f.Bars.Profile.OpenCowFarm();
-        Assert.Equal((ConvertorType.Diamond, 990), (f.Session.Convertor!.Type, f.Session.Convertor.Count));
+        Assert.Equal((ConvertorType.Diamond, Haymoor.Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice - 10), (f.Session.Convertor!.Type, f.Session.Convertor.Count));
         Assert.Equal((0, 10), (f.Session.CowFarm.Part.Value, f.Session.User.Diamonds.Value));
     }
 

@@ -43,7 +43,7 @@ public sealed class WelcomeBackTests : IDisposable
         var card = Assert.IsType<WelcomeBackCard>(_welcome.Card);
         Assert.Equal(
             ["Welcome back!", "You were away for 1h 0m. Here is what happened:", "Sheep farm",
-             $"Wool in the repositories: +{stored}", $"Coins waiting to be sold: +{earned}", "OK"],
+             $"Wool in the stores: +{stored}", $"Coins waiting to be sold: +{earned}", "OK"],
             card.Lines);
         // Long lines wrap into several drawn lines.
         var drawn = string.Join(" ", _farm.Host.Backend.LastFrame.OfType<TextDraw>().Select(t => t.Text));

@@ -29,7 +29,8 @@ public sealed class LandWindowTests
     [Fact]
     public void Land_being_cleared_or_built_on_opens_the_speed_up_and_cleared_land_the_set_up()
     {
-        using var f = new LandFixture(money: 1_000);
+        // The first forest opens in part 2.
+        using var f = new LandFixture(part: 2, money: 1_000);
         var land = f.Cell(0, 2);
         new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
         f.TapCell(0, 2);
@@ -45,28 +46,28 @@ public sealed class LandWindowTests
     [Fact]
     public void The_buy_button_pays_once_and_empties_the_stack()
     {
-        using var f = new LandFixture(money: 1_000);
+        using var f = new LandFixture(part: 2, money: 1_000);
         f.TapCell(0, 2);
         var window = Assert.IsType<BuyTerritoryWindow>(f.Shown);
 
         f.TapUi(window.BuyButton!);
 
-        Assert.Equal(1_000UL - 140, f.Farm.Money.Value);
+        Assert.Equal(1_000UL - 210, f.Farm.Money.Value);
         Assert.Empty(f.Windows.Queue);
-        Assert.Equal(30, f.Cell(0, 2).Cooldown.Value);
+        Assert.Equal(50, f.Cell(0, 2).Cooldown.Value);
     }
 
     [Fact]
     public void Short_of_money_the_convertor_opens_and_its_back_arrow_brings_a_fresh_buy_window()
     {
-        using var f = new LandFixture(money: 10);
+        using var f = new LandFixture(part: 2, money: 10);
         f.TapCell(0, 2);
         var first = Assert.IsType<BuyTerritoryWindow>(f.Shown);
         f.TapUi(first.BuyButton!);
 
         var convertor = Assert.IsType<ConvertorWindow>(f.Shown);
         Assert.Equal([Modals.BuyTerritoryWindow, Modals.ConvertorWindow], f.Windows.Queue);
-        Assert.Equal("130", convertor.Offer!.CountText);
+        Assert.Equal("200", convertor.Offer!.CountText);
         f.TapUi(convertor.BackArrow!.GetComponent<Haymoor.Engine.UI.Button>()!);
 
         var again = Assert.IsType<BuyTerritoryWindow>(f.Shown);
@@ -78,17 +79,17 @@ public sealed class LandWindowTests
     [Fact]
     public void The_speed_up_window_follows_the_countdown_and_closes_when_it_ends_while_open()
     {
-        using var f = new LandFixture(money: 1_000);
+        using var f = new LandFixture(part: 2, money: 1_000);
         var tasks = f.Tasks((TaskType.BuyTerritory, (int)TerritoriesType.NotPurchased));
         var land = f.Cell(0, 2);
         new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
         f.TapCell(0, 2);
         var window = Assert.IsType<ConfirmBuyCooldownWindow>(f.Shown);
-        Assert.Equal("00:30", window.TimerText);
+        Assert.Equal("00:50", window.TimerText);
 
         land.DecrementCooldown(10);
-        Assert.Equal("00:20", window.TimerText);
-        land.DecrementCooldown(20);
+        Assert.Equal("00:40", window.TimerText);
+        land.DecrementCooldown(40);
         f.Settle();
 
         Assert.Null(f.Shown);
