@@ -81,6 +81,9 @@ public sealed class Playthrough
     public PlaythroughResult Run()
     {
         _real.Start();
+        // Tables some player could never finish are not worth playing: the run says which tasks and why.
+        if (TaskContentCheck.Problems(DefsFacade.I) is { Count: > 0 } problems)
+            return new PlaythroughResult(_log, PartsWanted, 0, 0, _real.Elapsed.TotalSeconds, "tasks not every player can finish: " + string.Join("; ", problems), 0, 0, []);
         Haymoor.Engine.Diagnostics.Log.AddSink(Note);
         using var rig = _rig = GameRig.Start(skipTutorial: false, _options.Seed);
         _hands = new FarmHands(rig);
