@@ -3,8 +3,8 @@ using Haymoor.Model;
 namespace Haymoor.Playthrough;
 
 /// <summary>
-/// What the eager player does whenever the farm can pay, before any task: the collector, the fair and the stores
-/// (with the diamonds beyond those it keeps back) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
+/// What the eager player does whenever the farm can pay beyond what the current task waits for: the collector, the
+/// fair and the stores (with the diamonds beyond those it keeps back) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
 /// or diamonds short waits, without tapping, until they are there or the farm or part changes.
 /// </summary>
 public sealed class EagerHabits
@@ -28,8 +28,21 @@ public sealed class EagerHabits
         _economy = economy;
     }
 
-    /// <summary>Spends on one thing the farm can pay for now; true when it did.</summary>
-    public bool Spend() =>
+    /// <summary>Spends on one thing the farm can pay for now, leaving <paramref name="moneyKept"/>; true when it did.</summary>
+    public bool Spend(ulong moneyKept)
+    {
+        _policy.MoneyKept = moneyKept;
+        try
+        {
+            return SpendOnce();
+        }
+        finally
+        {
+            _policy.MoneyKept = 0;
+        }
+    }
+
+    private bool SpendOnce() =>
         Try("collector", _policy.ImproveCollector)
         || Try("fair", _policy.ImproveFair)
         || Try("forest", _policy.BuyLand)

@@ -152,8 +152,9 @@ public sealed class Playthrough
         }
         if (board.Data is not { } task) { _rig.Live(1); return null; }
         if (task.Id != _taskId) { _taskId = task.Id; _taskSince = _rig.Clock.Now; }
-        if (_eager?.Spend() == true) return null;
         var lack = _lack = _policy.Act(task);
+        // The eager player spends whatever the task does not wait for.
+        if (lack != null && _eager?.Spend(moneyKept: _economy.Wanted) == true) return null;
         if (_options.Trace) Trace(task, lack);
         if (lack == null) return null;
         // The board's list shows the other tasks of the part: one of them may be doable now.

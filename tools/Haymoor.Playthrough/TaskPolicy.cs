@@ -251,10 +251,13 @@ public sealed class TaskPolicy
         return "time: the diamond animal's countdown";
     }
 
+    /// <summary>Money a payment must leave on the farm (the eager player's spending keeps what the task waits for).</summary>
+    public ulong MoneyKept { get; set; }
+
     private string? PayAndPress(ulong price, Action press)
     {
-        _economy.Wanted = price;
-        if (!_hands.Farm.CheckEnoughMoney(price)) { _hands.CloseWindows(); return $"money: {price} (has {_hands.Farm.Money.Value})"; }
+        _economy.Wanted = price + MoneyKept;
+        if (!_hands.Farm.CheckEnoughMoney(price + MoneyKept)) { _hands.CloseWindows(); return $"money: {price} (has {_hands.Farm.Money.Value})"; }
         _hands.Press(press);
         return null;
     }
