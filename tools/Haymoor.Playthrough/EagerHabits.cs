@@ -4,8 +4,9 @@ namespace Haymoor.Playthrough;
 
 /// <summary>
 /// What the eager player does whenever the farm can pay beyond what the current task waits for: the collector, the
-/// fair and the stores (with the diamonds beyond those it keeps back) up a level, every square bought the moment it opens and set up as what it takes. A habit that found the money
-/// or diamonds short waits, without tapping, until they are there or the farm or part changes.
+/// fair and the stores (with the diamonds beyond those it keeps back) up a level, every square bought the moment it
+/// opens and set up as what it takes. A habit that found the money or diamonds short waits, without tapping, until
+/// they are there or the farm or part changes.
 /// </summary>
 public sealed class EagerHabits
 {
