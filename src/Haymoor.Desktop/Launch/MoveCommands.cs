@@ -79,11 +79,16 @@ public static class MoveCommands
     /// <summary>The move's texts in the chosen language (or the system's), read without touching the game's language setting.</summary>
     private sealed class MoveTexts(string? language)
     {
-        private readonly Dictionary<string, string> _table = Load(language ?? (Application.SystemLanguage == LocalizationManager.Russian
-            ? LocalizationManager.Russian : LocalizationManager.English));
+        private readonly string _language = language ?? (Application.SystemLanguage == LocalizationManager.Russian
+            ? LocalizationManager.Russian : LocalizationManager.English);
+        private Dictionary<string, string>? _table;
 
-        public string Of(string key, params string[] fills) =>
-            LocalizationManager.Fill(_table.TryGetValue(key, out var text) ? text : key, fills);
+        public string Of(string key, params string[] fills)
+        {
+            _table ??= Load(_language);
+            var text = _table.TryGetValue(key, out var found) ? found : key;
+            return LocalizationManager.Fill(PluralForms.Choose(text, fills, _language), fills);
+        }
 
         private static Dictionary<string, string> Load(string code)
         {
