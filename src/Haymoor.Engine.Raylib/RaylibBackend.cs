@@ -3,6 +3,7 @@ using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Raylib.Audio;
+using Haymoor.Engine.Raylib.Input;
 using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Svg;
 using Haymoor.Engine.Raylib.Text;
@@ -37,8 +38,13 @@ public sealed class RaylibBackend : IBackend
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
     private int _fps;
+    private readonly IWindowInput _inputSource;
     // Whether this frame's input held anything from the player: any input keeps the full frame rate.
     private bool _input;
+    // Input is left for the next frame, which then starts at once.
+    private bool _wake;
+    // When the frame that is drawing began, on raylib's clock: the frame rate's wait counts from it.
+    private double _frameStart;
     private bool _disposed;
 
     /// <exception cref="DisplayUnavailableException">No display, or the window could not be opened.</exception>
@@ -49,8 +55,9 @@ public sealed class RaylibBackend : IBackend
         var fontFiles = FontLocator.Locate(options.FontPath);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Vsync where the driver offers it; the frame limit below holds where it does not.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
+        // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
@@ -58,12 +65,15 @@ public sealed class RaylibBackend : IBackend
         {
             Rl.SetWindowMinSize(MinWidth, MinHeight);
             Rl.SetExitKey(KeyboardKey.Null);
-            Rl.SetTargetFPS(options.TargetFps);
             _fps = options.TargetFps;
+            _inputSource = (IWindowInput?)GlfwInput.TryInstall() ?? new SampledInput();
+            // Input that can wake the loop lets the backend wait for the frame rate itself; otherwise raylib does.
+            Rl.SetTargetFPS(_inputSource.CanWait ? 0 : options.TargetFps);
             _fonts = new RaylibFonts(fontFiles);
         }
         catch
         {
+            _inputSource?.Dispose();
             Rl.CloseWindow();
             throw;
         }
@@ -74,6 +84,8 @@ public sealed class RaylibBackend : IBackend
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
+        if (!_inputSource.CanWait) Log.Warning("The window library's input events are not reachable here: input is read once a frame, and a very quick click can be missed.");
+        _frameStart = Rl.GetTime();
     }
 
     public int ScreenWidth => Math.Max(1, Rl.GetScreenWidth());
@@ -81,21 +93,13 @@ public sealed class RaylibBackend : IBackend
     public bool CloseRequested => Rl.WindowShouldClose();
     public IAudioDevice Audio => _audio;
 
-    public InputState PollInput()
+    public WindowState PollInput(InputQueue input)
     {
-        var input = new InputState(
-            Rl.GetMousePosition(),
-            Rl.IsMouseButtonPressed(MouseButton.Left),
-            Rl.IsMouseButtonDown(MouseButton.Left),
-            Rl.IsMouseButtonReleased(MouseButton.Left),
-            BackPressed: Rl.IsKeyPressed(KeyboardKey.Escape),
-            WheelDelta: Rl.GetMouseWheelMove(),
-            Focused: Rl.IsWindowFocused(),
-            Minimized: Rl.IsWindowMinimized(),
-            StatsKey: Rl.IsKeyPressed(KeyboardKey.F3));
-        _input = input.PointerDown || input.PointerHeld || input.PointerUp || input.WheelDelta != 0 || Rl.GetMouseDelta() != Vector2.Zero || Rl.GetKeyPressed() != 0;
-        return input;
+        _input = _inputSource.Poll(input);
+        return new WindowState(Rl.IsWindowFocused(), Rl.IsWindowMinimized());
     }
+
+    public void WakeNextFrame() => _wake = true;
 
     public void BeginFrame(Rendering.Color clear)
     {
@@ -196,6 +200,14 @@ public sealed class RaylibBackend : IBackend
         _picture.Add(_layers.TakeShown());
         var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode());
         _picture = new HashCode();
+        if (_inputSource.CanWait)
+        {
+            // Input, or input left for the next frame, ends the wait at once.
+            if (!_wake) _inputSource.WaitUntil(_frameStart + 1.0 / fps);
+            _wake = false;
+            _frameStart = Rl.GetTime();
+            return;
+        }
         if (fps == _fps) return;
         _fps = fps;
         Rl.SetTargetFPS(fps);
@@ -217,6 +229,7 @@ public sealed class RaylibBackend : IBackend
     {
         if (_disposed) return;
         _disposed = true;
+        _inputSource.Dispose();
         _audio.Dispose();
         _textures.Dispose();
         _layers.Dispose();

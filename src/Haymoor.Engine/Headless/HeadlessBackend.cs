@@ -29,11 +29,9 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
     private readonly List<DrawCommand> _layerDrawn = new();
     private HeadlessLayer? _open;
     private bool _pendingDrawn;
-    private readonly Queue<InputState> _script = new();
+    private readonly Queue<InputEvent[]> _script = new();
     private readonly List<DrawCommand> _frame = new();
     private readonly Stack<RectF> _clips = new();
-    private Vector2 _pointer;
-    private bool _held;
 
     public HeadlessBackend(int width = 540, int height = 960)
     {
@@ -67,17 +65,29 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
 
     public ILayerTargets? Layers => KeepsLand ? this : null;
 
-    // ---- scripted input: each call queues one frame ----
+    // ---- scripted input: each call queues what one frame's poll hands over ----
 
-    public void QueueFrame(InputState state) => _script.Enqueue(state);
+    public void QueueFrame(params InputEvent[] events) => _script.Enqueue(events);
 
-    public void PointerDown(Vector2 screen) { _pointer = screen; _held = true; _script.Enqueue(new InputState(screen, true, true, false, Focused: Focused)); }
-    public void PointerMove(Vector2 screen) { _pointer = screen; _script.Enqueue(new InputState(screen, false, _held, false, Focused: Focused)); }
-    public void PointerUp(Vector2 screen) { _pointer = screen; _held = false; _script.Enqueue(new InputState(screen, false, false, true, Focused: Focused)); }
-    public void PressBack() => _script.Enqueue(new InputState(_pointer, false, _held, false, BackPressed: true, Focused: Focused));
+    public void PointerDown(Vector2 screen) => QueueFrame(InputEvent.Down(screen));
+    public void PointerMove(Vector2 screen) => QueueFrame(InputEvent.Move(screen));
+    public void PointerUp(Vector2 screen) => QueueFrame(InputEvent.Up(screen));
+    public void PressBack() => QueueFrame(InputEvent.Press(InputKeys.Back));
 
-    public InputState PollInput() =>
-        _script.Count > 0 ? _script.Dequeue() : new InputState(_pointer, false, _held, false, Focused: Focused, Minimized: Minimized);
+    /// <summary>A press and its release between two frames, as a quick click or a touchpad's tap makes them.</summary>
+    public void Tap(Vector2 screen) => QueueFrame(InputEvent.Down(screen), InputEvent.Up(screen));
+
+    /// <summary>Frames polled so far that ran the next frame at once because input was left over.</summary>
+    public int Wakes { get; private set; }
+
+    public void WakeNextFrame() => Wakes++;
+
+    public WindowState PollInput(InputQueue input)
+    {
+        if (_script.TryDequeue(out var events))
+            foreach (var e in events) input.Add(e);
+        return new WindowState(Focused, Minimized);
+    }
 
     public void BeginFrame(Color clear) => _frame.Clear();
 

@@ -2,15 +2,22 @@ using System.Numerics;
 
 namespace Haymoor.Engine.Input;
 
-/// <summary>One frame of input from the backend: the primary pointer (the mouse's left button),
-/// the back key, the key of the frame-time overlay (F3) and the window's state.</summary>
+/// <summary>
+/// One frame of input as the game polls it: where the primary pointer (the mouse's left button) is,
+/// whether it went down, is held or came up this frame, the wheel's turn, the keys pressed, the characters
+/// typed and the window's state. A press and a release in the same frame are a tap: down and up both set.
+/// </summary>
 public readonly record struct InputState(
     Vector2 PointerPosition,
     bool PointerDown,
     bool PointerHeld,
     bool PointerUp,
-    bool BackPressed = false,
     float WheelDelta = 0f,
+    InputKeys Keys = InputKeys.None,
+    string? Text = null,
     bool Focused = true,
-    bool Minimized = false,
-    bool StatsKey = false);
+    bool Minimized = false)
+{
+    public bool BackPressed => (Keys & InputKeys.Back) != 0;
+    public bool StatsKey => (Keys & InputKeys.Stats) != 0;
+}

@@ -17,7 +17,7 @@ public sealed class PointerEventData
     public Vector2 Position { get; internal set; }
     public Vector2 PressPosition { get; }
 
-    /// <summary>Screen movement since the previous frame of this press.</summary>
+    /// <summary>Screen movement since the previous event of this press.</summary>
     public Vector2 Delta { get; internal set; }
 
     public Vector2 WorldPosition { get; internal set; }

@@ -4,7 +4,7 @@ using Haymoor.Engine.Rendering;
 namespace Haymoor.Engine.Input;
 
 /// <summary>
-/// Routes the primary pointer each frame. A press goes to the topmost interface element under it
+/// Routes the primary pointer's events, in order. A press goes to the topmost interface element under it
 /// (<see cref="UiHitTest"/>); only when there is none, to the topmost world collider under it
 /// (<see cref="WorldPointerPicker"/>). Handlers are looked up from the hit object up its parents.
 /// Once the pointer has travelled more than <see cref="DragThreshold"/> pixels from the press, a press
@@ -50,20 +50,29 @@ public sealed class PointerRouter
     /// <summary>True when the pointer is over an interface element that takes pointer events.</summary>
     public bool IsPointerOverUi => UiHitTest(_engine.CurrentInput.PointerPosition) is not null;
 
-    internal void Process(InputState input)
+    /// <summary>Routes a frame's pointer events in the order they came.</summary>
+    internal void Process(IReadOnlyList<InputEvent> events)
     {
-        var position = input.PointerPosition;
-        if (input.PointerDown)
+        for (var i = 0; i < events.Count; i++)
         {
-            // A release the backend never reported (focus lost mid-press) ends the old press first.
-            if (_press is not null) Release(_press.Position);
-            Press(position);
+            var e = events[i];
+            switch (e.Kind)
+            {
+                case InputEventKind.PointerDown:
+                    // A release the backend never reported (focus lost mid-press) ends the old press first.
+                    if (_press is not null) Release(_press.Position);
+                    Press(e.Position);
+                    break;
+                case InputEventKind.PointerMove:
+                    if (_press is not null) Move(e.Position);
+                    break;
+                case InputEventKind.PointerUp:
+                    if (_press is null) break;
+                    Move(e.Position);
+                    Release(e.Position);
+                    break;
+            }
         }
-        else if (_press is not null && (input.PointerHeld || input.PointerUp))
-        {
-            Move(position);
-        }
-        if (input.PointerUp && _press is not null) Release(position);
     }
 
     private void Press(Vector2 position)

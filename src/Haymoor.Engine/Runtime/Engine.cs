@@ -11,8 +11,8 @@ namespace Haymoor.Engine;
 /// The frame loop. One frame (<see cref="Step"/>), in this order:
 /// 1. time advances (scaled time by at most <see cref="MaxDeltaTime"/>);
 /// 2. posted work and awaited continuations run (<see cref="GameSynchronizationContext"/>);
-/// 3. input is read; a focus change calls OnApplicationPause; pointer events are routed
-///    (interface first, then world colliders);
+/// 3. input is read (the frame's share of the input queue); a focus change calls OnApplicationPause;
+///    pointer events are routed in order (interface first, then world colliders);
 /// 4. Start for components that have not started, then Update;
 /// 5. timed routines resume;
 /// 6. tweens advance;
@@ -93,6 +93,9 @@ public sealed class Engine : IDisposable
     public FrameStats Stats { get; } = new();
     public StatsOverlay Overlay { get; }
     public InputState CurrentInput { get; private set; }
+
+    /// <summary>The player's input in order; each frame takes its share (<see cref="InputQueue"/>).</summary>
+    public InputQueue Input { get; } = new();
     public GameSynchronizationContext SyncContext => _sync;
     internal double StartTime { get; }
     internal List<SceneObject> Objects { get; } = new();
@@ -161,7 +164,7 @@ public sealed class Engine : IDisposable
         AdvanceTime();
         _sync.Pump(_report);
         ReadInput();
-        Pointers.Process(CurrentInput);
+        Pointers.Process(Input.FrameEvents);
         RunStarts();
         ForEachActive(static c => c.Update());
         Routines.Tick(RoutinePhase.Frame, _report);
@@ -190,7 +193,7 @@ public sealed class Engine : IDisposable
 
     private void ReadInput()
     {
-        CurrentInput = Backend.PollInput();
+        CurrentInput = Input.TakeFrame(Backend.PollInput(Input));
         if (CurrentInput.StatsKey) Overlay.Toggle();
         var focused = CurrentInput.Focused && !CurrentInput.Minimized;
         if (focused == _focused) return;
@@ -240,6 +243,7 @@ public sealed class Engine : IDisposable
         Canvases.Render(Backend);
         Overlay.Draw(Backend, Times.UnscaledTime * 1000);
         Stats.BeginShow();
+        if (Input.HasPending) Backend.WakeNextFrame();
         Backend.EndFrame();
     }
 

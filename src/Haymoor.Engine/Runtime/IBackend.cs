@@ -19,8 +19,14 @@ public interface IBackend : IDisposable
 
     IAudioDevice Audio { get; }
 
-    /// <summary>Reads this frame's pointer, keys and window state.</summary>
-    InputState PollInput();
+    /// <summary>
+    /// Hands the input that came since the last call to <paramref name="input"/>, every event in the order it
+    /// came (a press and release between two frames included), and says how the window stands.
+    /// </summary>
+    WindowState PollInput(InputQueue input);
+
+    /// <summary>Input waits for the next frame: run it without waiting out the frame rate.</summary>
+    void WakeNextFrame() { }
 
     void BeginFrame(Color clear);
 

@@ -15,7 +15,7 @@ public sealed class FrameStatsTests
         Assert.Equal(14, stats.Run.Count);
 
         Assert.False(host.Engine.Overlay.Visible);
-        host.Backend.QueueFrame(new Haymoor.Engine.Input.InputState(default, false, false, false, StatsKey: true));
+        host.Backend.QueueFrame(Haymoor.Engine.Input.InputEvent.Press(Haymoor.Engine.Input.InputKeys.Stats));
         host.Frame();
         Assert.True(host.Engine.Overlay.Visible);
         Assert.Contains(host.Backend.LastFrame, d => d is TextDraw t && t.Text.Contains("fps") && t.Text.Contains("p99"));

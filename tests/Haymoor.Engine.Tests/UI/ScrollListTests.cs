@@ -70,7 +70,7 @@ public class ScrollListTests
     {
         using var host = new EngineTestHost(720, 1280);
         var (list, content, _) = BuildList();
-        host.Backend.QueueFrame(new InputState(new Vector2(100, 50), false, false, false, WheelDelta: wheel));
+        host.Backend.QueueFrame(InputEvent.Move(new Vector2(100, 50)), InputEvent.Scroll(wheel));
         host.Frame();
         Assert.Equal(expectedY, content.AnchoredPosition.Y, 3);
         Assert.Equal(1f - expectedY / 200f, list.VerticalNormalizedPosition, 3);

@@ -43,7 +43,7 @@ public sealed class SkiaBackend : IBackend
     /// <summary>The texts drawn in the last frame, in drawing order.</summary>
     public IReadOnlyList<string> LastTexts { get; private set; } = [];
 
-    public InputState PollInput() => new(Vector2.Zero, false, false, false);
+    public WindowState PollInput(InputQueue input) => new();
 
     // Review pictures are rasterized when first drawn; nothing to warm ahead.
     public Task PreparePictures(IReadOnlyList<Sprite> sprites) => Task.CompletedTask;
