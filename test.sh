@@ -11,6 +11,7 @@ as_root() { if [ "$(id -u)" = 0 ]; then "$@"; elif command -v sudo >/dev/null; t
 need_pkgs=()
 command -v Xvfb >/dev/null || need_pkgs+=(xvfb)
 command -v xauth >/dev/null || need_pkgs+=(xauth)
+command -v xdotool >/dev/null || need_pkgs+=(xdotool)
 [ -f /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf ] || need_pkgs+=(fonts-dejavu-core)
 command -v fc-match >/dev/null || need_pkgs+=(fontconfig)
 ls /usr/lib/postgresql/*/bin/initdb >/dev/null 2>&1 || need_pkgs+=(postgresql)

@@ -101,6 +101,9 @@ public sealed class RaylibBackend : IBackend
 
     public void WakeNextFrame() => _wake = true;
 
+    /// <summary>Where the input comes from (tests look at it).</summary>
+    internal IWindowInput InputSource => _inputSource;
+
     public void BeginFrame(Rendering.Color clear)
     {
         _clips.Clear();

@@ -190,4 +190,36 @@ public class PointerRoutingTests
 
         Assert.Equal(["Down", "Up", "Click", "Down"], animal.Events);
     }
+
+    [Theory]
+    // what arrived between two frames (in pixels right of the centre) → the calls, frame by frame
+    [InlineData("down:0 up:0", "Down Up Click")]
+    [InlineData("down:0 up:0 down:0 up:0", "Down Up Click|Down Up Click")]
+    [InlineData("down:0 move:30 move:60 up:60", "Down BeginDrag Drag:30 Drag:30 Up EndDrag")]
+    public void Presses_and_releases_between_two_frames_are_routed_in_order_once_each(string arrived, string calls)
+    {
+        using var host = new EngineTestHost();
+        MainCamera();
+        var animal = WorldTarget("animal", 2f);
+        var events = arrived.Split(' ').Select(token =>
+        {
+            var (kind, x) = (token.Split(':')[0], float.Parse(token.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
+            var at = _centre + new Vector2(x, 0);
+            return kind switch { "down" => InputEvent.Down(at), "move" => InputEvent.Move(at), _ => InputEvent.Up(at) };
+        }).ToArray();
+        host.Backend.QueueFrame(events);
+
+        var frames = new List<string>();
+        for (var frame = 0; frame < calls.Split('|').Length; frame++)
+        {
+            var before = animal.Events.Count;
+            host.Frame();
+            frames.Add(string.Join(" ", animal.Events.Skip(before)));
+        }
+        host.Frame();
+
+        Assert.Equal(calls, string.Join("|", frames));
+        Assert.Equal(frames.Count - 1, host.Backend.Wakes);
+        Assert.Equal(_centre, animal.Last!.PressPosition);
+    }
 }

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Numerics;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Raylib.Input;
+using Haymoor.Engine.Rendering;
+using Rl = Raylib_cs.Raylib;
+
+namespace Haymoor.Engine.Raylib.Tests.Window;
+
+/// <summary>
+/// Input as the X server delivers it to the real window: xdotool's plain click is a press and a release a
+/// few microseconds apart, between two frames, as a touchpad's tap is.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowInputTests
+{
+    private static void XDoTool(string arguments)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardError = true })
+            ?? throw new InvalidOperationException("xdotool did not start (test.sh installs it).");
+        Assert.True(tool.WaitForExit(10_000), "xdotool did not finish within 10 s.");
+        Assert.True(tool.ExitCode == 0, tool.StandardError.ReadToEnd());
+    }
+
+    private static Vector2 ScreenPoint(Vector2 inWindow) => Rl.GetWindowPosition() + inWindow;
+
+    /// <summary>Frames until something arrives; at most 100.</summary>
+    private static InputState NextInput(WindowFixture window, InputQueue queue)
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            window.Backend.BeginFrame(Color.Black);
+            window.Backend.EndFrame();
+            window.Backend.PollInput(queue);
+            var frame = queue.TakeFrame(new WindowState());
+            if (queue.FrameEvents.Any(e => e.Kind != InputEventKind.PointerMove)) return frame;
+        }
+        throw new InvalidOperationException("No input arrived within 100 frames.");
+    }
+
+    [Fact]
+    public void A_click_between_two_frames_arrives_whole_as_one_tap_where_it_was_made()
+    {
+        using var window = new WindowFixture();
+        Assert.IsType<GlfwInput>(window.Backend.InputSource);
+        var queue = new InputQueue();
+        var at = new Vector2(200, 300);
+        var screen = ScreenPoint(at);
+        XDoTool($"mousemove {screen.X} {screen.Y} click 1");
+
+        var tap = NextInput(window, queue);
+
+        Assert.True(tap.PointerDown && tap.PointerUp && !tap.PointerHeld, $"not one tap: {tap}");
+        Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp],
+            queue.FrameEvents.Where(e => e.Kind != InputEventKind.PointerMove).Select(e => e.Kind));
+        Assert.Equal(at, queue.FrameEvents.First(e => e.Kind == InputEventKind.PointerDown).Position);
+
+        XDoTool("key --delay 0 Escape Escape");
+        var first = NextInput(window, queue);
+        Assert.True(first.BackPressed);
+        Assert.True(queue.HasPending, "the second back press waits for the next frame");
+        Assert.True(queue.TakeFrame(new WindowState()).BackPressed);
+    }
+
+    [Fact]
+    public void Input_ends_the_wait_for_a_slow_frame_at_once()
+    {
+        using var window = new WindowFixture();
+        var queue = new InputQueue();
+        window.Backend.PollInput(queue);
+        var screen = ScreenPoint(new Vector2(100, 100));
+        using var later = Process.Start("xdotool", $"sleep 0.3 mousemove {screen.X} {screen.Y} click 1")!;
+
+        var deadline = Rl.GetTime() + 30;
+        window.Backend.InputSource.WaitUntil(deadline);
+
+        Assert.True(Rl.GetTime() < deadline, "the wait ran to its end");
+        later.WaitForExit(10_000);
+        NextInput(window, queue);
+    }
+}
