@@ -55,7 +55,8 @@ public sealed class WindowInputTests
             queue.FrameEvents.Where(e => e.Kind != InputEventKind.PointerMove).Select(e => e.Kind));
         Assert.Equal(at, queue.FrameEvents.First(e => e.Kind == InputEventKind.PointerDown).Position);
 
-        XDoTool("key --delay 0 Escape Escape");
+        // Apart by more than the window library needs to tell two presses from a repeated one.
+        XDoTool("key --delay 30 Escape Escape");
         var first = NextInput(window, queue);
         Assert.True(first.BackPressed);
         Assert.True(queue.HasPending, "the second back press waits for the next frame");
