@@ -152,7 +152,7 @@ public sealed class PointerRouter
             var component = (Component)(object)handler;
             if (!component.IsActiveAndEnabled) continue;
             data.ClearUsed();
-            _engine.Invoke(component, _ => call(handler, data));
+            _engine.Invoke(component, "a pointer call", _ => call(handler, data));
         }
     }
 

@@ -40,7 +40,7 @@ internal sealed class ContactDispatcher
             if (!(delivery.Trigger ? trigger : collides) || component.DestroyRequested || !component.IsActiveAndEnabled) continue;
             // One collision record per side and call, made only when someone listens.
             if (!delivery.Trigger) collision ??= new Collision2D(delivery.Other, delivery.Receiver);
-            _engine.Invoke(component, (delivery, collision), static (c, s) => Deliver(c, s.delivery, s.collision));
+            _engine.Invoke(component, "a contact call", (delivery, collision), static (c, s) => Deliver(c, s.delivery, s.collision));
         }
     }
 

@@ -34,6 +34,7 @@ public sealed class Engine : IDisposable
     private readonly List<Component> _destroyComponents = new();
     private readonly GameSynchronizationContext _sync = new();
     private readonly Action<Exception> _report;
+    private readonly Action<Routine, Exception> _reportRoutine;
     private bool _focused = true;
     private bool _quitHandled;
     private volatile bool _quitRequested;
@@ -45,6 +46,7 @@ public sealed class Engine : IDisposable
         Backend = backend;
         Clock = clock;
         _report = Report;
+        _reportRoutine = ReportRoutine;
         _current?.Dispose();
         _current = this;
         Camera.ResetAll();
@@ -102,7 +104,10 @@ public sealed class Engine : IDisposable
     internal RoutineScheduler Routines { get; } = new();
     internal RendererSet Renderers { get; } = new();
 
-    /// <summary>When set, an exception in a component propagates (tests); otherwise it is logged and the frame goes on.</summary>
+    /// <summary>What components and routines threw, each kind logged once.</summary>
+    public FaultLog Faults { get; } = new();
+
+    /// <summary>When set, an exception in a component propagates (tests); otherwise it is logged once and the frame goes on.</summary>
     public bool RethrowComponentErrors { get; set; }
 
     /// <summary>
@@ -166,10 +171,10 @@ public sealed class Engine : IDisposable
         ReadInput();
         Pointers.Process(Input.FrameEvents);
         RunStarts();
-        ForEachActive(static c => c.Update());
-        Routines.Tick(RoutinePhase.Frame, _report);
+        ForEachActive("Update", static c => c.Update());
+        Routines.Tick(RoutinePhase.Frame, _reportRoutine);
         Tweens.Update((float)Times.DeltaTime, (float)Times.UnscaledDeltaTime);
-        ForEachActive(static c => c.LateUpdate());
+        ForEachActive("LateUpdate", static c => c.LateUpdate());
         RunFixedSteps();
         FlushDestroyed();
         Scenes.ApplyPending(this);
@@ -202,7 +207,7 @@ public sealed class Engine : IDisposable
     }
 
     // Apart from ReadInput: the closure would otherwise be made on every frame, not only on a change.
-    private void NotifyPause(bool paused) => ForEachAwake(c => c.OnApplicationPause(paused));
+    private void NotifyPause(bool paused) => ForEachAwake("OnApplicationPause", c => c.OnApplicationPause(paused));
 
     private void RunStarts()
     {
@@ -214,7 +219,7 @@ public sealed class Engine : IDisposable
             if (c.Started || c.IsDestroyed) continue;
             if (!c.IsEnabledNow) { continue; }
             c.Started = true;
-            Invoke(c, static x => x.Start());
+            Invoke(c, "Start", static x => x.Start());
         }
     }
 
@@ -227,9 +232,9 @@ public sealed class Engine : IDisposable
             while (Times.FixedAccumulator >= GameTime.FixedStep - 1e-9)
             {
                 Times.FixedAccumulator -= GameTime.FixedStep;
-                ForEachActive(static c => c.FixedUpdate());
+                ForEachActive("FixedUpdate", static c => c.FixedUpdate());
                 Physics.Step(GameTime.FixedStep);
-                Routines.Tick(RoutinePhase.FixedStep, _report);
+                Routines.Tick(RoutinePhase.FixedStep, _reportRoutine);
             }
         }
         finally { Times.InFixedStep = false; }
@@ -257,12 +262,12 @@ public sealed class Engine : IDisposable
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Invoke(c, static x => x.Awake());
+            Invoke(c, "Awake", static x => x.Awake());
         }
         if (c.Enabled && !c.IsEnabledNow && c.SceneObject.ActiveInHierarchy && !c.IsDestroyed)
         {
             c.IsEnabledNow = true;
-            Invoke(c, static x => x.OnEnable());
+            Invoke(c, "OnEnable", static x => x.OnEnable());
             if (!c.Started) _pendingStart.Add(c);
         }
     }
@@ -271,7 +276,7 @@ public sealed class Engine : IDisposable
     {
         if (!c.IsEnabledNow) return;
         c.IsEnabledNow = false;
-        Invoke(c, static x => x.OnDisable());
+        Invoke(c, "OnDisable", static x => x.OnDisable());
     }
 
     internal void RequestDestroy(SceneObject obj)
@@ -321,7 +326,7 @@ public sealed class Engine : IDisposable
         if (c.IsDestroyed) return;
         Deactivate(c);
         c.StopAllRoutines();
-        if (c.Awoken) Invoke(c, static x => x.OnDestroy());
+        if (c.Awoken) Invoke(c, "OnDestroy", static x => x.OnDestroy());
         c.IsDestroyed = true;
         c.SceneObject.RemoveComponentEntry(c);
     }
@@ -330,35 +335,46 @@ public sealed class Engine : IDisposable
     {
         if (_quitHandled) return;
         _quitHandled = true;
-        ForEachAwake(c => c.OnApplicationQuit());
+        ForEachAwake("OnApplicationQuit", c => c.OnApplicationQuit());
     }
 
-    private void ForEachActive(Action<Component> call)
+    private void ForEachActive(string where, Action<Component> call)
     {
         var count = _components.Count;
         for (var i = 0; i < count; i++)
         {
             var c = _components[i];
-            if (c.IsEnabledNow && c.Started && !c.IsDestroyed) Invoke(c, call);
+            if (c.IsEnabledNow && c.Started && !c.IsDestroyed) Invoke(c, where, call);
         }
     }
 
-    private void ForEachAwake(Action<Component> call)
+    private void ForEachAwake(string where, Action<Component> call)
     {
         foreach (var c in _components.ToArray())
-            if (c.Awoken && !c.IsDestroyed) Invoke(c, call);
+            if (c.Awoken && !c.IsDestroyed) Invoke(c, where, call);
     }
 
-    internal void Invoke(Component c, Action<Component> call) => Invoke(c, call, static (x, f) => f(x));
+    internal void Invoke(Component c, string where, Action<Component> call) => Invoke(c, where, call, static (x, f) => f(x));
 
-    /// <summary>Calls a component with a value, without a closure: static callers allocate nothing.</summary>
-    internal void Invoke<TState>(Component c, TState state, Action<Component, TState> call)
+    /// <summary>
+    /// Calls a component with a value, without a closure (static callers allocate nothing). What it throws is
+    /// logged once by <see cref="Faults"/> and the frame goes on, unless tests ask for it to propagate.
+    /// </summary>
+    internal void Invoke<TState>(Component c, string where, TState state, Action<Component, TState> call)
     {
         try { call(c, state); }
         catch (Exception e) when (!RethrowComponentErrors)
         {
-            Log.Exception(e, $"{c.GetType().Name} on '{c.SceneObject?.Name}'");
+            Faults.Report(where, Describe(c), e);
         }
+    }
+
+    private static string Describe(Component c) => $"{c.GetType().Name} on '{c.SceneObject?.Name}'";
+
+    private void ReportRoutine(Routine routine, Exception e)
+    {
+        if (RethrowComponentErrors) throw new InvalidOperationException($"A routine of {Describe(routine.Owner)} failed.", e);
+        Faults.Report("a routine", Describe(routine.Owner), e);
     }
 
     private void Report(Exception e)

@@ -9,14 +9,15 @@ internal sealed class RoutineScheduler
 
     public void Add(Routine r) => _routines.Add(r);
 
-    public void Tick(RoutinePhase phase, Action<Exception> onError)
+    /// <summary>Resumes each routine due in this phase; one that throws has ended and is handed to <paramref name="onError"/>.</summary>
+    public void Tick(RoutinePhase phase, Action<Routine, Exception> onError)
     {
         var count = _routines.Count;
         for (var i = 0; i < count; i++)
         {
             var r = _routines[i];
             try { r.Tick(phase); }
-            catch (Exception e) { onError(e); }
+            catch (Exception e) { onError(r, e); }
         }
         _routines.RemoveAll(static r => r.IsDone);
     }
