@@ -65,6 +65,7 @@ public sealed class RaylibBackend : IBackend
         {
             Rl.SetWindowMinSize(MinWidth, MinHeight);
             Rl.SetExitKey(KeyboardKey.Null);
+            WindowSystemErrors.Watch();
             _fps = options.TargetFps;
             _inputSource = (IWindowInput?)GlfwInput.TryInstall() ?? new SampledInput();
             // Input that can wake the loop lets the backend wait for the frame rate itself; otherwise raylib does.
@@ -90,7 +91,7 @@ public sealed class RaylibBackend : IBackend
 
     public int ScreenWidth => Math.Max(1, Rl.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, Rl.GetScreenHeight());
-    public bool CloseRequested => Rl.WindowShouldClose();
+    public bool CloseRequested => Rl.WindowShouldClose() || WindowSystemErrors.WindowLost;
     public IAudioDevice Audio => _audio;
 
     public WindowState PollInput(InputQueue input)

@@ -28,12 +28,39 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        whileRunning?.Invoke(process);
+        try { whileRunning?.Invoke(process); }
+        catch
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
         if (!process.WaitForExit(_timeout))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"The program did not finish within {_timeout}.");
         }
         return new ProgramRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>A file the running program still writes (its log).</summary>
+    public static string ReadShared(string path)
+    {
+        if (!File.Exists(path)) return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+
+    /// <summary>Waits until the log holds <paramref name="text"/> after its first <paramref name="after"/> characters; at most 60 s.</summary>
+    public static int WaitForLog(string path, string text, int after = 0)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            var log = ReadShared(path);
+            var at = log.Length > after ? log.IndexOf(text, after, StringComparison.Ordinal) : -1;
+            if (at >= 0) return at;
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No '{text}' in the log within 60 s:\n{ReadShared(path)}");
     }
 }

@@ -107,22 +107,16 @@ public sealed class ProgramRunTests : IDisposable
         var run = ProgramRun.Start(_folder, ["--data-dir", data, "--skip-tutorial"], whileRunning: process =>
         {
             var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(log) && ReadShared(log).Contains("set up on sheep part")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
+            while (!(File.Exists(log) && ProgramRun.ReadShared(log).Contains("set up on sheep part")) && DateTime.UtcNow < deadline) Thread.Sleep(100);
             System.Diagnostics.Process.Start("kill", $"-{signal} {process.Id}")!.WaitForExit();
         });
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-        var text = ReadShared(log);
+        var text = ProgramRun.ReadShared(log);
         var exit = text.IndexOf("Saving the game before the exit.", StringComparison.Ordinal);
         Assert.True(exit >= 0, "no save at the exit:\n" + text);
         Assert.Contains("Game saved.", text[exit..]);
         Assert.Contains("Haymoor stopped.", text[exit..]);
-    }
-
-    private static string ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        return new StreamReader(stream).ReadToEnd();
     }
 
     [Fact]

@@ -1,0 +1,51 @@
+using System.Runtime.InteropServices;
+using Haymoor.Engine.Diagnostics;
+
+namespace Haymoor.Engine.Raylib.Platform;
+
+/// <summary>
+/// Errors of the X window system that nothing else handles — as when the window is destroyed from outside
+/// and the next drawing meets a drawable that is gone — end the game the usual way, with its exit save, where
+/// the X library's own handler would end the process on the spot. The first is logged; the game then reads as
+/// asked to close (<see cref="WindowLost"/>).
+/// </summary>
+internal static unsafe class WindowSystemErrors
+{
+    private const string X11 = "libX11.so.6";
+
+    private static volatile bool _lost;
+
+    /// <summary>An X error came since the window opened: the window cannot be relied on any more.</summary>
+    public static bool WindowLost => _lost;
+
+    /// <summary>Takes the X library's error handler; nothing where the window is not on X.</summary>
+    public static void Watch()
+    {
+        if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        if (!NativeLibrary.TryLoad(X11, out var x11) || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setHandler)) return;
+        ((delegate* unmanaged<IntPtr, IntPtr>)setHandler)((IntPtr)(delegate* unmanaged<IntPtr, XErrorEvent*, int>)&OnError);
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XErrorEvent
+    {
+        public int Type;
+        public IntPtr Display;
+        public UIntPtr ResourceId;
+        public UIntPtr Serial;
+        public byte ErrorCode;
+        public byte RequestCode;
+        public byte MinorCode;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnError(IntPtr display, XErrorEvent* error)
+    {
+        if (_lost) return 0;
+        _lost = true;
+        // Nothing may be thrown back into the X library.
+        try { Log.Error($"The window system reported error {error->ErrorCode} (request {error->RequestCode}) for resource 0x{(ulong)error->ResourceId:x}: the window is lost; the game saves and ends."); }
+        catch (Exception) { }
+        return 0;
+    }
+}
