@@ -92,6 +92,16 @@ public sealed class RaylibBackend : IBackend
     public int ScreenWidth => Math.Max(1, Rl.GetScreenWidth());
     public int ScreenHeight => Math.Max(1, Rl.GetScreenHeight());
     public bool CloseRequested => Rl.WindowShouldClose() || WindowSystemErrors.WindowLost;
+
+    /// <summary>
+    /// The window system says the window is gone (destroyed from outside): heard at once, inside the call that
+    /// met it, for the exit save; no window or drawing calls may be made here.
+    /// </summary>
+    public event Action? WindowLost
+    {
+        add => WindowSystemErrors.Lost += value;
+        remove => WindowSystemErrors.Lost -= value;
+    }
     public IAudioDevice Audio => _audio;
 
     public WindowState PollInput(InputQueue input)

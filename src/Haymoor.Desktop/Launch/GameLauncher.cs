@@ -52,8 +52,13 @@ public sealed class GameLauncher
         var logFile = Path.Combine(dataFolder, "logs", "haymoor.log");
         using var file = new RollingLogFile(logFile);
         _logFile = file;
+        var consoleLevel = _options.ConsoleLogLevel;
+        void ConsoleLine(LogLevel level, string message)
+        {
+            if (level >= consoleLevel) Log.ConsoleSink(level, message);
+        }
         Log.AddSink(file.Write);
-        Log.AddSink(Log.ConsoleSink);
+        Log.AddSink(ConsoleLine);
         try
         {
             Log.Info($"Haymoor starting; data in {dataFolder}, log in {logFile}");
@@ -61,7 +66,7 @@ public sealed class GameLauncher
         }
         finally
         {
-            Log.RemoveSink(Log.ConsoleSink);
+            Log.RemoveSink(ConsoleLine);
             Log.RemoveSink(file.Write);
             _logFile = null;
         }
@@ -106,6 +111,8 @@ public sealed class GameLauncher
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
         using var endSignals = new EndSignals(engine.RequestQuit);
+        // The drawing library may not outlive the call that found the window gone: the exit save runs there and then.
+        backend.WindowLost += engine.Shutdown;
         // The land's pictures are rasterized while the server starts and the player signs in; the session
         // adds the animals' once the saved game says which levels the farm holds, and waits for all of them.
         _ = FarmPictures.Warm(FarmPictures.StoredFarm, levels: null);
@@ -147,6 +154,7 @@ public sealed class GameLauncher
         }
         finally
         {
+            backend.WindowLost -= engine.Shutdown;
             PlayerPrefs.Save();
             // Off the game thread: the server's own awaits must not wait for frames that no longer come.
             if (embedded is not null) Task.Run(embedded.StopAsync).GetAwaiter().GetResult();

@@ -1,3 +1,5 @@
+using Haymoor.Engine.Diagnostics;
+
 namespace Haymoor.Desktop.Options;
 
 /// <summary>What the player asked the program for, from the command line, the environment and haymoor.json.</summary>
@@ -27,6 +29,9 @@ public sealed record DesktopOptions
 
     /// <summary>Stop after this many frames (with a screenshot or statistics).</summary>
     public int? Frames { get; init; }
+
+    /// <summary>The least important lines the console shows; the log file keeps every line.</summary>
+    public LogLevel ConsoleLogLevel { get; init; } = LogLevel.Info;
 
     public bool ShowHelp { get; init; }
 

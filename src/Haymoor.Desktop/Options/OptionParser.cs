@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haymoor.Engine.Diagnostics;
 
 namespace Haymoor.Desktop.Options;
 
@@ -16,6 +17,14 @@ public sealed record ParseResult(DesktopOptions? Options, string? Error)
 public static class OptionParser
 {
     public static readonly string[] Languages = ["ru", "en"];
+
+    private static readonly Dictionary<string, LogLevel> LogLevels = new()
+    {
+        ["debug"] = LogLevel.Debug,
+        ["info"] = LogLevel.Info,
+        ["warning"] = LogLevel.Warning,
+        ["error"] = LogLevel.Error,
+    };
 
     public static ParseResult Parse(IReadOnlyList<string> args, DesktopOptions? defaults = null)
     {
@@ -67,6 +76,11 @@ public static class OptionParser
                 case "--stats": options = options with { Stats = value }; break;
                 case "--use-code": options = options with { UseCode = value }; break;
                 case "--restore": options = options with { Restore = value }; break;
+                case "--log-level":
+                    if (!LogLevels.TryGetValue(value, out var level))
+                        return ParseResult.Fail($"--log-level needs one of: {string.Join(", ", LogLevels.Keys)}, not '{value}'");
+                    options = options with { ConsoleLogLevel = level };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                         return ParseResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
@@ -97,7 +111,7 @@ public static class OptionParser
 
     private static bool Takes(string name) =>
         name is "--server" or "--fortune" or "--data-dir" or "--font" or "--language" or "--screenshot" or "--stats" or "--frames"
-            or "--use-code" or "--restore";
+            or "--use-code" or "--restore" or "--log-level";
 
     private static bool IsAddress(string text, params string[] schemes) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && schemes.Contains(uri.Scheme) && uri.Host.Length > 0;
@@ -118,6 +132,8 @@ public static class OptionParser
           --link-code          print a move code (valid 10 minutes) for this data folder's player of --server, and exit
           --use-code CODE      play the player of a move code made on another computer (same --server)
           --restore FILE       play the player of a farm copy ("Save a copy of my farm" in the settings)
+          --log-level LEVEL    the least important lines the console shows: debug, info (default),
+                               warning or error; the log file keeps every line
           --help               show this help
 
         The environment variables HAYMOOR_SERVER, HAYMOOR_FORTUNE and HAYMOOR_DATA_DIR, and the file

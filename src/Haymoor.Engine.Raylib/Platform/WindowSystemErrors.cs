@@ -6,8 +6,9 @@ namespace Haymoor.Engine.Raylib.Platform;
 /// <summary>
 /// Errors of the X window system that nothing else handles — as when the window is destroyed from outside
 /// and the next drawing meets a drawable that is gone — end the game the usual way, with its exit save, where
-/// the X library's own handler would end the process on the spot. The first is logged; the game then reads as
-/// asked to close (<see cref="WindowLost"/>).
+/// the X library's own handler would end the process on the spot. The first is logged and heard at once by
+/// <see cref="Lost"/> (the drawing library may not survive the call that met the error, so the save cannot
+/// wait for the frame to end); the game then reads as asked to close (<see cref="WindowLost"/>).
 /// </summary>
 internal static unsafe class WindowSystemErrors
 {
@@ -17,6 +18,9 @@ internal static unsafe class WindowSystemErrors
 
     /// <summary>An X error came since the window opened: the window cannot be relied on any more.</summary>
     public static bool WindowLost => _lost;
+
+    /// <summary>Heard once, on the game thread, inside the X library's call that met the first error: make no window calls here.</summary>
+    public static event Action? Lost;
 
     /// <summary>Takes the X library's error handler; nothing where the window is not on X.</summary>
     public static void Watch()
@@ -44,8 +48,15 @@ internal static unsafe class WindowSystemErrors
         if (_lost) return 0;
         _lost = true;
         // Nothing may be thrown back into the X library.
-        try { Log.Error($"The window system reported error {error->ErrorCode} (request {error->RequestCode}) for resource 0x{(ulong)error->ResourceId:x}: the window is lost; the game saves and ends."); }
-        catch (Exception) { }
+        try
+        {
+            Log.Error($"The window system reported error {error->ErrorCode} (request {error->RequestCode}) for resource 0x{(ulong)error->ResourceId:x}: the window is lost; the game saves and ends.");
+            Lost?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the exit after the window was lost");
+        }
         return 0;
     }
 }

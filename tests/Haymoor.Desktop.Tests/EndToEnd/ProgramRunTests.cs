@@ -64,9 +64,13 @@ public sealed class ProgramRunTests : IDisposable
         var newPlayer = System.Text.RegularExpressions.Regex.Match(first.Output, @"New player (\w+) set up");
         Assert.True(newPlayer.Success, "the first start made no new player:\n" + first.Output);
         Assert.True(File.Exists(Path.Combine(data, "server", "haymoor-server.db")), "the built-in server keeps its file in the data folder");
+        // The console shows information and above unless asked for more; the log file keeps every line.
+        Assert.DoesNotContain("[Debug]", first.Output);
+        Assert.Contains("[Debug] Game saved.", File.ReadAllText(Path.Combine(data, "logs", "haymoor.log")));
 
         Thread.Sleep(1100);
-        var second = ProgramRun.Start(_folder, args);
+        var second = ProgramRun.Start(_folder, [.. args, "--log-level", "debug"]);
+        Assert.Contains("[Debug] Game saved.", second.Output);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");
         Assert.DoesNotContain("New player", second.Output);
         var loaded = System.Text.RegularExpressions.Regex.Match(second.Output, @"Saved game of player (\w+) loaded; (\d+) s away");

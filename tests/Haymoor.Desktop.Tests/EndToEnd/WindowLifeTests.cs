@@ -14,11 +14,11 @@ public sealed class WindowLifeTests : IDisposable
 
     private static void AssertSavedAtTheExit(ProgramRun run, string log)
     {
-        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
         var exit = log.IndexOf("Saving the game before the exit.", StringComparison.Ordinal);
         Assert.True(exit >= 0, "no save at the exit:\n" + log);
         Assert.Contains("Game saved.", log[exit..]);
         Assert.Contains("Haymoor stopped.", log[exit..]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed class OptionParserTests
         { ["--server", "http://h:1", "--link-code"], new DesktopOptions { Server = "http://h:1", LinkCode = true } },
         { ["--use-code", "K7QM-3XTP", "--server", "http://h:1"], new DesktopOptions { Server = "http://h:1", UseCode = "K7QM-3XTP" } },
         { ["--restore", "/home/p/copy.json"], new DesktopOptions { Restore = "/home/p/copy.json" } },
+        { ["--log-level", "debug"], new DesktopOptions { ConsoleLogLevel = Haymoor.Engine.Diagnostics.LogLevel.Debug } },
+        { ["--log-level=warning"], new DesktopOptions { ConsoleLogLevel = Haymoor.Engine.Diagnostics.LogLevel.Warning } },
     };
 
     [Theory]
@@ -51,6 +53,7 @@ public sealed class OptionParserTests
     [InlineData("need a shared server", "--use-code", "K7QM-3XTP")]
     [InlineData("one at a time", "--server", "http://h:1", "--use-code", "K7QM-3XTP", "--restore", "copy.json")]
     [InlineData("needs a value", "--restore")]
+    [InlineData("needs one of: debug, info, warning, error, not 'verbose'", "--log-level", "verbose")]
     public void Bad_command_lines_are_refused_with_a_reason(string reason, params string[] args)
     {
         var result = OptionParser.Parse(args);
