@@ -62,6 +62,43 @@ public sealed class EnginePiecesTests
         Assert.Equal(0, meter.Volume.Value);
     }
 
+    [Theory]
+    // pointer travel in screen pixels (y down), seconds the press held still first → picked up, view scrolled
+    [InlineData(0f, -240f, 0.0, false, true)]   // a quick press up the screen scrolls the farm
+    [InlineData(30f, -240f, 0.1, false, true)]  // mostly up, still within the hold time
+    [InlineData(-90f, -20f, 0.0, true, false)]  // mostly sideways: the animal is carried at once
+    [InlineData(0f, -240f, 0.35, true, false)]  // held still first: carried up the screen
+    public void A_press_that_sets_off_along_the_scroll_scrolls_instead_of_picking_the_animal_up(
+        float dx, float dy, double holdSeconds, bool pickedUp, bool scrolled)
+    {
+        using var f = new FarmFixture();
+        foreach (var other in f.Scene.Animals.Animals) other.Transform.Position = f.Cell(1, 1);
+        var animal = f.AddAnimal(1, new Vector2(f.Cell(2, 1).X, f.Cell(2, 1).Y));
+        var drag = animal.GetComponent<DragComponent>()!;
+        var pickUps = 0;
+        drag.OnDragStartEvent += () => pickUps++;
+        var view = f.Scene.FollowPoint.Transform.Position.Y;
+        var from = f.Screen(animal.Transform.Position + Grip);
+
+        f.Host.Backend.PointerDown(from);
+        f.Host.Frame();
+        if (holdSeconds > 0) f.Host.Run(holdSeconds);
+        for (var i = 1; i <= 4; i++)
+        {
+            f.Host.Backend.PointerMove(from + new Vector2(dx, dy) * (i / 4f));
+            f.Host.Frame();
+        }
+        f.Host.Backend.PointerUp(from + new Vector2(dx, dy));
+        f.Host.Frame();
+        f.Host.Run(1.0);
+
+        Assert.Equal(pickedUp ? 1 : 0, pickUps);
+        Assert.Equal(scrolled, MathF.Abs(f.Scene.FollowPoint.Transform.Position.Y - view) > 1f);
+        Assert.Empty(f.Services.Windows);
+        Assert.False(CameraController.Dragged || CameraController.Moving);
+        Assert.False(drag.Drag);
+    }
+
     [Fact]
     public void The_topmost_thing_under_the_pointer_takes_the_press_an_animal_over_its_pasture()
     {

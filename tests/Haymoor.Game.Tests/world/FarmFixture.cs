@@ -106,15 +106,17 @@ internal sealed class FarmFixture : IDisposable
     }
 
     /// <summary>
-    /// Presses the pointer at one world point and carries what it holds to another: first a move just past
-    /// the drag threshold picks it up, then small steps move it by <paramref name="to"/> − <paramref name="from"/>,
-    /// and the pointer lets go there.
+    /// Presses the pointer at one world point and carries what it holds to another: the press holds still for
+    /// <paramref name="holdSeconds"/> (long enough, by default, that a move up or down picks an animal up rather
+    /// than scrolls), a move just past the drag threshold picks it up, then small steps move it by
+    /// <paramref name="to"/> − <paramref name="from"/>, and the pointer lets go there.
     /// </summary>
-    public void DragWorld(Vector3 from, Vector3 to, int steps = 4)
+    public void DragWorld(Vector3 from, Vector3 to, int steps = 4, double holdSeconds = DragComponent.ScrollHoldSeconds)
     {
         var pickUp = (to == from ? Vector3.UnitX : Vector3.Normalize(to - from)) * PickUpWorld;
         Host.Backend.PointerDown(Screen(from));
         Host.Frame();
+        Host.Run(holdSeconds);
         for (var i = 0; i <= steps; i++)
         {
             Host.Backend.PointerMove(Screen(Vector3.Lerp(from, to, i / (float)steps) + pickUp));

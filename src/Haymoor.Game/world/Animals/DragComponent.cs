@@ -16,7 +16,9 @@ namespace Haymoor.Components.Animals;
 /// Picking an animal up with the pointer: a short touch is a tap (collect), a drop on the fair offers it for
 /// merging, a drop next to an animal of its level merges them, a drop off the land offers to send it away.
 /// The pointer reaches it through the engine's routing; whether a press was a tap is decided on release by
-/// how far the drag carried the animal.
+/// how far the drag carried the animal. A press that sets off mostly up or down before
+/// <see cref="ScrollHoldSeconds"/> is a scroll of the view, as on a touch screen: the animal stays where it is
+/// (unless a tutorial holds the view, when there is nothing to scroll).
 /// </summary>
 public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -24,6 +26,8 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     public const int SheepDragStep = 70;
     /// <summary>How far below the animal a drop looks for a place of the fair.</summary>
     public const float DropCastDistance = 0.5f;
+    /// <summary>How long a press must hold still before a move up or down picks the animal up rather than scrolls.</summary>
+    public const float ScrollHoldSeconds = 0.3f;
 
     private LayerMask _mergeZoneLayer;
     private float _castRadius = 0.005f;
@@ -32,6 +36,8 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     private Vector2 _dragOffset;
     private float _dragCount;
     private bool _drag;
+    private float _pressTime;
+    private bool _scrolling;
     private BrainComponent? _brainComponent;
     private MergeComponent? _mergeComponent;
     private ControlVolumeComponent? _volumeComponent;
@@ -70,6 +76,8 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     {
         if (CameraController.Modal) return;
         CameraController.Dragged = true;
+        _pressTime = GameTime.UnscaledTime;
+        _scrolling = false;
         OnPointerDownEvent?.Invoke();
     }
 
@@ -78,10 +86,18 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     {
         if (CameraController.Modal) return;
         if (_farmModel is { Type: FarmType.Sheep } && _farmModel.Tutorial.Value < SheepDragStep) return;
+        if (_scrolling) return;
         var fingerWorld = eventData.WorldPosition;
         var position = Transform.Position;
         if (!_drag)
         {
+            if (SetsOffAlongTheScroll(eventData))
+            {
+                // The view takes the press from here; the camera's follow point kept where it began.
+                _scrolling = true;
+                CameraController.Dragged = false;
+                return;
+            }
             CameraController.Dragged = true;
             _drag = true;
             _dragOffset = new Vector2(position.X, position.Y) - fingerWorld;
@@ -92,12 +108,27 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
         Transform.Position = new Vector3(next, position.Z);
     }
 
-    public void OnEndDrag(PointerEventData eventData) => OnDragEndEvent?.Invoke();
+    private bool SetsOffAlongTheScroll(PointerEventData eventData)
+    {
+        if (CameraController.Tutorial || GameTime.UnscaledTime - _pressTime >= ScrollHoldSeconds) return false;
+        var travel = eventData.Position - eventData.PressPosition;
+        return MathF.Abs(travel.Y) > MathF.Abs(travel.X);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (!_scrolling) OnDragEndEvent?.Invoke();
+    }
 
     public void OnPointerUp(PointerEventData eventData)
     {
         if (CameraController.Modal) return;
         CameraController.Dragged = false;
+        if (_scrolling)
+        {
+            _scrolling = false;
+            return;
+        }
         var travelled = _dragCount;
         _drag = false;
         _dragCount = 0f;

@@ -45,13 +45,14 @@ public sealed class FollowPointController : Component, ITriggerHandler
 
     public override void Update()
     {
+        // Taken even when the press lands on an animal: a quick press up or down hands it to the scroll.
+        if (Pointer.Down && _cam != null) _startY = _cam.ScreenToWorldPoint(Pointer.Position).Y;
         if (CameraController.Dragged || CameraController.Modal) return;
         var y = Transform.Position.Y;
         if (!CameraController.Tutorial && _cam != null)
         {
             var pointerY = _cam.ScreenToWorldPoint(Pointer.Position).Y;
-            if (Pointer.Down) _startY = pointerY;
-            else if (Pointer.Held)
+            if (Pointer.Held && !Pointer.Down)
             {
                 var diff = pointerY - _startY;
                 if (MathF.Abs(diff) > 0.1f) CameraController.Moving = true;
