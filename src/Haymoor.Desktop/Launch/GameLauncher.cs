@@ -111,12 +111,33 @@ public sealed class GameLauncher
         using var backend = window;
         using var engine = new GameEngine(backend, new SystemClock());
         using var endSignals = new EndSignals(engine.RequestQuit);
-        // The drawing library may not outlive the call that found the window gone: the exit save runs there and then.
-        backend.WindowLost += engine.Shutdown;
         // The land's pictures are rasterized while the server starts and the player signs in; the session
         // adds the animals' once the saved game says which levels the farm holds, and waits for all of them.
         _ = FarmPictures.Warm(FarmPictures.StoredFarm, levels: null);
         ServerHandle? embedded = null;
+        FirstFarmFrame? firstFarm = null;
+        var finished = false;
+        void Finish()
+        {
+            if (finished) return;
+            finished = true;
+            engine.Shutdown();
+            if (_options.Stats is { } stats && firstFarm is not null) WriteStats(stats, engine, firstFarm);
+            PlayerPrefs.Save();
+            // Off the game thread: the server's own awaits must not wait for frames that no longer come.
+            if (embedded is not null) Task.Run(embedded.StopAsync).GetAwaiter().GetResult();
+            Log.Info("Haymoor stopped.");
+        }
+        // The drawing library may not outlive the call that found the window gone, so the program ends from
+        // there: the same exit as ever (the save waited for), then the process ends, as the window system's own
+        // handler would have ended it, but with the game saved.
+        void WindowLost()
+        {
+            Finish();
+            _logFile?.Dispose();
+            Environment.Exit(ExitCodes.Ok);
+        }
+        backend.WindowLost += WindowLost;
         try
         {
             StartOptions start;
@@ -134,31 +155,21 @@ public sealed class GameLauncher
             StartScene.Register(start);
             engine.Scenes.Load(StartScene.Name);
             engine.Stats.TrackMemory = _options.Stats is not null;
-            var firstFarm = new FirstFarmFrame(engine);
-            try
+            var farm = firstFarm = new FirstFarmFrame(engine);
+            var left = _options.Screenshot is not null ? _options.ScreenshotFrames : _options.Frames;
+            bool KeepRunning()
             {
-                var left = _options.Screenshot is not null ? _options.ScreenshotFrames : _options.Frames;
-                bool KeepRunning()
-                {
-                    firstFarm.Check();
-                    return left is null || left-- > 0;
-                }
-                if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot), KeepRunning);
-                engine.Run(KeepRunning);
-                return ExitCodes.Ok;
+                farm.Check();
+                return left is null || left-- > 0;
             }
-            finally
-            {
-                if (_options.Stats is { } stats) WriteStats(stats, engine, firstFarm);
-            }
+            if (_options.Screenshot is { } screenshot) return RunForScreenshot(engine, backend, Path.GetFullPath(screenshot), KeepRunning);
+            engine.Run(KeepRunning);
+            return ExitCodes.Ok;
         }
         finally
         {
-            backend.WindowLost -= engine.Shutdown;
-            PlayerPrefs.Save();
-            // Off the game thread: the server's own awaits must not wait for frames that no longer come.
-            if (embedded is not null) Task.Run(embedded.StopAsync).GetAwaiter().GetResult();
-            Log.Info("Haymoor stopped.");
+            backend.WindowLost -= WindowLost;
+            Finish();
         }
     }
 

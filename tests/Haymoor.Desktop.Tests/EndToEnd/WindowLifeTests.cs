@@ -30,9 +30,9 @@ public sealed class WindowLifeTests : IDisposable
             var window = display.GameWindow();
             var farm = ProgramRun.WaitForLog(LogFile, "set up on sheep part");
             var firstSave = ProgramRun.WaitForLog(LogFile, "Game saved.", farm);
+            var beforeMinimising = Math.Max(ProgramRun.ReadShared(LogFile).Length, firstSave + 1);
             display.XDoTool($"windowminimize --sync {window}");
-            var minimised = ProgramRun.ReadShared(LogFile).Length;
-            ProgramRun.WaitForLog(LogFile, "Game saved.", Math.Max(minimised, firstSave + 1));
+            ProgramRun.WaitForLog(LogFile, "Game saved.", beforeMinimising);
             // A loop stuck in a minimised window would never see the end signal.
             System.Diagnostics.Process.Start("kill", $"-TERM {process.Id}")!.WaitForExit();
         });
