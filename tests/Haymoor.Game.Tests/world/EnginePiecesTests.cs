@@ -68,10 +68,12 @@ public sealed class EnginePiecesTests
     [InlineData(30f, -240f, 0.1, false, true)]  // mostly up, still within the hold time
     [InlineData(-90f, -20f, 0.0, true, false)]  // mostly sideways: the animal is carried at once
     [InlineData(0f, -240f, 0.35, true, false)]  // held still first: carried up the screen
+    [InlineData(0f, -240f, 0.0, true, false, 80)] // the farm's tutorial teaches the drag: always carried
     public void A_press_that_sets_off_along_the_scroll_scrolls_instead_of_picking_the_animal_up(
-        float dx, float dy, double holdSeconds, bool pickedUp, bool scrolled)
+        float dx, float dy, double holdSeconds, bool pickedUp, bool scrolled, int tutorialStep = 100)
     {
         using var f = new FarmFixture();
+        f.Farm.Tutorial.Value = tutorialStep;
         foreach (var other in f.Scene.Animals.Animals) other.Transform.Position = f.Cell(1, 1);
         var animal = f.AddAnimal(1, new Vector2(f.Cell(2, 1).X, f.Cell(2, 1).Y));
         var drag = animal.GetComponent<DragComponent>()!;

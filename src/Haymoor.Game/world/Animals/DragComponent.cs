@@ -18,7 +18,7 @@ namespace Haymoor.Components.Animals;
 /// The pointer reaches it through the engine's routing; whether a press was a tap is decided on release by
 /// how far the drag carried the animal. A press that sets off mostly up or down before
 /// <see cref="ScrollHoldSeconds"/> is a scroll of the view, as on a touch screen: the animal stays where it is
-/// (unless a tutorial holds the view, when there is nothing to scroll).
+/// (not during the farm's tutorial, which teaches the drag, nor while a tutorial holds the view).
 /// </summary>
 public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -110,7 +110,9 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
 
     private bool SetsOffAlongTheScroll(PointerEventData eventData)
     {
-        if (CameraController.Tutorial || GameTime.UnscaledTime - _pressTime >= ScrollHoldSeconds) return false;
+        // A tutorial teaches the drag itself: there every press carries the animal.
+        if (CameraController.Tutorial || _farmModel is not { TutorialCompleted: true }) return false;
+        if (GameTime.UnscaledTime - _pressTime >= ScrollHoldSeconds) return false;
         var travel = eventData.Position - eventData.PressPosition;
         return MathF.Abs(travel.Y) > MathF.Abs(travel.X);
     }
