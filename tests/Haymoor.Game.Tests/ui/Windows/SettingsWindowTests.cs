@@ -48,6 +48,19 @@ public sealed class SettingsWindowTests : IDisposable
     }
 
     [Fact]
+    public void Three_quick_presses_of_minus_between_two_frames_take_three_steps()
+    {
+        var plate = OpenAndFindPlate(AudioType.Music);
+        var minus = ShellFixture.Centre(PlateButtons(plate)[0]);
+        var press = new[] { Haymoor.Engine.Input.InputEvent.Down(minus), Haymoor.Engine.Input.InputEvent.Up(minus) };
+
+        _shell.Farm.Host.Backend.QueueFrame([.. press, .. press, .. press]);
+        for (var frame = 0; frame < 4; frame++) _shell.Farm.Host.Frame();
+
+        Assert.Equal(7, PlayerPrefs.GetInt("Music", 10));
+    }
+
+    [Fact]
     public void The_sound_plate_sets_the_farm_sounds_and_the_two_plates_keep_apart()
     {
         var plate = OpenAndFindPlate(AudioType.Sfx);
