@@ -79,4 +79,35 @@ public sealed class WindowInputTests
         later.WaitForExit(10_000);
         NextInput(window, queue);
     }
+
+    [Fact]
+    public void Where_events_cannot_be_had_a_press_held_across_frames_is_still_read_once_a_frame()
+    {
+        using var window = new WindowFixture();
+        using var sampled = new SampledInput();
+        var queue = new InputQueue();
+        InputState Frames(int count)
+        {
+            var seen = new InputState();
+            for (var i = 0; i < count; i++)
+            {
+                window.Backend.BeginFrame(Color.Black);
+                window.Backend.EndFrame();
+                sampled.Poll(queue);
+                var frame = queue.TakeFrame(new WindowState());
+                seen = seen with { PointerDown = seen.PointerDown || frame.PointerDown, PointerUp = seen.PointerUp || frame.PointerUp, PointerPosition = frame.PointerPosition };
+            }
+            return seen;
+        }
+        var at = new Vector2(150, 250);
+        var screen = ScreenPoint(at);
+        XDoTool($"mousemove {screen.X} {screen.Y} mousedown 1");
+        var pressed = Frames(5);
+        XDoTool("mouseup 1");
+        var released = Frames(5);
+
+        Assert.False(sampled.CanWait);
+        Assert.Equal((true, false, at), (pressed.PointerDown, pressed.PointerUp, pressed.PointerPosition));
+        Assert.Equal((false, true), (released.PointerDown, released.PointerUp));
+    }
 }
