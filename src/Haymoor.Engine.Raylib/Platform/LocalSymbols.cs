@@ -29,7 +29,12 @@ internal static class LocalSymbols
         try
         {
             if (!NativeLibrary.TryGetExport(handle, anchor, out var anchorAddress)) return null;
-            var values = Read(File.ReadAllBytes(path), names.Append(anchor).ToHashSet());
+            Dictionary<string, ulong>? values;
+            try { values = Read(File.ReadAllBytes(path), names.Append(anchor).ToHashSet()); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException)
+            {
+                return null; // unreadable, or not the layout it claims
+            }
             if (values is null || !values.TryGetValue(anchor, out var anchorValue) || names.Any(n => !values.ContainsKey(n))) return null;
             var offset = anchorAddress - (nint)anchorValue;
             return names.ToDictionary(n => n, n => offset + (nint)values[n]);
