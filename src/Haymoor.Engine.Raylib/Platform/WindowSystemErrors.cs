@@ -5,10 +5,12 @@ namespace Haymoor.Engine.Raylib.Platform;
 
 /// <summary>
 /// Errors of the X window system that nothing else handles — as when the window is destroyed from outside
-/// and the next drawing meets a drawable that is gone — end the game the usual way, with its exit save, where
-/// the X library's own handler would end the process on the spot. The first is logged and heard at once by
-/// <see cref="Lost"/> (the drawing library may not survive the call that met the error, so the save cannot
-/// wait for the frame to end); the game then reads as asked to close (<see cref="WindowLost"/>).
+/// and the next drawing meets a drawable that is gone, or the connection to the display is lost — end the
+/// game the usual way, with its exit save, where the X library's own handlers would end the process on the
+/// spot. The first is logged and heard at once by <see cref="Lost"/> (the drawing library may not survive the
+/// call that met the error, so the save cannot wait for the frame to end); the game then reads as asked to
+/// close (<see cref="WindowLost"/>). After a lost connection the X library ends the process once the
+/// handler returns, whatever it does.
 /// </summary>
 internal static unsafe class WindowSystemErrors
 {
@@ -22,12 +24,15 @@ internal static unsafe class WindowSystemErrors
     /// <summary>Heard once, on the game thread, inside the X library's call that met the first error: make no window calls here.</summary>
     public static event Action? Lost;
 
-    /// <summary>Takes the X library's error handler; nothing where the window is not on X.</summary>
+    /// <summary>Takes the X library's error handlers; nothing where the window is not on X.</summary>
     public static void Watch()
     {
         if (!OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        if (!NativeLibrary.TryLoad(X11, out var x11) || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setHandler)) return;
+        if (!NativeLibrary.TryLoad(X11, out var x11)
+            || !NativeLibrary.TryGetExport(x11, "XSetErrorHandler", out var setHandler)
+            || !NativeLibrary.TryGetExport(x11, "XSetIOErrorHandler", out var setIOHandler)) return;
         ((delegate* unmanaged<IntPtr, IntPtr>)setHandler)((IntPtr)(delegate* unmanaged<IntPtr, XErrorEvent*, int>)&OnError);
+        ((delegate* unmanaged<IntPtr, IntPtr>)setIOHandler)((IntPtr)(delegate* unmanaged<IntPtr, int>)&OnConnectionLost);
     }
 
     [StructLayout(LayoutKind.Sequential)]
@@ -45,18 +50,30 @@ internal static unsafe class WindowSystemErrors
     [UnmanagedCallersOnly]
     private static int OnError(IntPtr display, XErrorEvent* error)
     {
-        if (_lost) return 0;
+        Lose($"The window system reported error {error->ErrorCode} (request {error->RequestCode}) for resource 0x{(ulong)error->ResourceId:x}");
+        return 0;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnConnectionLost(IntPtr display)
+    {
+        Lose("The connection to the display was lost");
+        return 0;
+    }
+
+    private static void Lose(string what)
+    {
+        if (_lost) return;
         _lost = true;
         // Nothing may be thrown back into the X library.
         try
         {
-            Log.Error($"The window system reported error {error->ErrorCode} (request {error->RequestCode}) for resource 0x{(ulong)error->ResourceId:x}: the window is lost; the game saves and ends.");
+            Log.Error($"{what}: the window is lost; the game saves and ends.");
             Lost?.Invoke();
         }
         catch (Exception e)
         {
             Log.Exception(e, "the exit after the window was lost");
         }
-        return 0;
     }
 }

@@ -61,6 +61,13 @@ internal sealed class PrivateDisplay : IDisposable
         throw new TimeoutException("The game's window did not appear within 60 s.");
     }
 
+    /// <summary>Ends the display server itself, as a dropped remote display or a crashed server would.</summary>
+    public void EndServer()
+    {
+        _server.Kill();
+        Assert.True(_server.WaitForExit(10_000), "Xvfb did not end within 10 s.");
+    }
+
     public void Dispose()
     {
         foreach (var process in new[] { _windowManager, _server })

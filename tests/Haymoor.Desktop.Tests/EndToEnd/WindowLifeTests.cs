@@ -56,5 +56,21 @@ public sealed class WindowLifeTests : IDisposable
         AssertSavedAtTheExit(run, log);
     }
 
+    [Fact]
+    public void A_display_that_goes_away_ends_the_game_with_its_exit_save()
+    {
+        using var display = new PrivateDisplay(windowManager: false);
+        var run = Play(display, _ =>
+        {
+            display.GameWindow();
+            ProgramRun.WaitForLog(LogFile, "set up on sheep part");
+            display.EndServer();
+        });
+
+        var log = ProgramRun.ReadShared(LogFile);
+        Assert.Contains("The connection to the display was lost", log);
+        AssertSavedAtTheExit(run, log);
+    }
+
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }
