@@ -1,7 +1,5 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Text;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Raylib.Platform;
 using Rl = Raylib_cs.Raylib;
@@ -9,8 +7,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Haymoor.Engine.Raylib.Input;
 
 /// <summary>
-/// Every press, release, wheel turn, key and character as the window library reports it, in order: its
-/// callbacks are chained in front of raylib's (which still run, so raylib's own state stays right), so a
+/// Every press, release, wheel turn, key and character as the window library reports it, in order: our
+/// callbacks take the place of raylib's and call them first (so raylib's own state stays right), and a
 /// click that starts and ends between two frames is seen whole. The callbacks run on the game thread,
 /// inside raylib's event poll or <see cref="WaitUntil"/>. raylib has one window, so there is one of these.
 /// </summary>
