@@ -17,11 +17,13 @@ namespace Haymoor.Components.Session;
 /// <item>the gap check last, so missed seconds are simulated on top of this tick (<see cref="AutoProgressComponent.TickTimer"/>)</item>
 /// </list>
 /// The session's own tick (<c>GameSession.TimerTick</c>: day and diamond-animal countdowns, advert timer) is bound
-/// by the session itself when it is created, after this one, so it runs after these. Egg timers run on the fixed
+/// by the session itself when it is created, after this one, so it runs after these. Each step is guarded: one
+/// that throws is logged once and the rest of the tick runs. Egg timers run on the fixed
 /// step (<see cref="IncrementResourceTimerComponent"/>), not on the tick.
 /// </summary>
 public sealed class EconomyTickComponent : SessionPart
 {
+    private readonly TickGuard _guard = new();
     private IntervalComponent? _interval;
 
     public override void Awake()
@@ -37,15 +39,20 @@ public sealed class EconomyTickComponent : SessionPart
 
     public void Tick()
     {
-        GetComponent<SaveDataComponent>()?.TrySaveGame();
-        GetComponent<DecrementTimersComponent>()?.DecrementTimers();
-        GetComponent<UpdateCooldownComponent>()?.DecrementTerritoryCooldown();
-        GetComponent<CollectorComponent>()?.UpdateCollectorsTime();
-        GetComponent<EatingTerritoryComponent>()?.EatingTerritory();
-        GetComponent<RecoveryTerritoryComponent>()?.RecoveryTerritories();
-        GetComponent<IncrementAnimalVolumeComponent>()?.IncrementAnimalsVolume();
-        GetComponent<BalanceComponent>()?.CalculateBalance();
-        GetComponent<OfflineCreateResourceComponent>()?.TryCreate();
-        GetComponent<AutoProgressComponent>()?.TickTimer();
+        Step<SaveDataComponent>(nameof(SaveDataComponent.TrySaveGame), c => c.TrySaveGame());
+        Step<DecrementTimersComponent>(nameof(DecrementTimersComponent.DecrementTimers), c => c.DecrementTimers());
+        Step<UpdateCooldownComponent>(nameof(UpdateCooldownComponent.DecrementTerritoryCooldown), c => c.DecrementTerritoryCooldown());
+        Step<CollectorComponent>(nameof(CollectorComponent.UpdateCollectorsTime), c => c.UpdateCollectorsTime());
+        Step<EatingTerritoryComponent>(nameof(EatingTerritoryComponent.EatingTerritory), c => c.EatingTerritory());
+        Step<RecoveryTerritoryComponent>(nameof(RecoveryTerritoryComponent.RecoveryTerritories), c => c.RecoveryTerritories());
+        Step<IncrementAnimalVolumeComponent>(nameof(IncrementAnimalVolumeComponent.IncrementAnimalsVolume), c => c.IncrementAnimalsVolume());
+        Step<BalanceComponent>(nameof(BalanceComponent.CalculateBalance), c => c.CalculateBalance());
+        Step<OfflineCreateResourceComponent>(nameof(OfflineCreateResourceComponent.TryCreate), c => c.TryCreate());
+        Step<AutoProgressComponent>(nameof(AutoProgressComponent.TickTimer), c => c.TickTimer());
+    }
+
+    private void Step<T>(string name, Action<T> step) where T : Component
+    {
+        if (GetComponent<T>() is { } component) _guard.Run(name, () => step(component));
     }
 }

@@ -5,7 +5,10 @@ using Haymoor.Services.Analytics;
 
 namespace Haymoor.Components.Session;
 
-/// <summary>The game's one-second tick: raises its event every period once started, and counts play minutes.</summary>
+/// <summary>
+/// The game's one-second tick: raises its event every period once started, and counts play minutes. A listener
+/// that throws is logged once and does not stop the others or the ticks after.
+/// </summary>
 public sealed class IntervalComponent : Component
 {
     public const string TrackTimeKey = "TrackTime";
@@ -14,6 +17,7 @@ public sealed class IntervalComponent : Component
     private float _delay = 1f;
     private Routine? _routine;
     private bool _paused;
+    private readonly TickGuard _guard = new();
 
     public float Delay
     {
@@ -38,8 +42,9 @@ public sealed class IntervalComponent : Component
         while (true)
         {
             yield return Wait.Seconds(_delay);
-            TrackTimer();
-            OnTick?.Invoke();
+            // Each listener on its own: one that throws is logged and the farm goes on ticking.
+            _guard.Run(nameof(TrackTimer), TrackTimer);
+            _guard.RunEach(OnTick);
         }
     }
 
