@@ -9,7 +9,7 @@ public sealed class AccountTests
 {
     [Theory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task An_anonymous_player_keeps_a_random_key_and_an_unknown_key_gets_a_fresh_account(StorageKind storage)
+    public async Task An_anonymous_player_keeps_a_random_key_new_until_its_first_save_and_an_unknown_key_gets_a_fresh_account(StorageKind storage)
     {
         await using var server = await RunningServer.StartAsync(storage);
         var player = await server.NewPlayerAsync();
@@ -17,6 +17,13 @@ public sealed class AccountTests
         Assert.NotEqual(player.Key, other.Key);
         Assert.NotEqual(player.Id, other.Id);
         Assert.True(Convert.FromBase64String(player.Key.Replace('-', '+').Replace('_', '/') + "=").Length >= 16);
+
+        // A game that closed before its first save landed sets the player up again on the same account.
+        var unsaved = await server.PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest { Data = player.Key });
+        Assert.Equal((player.Key, false, "new"), (unsaved.Hash, unsaved.Error, unsaved.Status));
+        var reloaded = await server.StartSessionAsync(player.Key);
+        Assert.Equal(player.Id, reloaded.Id);
+        await server.SaveAsync(Players.SaveOf(reloaded, diamonds: 5));
 
         var again = await server.PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest { Data = player.Key });
         Assert.Equal((player.Key, false, "known"), (again.Hash, again.Error, again.Status));

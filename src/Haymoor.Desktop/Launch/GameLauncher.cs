@@ -77,7 +77,6 @@ public sealed class GameLauncher
         if (DisplayCheck.MissingDisplayReason() is { } noDisplay) return Fail(noDisplay);
 
         Application.DataFolder = dataFolder;
-        if (_options.Language is { } language) Application.OverrideSystemLanguage(language);
         try
         {
             // Tasks some player could never finish are refused before anything starts.
@@ -89,6 +88,8 @@ public sealed class GameLauncher
         }
         var preferences = new JsonFilePreferenceStore(PreferencesFile.Prepare(dataFolder, DataFolders.DefaultConfigFolder(), DataFolders.DefaultDataFolder()));
         PlayerPrefs.Store = preferences;
+        // Chosen as in the settings window: kept for later starts too.
+        if (_options.Language is { } language) PlayerPrefs.SetString(Haymoor.Model.Definitions.Localization.LocalizationManager.PreferenceKey, language);
 
         RaylibBackend window;
         try

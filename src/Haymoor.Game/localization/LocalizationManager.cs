@@ -1,4 +1,5 @@
 using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Storage;
 using Haymoor.Model.Data.Properties;
 
 namespace Haymoor.Model.Definitions.Localization;
@@ -50,6 +51,13 @@ public sealed class LocalizationManager
     public string LocalizeTask(string key) => _taskLocalization.TryGetValue(key, out var text) ? text : "%%%" + key + "%%%";
 
     public void SetLocale(string localeKey) => LoadLocale(localeKey);
+
+    /// <summary>The language a start opens in: the one kept in the preferences (the player's choice), else the system's.</summary>
+    public void SetStartLocale(string systemLanguage)
+    {
+        var kept = PlayerPrefs.GetString(PreferenceKey, "");
+        LoadLocale(IsKnown(kept) ? kept : systemLanguage == Russian ? Russian : English);
+    }
 
     /// <summary>Loads "ru" or "en"; any other code is refused, since codes become file names.</summary>
     public void LoadLocale(string localeToLoad)

@@ -93,7 +93,7 @@ public sealed class GameSession : Component
 
     public override void Awake()
     {
-        LocalizationManager.I.SetLocale(Application.SystemLanguage == LocalizationManager.Russian ? LocalizationManager.Russian : LocalizationManager.English);
+        LocalizationManager.I.SetStartLocale(Application.SystemLanguage);
         if (SceneObject.FindObjectsOfType<GameSession>(includeInactive: true).Any(s => s != this && !s.IsDestroyed))
         {
             SceneObject.Destroy(SceneObject);
@@ -132,17 +132,10 @@ public sealed class GameSession : Component
             var network = _networkComponent ?? throw new InvalidOperationException("The session has no network component.");
             var check = await network.CheckUser();
             var load = await network.LoadData(check.Hash);
-            if (check.Status == NewStatus)
+            if (check.Status == NewStatus || IsNeverSaved(load.Session))
             {
                 var record = load.Session ?? throw new InvalidOperationException("The server sent no player record for a new player.");
-                _user.Id = record.User.Id;
-                _user.Counter = record.User.Counter;
-                _user.Hash = record.User.Hash;
-                _sheepFarm.Part.Value = 1;
-                _chickenFarm.Part.Value = 0;
-                _cowFarm.Part.Value = 0;
-                InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
-                NewPlayerSetup?.Invoke(this);
+                SetUpNewPlayer(record.User);
                 _gameLoaded = true;
                 Log.Info($"New player {_user.Id} set up on sheep part 1.");
                 _saveDataComponent?.SaveGame();
@@ -207,6 +200,31 @@ public sealed class GameSession : Component
         {
             _restarting = false;
         }
+    }
+
+    /// <summary>
+    /// A record whose sheep farm has no part was never saved by a game (its first save did not land): it
+    /// belongs to a new player, whatever the server called it.
+    /// </summary>
+    public static bool IsNeverSaved(SaveSession? record) => record != null && record.SheepFarm.Part <= 0;
+
+    /// <summary>
+    /// A new player on fresh models (a restart may come after a game was loaded): the server's identity, the
+    /// sheep farm at part 1, every farm laid out, then the extra set-up.
+    /// </summary>
+    private void SetUpNewPlayer(SaveUserData identity)
+    {
+        _user = NewUser();
+        _sheepFarm = NewFarm(FarmType.Sheep);
+        _chickenFarm = NewFarm(FarmType.Chicken);
+        _cowFarm = NewFarm(FarmType.Cow);
+        _user.Id = identity.Id;
+        _user.Counter = identity.Counter;
+        _user.Hash = identity.Hash;
+        _sheepFarm.Part.Value = 1;
+        InitTerritories([_sheepFarm, _chickenFarm, _cowFarm]);
+        NewPlayerSetup?.Invoke(this);
+        OnModelsReplaced?.Invoke();
     }
 
     /// <summary>Builds new models from a saved game; lays out only the farms that have no territories.</summary>

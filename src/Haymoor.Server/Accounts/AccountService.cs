@@ -30,7 +30,7 @@ public sealed class AccountService(IGameStore store, SharedLimits limits, Server
         var account = await store.FindByKeyAsync(SecretKeys.Digest(request.Data));
         return account is null
             ? await CreateAccountAsync(gamesIdHash: null, client)
-            : new CheckUserResponse { Hash = request.Data, Status = KnownStatus };
+            : new CheckUserResponse { Hash = request.Data, Status = StatusOf(account) };
     }
 
     private async Task<CheckUserResponse> SignInWithGamesIdAsync(string gamesId, IPAddress? client)
@@ -44,8 +44,11 @@ public sealed class AccountService(IGameStore store, SharedLimits limits, Server
         // Only the key's digest is kept, so a signed-in player gets a fresh key each time.
         var key = SecretKeys.NewKey();
         await store.ReplaceKeyAsync(account.Id, SecretKeys.Digest(key));
-        return new CheckUserResponse { Hash = key, Status = KnownStatus };
+        return new CheckUserResponse { Hash = key, Status = StatusOf(account) };
     }
+
+    /// <summary>An account stays new until its first save lands: a game that closed before it starts over.</summary>
+    private static string StatusOf(Account account) => account.Saved ? KnownStatus : NewStatus;
 
     private async Task<CheckUserResponse> CreateAccountAsync(string? gamesIdHash, IPAddress? client)
     {

@@ -110,14 +110,14 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
     {
         await using var connection = await OpenAsync();
         await using var command = Command(connection, null,
-            $"SELECT id, counter FROM accounts WHERE {column} = @value",
+            $"SELECT id, counter, save_record IS NOT NULL FROM accounts WHERE {column} = @value",
             ("@value", value));
         await using var reader = await command.ExecuteReaderAsync();
         if (!await reader.ReadAsync())
         {
             return null;
         }
-        return new Account(reader.GetString(0), reader.GetInt32(1));
+        return new Account(reader.GetString(0), reader.GetInt32(1), reader.GetBoolean(2));
     }
 
     public async Task ReplaceKeyAsync(string accountId, string newKeyHash)

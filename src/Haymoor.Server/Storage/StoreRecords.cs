@@ -1,7 +1,8 @@
 namespace Haymoor.Server.Storage;
 
-/// <summary>A player account as the checks of a request need it: its id and current session.</summary>
-public sealed record Account(string Id, int Counter);
+/// <summary>A player account as the checks of a request need it: its id, current session, and whether a game
+/// has ever been saved to it.</summary>
+public sealed record Account(string Id, int Counter, bool Saved);
 
 public sealed record NewAccount(string Id, string KeyHash, string? GamesIdHash, long DayBoundary, long CreatedAt);
 

@@ -90,6 +90,47 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_that_meets_a_new_player_starts_from_fresh_models()
+    {
+        var session = _harness.Start();
+        var fresh = new FarmModel { Type = FarmType.Sheep };
+        session.SheepFarm.Money.Value = fresh.Money.Value + 999;
+        session.SheepFarm.AddAnimal(new AnimalData("carried00000000000000000", 1, 0, 0));
+        session.ChickenFarm.Part.Value = 4;
+        session.User.Diamonds.Value = 77;
+        _harness.Host.RunUntil(() => !_harness.Network.SaveInFlight);
+
+        session.RestartSession();
+        _harness.WaitForRequests("loadDataUnity", 2);
+        _harness.Host.RunUntil(() => session.CanSave && !_harness.Network.SaveInFlight);
+
+        Assert.All(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }, f => Assert.Equal(24, f.Territories.Count));
+        Assert.Empty(session.SheepFarm.Animals);
+        Assert.Equal((fresh.Money.Value, 0, 0), (session.SheepFarm.Money.Value, session.User.Diamonds.Value, session.ChickenFarm.Part.Value));
+        Assert.Equal(1, session.SheepFarm.Part.Value);
+    }
+
+    [Fact]
+    public void A_record_without_a_sheep_farm_part_is_a_new_player_laid_out_and_saved()
+    {
+        // The account's first save never landed: the server kept only its identity.
+        var user = new SaveUserData { Id = "u5", Hash = "h5", Counter = 2 };
+        var record = new SaveSession { User = user };
+        _harness.Server.Answer("checkUser", "{\"hash\":\"h5\",\"status\":\"known\"}");
+        _harness.Server.Answer("loadDataUnity", LoadAnswer(7200, record));
+
+        var session = _harness.Start();
+
+        Assert.False(session.Error);
+        Assert.Equal((1, 0, 0), (session.SheepFarm.Part.Value, session.ChickenFarm.Part.Value, session.CowFarm.Part.Value));
+        Assert.Equal(0, session.SheepFarm.Tutorial.Value);
+        Assert.All(new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm }, f => Assert.Equal(24, f.Territories.Count));
+        Assert.Equal(("u5", 2), (session.User.Id, session.User.Counter));
+        Assert.Empty(_harness.Offline.Runs);
+        Assert.Equal(["checkUser", "loadDataUnity", "autoSaveUnity"], _harness.Server.Paths);
+    }
+
+    [Fact]
     public void A_failed_start_shows_the_error_screen_and_retry_starts_again()
     {
         var canvas = new SceneObject("Error") { Tag = GameSession.ErrorCanvasTag };
@@ -167,12 +208,17 @@ public sealed class GameSessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ru", "Повторить")]
-    [InlineData("en", "Retry")]
-    [InlineData("de", "Retry")]
-    public void The_language_follows_the_system_on_every_start(string system, string retry)
+    [InlineData(null, "ru", "Повторить")]
+    [InlineData(null, "en", "Retry")]
+    [InlineData(null, "de", "Retry")]
+    [InlineData("en", "ru", "Retry")]
+    [InlineData("ru", "en", "Повторить")]
+    [InlineData("xx", "ru", "Повторить")]
+    public void A_start_keeps_the_chosen_language_and_follows_the_system_only_without_one(string? chosen, string system, string retry)
     {
-        LocalizationManager.I.SetLocale(system == "ru" ? "en" : "ru");
+        LocalizationManager.I.SetLocale(retry == "Retry" ? "ru" : "en");
+        if (chosen == null) PlayerPrefs.DeleteKey(LocalizationManager.PreferenceKey);
+        else PlayerPrefs.SetString(LocalizationManager.PreferenceKey, chosen);
         Application.OverrideSystemLanguage(system);
         _harness.Start();
         Assert.Equal(retry, LocalizationManager.I.Localize("retry"));
