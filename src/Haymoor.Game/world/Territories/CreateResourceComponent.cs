@@ -5,7 +5,7 @@ using Haymoor.Utils;
 
 namespace Haymoor.Components.Territories;
 
-/// <summary>Shows again the eggs that lie on a territory, from its record, when the farm scene loads.</summary>
+/// <summary>Shows again the eggs that lie on a territory, from its record, when the farm scene loads: one egg object per record.</summary>
 public sealed class CreateResourceComponent : Component
 {
     public const string ContainerName = "###RESOURCES###";
@@ -25,8 +25,12 @@ public sealed class CreateResourceComponent : Component
     {
         if (_territoryComponent?.Data is not { } data || _templateObject == null) return;
         var centre = Transform.Position;
+        // A territory object that replaced another (its kind changed) finds its eggs already shown.
+        var shown = SpawnUtils.Container(ContainerName).GetComponentsInChildren<ResourceComponent>()
+            .Where(egg => !egg.IsDestroyed).Select(egg => egg.Data).ToHashSet();
         foreach (var resource in data.Resources)
         {
+            if (shown.Contains(resource)) continue;
             if (resource.X == 0f && resource.Y == 0f)
             {
                 resource.X = centre.X + (GameRandom.Current.NextSingle() * 2f - 1f) * _createOffset;

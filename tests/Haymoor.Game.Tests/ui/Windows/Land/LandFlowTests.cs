@@ -1,3 +1,4 @@
+using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Model;
@@ -214,6 +215,28 @@ public sealed class LandFlowTests
         paid.ImproveTerritory(null, f.Close);
         Assert.Equal((2, 95), (repository.Level.Value, f.Session.User.Diamonds.Value));
         Assert.Equal(10_000UL, f.Farm.Money.Value);
+    }
+
+    [Fact]
+    public void Changing_a_pasture_and_back_leaves_one_egg_object_per_egg_record()
+    {
+        using var f = new LandFixture(part: 2, money: 10_000);
+        var pasture = f.Cell(2, 1);
+        var centre = f.Territories.CellPosition(new TerritoryPosition(pasture.Position));
+        pasture.AddResource(new ResourceData(centre.X, centre.Y, 1));
+        pasture.AddResource(new ResourceData(centre.X + 0.2f, centre.Y, 1));
+
+        foreach (var change in new Action<LandChange>[] { c => c.SetWater(null, f.Close), c => c.SetGrass(null, f.Close), c => c.SetWater(null, f.Close) })
+        {
+            change(new LandChange(f.Scene, pasture));
+            f.Frame();
+            f.Frame();
+            var eggs = SceneObject.Find(CreateResourceComponent.ContainerName)!.GetComponentsInChildren<ResourceComponent>()
+                .Where(e => !e.IsDestroyed).Select(e => e.Data).ToList();
+            Assert.Equal(pasture.Resources.Length, eggs.Count);
+            Assert.Equal(eggs.Count, eggs.Distinct().Count());
+        }
+        Assert.Equal(2, pasture.Resources.Length);
     }
 
     [Fact]
