@@ -26,8 +26,8 @@ public static class HandCollect
     {
         if (level > 0)
         {
-            var price = (ulong)(SessionUtils.GetAnimalSettings(gameSession, level)?.ResourcePrice ?? 0);
-            farm.IncrementMoney(price * (ulong)Math.Max(1, farm.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
+            var price = SessionUtils.GetAnimalSettings(gameSession, level)?.ResourcePrice ?? 0;
+            farm.IncrementMoney((ulong)ProduceValue.Of(price, farm.FeedBoostMultiply.Value), SoftIncomePlace.hand_collect);
             tasks.TryDoneTask(TaskType.HandCollect, 0, 1, -1);
             return HandCollectPrize.Money;
         }

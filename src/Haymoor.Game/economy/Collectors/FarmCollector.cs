@@ -125,7 +125,7 @@ public sealed class FarmCollector
     public void CollectResourceInRepository(TerritoryData repository, AnimalData animal, bool milk)
     {
         if (_farmModel == null || _settings == null || _animalsSettings == null) return;
-        long gain = (long)_animalsSettings[animal.Type].ResourcePrice * _farmModel.FeedBoostMultiply.Value;
+        var gain = ProduceValue.Of(_animalsSettings[animal.Type].ResourcePrice, _farmModel.FeedBoostMultiply.Value);
         animal.CollectVolume();
         RepositoryRules.AddMoney(repository, gain);
         RepositoryRules.AddVolume(repository, milk ? gain : 1);
@@ -137,7 +137,7 @@ public sealed class FarmCollector
     {
         if (_farmModel == null || _animalsSettings == null) return;
         resource.Collected.Value = true;
-        RepositoryRules.AddMoney(repository, (long)_animalsSettings[resource.Type].ResourcePrice * _farmModel.FeedBoostMultiply.Value);
+        RepositoryRules.AddMoney(repository, ProduceValue.Of(_animalsSettings[resource.Type].ResourcePrice, _farmModel.FeedBoostMultiply.Value));
         RepositoryRules.AddVolume(repository, 1);
         territory.RemoveResource(resource);
     }

@@ -66,7 +66,7 @@ public static class EggsOffline
             if (handled <= 0) break;
             var share = (int)Math.Min(entry.Count, handled);
             handled -= share;
-            long gain = (long)farm.Price(entry.Type) * farm.Boost;
+            var gain = farm.Gain(entry.Type);
             while (share > 0 && next < repositories.Count)
             {
                 var repository = repositories[next];

@@ -26,6 +26,8 @@ public sealed class OfflineFarm
         Model.DecrementDiamondAnimalTime(offlineTime);
         AutoProgressComponent.ProgressTerritoryCooldown(offlineTime, Model);
         CollectorSeconds = Math.Max(0, Math.Min(Model.Collector.Value, offlineTime));
+        // Read before the collector's time runs down: ending it ends the boost, which paid all the time it ran.
+        Boost = Model.FeedBoostMultiply.Value;
         Model.DecrementCollectorTime(offlineTime);
 
         var balance = new FarmBalance(gameSession, farm);
@@ -50,9 +52,11 @@ public sealed class OfflineFarm
     /// <summary>The collector's time is used up: the feed boost has ended and nothing is collected live.</summary>
     public bool CollectorEnded => Model.Collector.Value == 0;
 
-    public int Boost => Model.FeedBoostMultiply.Value;
+    /// <summary>The feed boost of the collector's working time (all that is collected offline is collected then).</summary>
+    public int Boost { get; }
 
-    public int Price(int level) => _animals[level].ResourcePrice;
+    /// <summary>What one load of produce of that level pays into a repository.</summary>
+    public long Gain(int level) => ProduceValue.Of(_animals[level].ResourcePrice, Boost);
 
     /// <summary>Meter fill per second; while in alarm the bad percent of it (exact halves to even), at least 1.</summary>
     public long Growth(int level)

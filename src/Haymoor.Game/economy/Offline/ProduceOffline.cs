@@ -39,7 +39,7 @@ public static class ProduceOffline
     /// </summary>
     private static int Store(OfflineFarm farm, ResourceProgressData entry, List<TerritoryData> repositories, int next, bool milk)
     {
-        long gain = (long)farm.Price(entry.Type) * farm.Boost;
+        var gain = farm.Gain(entry.Type);
         var volumePerLoad = milk ? gain : 1;
         while (entry.Count > 0 && next < repositories.Count)
         {

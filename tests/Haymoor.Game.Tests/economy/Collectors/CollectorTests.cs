@@ -36,17 +36,19 @@ public sealed class CollectorTests
     }
 
     [Theory]
-    [InlineData(FarmType.Sheep, 0, 10, 1)]
-    [InlineData(FarmType.Cow, 0, 10, 10)]
-    [InlineData(FarmType.Cow, 99, 10, 100)] // one unit below its capacity, the load is taken and capped
-    public void A_load_adds_price_times_boost_as_money_and_wool_or_milk(FarmType type, int stored, int money, int volume)
+    [InlineData(FarmType.Sheep, 0, 10, 1, 2)]
+    [InlineData(FarmType.Cow, 0, 10, 10, 2)]
+    [InlineData(FarmType.Cow, 99, 10, 100, 2)] // one unit below its capacity, the load is taken and capped
+    [InlineData(FarmType.Sheep, 0, 5, 1, 0)] // a boost below 1 counts as 1
+    [InlineData(FarmType.Cow, 0, 5, 5, -3)]
+    public void A_load_adds_price_times_boost_as_money_and_wool_or_milk(FarmType type, int stored, int money, int volume, int boost)
     {
         using var world = new EconomyWorld(parts: [EconomyWorld.Part(maxRepository: 100)]);
         var farm = world.Farms[(int)type];
         var repository = world.AddRepository(farm, volume: stored);
         var animal = world.AddAnimal(farm, 1, volume: 1000);
         farm.Collector.Value = 60;
-        farm.FeedBoostMultiply.Value = 2;
+        farm.FeedBoostMultiply.Value = boost;
 
         Start(world);
 

@@ -40,20 +40,27 @@ public sealed class OfflineProgressTests
         Assert.Equal((4, 2 * 1 + 2 * 100), (repository.Volume.Value, repository.Money.Value));
     }
 
-    [Fact]
-    public void Six_hundred_collector_seconds_at_growth_ten_make_six_loads()
+    [Theory]
+    [InlineData(FarmType.Sheep, 2, 2)]
+    [InlineData(FarmType.Sheep, 4, 4)]
+    [InlineData(FarmType.Sheep, 0, 1)]
+    [InlineData(FarmType.Chicken, 3, 3)]
+    [InlineData(FarmType.Cow, 2, 2)]
+    public void Six_hundred_collector_seconds_at_growth_ten_make_six_loads_paid_at_the_boost_of_that_time(FarmType type, int boost, int paid)
     {
         using var world = new EconomyWorld(parts: [EconomyWorld.Part(maxRepository: 1000)]);
-        var repository = world.AddRepository(world.Sheep);
-        world.AddAnimal(world.Sheep, 1);
-        world.Sheep.Collector.Value = 600;
-        world.Sheep.FeedBoostMultiply.Value = 2;
+        var farm = world.Farms[(int)type];
+        var repository = world.AddRepository(farm);
+        world.AddAnimal(farm, 1);
+        farm.Collector.Value = 600;
+        farm.FeedBoostMultiply.Value = boost;
 
         Simulation(world).Progress(600);
 
-        // The collector's time ended with the absence, and the feed boost with it, before the loads were priced.
-        Assert.Equal((6, 6 * 5), (repository.Volume.Value, repository.Money.Value));
-        Assert.Equal((0, 1), (world.Sheep.Collector.Value, world.Sheep.FeedBoostMultiply.Value));
+        // The hire ends with the absence and the boost with it, but the boost paid for every load it ran for.
+        var money = 6 * 5 * paid;
+        Assert.Equal((type == FarmType.Cow ? money : 6, money), (repository.Volume.Value, repository.Money.Value));
+        Assert.Equal((0, 1), (farm.Collector.Value, farm.FeedBoostMultiply.Value));
     }
 
     [Theory]
