@@ -7,6 +7,7 @@ using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.UI;
 using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
 
 namespace Haymoor.Model;
 
@@ -63,10 +64,15 @@ public sealed class GameWorldServices : IWorldServices
             Log.Warning($"Achievement '{name}' could not be granted.");
     }
 
-    public BalanceAlarm? GetBalanceAlarm()
+    public IDisposable? SubscribeBalanceAlarm(Action<BalanceAlarm> onChange)
     {
         var session = _context?.Session;
-        var balance = session?.GetComponent<BalanceComponent>()?.Get(session.ActiveFarm);
-        return balance is null ? null : new BalanceAlarm(balance.Alarm.Value, balance.NotEnoughtGrass.Value, balance.NotEnoughtWater.Value);
+        if (session?.GetComponent<BalanceComponent>()?.Get(session.ActiveFarm) is not { } balance) return null;
+        void Changed(bool now, bool before) => onChange(new BalanceAlarm(balance.Alarm.Value, balance.NotEnoughtGrass.Value, balance.NotEnoughtWater.Value));
+        var trash = new CompositeDisposable();
+        trash.Retain(balance.NotEnoughtGrass.Subscribe(Changed));
+        trash.Retain(balance.NotEnoughtWater.Subscribe(Changed));
+        trash.Retain(balance.Alarm.SubscribeAndInvoke(Changed));
+        return trash;
     }
 }

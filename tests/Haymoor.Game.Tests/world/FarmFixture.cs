@@ -28,7 +28,11 @@ internal sealed class RecordingWorldServices : IWorldServices
     public void DoneTutorialStep(int step) { }
     public void ShowAdditionalTutorial(string name) { }
     public void GrantAchievement(string name) { }
-    public BalanceAlarm? GetBalanceAlarm() => null;
+    /// <summary>The balance flags a test sets; subscribers hear every change.</summary>
+    public Haymoor.Model.Data.Properties.ObservableProperty<BalanceAlarm>? Balance { get; set; }
+
+    public IDisposable? SubscribeBalanceAlarm(Action<BalanceAlarm> onChange) =>
+        Balance?.SubscribeAndInvoke((now, _) => onChange(now));
 }
 
 /// <summary>

@@ -15,7 +15,8 @@ public sealed class AnimalHeartSpawner : Component
     private Func<SceneObject>? _grassTemplate;
     private Func<SceneObject>? _waterTemplate;
     private Func<SceneObject>[] _multiplies = [];
-    private BalanceAlarm? _farmBalance;
+    private BalanceAlarm _farmBalance;
+    private IDisposable? _balanceWatch;
     private FarmModel? _farmModel;
 
     public void Setup(AnimalSpawner spawner, Func<SceneObject> grassTemplate, Func<SceneObject> waterTemplate, Func<SceneObject>[] multiplies,
@@ -34,7 +35,13 @@ public sealed class AnimalHeartSpawner : Component
         if (SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
         _heartCooldown.Reset();
         _balanceCooldown.Reset();
+        WatchBalance();
     }
+
+    public override void OnDestroy() => _balanceWatch?.Dispose();
+
+    /// <summary>The flags follow the farm's balance; until a balance exists, each showing of icons asks again.</summary>
+    private void WatchBalance() => _balanceWatch ??= WorldServices.Current.SubscribeBalanceAlarm(alarm => _farmBalance = alarm);
 
     public override void Update()
     {
@@ -46,8 +53,8 @@ public sealed class AnimalHeartSpawner : Component
             _heartCooldown.Reset();
         }
         if (!_balanceCooldown.IsReady) return;
-        if (_farmBalance == null) _farmBalance = WorldServices.Current.GetBalanceAlarm();
-        else if (_farmBalance.Value.Alarm && _farmModel.TutorialCompleted) ShowOverAnimal(ShortageIcon(_farmBalance.Value));
+        WatchBalance();
+        if (_farmBalance.Alarm && _farmModel.TutorialCompleted) ShowOverAnimal(ShortageIcon(_farmBalance));
         _balanceCooldown.Reset();
     }
 

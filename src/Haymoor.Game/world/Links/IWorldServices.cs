@@ -34,8 +34,11 @@ public interface IWorldServices : ITaskProgress
 
     void GrantAchievement(string name);
 
-    /// <summary>The active farm's balance flags, or none while no balance is known.</summary>
-    BalanceAlarm? GetBalanceAlarm();
+    /// <summary>
+    /// Tells <paramref name="onChange"/> the active farm's balance flags now and at every change; null while no
+    /// balance exists yet. Disposing the answer ends the subscription.
+    /// </summary>
+    IDisposable? SubscribeBalanceAlarm(Action<BalanceAlarm> onChange);
 }
 
 /// <summary>Where the world finds its services; the log-only stand-in until the game installs its own.</summary>

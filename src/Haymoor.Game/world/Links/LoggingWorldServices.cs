@@ -32,5 +32,5 @@ public sealed class LoggingWorldServices : IWorldServices
 
     public void GrantAchievement(string name) => Log.Info($"Achievement '{name}' granted");
 
-    public BalanceAlarm? GetBalanceAlarm() => null;
+    public IDisposable? SubscribeBalanceAlarm(Action<BalanceAlarm> onChange) => null;
 }
