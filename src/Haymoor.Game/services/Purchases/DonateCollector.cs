@@ -25,16 +25,16 @@ public static class DonateCollector
         var user = session.User;
         var part = SessionUtils.GetCurrentFarmModel(session)?.Part.Value ?? 0;
         var package = DefsFacade.I.PackagesSettings.Packages.FirstOrDefault(p => p.Id == answer.Package);
+        var starterpack = package is { IsStarterpack: true } && !user.Starterpack;
+        if (package is { IsStarterpack: true }) user.Starterpack = true;
+        // Last, as the change of diamonds saves the game: that one save carries the whole credit.
         user.IncrementDiamonds(answer.Donate, HardIncomePlace.donate);
         if (package == null)
         {
             Log.Warning($"The server delivered {answer.Donate} diamonds of pack {answer.Package}, which the settings do not know; its extras are skipped.");
             return answer.Donate;
         }
-        var starterpack = package.IsStarterpack && !user.Starterpack;
-        if (package.IsStarterpack) user.Starterpack = true;
         GameAnalytics.PurchaseRevenue(package.Id, package.Dollars, part, starterpack);
-        _ = session.GetComponent<NetworkComponent>()?.SaveData();
         return answer.Donate;
     }
 }
