@@ -142,10 +142,14 @@ public sealed class ModalController : Component
         _queue.Clear();
     }
 
-    /// <summary>Takes the first <paramref name="modal"/> off the stack and shows what is then on top, if anything.</summary>
+    /// <summary>
+    /// Takes the last <paramref name="modal"/> off the stack (the one shown, when a window is open twice) and
+    /// shows what is then on top, if anything.
+    /// </summary>
     public void RemoveModalFromList(Modals modal)
     {
-        _queue.Remove(modal);
+        var last = _queue.LastIndexOf(modal);
+        if (last >= 0) _queue.RemoveAt(last);
         if (_queue.Count == 0)
         {
             Current = null;

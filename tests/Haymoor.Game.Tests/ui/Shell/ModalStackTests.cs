@@ -15,6 +15,24 @@ public sealed class ModalStackTests : IDisposable
     public void Dispose() => _shell.Dispose();
 
     [Fact]
+    public void Back_from_a_window_open_twice_returns_to_the_window_under_it()
+    {
+        // As shop, its convertor and the convertor's "go to shop": the same window twice on the stack.
+        _shell.Modals.OpenModal(Modals.SettingsWindow);
+        _shell.Run();
+        _shell.Modals.OpenModal(Modals.MessageWindow, "quitQuestion");
+        _shell.Run();
+        _shell.Modals.OpenModal(Modals.SettingsWindow);
+        _shell.Run();
+
+        _shell.PressBack();
+        _shell.Run();
+
+        Assert.Equal([Modals.SettingsWindow, Modals.MessageWindow], _shell.Modals.Queue);
+        Assert.IsType<MessageWindow>(_shell.Shown);
+    }
+
+    [Fact]
     public void Windows_stack_and_each_back_press_closes_one_thing_the_top_and_an_empty_stack_asks_to_quit()
     {
         _shell.Modals.OpenModal(Modals.SettingsWindow);
