@@ -54,7 +54,13 @@ public sealed class CheckResourceComponent : Component
                 return;
         }
         _gameSession.Convertor = Shortage(type, count, have, adCallback, actionType);
-        window?.SetActive(false);
+        // The asking window goes for good (its id stays on the stack, so the convertor's back arrow makes it
+        // again): a window only hidden would keep its subscriptions and could close the stack later.
+        if (window != null)
+        {
+            window.SetActive(false);
+            SceneObject.Destroy(window);
+        }
         _modalController?.OpenModal(Modals.ConvertorWindow);
     }
 

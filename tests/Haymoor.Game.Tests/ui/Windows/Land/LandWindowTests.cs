@@ -77,6 +77,29 @@ public sealed class LandWindowTests
     }
 
     [Fact]
+    public void A_window_left_for_the_convertor_is_gone_and_its_countdown_ending_leaves_the_shop_open()
+    {
+        using var f = new LandFixture(money: 1_000);
+        var land = f.Cell(0, 2);
+        new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
+        f.TapCell(0, 2);
+        var speedUp = Assert.IsType<ConfirmBuyCooldownWindow>(f.Shown);
+        f.TapUi(speedUp.PayButton!);
+        var convertor = Assert.IsType<ConvertorWindow>(f.Shown);
+        convertor.OpenShop();
+        f.Settle();
+        Assert.Equal(Modals.ShopWindow, f.Shown?.Type);
+
+        land.DecrementCooldown(land.Cooldown.Value);
+        f.Settle();
+
+        Assert.True(speedUp.IsDestroyed);
+        Assert.Empty(SceneObject.FindObjectsOfType<ConfirmBuyCooldownWindow>(includeInactive: true));
+        Assert.Equal(Modals.ShopWindow, f.Shown?.Type);
+        Assert.Equal([Modals.ConfirmBuyCooldownWindow, Modals.ConvertorWindow, Modals.ShopWindow], f.Windows.Queue);
+    }
+
+    [Fact]
     public void The_speed_up_window_follows_the_countdown_and_closes_when_it_ends_while_open()
     {
         using var f = new LandFixture(part: 2, money: 1_000);
