@@ -19,6 +19,7 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
     private readonly string _interstitialId = InterstitialId;
     private readonly string _rewardedId = RewardedId;
     private Action? _callback;
+    private Action? _interstitialShown;
 
     public static AdsManager? Instance { get; private set; }
 
@@ -46,7 +47,12 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
         Client?.Show(_rewardedId, this);
     }
 
-    public void ShowInterstitialAd() => Client?.Show(_interstitialId, this);
+    /// <summary>Shows an interstitial; <paramref name="onShown"/> runs only if the network starts showing it.</summary>
+    public void ShowInterstitialAd(Action? onShown = null)
+    {
+        _interstitialShown = onShown;
+        Client?.Show(_interstitialId, this);
+    }
 
     public void OnInitializationComplete()
     {
@@ -67,9 +73,20 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
         if (placementId == _rewardedId) AdsUtils.ReadyAd = false;
     }
 
-    public void OnShowFailure(string placementId, string error, string message) { }
+    public void OnShowFailure(string placementId, string error, string message)
+    {
+        if (placementId != _interstitialId) return;
+        _interstitialShown = null;
+        Log.Debug($"No interstitial shown: {error} {message}");
+    }
 
-    public void OnShowStart(string placementId) { }
+    public void OnShowStart(string placementId)
+    {
+        if (placementId != _interstitialId) return;
+        var shown = _interstitialShown;
+        _interstitialShown = null;
+        shown?.Invoke();
+    }
 
     public void OnShowClick(string placementId) { }
 

@@ -46,9 +46,12 @@ public static class AdsUtils
     public static void TryShowInterstitial(string place)
     {
         if (InterstitialTime > 0 || SheepPart() <= QuietSheepParts || AdsManager.Instance is not { } manager) return;
-        manager.ShowInterstitialAd();
-        GameAnalytics.InterstitialRevenue();
-        GameAnalytics.InterstitialFinished(place);
+        // Reported only for an advert that played: with adverts off or a card already up, nothing is.
+        manager.ShowInterstitialAd(() =>
+        {
+            GameAnalytics.InterstitialRevenue();
+            GameAnalytics.InterstitialFinished(place);
+        });
     }
 
     /// <summary>A rewarded advert (watched or not) pushes the countdown back; an interstitial restarts it.</summary>

@@ -46,6 +46,26 @@ public sealed class AdsTests : IDisposable
     }
 
     [Theory]
+    // Adverts available, a card already on screen | the interstitial is shown and reported.
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void An_interstitial_is_reported_only_when_it_plays(bool available, bool cardUp, bool reported)
+    {
+        var network = new DesktopAdNetwork(new AdsSettings("id", true, available, 3f));
+        var manager = new SceneObject("Other ads").AddComponent(new AdsManager { Client = network });
+        _scene.Session.SheepFarm.Part.Value = 4;
+        AdsUtils.InterstitialTime = 0;
+        if (cardUp) manager.ShowRewardedAd(() => { });
+
+        AdsUtils.TryShowInterstitial("ad_interstitial_improve");
+
+        if (!cardUp) Assert.Equal(reported, network.Current != null);
+        Assert.Equal(reported, _scene.Analytics.Events.Contains("attribution:it_finish"));
+        Assert.Equal(reported, _scene.Analytics.Revenues.Any(r => r.RevenueType == "interstitial"));
+    }
+
+    [Theory]
     // Countdown before, advert kind, watched to the end | countdown after.
     [InlineData(30, true, true, 90)]
     [InlineData(30, true, false, 90)]
