@@ -48,7 +48,7 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
     }
 
     /// <summary>Shows an interstitial; <paramref name="onShown"/> runs only if the network starts showing it.</summary>
-    public void ShowInterstitialAd(Action? onShown = null)
+    public void ShowInterstitialAd(Action onShown)
     {
         _interstitialShown = onShown;
         Client?.Show(_interstitialId, this);
