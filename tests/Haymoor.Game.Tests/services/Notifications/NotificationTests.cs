@@ -1,5 +1,8 @@
 using Haymoor.Components.Session;
+using Haymoor.Game.Tests.Session;
 using Haymoor.Model;
+using Haymoor.Model.Data;
+using Haymoor.Model.Definitions;
 
 namespace Haymoor.Game.Tests.Services;
 
@@ -54,5 +57,31 @@ public sealed class NotificationTests
         scheduler.Poll(_now.AddDays(2));
 
         Assert.Equal(["SOON|A"], notifier.Shown);
+    }
+}
+
+public sealed class RepositoryBadgeTests
+{
+    [Fact]
+    public void A_full_store_counts_on_its_farms_badge_from_the_next_tick_and_stops_when_emptied()
+    {
+        using var harness = new SessionHarness();
+        var session = harness.Start();
+        var notifications = session.SceneObject.AddComponent<NotificationComponent>();
+        session.SheepFarm.Tutorial.Value = 100;
+        harness.Host.Frame();
+        var badge = notifications.SheepFarm!.GeneralCount;
+        var store = new TerritoryData(new Vector2Int(0, 1), TerritoriesType.Repository, 1, 0, 0, 0, true, TerritoriesType.Repository);
+        session.SheepFarm.AddTerritory(store);
+        harness.Host.Run(1.1, 0.05);
+        var empty = badge.Value;
+
+        store.Volume.Value = DefsFacade.I.PartsSettings.SheepFarm[0].Territory.MaxRepositoryVolume;
+        harness.Host.Run(1.1, 0.05);
+        Assert.Equal(empty + 1, badge.Value);
+
+        store.Volume.Value = 0;
+        harness.Host.Run(1.1, 0.05);
+        Assert.Equal(empty, badge.Value);
     }
 }
