@@ -82,6 +82,23 @@ public sealed class RewardWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_collector_card_of_the_shop_opens_the_collector_improvement_and_back_returns_to_the_shop()
+    {
+        _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Boost);
+        _shell.Run();
+        var card = SceneObject.FindObjectOfType<CollectorWidget>()!;
+
+        _shell.Tap(card.ImproveButton!);
+        _shell.Run();
+        Assert.Equal(Modals.ImproveCollectorWindow, _shell.Shown?.Type);
+        Assert.Equal([Modals.ShopWindow, Modals.ImproveCollectorWindow], _shell.Modals.Queue);
+
+        _shell.PressBack();
+        _shell.Run();
+        Assert.Equal(Modals.ShopWindow, _shell.Shown?.Type);
+    }
+
+    [Fact]
     public void Winners_show_their_names_as_written_the_pool_counts_to_its_new_value_and_a_malformed_list_shows_an_empty_table()
     {
         Assert.True(FortuneJson.TryParse("{\"pull\":4321,\"lastWinner\":{\"name\":\"<color=red>Ann</color>\",\"time\":60,\"prize\":300}," +

@@ -14,19 +14,26 @@ using Haymoor.Utils.Disposables;
 
 namespace Haymoor.UI.Windows.Widgets.Shop;
 
-/// <summary>The farm's collector time: free while none is left, then five more minutes for an advert or for diamonds; the time left counts down.</summary>
+/// <summary>
+/// The farm's collector time: free while none is left, then five more minutes for an advert or for diamonds; the time
+/// left counts down. Its improve button opens the collector's improvement.
+/// </summary>
 public sealed class CollectorWidget : Component
 {
     private bool _ad = true;
     private MeshProButton? _freeButton;
     private MeshProButton? _adButton;
     private MeshProButton? _diamondButton;
+    private MeshProButton? _improveButton;
     private Label? _timer;
     private ShopWindow? _window;
     private FarmModel? _farmModel;
     private readonly CompositeDisposable _trash = new();
 
     public CollectorOfferView View { get; private set; }
+
+    /// <summary>Opens the collector's improvement, above the shop.</summary>
+    public MeshProButton? ImproveButton => _improveButton;
 
     public static CollectorWidget Create(ShopWindow window, SceneObject parent)
     {
@@ -50,6 +57,7 @@ public sealed class CollectorWidget : Component
         widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),
             ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector));
+        widget._improveButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Yellow, WindowKit.Localized("improve"), widget.OnImproveButton));
         return widget;
     }
 
@@ -79,4 +87,6 @@ public sealed class CollectorWidget : Component
     public void TakeAdCollector() => _window?.Actions?.CollectorForAdvert(() => _ad = AdsUtils.ReadyAd);
 
     public void TakeDiamondCollector() => _window?.Actions?.CollectorForDiamonds();
+
+    public void OnImproveButton() => _window?.Context.Modals.OpenModal(Modals.ImproveCollectorWindow);
 }
