@@ -26,6 +26,7 @@ public sealed class BoostWidget : Component
     private Label? _activeText;
     private Image? _outline;
     private SceneObject? _activeBg;
+    private NotificatorWidget? _stockBadge;
     private ShopWindow? _window;
     private FarmModel? _farmModel;
     private FarmBoosts? _farmBoosts;
@@ -33,6 +34,9 @@ public sealed class BoostWidget : Component
     private readonly CompositeDisposable _trash = new();
 
     public BoostOfferView View { get; private set; }
+
+    /// <summary>The count of this boost in the farm's stock, on its icon.</summary>
+    public NotificatorWidget? StockBadge => _stockBadge;
 
     public static BoostWidget Create(ShopWindow window, SceneObject parent, BoostOffer offer)
     {
@@ -46,7 +50,8 @@ public sealed class BoostWidget : Component
         widget._farmBoosts = window.Context.Session is { } session ? SessionUtils.GetCurrentFarmBoosts(session) : null;
         widget._outline = Ui.Anchored(rect.SceneObject, "Outline", new Vector2(0.5f, 0.5f), Vector2.Zero, ShopTile.RowSize + new Vector2(12f, 12f))
             .SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/shop_outline"), RaycastTarget = false });
-        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/boost_x" + offer.Multiply.ToString(CultureInfo.InvariantCulture)), new Vector2(100f, 100f), preserveAspect: true);
+        var icon = Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/boost_x" + offer.Multiply.ToString(CultureInfo.InvariantCulture)), new Vector2(100f, 100f), preserveAspect: true);
+        widget._stockBadge = kit.Badge(icon.SceneObject, NotificatorType.X2 + (offer.Multiply - 2), window.Context.Session);
         var name = string.Format(CultureInfo.InvariantCulture, "{0} x{1}", WindowKit.Localized("boosterName"), offer.Multiply);
         Ui.Fill(kit.Text(row.SceneObject, WindowStyle.BodyLeft, name, 100f, 200f));
         var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
@@ -95,6 +100,8 @@ public sealed class BoostWidget : Component
 
     public void OnTakeButtonClick()
     {
-        if (_window?.Actions?.TakeBoostFromStock(_offer) == true) Refresh(_farmModel?.FeedBoostMultiply.Value ?? 1);
+        if (_window?.Actions?.TakeBoostFromStock(_offer) != true) return;
+        Refresh(_farmModel?.FeedBoostMultiply.Value ?? 1);
+        _stockBadge?.ResetUpdate();
     }
 }
