@@ -96,7 +96,12 @@ public static class TutorialScene
         controller.SetupSheep(step10, step20, step75, bar, fill, arrow40, mergeAnimation,
             () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, StarBurst, () => bars?.Board.SceneObject);
         if (bars != null && context.FarmModel is { } farm)
-            bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep }).Follow(farm);
+        {
+            // A collector button that appears without step 90 (the tutorial skipped) bursts as step 90 makes it.
+            var available = bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep });
+            available.OnAvailableChange += () => StarBurst(bars.Collector.SceneObject);
+            available.Follow(farm);
+        }
         BuildExplanations(scene, context);
         return controller;
     }
