@@ -40,6 +40,7 @@ public static class TutorialScene
         help.Setup(() => bars.Board.Data, scene.Territories, ButtonArrow.Add(bars.Buy.SceneObject), ButtonArrow.Add(bars.Shop.SceneObject),
             ButtonArrow.Add(bars.Collector.SceneObject), context.Hints);
         bars.Board.GetComponent<Button>()?.OnClick += help.OnTaskBoardClick;
+        bars.List.HelpTakesTap = () => help.Helps;
         var reminder = bars.Balance.SceneObject.AddComponent<ShowHintsComponent>();
         // The warnings themselves take the tap, so the bar's empty room never hides the farm.
         foreach (var warning in bars.Balance.SceneObject.GetComponentsInChildren<Image>(includeInactive: true))

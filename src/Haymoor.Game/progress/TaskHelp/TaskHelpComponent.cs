@@ -71,30 +71,37 @@ public sealed class TaskHelpComponent : Component
         territory?.ShowArrow();
     }
 
-    public void OnTaskBoardClick()
+    /// <summary>A tap on the board now would give help (and so does not open the task list).</summary>
+    public bool Helps => Help() != null;
+
+    public void OnTaskBoardClick() => Help()?.Invoke();
+
+    /// <summary>The help for the board's current task, or none (tutorial running, no task, a done one, a kind without help).</summary>
+    private Action? Help()
     {
-        if (_farmModel == null || (_farmModel.Type == FarmType.Sheep && !_farmModel.TutorialCompleted)) return;
-        if (_taskBoard() is not { Done: false } task) return;
+        if (_farmModel == null || (_farmModel.Type == FarmType.Sheep && !_farmModel.TutorialCompleted)) return null;
+        if (_taskBoard() is not { Done: false } task) return null;
         var farmName = _farmModel.Type.ToString();
-        switch (task.Type)
+        return task.Type switch
         {
-            case TaskType.BuyAnimal: UpdateArrow(_buyButton); break;
-            case TaskType.MergeAnimal: Hint("taskHelp_2"); break;
-            case TaskType.TakeCollector or TaskType.TakeFeedBoost: UpdateArrow(_collectorButton); break;
-            case TaskType.GetAnimal: Hint("taskHelp_4"); break;
-            case TaskType.BuyTerritory: HelpBuyTerritory(task); break;
-            case TaskType.CollectMoney: Hint("taskHelp_6"); break;
-            case TaskType.ImproveFair: PointAt(Merge, 0f); break;
-            case TaskType.HandCollect or TaskType.CollectDiamondsFromAnimal: Hint(string.Format("taskHelp{0}_11", farmName)); break;
-            case TaskType.AnimalOnFarm: Hint(string.Format("taskHelp{0}_14", farmName)); break;
-            case TaskType.SpendDiamonds: Hint("taskHelp_15"); break;
-            case TaskType.TakeDiamondsAnimal: PointAt(Cave, 0f); break;
-            case TaskType.SellResource: PointAtOwnHeight(FirstOfType(TerritoriesType.Repository)); break;
-            case TaskType.ImproveCollector: PointAt(House, 0f); break;
-            case TaskType.SaveMilk: Hint("taskHelp_26"); break;
-            case TaskType.ImproveAllTerritory: PointAtOwnHeight(_territorySpawner?.GetLowerLevelTerritory(task.State)); break;
-            case TaskType.ExchangeDiamonds: UpdateArrow(_shopButton); break;
-        }
+            TaskType.BuyAnimal => () => UpdateArrow(_buyButton),
+            TaskType.MergeAnimal => () => Hint("taskHelp_2"),
+            TaskType.TakeCollector or TaskType.TakeFeedBoost => () => UpdateArrow(_collectorButton),
+            TaskType.GetAnimal => () => Hint("taskHelp_4"),
+            TaskType.BuyTerritory => () => HelpBuyTerritory(task),
+            TaskType.CollectMoney => () => Hint("taskHelp_6"),
+            TaskType.ImproveFair => () => PointAt(Merge, 0f),
+            TaskType.HandCollect or TaskType.CollectDiamondsFromAnimal => () => Hint(string.Format("taskHelp{0}_11", farmName)),
+            TaskType.AnimalOnFarm => () => Hint(string.Format("taskHelp{0}_14", farmName)),
+            TaskType.SpendDiamonds => () => Hint("taskHelp_15"),
+            TaskType.TakeDiamondsAnimal => () => PointAt(Cave, 0f),
+            TaskType.SellResource => () => PointAtOwnHeight(FirstOfType(TerritoriesType.Repository)),
+            TaskType.ImproveCollector => () => PointAt(House, 0f),
+            TaskType.SaveMilk => () => Hint("taskHelp_26"),
+            TaskType.ImproveAllTerritory => () => PointAtOwnHeight(_territorySpawner?.GetLowerLevelTerritory(task.State)),
+            TaskType.ExchangeDiamonds => () => UpdateArrow(_shopButton),
+            _ => null,
+        };
     }
 
     /// <summary>Moves the one arrow on show to <paramref name="arrow"/>.</summary>

@@ -106,11 +106,14 @@ public sealed class TasksListWidget : Component
         _block = current.Done;
     }
 
+    /// <summary>The task help takes a tap on the board when this says so: the list then closes, or stays closed.</summary>
+    public Func<bool>? HelpTakesTap { get; set; }
+
     public void SwitchState()
     {
         if (!_farmModel.TutorialCompleted) return;
         if (_isOpen) Close();
-        else Open();
+        else if (HelpTakesTap?.Invoke() != true) Open();
     }
 
     private bool HintShowing => _context.Hints is { IsHidden: false };

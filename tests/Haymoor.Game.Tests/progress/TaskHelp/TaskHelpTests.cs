@@ -64,6 +64,23 @@ public sealed class TaskHelpTests
         }
     }
 
+    [Theory]
+    // A task the help acts on keeps the list shut; one it has nothing for opens the list as before.
+    [InlineData(TaskType.BuyAnimal, 1, false)]
+    [InlineData(TaskType.MergeAnimal, 2, false)]
+    [InlineData(TaskType.ImproveGrass, 2, true)]
+    public void A_tap_on_the_board_opens_the_task_list_only_when_the_help_has_nothing_to_do(TaskType type, int state, bool opens)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        var other = FarmSceneFixture.NewTask("1-2", TaskType.SellResource, 0, count: 5);
+        Give(game, FarmSceneFixture.NewTask("1-1", type, state, count: 5), other);
+
+        game.Tap(game.Scene.Bars!.Board);
+        game.Run(1.0);
+
+        Assert.Equal(opens, game.Scene.Bars.List.IsOpen);
+    }
+
     [Fact]
     public void A_task_waiting_for_its_award_gets_no_help()
     {
@@ -96,9 +113,9 @@ public sealed class TaskHelpTests
         Assert.Equal(houseOrStoreArrow, arrow.ActiveInHierarchy);
     }
 
-    private static TaskHelpComponent Give(NewPlayerGame game, Task task)
+    private static TaskHelpComponent Give(NewPlayerGame game, Task task, params Task[] others)
     {
-        game.Session.SheepFarm.PartTasks = [task];
+        game.Session.SheepFarm.PartTasks = [task, .. others];
         SceneObject.FindObjectOfType<CheckTaskComponent>()!.CheckDoneTask(task);
         game.Run(1.5);
         return SceneObject.FindObjectOfType<TaskHelpComponent>()!;
