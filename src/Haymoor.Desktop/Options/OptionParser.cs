@@ -123,7 +123,7 @@ public static class OptionParser
           --fortune URL        the fortune wheel's live channel (default: the game server's address)
           --data-dir DIR       where saves, logs and caches are kept
           --font PATH          a TrueType font for text (default: DejaVu Sans or Noto Sans)
-          --language ru|en     the game's language instead of the system's
+          --language ru|en     the game's language, kept for later starts
           --screenshot FILE    render some frames, save the last one as a PNG and exit
           --frames N           how many frames to render before the screenshot (default 30), or to run with --stats
           --stats FILE         at exit, write frame-time statistics as JSON (frames, p50Ms, p99Ms, maxMs,

@@ -180,6 +180,24 @@ public sealed class AnimalTests
     }
 
     [Theory]
+    // Wool on the meter | the tap is paid. Either way it belongs to the sheep, not the land under it.
+    [InlineData(0, false)]
+    [InlineData(500, false)]
+    [InlineData(1000, true)]
+    public void A_tap_on_a_sheep_is_the_sheeps_whether_or_not_its_wool_is_ready(int volume, bool paid)
+    {
+        using var f = new FarmFixture();
+        var animal = f.Scene.Animals.Animals[0];
+        animal.GetComponent<ControlVolumeComponent>()!.Data!.Volume.Value = volume;
+        var before = f.Farm.Money.Value;
+
+        f.Tap(animal.Transform.Position + new Vector3(0f, 0.3f, 0f));
+
+        Assert.Equal(paid, f.Farm.Money.Value > before);
+        Assert.Empty(f.Services.Windows);
+    }
+
+    [Theory]
     [InlineData(0.04f, true)]
     [InlineData(0.06f, false)]
     public void A_touch_that_travels_under_five_hundredths_is_a_tap(float travel, bool tap)
