@@ -3,6 +3,7 @@ using Haymoor.Components.Animations;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
+using Haymoor.Engine.Storage;
 using Haymoor.Engine.Tweening;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
@@ -162,7 +163,10 @@ public sealed class TaskBoardWidget : Component
         _doneFarmText.SceneObject.SetActive(doneFarm);
     }
 
-    /// <summary>The bob while something waits to be taken; the done mark flies once for each task that became done.</summary>
+    /// <summary>
+    /// The bob while something waits to be taken; the done mark flies once for each task that became done, not again
+    /// when the farm opens later (a restart, a farm switch) with the award still waiting.
+    /// </summary>
     private void TrySetCompleteAnimation()
     {
         if (_data is { Done: false }) return;
@@ -170,9 +174,14 @@ public sealed class TaskBoardWidget : Component
         if (_data == null || _newState != TaskBoardState.DoneTask || _newState == _oldState) return;
         _oldData = new Task(_data);
         _oldState = _newState;
+        if (PlayerPrefs.GetInt(DoneMarkKey, 0) == _data.UniqueId + 1) return;
+        PlayerPrefs.SetInt(DoneMarkKey, _data.UniqueId + 1);
         var from = ScreenPoints.Centre(_card.Icon.GetComponent<UiRect>());
         _doneMarkAnimation.DoAnimation(new Vector2(from.X, from.Y));
     }
+
+    /// <summary>The farm's "{0} Done" preference: 1 + the unique id of the task whose done mark flew last; 0 while none has.</summary>
+    private string DoneMarkKey => string.Format(System.Globalization.CultureInfo.InvariantCulture, GameSession.DoneKeyFormat, _context.Farm);
 
     private void FillIn(Task task)
     {

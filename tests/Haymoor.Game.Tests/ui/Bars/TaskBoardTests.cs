@@ -140,3 +140,34 @@ public sealed class TaskBoardTests : IDisposable
         Assert.False(_f.Bars.List.IsOpen);
     }
 }
+
+public sealed class DoneMarkTests
+{
+    [Fact]
+    public void A_done_task_waiting_for_its_award_flies_its_done_mark_once_not_again_when_the_farm_opens_again()
+    {
+        Haymoor.Engine.Storage.PlayerPrefs.Store = new Haymoor.Engine.Storage.MemoryPreferenceStore();
+        var done = NewTask("t1", TaskType.BuyAnimal, state: 1, count: 1);
+        done.UniqueId = 7;
+        done.Progress = 1;
+        done.Done = true;
+
+        // The game twice over, the preferences kept between: the mark flies at the first showing only.
+        Assert.Equal(1, MarksFlownShowing(done));
+        Assert.Equal(0, MarksFlownShowing(done));
+        var other = new Task(done) { UniqueId = 8 };
+        Assert.Equal(1, MarksFlownShowing(other));
+    }
+
+    private static int MarksFlownShowing(Task task)
+    {
+        using var f = new FarmFixture(bars: true);
+        var flown = 0;
+        SceneObject.FindObjectOfType<DoneMarkAnimation>()!.OnDone += () => flown++;
+        f.Farm.PartTasks = [new Task(task)];
+        f.Context!.Tasks!.CheckDoneTask(new Task { Count = 1 });
+        f.Host.Run(3.0);
+        Assert.Equal(TaskBoardState.DoneTask, f.Bars.Board.State);
+        return flown;
+    }
+}
