@@ -39,6 +39,7 @@ public sealed class LimitTests
     {
         await using var server = await RunningServer.StartAsync(storage, options => options.NewAccountsPerAddress = 3);
         var known = await server.NewPlayerAsync();
+        await server.SaveAsync(Players.SaveOf(known, diamonds: 1));
         Assert.Equal(HttpStatusCode.OK, (await NewAccountAsync(server, "made-up-1")).Status);
         Assert.Equal(HttpStatusCode.OK, (await NewAccountAsync(server, "made-up-2")).Status);
 

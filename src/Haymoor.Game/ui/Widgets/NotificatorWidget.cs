@@ -37,11 +37,23 @@ public sealed class NotificatorWidget : Component
     private FarmBoosts? _farmBoosts;
     private bool _updated;
     private SceneObject? _badge;
+    private bool _suppressed;
 
     /// <summary>The number the badge stands for.</summary>
     public int Current => _current;
 
     public bool Shown => _badge is { ActiveSelf: true };
+
+    /// <summary>Keeps the badge hidden whatever it counts (a boost still locked).</summary>
+    public bool Suppressed
+    {
+        get => _suppressed;
+        set
+        {
+            _suppressed = value;
+            Show();
+        }
+    }
 
     /// <param name="badge">The badge's picture, shown only while the count is not 0.</param>
     public void Setup(NotificatorType type, SceneObject badge, Label count, GameSession? session)
@@ -130,7 +142,7 @@ public sealed class NotificatorWidget : Component
 
     private void Show()
     {
-        _badge?.SetActive(_current != 0);
+        _badge?.SetActive(_current != 0 && !_suppressed);
         if (_count != null) _count.Text = _current.ToString(CultureInfo.InvariantCulture);
     }
 }

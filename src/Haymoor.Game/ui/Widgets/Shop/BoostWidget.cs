@@ -88,6 +88,7 @@ public sealed class BoostWidget : Component
         _adButton?.SceneObject.SetActive(View.Advert);
         _takeButton?.SceneObject.SetActive(View.Take);
         _button?.SceneObject.SetActive(View.Buy);
+        if (_stockBadge != null) _stockBadge.Suppressed = View.Locked;
         if (_activeText != null) _activeText.Text = WindowKit.Localized("activated") + string.Format(CultureInfo.InvariantCulture, " x{0}", running);
     }
 

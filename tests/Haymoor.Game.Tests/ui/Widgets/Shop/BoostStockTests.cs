@@ -27,4 +27,17 @@ public sealed class BoostStockTests
         Assert.Equal((0, false), (Tile(2).StockBadge!.Current, Tile(2).StockBadge!.Shown));
         Assert.Equal(2, game.Session.SheepFarm.FeedBoostMultiply.Value);
     }
+
+    [Fact]
+    public void A_locked_boost_shows_no_stock_badge()
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        game.Session.User.Boosts!.Sheep.X4 = 3;
+        SceneObject.FindObjectOfType<ModalController>()!.OpenModal(Modals.ShopWindow, ShopTabs.Boost);
+        game.Run(0.6);
+        var x4 = SceneObject.FindObjectsOfType<BoostWidget>().Single(w => w.SceneObject.Name == "Boost x4");
+
+        Assert.True(x4.View.Locked);
+        Assert.Equal((3, false), (x4.StockBadge!.Current, x4.StockBadge.Shown));
+    }
 }
