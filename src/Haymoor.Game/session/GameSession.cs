@@ -206,7 +206,7 @@ public sealed class GameSession : Component
     /// A record whose sheep farm has no part was never saved by a game (its first save did not land): it
     /// belongs to a new player, whatever the server called it.
     /// </summary>
-    public static bool IsNeverSaved(SaveSession? record) => record != null && record.SheepFarm.Part <= 0;
+    private static bool IsNeverSaved(SaveSession? record) => record != null && record.SheepFarm.Part <= 0;
 
     /// <summary>
     /// A new player on fresh models (a restart may come after a game was loaded): the server's identity, the

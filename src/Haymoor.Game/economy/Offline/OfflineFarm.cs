@@ -53,7 +53,7 @@ public sealed class OfflineFarm
     public bool CollectorEnded => Model.Collector.Value == 0;
 
     /// <summary>The feed boost of the collector's working time (all that is collected offline is collected then).</summary>
-    public int Boost { get; }
+    private int Boost { get; }
 
     /// <summary>What one load of produce of that level pays into a repository.</summary>
     public long Gain(int level) => ProduceValue.Of(_animals[level].ResourcePrice, Boost);
