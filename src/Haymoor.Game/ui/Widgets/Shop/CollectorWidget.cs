@@ -24,7 +24,7 @@ public sealed class CollectorWidget : Component
     private MeshProButton? _freeButton;
     private MeshProButton? _adButton;
     private MeshProButton? _diamondButton;
-    private MeshProButton? _improveButton;
+    private Button? _improveButton;
     private Label? _timer;
     private ShopWindow? _window;
     private FarmModel? _farmModel;
@@ -33,7 +33,7 @@ public sealed class CollectorWidget : Component
     public CollectorOfferView View { get; private set; }
 
     /// <summary>Opens the collector's improvement, above the shop.</summary>
-    public MeshProButton? ImproveButton => _improveButton;
+    public Button? ImproveButton => _improveButton;
 
     public static CollectorWidget Create(ShopWindow window, SceneObject parent)
     {
@@ -43,7 +43,10 @@ public sealed class CollectorWidget : Component
         var widget = row.SceneObject.AddComponent<CollectorWidget>();
         widget._window = window;
         widget._farmModel = window.Context.FarmModel;
-        Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + FarmArt.For(farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
+        var icon = Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/collector_" + FarmArt.For(farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
+        // A small round plus on the picture's corner opens the collector's improvement.
+        widget._improveButton = WindowKit.RoundButton(icon.SceneObject, "ui/button_plus", new Vector2(1f, 0f), new Vector2(-22f, 8f), widget.OnImproveButton);
+        widget._improveButton.GetComponent<UiRect>()!.SizeDelta = new Vector2(52f, 52f);
         var texts = Ui.Fill(Ui.Element(row.SceneObject, "Texts", new Vector2(200f, 110f))).SceneObject;
         texts.AddComponent(new Column { Spacing = 2f, Justify = Align.Center });
         kit.Text(texts, WindowStyle.BodyLeft, WindowKit.Localized("collectorName"), 50f, 200f);
@@ -57,7 +60,6 @@ public sealed class CollectorWidget : Component
         widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),
             ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector));
-        widget._improveButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Yellow, WindowKit.Localized("improve"), widget.OnImproveButton));
         return widget;
     }
 
