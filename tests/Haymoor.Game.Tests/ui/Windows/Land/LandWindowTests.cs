@@ -79,7 +79,8 @@ public sealed class LandWindowTests
     [Fact]
     public void A_window_left_for_the_convertor_is_gone_and_its_countdown_ending_leaves_the_shop_open()
     {
-        using var f = new LandFixture(money: 1_000);
+        // The first forest opens in part 2.
+        using var f = new LandFixture(part: 2, money: 1_000);
         var land = f.Cell(0, 2);
         new LandPurchase(f.Scene, land).BuyTerritory(null, f.Close);
         f.TapCell(0, 2);
