@@ -35,6 +35,8 @@ public sealed class WorldSignTests
     [InlineData("en", "Part")]
     public void A_part_lock_text_sits_right_of_its_padlock_and_inside_its_plate(string language, string word)
     {
+        // No language kept from an earlier game: the start follows the system's.
+        Haymoor.Engine.Storage.PlayerPrefs.Store = new Haymoor.Engine.Storage.MemoryPreferenceStore();
         Haymoor.Engine.Application.OverrideSystemLanguage(language);
         try
         {
