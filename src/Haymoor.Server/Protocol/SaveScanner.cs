@@ -8,9 +8,30 @@ using System.Text.Unicode;
 
 namespace Haymoor.Server.Protocol;
 
-/// <summary>What the server needs from a posted saved game: who it claims to be, and the record
-/// to store, as the store function made it from the record with the player's key taken out.</summary>
-public sealed record ScannedSave(string Id, string Key, int Counter, byte[] StoredRecord);
+/// <summary>What the server needs from a posted saved game: who it claims to be, and the record to
+/// store, in the form it loads, with the player's key taken out. The record sits in a lent buffer
+/// that <see cref="Dispose"/> gives back; it must not be used after.</summary>
+public sealed class ScannedSave(string id, string key, int counter, SaveTemplate record, byte[] lent) : IDisposable
+{
+    private byte[]? _lent = lent;
+
+    public string Id { get; } = id;
+
+    public string Key { get; } = key;
+
+    public int Counter { get; } = counter;
+
+    public SaveTemplate Record { get; } = record;
+
+    public void Dispose()
+    {
+        if (_lent is { } lent)
+        {
+            _lent = null;
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+    }
+}
 
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
 /// in one pass over the bytes, without building the record: it is the hot path of every autosave,
@@ -65,7 +86,7 @@ public static class SaveScanner
         public string Id = "";
         public string Key = "";
         public int Counter;
-        public readonly List<FieldSlot> Slots = [];
+        public readonly List<FieldSlot> Slots = new(5);
         // One bit per server field present in the root and in the last player record.
         public int Present;
     }
@@ -80,9 +101,17 @@ public static class SaveScanner
     private static readonly SearchValues<byte> _stringStops = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(value => (byte)value), (byte)'"', (byte)'\\']);
 
-    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.
-    /// <paramref name="store"/> makes the stored record from the template, which is valid only during the call.</summary>
-    public static ScannedSave Scan(ReadOnlySpan<byte> json, Func<SaveTemplate, byte[]> store)
+    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the
+    /// record, and <see cref="SaveTooLargeException"/> when its form for loading would pass
+    /// <paramref name="maxStoredBytes"/>.</summary>
+    public static ScannedSave Scan(ReadOnlySpan<byte> json, int maxStoredBytes)
+    {
+        var found = Check(json);
+        var (record, lent) = Stored(json, found, maxStoredBytes);
+        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent);
+    }
+
+    private static Found Check(ReadOnlySpan<byte> json)
     {
         // Outside strings every byte must be ASCII anyway, so one check covers all of the text.
         if (!Utf8.IsValid(json))
@@ -93,7 +122,7 @@ public static class SaveScanner
         var scanner = new Scanner(json, found);
         scanner.Value(Kind.Record, Kind.Record, _root, Place.Root);
         scanner.End();
-        return new ScannedSave(found.Id, found.Key, found.Counter, Stored(json, found, store));
+        return found;
     }
 
     /// <summary>A cursor over the text with the checks of each kind of value.</summary>
@@ -104,6 +133,9 @@ public static class SaveScanner
         private int _depth;
         // Set by the last number read when its whole part does not fit in 64 bits.
         private bool _tooLarge;
+        // Of the last number read: the digits of its whole part, and whether it had an exponent.
+        private int _wholeDigits;
+        private bool _exponent;
 
         public void End()
         {
@@ -405,10 +437,16 @@ public static class SaveScanner
         }
 
         // A number past a float's range would read as infinity, which the load could never write back.
+        // Without an exponent, 38 digits stay below 10^38, inside the range: only longer ones, or
+        // ones with an exponent, need the full reading.
         private void Float()
         {
             var start = _at;
             Number(out _);
+            if (!_exponent && _wholeDigits <= 38)
+            {
+                return;
+            }
             if (!Utf8Parser.TryParse(_json[start.._at], out float value, out _) || !float.IsFinite(value))
             {
                 throw Fault("a number out of the range of a float");
@@ -430,11 +468,13 @@ public static class SaveScanner
         private ulong Number(out bool whole)
         {
             _tooLarge = false;
+            _exponent = false;
+            _wholeDigits = 1;
             TryTake((byte)'-');
             ulong size = 0;
             if (!TryTake((byte)'0'))
             {
-                if (Digits(ref size) == 0)
+                if ((_wholeDigits = Digits(ref size)) == 0)
                 {
                     throw Fault("a value expected");
                 }
@@ -452,6 +492,7 @@ public static class SaveScanner
             if (TryTake((byte)'e') || TryTake((byte)'E'))
             {
                 whole = false;
+                _exponent = true;
                 if (!TryTake((byte)'+'))
                 {
                     TryTake((byte)'-');
@@ -569,10 +610,12 @@ public static class SaveScanner
         return reader;
     }
 
-    /// <summary>The record to store: every copy of the key emptied, and where each server field
-    /// sits in it when all of them are there to be filled in at load. It is built in a lent buffer,
-    /// since the store function keeps only what it makes of it.</summary>
-    private static byte[] Stored(ReadOnlySpan<byte> json, Found found, Func<SaveTemplate, byte[]> store)
+    /// <summary>The record to store, in a lent buffer: every copy of the key emptied, and where each
+    /// server field sits in it. A record that lacks a server field or repeats one would change size
+    /// as it loads (the serializer fills in every member it lacks: a list of empty records becomes
+    /// a list of full ones), so it is written once through the serializer here, within the limit,
+    /// and stored in that form.</summary>
+    private static (SaveTemplate Record, byte[] Lent) Stored(ReadOnlySpan<byte> json, Found found, int maxStoredBytes)
     {
         var slots = found.Slots;
         var length = json.Length - slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
@@ -598,14 +641,34 @@ public static class SaveScanner
             to += placed[i].Length;
         }
         json[from..].CopyTo(result.AsSpan(to));
+        // The last player record counts, so it must hold all of the player's fields.
+        if (found.Present == AllFields && SaveTemplate.IsLoadForm(placed))
+        {
+            return (new SaveTemplate(result.AsMemory(0, length), placed), result);
+        }
         try
         {
-            return store(new SaveTemplate(result.AsMemory(0, length), found.Present == AllFields ? placed : []));
+            return Normalised(result.AsSpan(0, length), maxStoredBytes);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(result);
         }
+    }
+
+    /// <summary>A checked record written again through the serializer, which writes each member
+    /// once, in a lent buffer; throws <see cref="SaveTooLargeException"/> past the limit.</summary>
+    public static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, int maxStoredBytes)
+    {
+        var session = WireJson.Deserialize<SaveSession>(json) ?? throw new JsonException("The record is null.");
+        using var output = new BoundedBuffer(maxStoredBytes);
+        using (var writer = new Utf8JsonWriter(output))
+        {
+            JsonSerializer.Serialize(writer, session, WireJson.Options);
+        }
+        output.CheckWithinLimit();
+        var found = Check(output.Written);
+        return Stored(output.Written, found, maxStoredBytes);
     }
 
     /// <summary>The members of a record type by their JSON names, built once from the serializer's metadata.</summary>

@@ -9,6 +9,8 @@ namespace Haymoor.Server.Sessions;
 /// <summary>Loading and saving the game, the day cycle and the newbie period.</summary>
 public sealed class GameSessionService(IGameStore store, PlayerGuard guard, ServerClock clock, ServerOptions options)
 {
+    private readonly LastStoredRows _lastStored = new();
+
     /// <summary>Starts a new session and answers the saved game as the game stored it, with the
     /// server's own fields; null when the key is unknown. A stored game that cannot be read back
     /// (damaged in the database) starts no session and raises <see cref="UnreadableSaveException"/>.</summary>
@@ -23,7 +25,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         {
             return await store.BeginSessionAsync(account.Id, start => Answer(account.Id, request.Hash, start));
         }
-        catch (Exception exception) when (exception is JsonException or DamagedSaveException)
+        catch (Exception exception) when (exception is JsonException or DamagedSaveException or SaveTooLargeException)
         {
             throw new UnreadableSaveException(account.Id, exception);
         }
@@ -36,20 +38,36 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             start.SaveRecord is null ? 0 : (int)Math.Clamp(now - start.SaveTime, 0, options.MaxOfflineSeconds),
             (int)Math.Clamp(start.DayBoundary - now, 0, options.DayLengthSeconds),
             start.Daily,
-            start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord),
+            start.SaveRecord is null ? null : StoredSaves.Open(start.SaveRecord, options.MaxRequestBodyBytes),
             new ServerValues(accountId, start.Counter, key, start.Newbie));
     }
 
     /// <summary>Stores a scanned save when its key, id and counter name the current session of one
-    /// account. The key is never stored in clear, and the server keeps its own save time.</summary>
+    /// account. The key is never stored in clear, and the server keeps its own save time. A record
+    /// this process stored last for the player is not compressed or written again: only its save
+    /// time moves, once the database has found the same record in the row.</summary>
     public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
         if (string.IsNullOrEmpty(save.Key) || !SecretKeys.IsAccountId(save.Id))
         {
             return new SaveDataResponse { Error = true };
         }
-        var outcome = await store.SaveGameAsync(
-            new SaveWrite(SecretKeys.Digest(save.Key), save.Id, save.Counter, save.StoredRecord, clock.Now));
+        var keyHash = SecretKeys.Digest(save.Key);
+        var prefix = StoredSaves.Prefix(save.Record);
+        var outcome = SaveOutcome.Unmatched;
+        if (_lastStored.Matches(save.Id, prefix))
+        {
+            outcome = await store.SaveGameAsync(new SaveWrite(keyHash, save.Id, save.Counter, prefix, clock.Now, Unchanged: true));
+        }
+        if (outcome == SaveOutcome.Unmatched)
+        {
+            using var packed = StoredSaves.Pack(save.Record, prefix);
+            outcome = await store.SaveGameAsync(new SaveWrite(keyHash, save.Id, save.Counter, packed.Row, clock.Now));
+            if (outcome != SaveOutcome.Refused)
+            {
+                _lastStored.Remember(save.Id, prefix);
+            }
+        }
         return new SaveDataResponse
         {
             Error = outcome == SaveOutcome.Refused,

@@ -24,8 +24,9 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
     private readonly SemaphoreSlim _writerTurn = new(1, 1);
     private readonly BlockingCollection<PendingSave> _saves = new(new ConcurrentQueue<PendingSave>());
     private SqliteConnection? _writer;
-    // Prepared on the writer once, then bound for every save: the statement never changes.
+    // Prepared on the writer once, then bound for every save: the statements never change.
     private DbCommand? _saveCommand;
+    private DbCommand? _keepCommand;
     private readonly TaskCompletionSource _savingStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Thread? _savingThread;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
@@ -73,6 +74,8 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         await base.InitializeAsync(cancellationToken);
         _saveCommand = SaveCommand(_writer);
         _saveCommand.Prepare();
+        _keepCommand = KeepCommand(_writer);
+        _keepCommand.Prepare();
         _savingThread = new Thread(SaveLoop) { IsBackground = true, Name = "SQLite saves" };
         _savingThread.Start();
         _checkpointing = CheckpointLoopAsync(_stop.Token);
@@ -163,13 +166,15 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         try
         {
             using var transaction = _writer!.BeginTransaction();
-            var command = _saveCommand!;
-            command.Transaction = transaction;
+            _saveCommand!.Transaction = transaction;
+            _keepCommand!.Transaction = transaction;
             results = new SaveOutcome[batch.Count];
             for (var i = 0; i < batch.Count; i++)
             {
-                BindSave(command, batch[i].Save);
-                results[i] = SaveOutcomeOf(command.ExecuteScalar());
+                var save = batch[i].Save;
+                var command = save.Unchanged ? _keepCommand : _saveCommand;
+                BindSave(command, save);
+                results[i] = OutcomeOf(save, command.ExecuteScalar());
             }
             transaction.Commit();
         }
@@ -204,6 +209,10 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         if (_saveCommand is not null)
         {
             await _saveCommand.DisposeAsync();
+        }
+        if (_keepCommand is not null)
+        {
+            await _keepCommand.DisposeAsync();
         }
         if (_writer is not null)
         {
