@@ -67,6 +67,39 @@ public sealed class StoredSaveTests
         Assert.Equal(32, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
     }
 
+    public static TheoryData<StorageKind, string> StoresAndRepeats() =>
+        Cross("the same record again", "the same record after a new session", "the same record after its row changed behind the server");
+
+    // A save of the record stored already is not compressed or written again, only its save time
+    // moves (the offline time counts from it); the database still checks the session and the row.
+    [Theory]
+    [MemberData(nameof(StoresAndRepeats))]
+    public async Task A_save_of_the_stored_record_moves_only_its_save_time_and_is_checked_as_any_other(StorageKind storage, string repeat)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var player = await server.NewPlayerAsync();
+        var game = Players.SaveOf(player, diamonds: 12);
+        Assert.False((await server.SaveAsync(game)).Error);
+        var row = await server.ReadAsync(player.Id);
+        if (repeat == "the same record after a new session")
+        {
+            await server.LoadAsync(player.Key);
+        }
+        if (repeat == "the same record after its row changed behind the server")
+        {
+            await server.WriteAsync(player.Id, Encoding.UTF8.GetBytes(WireJson.Serialize(Players.SaveOf(player with { Key = "" }, diamonds: 99))));
+        }
+        server.Clock.Advance(600);
+
+        var again = await server.SaveAsync(game);
+
+        Assert.Equal(repeat == "the same record after a new session", again.Error);
+        var load = await server.LoadAsync(player.Key);
+        Assert.Equal(12, load.Session.User.Diamonds);
+        Assert.Equal(again.Error ? 600 : 0, load.OfflineTime);
+        Assert.Equal(row, await server.ReadAsync(player.Id));
+    }
+
     public static TheoryData<StorageKind, string> StoresAndDamage() =>
         Cross("a byte altered", "cut short", "the tag alone");
 
