@@ -249,16 +249,15 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
 
     /// <summary>What the single value of a save's command says: no row, refused; else stored or not
     /// and whether a purchase waits.</summary>
-    protected static SaveOutcome OutcomeOf(SaveWrite save, object? returned) => returned switch
+    protected static SaveOutcome OutcomeOf(SaveWrite save, object? returned) =>
+        OutcomeOf(save, returned is null or DBNull ? null : Convert.ToInt64(returned));
+
+    protected static SaveOutcome OutcomeOf(SaveWrite save, long? returned) => returned switch
     {
-        null or DBNull => SaveOutcome.Refused,
-        _ when !save.Unchanged => Convert.ToBoolean(returned) ? SaveOutcome.SavedWithPendingCredit : SaveOutcome.Saved,
-        _ => Convert.ToInt32(returned) switch
-        {
-            0 => SaveOutcome.Unmatched,
-            1 => SaveOutcome.Saved,
-            _ => SaveOutcome.SavedWithPendingCredit,
-        },
+        null => SaveOutcome.Refused,
+        0 => save.Unchanged ? SaveOutcome.Unmatched : SaveOutcome.Saved,
+        1 when save.Unchanged => SaveOutcome.Saved,
+        _ => SaveOutcome.SavedWithPendingCredit,
     };
 
     /// <summary>A command for <see cref="SaveSql"/>, its parameters bound by <see cref="BindSave"/>.</summary>

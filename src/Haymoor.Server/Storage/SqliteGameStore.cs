@@ -25,17 +25,16 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
     private readonly BlockingCollection<PendingSave> _saves = new(new ConcurrentQueue<PendingSave>());
     private SqliteConnection? _writer;
     // Prepared on the writer once, then bound for every save: the statements never change.
-    private DbCommand? _saveCommand;
-    private DbCommand? _keepCommand;
+    private SaveStatements? _statements;
     private readonly TaskCompletionSource _savingStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Thread? _savingThread;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
     private readonly CancellationTokenSource _stop = new();
     private Task _checkpointing = Task.CompletedTask;
 
-    private sealed record PendingSave(SaveWrite Save)
+    private sealed class PendingSave(SaveWrite save) : TaskCompletionSource<SaveOutcome>(TaskCreationOptions.RunContinuationsAsynchronously)
     {
-        public TaskCompletionSource<SaveOutcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public SaveWrite Save { get; } = save;
     }
 
     protected override string BinaryColumn => "BLOB";
@@ -72,10 +71,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         // log in the middle of the transaction, writing them twice.
         await ExecuteAsync(_writer, null, $"PRAGMA cache_size=-{WriterCacheKibibytes}");
         await base.InitializeAsync(cancellationToken);
-        _saveCommand = SaveCommand(_writer);
-        _saveCommand.Prepare();
-        _keepCommand = KeepCommand(_writer);
-        _keepCommand.Prepare();
+        _statements = new SaveStatements(_writer);
         _savingThread = new Thread(SaveLoop) { IsBackground = true, Name = "SQLite saves" };
         _savingThread.Start();
         _checkpointing = CheckpointLoopAsync(_stop.Token);
@@ -122,7 +118,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
     // Only this process writes the file, so the change is announced right here.
     protected override void AfterFortuneCommit() => RaiseFortuneChanged();
 
-    public override async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
+    public override Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
         var pending = new PendingSave(save);
         try
@@ -132,9 +128,9 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         catch (InvalidOperationException)
         {
             // Closing: the save thread takes no more.
-            throw new ObjectDisposedException(nameof(SqliteGameStore));
+            return Task.FromException<SaveOutcome>(new ObjectDisposedException(nameof(SqliteGameStore)));
         }
-        return await pending.Done.Task;
+        return pending.Task;
     }
 
     private void SaveLoop()
@@ -161,28 +157,32 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
 
     private void CommitSaves(List<PendingSave> batch)
     {
-        SaveOutcome[] results;
+        var statements = _statements!;
+        var results = new SaveOutcome[batch.Count];
         _writerTurn.Wait();
         try
         {
-            using var transaction = _writer!.BeginTransaction();
-            _saveCommand!.Transaction = transaction;
-            _keepCommand!.Transaction = transaction;
-            results = new SaveOutcome[batch.Count];
-            for (var i = 0; i < batch.Count; i++)
+            statements.Begin.Run();
+            try
             {
-                var save = batch[i].Save;
-                var command = save.Unchanged ? _keepCommand : _saveCommand;
-                BindSave(command, save);
-                results[i] = OutcomeOf(save, command.ExecuteScalar());
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    var save = batch[i].Save;
+                    results[i] = OutcomeOf(save, statements.Run(save));
+                }
+                statements.Commit.Run();
             }
-            transaction.Commit();
+            catch
+            {
+                statements.RollBackIfOpen();
+                throw;
+            }
         }
         catch (Exception exception)
         {
             foreach (var pending in batch)
             {
-                pending.Done.TrySetException(exception);
+                pending.TrySetException(exception);
             }
             return;
         }
@@ -192,7 +192,68 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         }
         for (var i = 0; i < batch.Count; i++)
         {
-            batch[i].Done.TrySetResult(results[i]);
+            batch[i].TrySetResult(results[i]);
+        }
+    }
+
+    /// <summary>The save loop's statements on the writer's connection.</summary>
+    private sealed class SaveStatements : IDisposable
+    {
+        private readonly SqliteConnection _writer;
+        private readonly SqliteStatement _save;
+        private readonly SqliteStatement _keep;
+        private readonly int[] _saveParameters;
+        private readonly int[] _keepParameters;
+
+        public SaveStatements(SqliteConnection writer)
+        {
+            _writer = writer;
+            Begin = new SqliteStatement(writer, "BEGIN IMMEDIATE");
+            Commit = new SqliteStatement(writer, "COMMIT");
+            Rollback = new SqliteStatement(writer, "ROLLBACK");
+            _save = new SqliteStatement(writer, SaveSql);
+            _keep = new SqliteStatement(writer, KeepSql);
+            _saveParameters = Places(_save);
+            _keepParameters = Places(_keep);
+        }
+
+        public SqliteStatement Begin { get; }
+
+        public SqliteStatement Commit { get; }
+
+        private SqliteStatement Rollback { get; }
+
+        /// <summary>Rolls back the transaction, unless SQLite already did (it does after some errors).</summary>
+        public void RollBackIfOpen()
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(_writer.Handle) == 0)
+            {
+                Rollback.Run();
+            }
+        }
+
+        private static int[] Places(SqliteStatement statement) =>
+            [statement.Parameter("@save"), statement.Parameter("@now"), statement.Parameter("@key"),
+                statement.Parameter("@id"), statement.Parameter("@counter")];
+
+        /// <summary>Binds one save to its statement and runs it.</summary>
+        public long? Run(SaveWrite save)
+        {
+            var (statement, places) = save.Unchanged ? (_keep, _keepParameters) : (_save, _saveParameters);
+            statement.Bind(places[0], save.SaveRecord.Span);
+            statement.Bind(places[1], save.Now);
+            statement.BindAscii(places[2], save.KeyHash);
+            statement.BindAscii(places[3], save.AccountId);
+            statement.Bind(places[4], save.Counter);
+            return statement.Run();
+        }
+
+        public void Dispose()
+        {
+            foreach (var statement in new[] { Begin, Commit, Rollback, _save, _keep })
+            {
+                statement.Dispose();
+            }
         }
     }
 
@@ -206,14 +267,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         await _stop.CancelAsync();
         await _checkpointing;
         _stop.Dispose();
-        if (_saveCommand is not null)
-        {
-            await _saveCommand.DisposeAsync();
-        }
-        if (_keepCommand is not null)
-        {
-            await _keepCommand.DisposeAsync();
-        }
+        _statements?.Dispose();
         if (_writer is not null)
         {
             await _writer.DisposeAsync();
