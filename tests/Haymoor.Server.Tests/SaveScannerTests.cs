@@ -182,10 +182,13 @@ public sealed class SaveScannerTests
         Assert.True(SaveTemplate.IsLoadForm(scanned.Record.Slots));
     }
 
-    // What the serializer would make of a record must fit the limit, or the save is refused.
+    // What the serializer would make of a record must fit the limit, or the save is refused; an
+    // empty territory comes back as about 126 bytes, so 4,100 fit in 512 KiB and 4,300 do not.
     [Theory]
     [InlineData(1000, false)]
-    [InlineData(30_000, true)]
+    [InlineData(4_100, false)]
+    [InlineData(4_300, true)]
+    [InlineData(170_000, true)]
     public void A_record_that_grows_past_the_limit_as_it_loads_is_refused(int territories, bool refused)
     {
         var body = Encoding.UTF8.GetBytes("""{"SheepFarm":{"Territories":[""" + string.Join(",", Enumerable.Repeat("{}", territories)) + "]}}");

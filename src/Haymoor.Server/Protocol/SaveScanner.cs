@@ -67,6 +67,8 @@ public static class SaveScanner
         public Kind Kind { get; } = kind;
         public Kind ElementKind { get; set; }
         public Member[] Inner { get; set; } = [];
+        /// <summary>For a list of records: the fewest bytes the serializer writes for one element.</summary>
+        public int ElementBytes { get; set; }
         public Type Type { get; } = type;
         public bool IsPlayer { get; } = type == typeof(SaveUserData);
         /// <summary>Which field of the server's own this member is, where it is one.</summary>
@@ -87,6 +89,9 @@ public static class SaveScanner
         public string Key = "";
         public int Counter;
         public readonly List<FieldSlot> Slots = new(5);
+        // The fewest bytes the serializer would write for the list elements seen: a bound from below
+        // of the record written again, known before the serializer is asked.
+        public long LoadBytes;
         // One bit per server field present in the root and in the last player record.
         public int Present;
     }
@@ -146,7 +151,7 @@ public static class SaveScanner
             }
         }
 
-        public void Value(Kind kind, Kind elementKind, Member[] inner, Place place)
+        public void Value(Kind kind, Kind elementKind, Member[] inner, Place place, int elementBytes = 0)
         {
             SkipSpace();
             switch (kind)
@@ -175,7 +180,7 @@ public static class SaveScanner
                     Float();
                     break;
                 case Kind.List:
-                    List(elementKind, inner);
+                    List(elementKind, inner, elementBytes);
                     break;
                 case Kind.Any:
                     SkipValue();
@@ -186,7 +191,7 @@ public static class SaveScanner
             }
         }
 
-        private void List(Kind elementKind, Member[] inner)
+        private void List(Kind elementKind, Member[] inner, int elementBytes)
         {
             Open((byte)'[');
             SkipSpace();
@@ -197,6 +202,7 @@ public static class SaveScanner
             }
             do
             {
+                found.LoadBytes += elementBytes;
                 Value(elementKind, Kind.Record, inner, Place.Other);
                 SkipSpace();
             }
@@ -259,7 +265,7 @@ public static class SaveScanner
                     else
                     {
                         Value(member.Kind, member.ElementKind, member.Inner,
-                            place == Place.Root && member.IsPlayer ? Place.User : Place.Other);
+                            place == Place.Root && member.IsPlayer ? Place.User : Place.Other, member.ElementBytes);
                     }
                     if (member.Field != ServerField.None && place != Place.Other)
                     {
@@ -330,7 +336,7 @@ public static class SaveScanner
                     Record([], Place.Other);
                     return;
                 case (byte)'[':
-                    List(Kind.Any, []);
+                    List(Kind.Any, [], 0);
                     return;
                 default:
                     if (!Literal("true"u8) && !Literal("false"u8) && !Literal("null"u8))
@@ -648,7 +654,7 @@ public static class SaveScanner
         }
         try
         {
-            return Normalised(result.AsSpan(0, length), maxStoredBytes);
+            return Normalised(result.AsSpan(0, length), found, maxStoredBytes);
         }
         finally
         {
@@ -658,8 +664,16 @@ public static class SaveScanner
 
     /// <summary>A checked record written again through the serializer, which writes each member
     /// once, in a lent buffer; throws <see cref="SaveTooLargeException"/> past the limit.</summary>
-    public static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, int maxStoredBytes)
+    public static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, int maxStoredBytes) =>
+        Normalised(json, Check(json), maxStoredBytes);
+
+    private static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, Found found, int maxStoredBytes)
     {
+        // A list of thousands of empty records is refused before the serializer builds them all.
+        if (found.LoadBytes > maxStoredBytes)
+        {
+            throw new SaveTooLargeException(maxStoredBytes);
+        }
         var session = WireJson.Deserialize<SaveSession>(json) ?? throw new JsonException("The record is null.");
         using var output = new BoundedBuffer(maxStoredBytes);
         using (var writer = new Utf8JsonWriter(output))
@@ -667,8 +681,7 @@ public static class SaveScanner
             JsonSerializer.Serialize(writer, session, WireJson.Options);
         }
         output.CheckWithinLimit();
-        var found = Check(output.Written);
-        return Stored(output.Written, found, maxStoredBytes);
+        return Stored(output.Written, Check(output.Written), maxStoredBytes);
     }
 
     /// <summary>The members of a record type by their JSON names, built once from the serializer's metadata.</summary>
@@ -692,6 +705,7 @@ public static class SaveScanner
                 var element = member.Type.GetGenericArguments()[0];
                 member.ElementKind = KindOf(element);
                 member.Inner = member.ElementKind == Kind.Record ? ShapeOf(element, built) : [];
+                member.ElementBytes = member.ElementKind == Kind.Record ? FewestBytes(member.Inner) : 0;
             }
             else if (member.Kind == Kind.Record)
             {
@@ -700,6 +714,18 @@ public static class SaveScanner
         }
         return members;
     }
+
+    /// <summary>The shortest JSON the serializer can write for a record of this shape: every member,
+    /// each at its shortest value (an empty text or list, a one-digit number, true).</summary>
+    private static int FewestBytes(Member[] shape) =>
+        2 + Math.Max(0, shape.Length - 1) + shape.Sum(member => member.Key.Length + member.Kind switch
+        {
+            Kind.Text or Kind.List => 2,
+            Kind.Flag => 4,
+            Kind.Int or Kind.UnsignedLong or Kind.Float => 1,
+            Kind.Record => FewestBytes(member.Inner),
+            _ => 0,
+        });
 
     private static Kind KindOf(Type type) => type switch
     {
