@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Text;
 using BenchmarkDotNet.Attributes;
 using Haymoor.Server.Accounts;
@@ -8,7 +9,7 @@ namespace Haymoor.Benchmarks;
 
 /// <summary>Where a save's time and allocations go, one step at a time on one thread, with the
 /// server benchmark's full farm: the check of the posted record (which also writes its stored form),
-/// the hash that names it, its compression, the SQLite writer's share of a commit of as many saves
+/// the hashes of the body and of the record to store, its compression, the SQLite writer's share of a commit of as many saves
 /// as there are players (changing, and unchanged: only the save time moves), and for loads reading
 /// a row back.</summary>
 [MemoryDiagnoser(false)]
@@ -80,6 +81,11 @@ public class SaveCostBenchmarks
         return scanned.Counter;
     }
 
+    // What tells a body sent again, byte for byte, from a new one.
+    [Benchmark]
+    public UInt128 HashBody() => XxHash128.HashToUInt128(_bodies[_next++ % Autosaves]);
+
+    // The hash of the record to store, which names it in its row.
     [Benchmark]
     public byte[] Hash() => StoredSaves.Prefix(_templates[_next++ % Autosaves]);
 

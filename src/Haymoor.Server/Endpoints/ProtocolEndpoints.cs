@@ -97,7 +97,7 @@ public static class ProtocolEndpoints
             try
             {
                 using var body = await RequestBody.ReadAsync(context.Request);
-                request = Parse<TRequest>(body.Bytes, context.RequestServices.GetRequiredService<ServerOptions>().MaxRequestBodyBytes);
+                request = Parse<TRequest>(context, body.Bytes);
             }
             catch (SaveTooLargeException exception)
             {
@@ -143,8 +143,8 @@ public static class ProtocolEndpoints
 
     // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the largest
     // and most frequent request. JSON text is UTF-8 throughout, also where a reader would skip it.
-    private static TRequest? Parse<TRequest>(ReadOnlySpan<byte> body, int maxStoredBytes) where TRequest : class =>
-        typeof(TRequest) == typeof(ScannedSave) ? SaveScanner.Scan(body, maxStoredBytes) as TRequest
+    private static TRequest? Parse<TRequest>(HttpContext context, ReadOnlySpan<byte> body) where TRequest : class =>
+        typeof(TRequest) == typeof(ScannedSave) ? context.RequestServices.GetRequiredService<GameSessionService>().Read(body) as TRequest
         : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
         : throw new JsonException("The body is not UTF-8.");
 

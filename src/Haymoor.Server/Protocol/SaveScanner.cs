@@ -8,31 +8,6 @@ using System.Text.Unicode;
 
 namespace Haymoor.Server.Protocol;
 
-/// <summary>What the server needs from a posted saved game: who it claims to be, and the record to
-/// store, in the form it loads, with the player's key taken out. The record sits in a lent buffer
-/// that <see cref="Dispose"/> gives back; it must not be used after.</summary>
-public sealed class ScannedSave(string id, string key, int counter, SaveTemplate record, byte[] lent) : IDisposable
-{
-    private byte[]? _lent = lent;
-
-    public string Id { get; } = id;
-
-    public string Key { get; } = key;
-
-    public int Counter { get; } = counter;
-
-    public SaveTemplate Record { get; } = record;
-
-    public void Dispose()
-    {
-        if (_lent is { } lent)
-        {
-            _lent = null;
-            ArrayPool<byte>.Shared.Return(lent);
-        }
-    }
-}
-
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
 /// in one pass over the bytes, without building the record: it is the hot path of every autosave,
 /// and a general JSON reader spends most of the request's time on it. The shape comes from the
@@ -113,7 +88,7 @@ public static class SaveScanner
     {
         var found = Check(json);
         var (record, lent) = Stored(json, found, maxStoredBytes);
-        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent);
+        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent) { KeyPlace = KeyPlace(json, found) };
     }
 
     private static Found Check(ReadOnlySpan<byte> json)
@@ -616,6 +591,28 @@ public static class SaveScanner
         return reader;
     }
 
+    // Each server field once, and the last player record (the one that counts) holding all of its own.
+    private static bool IsStoredAsSent(Found found) => found.Present == AllFields && SaveTemplate.IsLoadForm(found.Slots);
+
+    /// <summary>Where the player's key is written in the body, when the record is stored as sent and
+    /// the key has no escapes: a body sent again byte for byte holds it there again.</summary>
+    private static Range? KeyPlace(ReadOnlySpan<byte> json, Found found)
+    {
+        if (!IsStoredAsSent(found))
+        {
+            return null;
+        }
+        foreach (var slot in found.Slots)
+        {
+            if (slot.Field == ServerField.Hash)
+            {
+                var key = new Range(slot.Start + 1, slot.Start + slot.Length - 1);
+                return json[key].Contains((byte)'\\') ? null : key;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The record to store, in a lent buffer: every copy of the key emptied, and where each
     /// server field sits in it. A record that lacks a server field or repeats one would change size
     /// as it loads (the serializer fills in every member it lacks: a list of empty records becomes
@@ -647,8 +644,7 @@ public static class SaveScanner
             to += placed[i].Length;
         }
         json[from..].CopyTo(result.AsSpan(to));
-        // The last player record counts, so it must hold all of the player's fields.
-        if (found.Present == AllFields && SaveTemplate.IsLoadForm(placed))
+        if (IsStoredAsSent(found))
         {
             return (new SaveTemplate(result.AsMemory(0, length), placed), result);
         }

@@ -1,3 +1,4 @@
+using System.IO.Hashing;
 using System.Text.Json;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Hosting;
@@ -42,10 +43,22 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             new ServerValues(accountId, start.Counter, key, start.Newbie));
     }
 
+    /// <summary>A posted save, read: checked and made into its record to store, unless it is byte for
+    /// byte a body this process stored, whose player, session and row are known already.</summary>
+    public ScannedSave Read(ReadOnlySpan<byte> body)
+    {
+        var hash = XxHash128.HashToUInt128(body);
+        var scanned = _lastStored.Find(hash, body.Length) is { } seen
+            ? ScannedSave.Again(body, seen.AccountId, seen.Counter, seen.KeyPlace, seen.Prefix, options.MaxRequestBodyBytes)
+            : SaveScanner.Scan(body, options.MaxRequestBodyBytes);
+        scanned.Body = (hash, body.Length);
+        return scanned;
+    }
+
     /// <summary>Stores a scanned save when its key, id and counter name the current session of one
-    /// account. The key is never stored in clear, and the server keeps its own save time. A record
-    /// this process stored last for the player is not compressed or written again: only its save
-    /// time moves, once the database has found the same record in the row.</summary>
+    /// account. The key is never stored in clear, and the server keeps its own save time. A body this
+    /// process stored before is not compressed or written again: only its save time moves, once the
+    /// database has found the same record in the row.</summary>
     public async Task<SaveDataResponse> SaveAsync(ScannedSave save)
     {
         if (string.IsNullOrEmpty(save.Key) || !SecretKeys.IsAccountId(save.Id))
@@ -53,19 +66,19 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             return new SaveDataResponse { Error = true };
         }
         var keyHash = SecretKeys.Digest(save.Key);
-        var prefix = StoredSaves.Prefix(save.Record);
         var outcome = SaveOutcome.Unmatched;
-        if (_lastStored.Matches(save.Id, prefix))
+        if (save.KnownPrefix is { } known)
         {
-            outcome = await store.SaveGameAsync(new SaveWrite(keyHash, save.Id, save.Counter, prefix, clock.Now, Unchanged: true));
+            outcome = await store.SaveGameAsync(new SaveWrite(keyHash, save.Id, save.Counter, known, clock.Now, Unchanged: true));
         }
         if (outcome == SaveOutcome.Unmatched)
         {
+            var prefix = save.KnownPrefix ?? StoredSaves.Prefix(save.Record);
             using var packed = StoredSaves.Pack(save.Record, prefix);
             outcome = await store.SaveGameAsync(new SaveWrite(keyHash, save.Id, save.Counter, packed.Row, clock.Now));
-            if (outcome != SaveOutcome.Refused)
+            if (outcome != SaveOutcome.Refused && save.KeyPlace is { } keyPlace)
             {
-                _lastStored.Remember(save.Id, prefix);
+                _lastStored.Remember(new LastStoredRows.Seen(save.Body.Hash, save.Body.Length, save.Id, save.Counter, keyPlace, prefix));
             }
         }
         return new SaveDataResponse

@@ -1,22 +1,25 @@
 namespace Haymoor.Server.Sessions;
 
-/// <summary>The start of the row this process last stored for each player (its tag and hash), as far
-/// as a fixed table holds them: players whose ids share a place push each other out. A hint only, so
-/// that an unchanged save skips its compression: the database compares the stored row's start again,
-/// and a wrong or stale hint costs the compression after all, never a save.</summary>
+/// <summary>The save bodies this process stored last, by their hash, as far as a fixed table holds
+/// them (bodies whose hashes share a place push each other out): a body sent again byte for byte
+/// names the same player, session and record, so it need not be checked or compressed again. A hint
+/// only: the database still checks the session and compares the start of the stored row, so a stale
+/// hint costs the check and the compression after all, never a save.</summary>
 public sealed class LastStoredRows
 {
     private const int Places = 1 << 16;
-    private readonly Remembered?[] _places = new Remembered?[Places];
+    private readonly Seen?[] _places = new Seen?[Places];
 
-    private sealed record Remembered(string AccountId, byte[] Prefix);
+    /// <summary>A stored body: its hash and length, whose it was, where its key is written, and the
+    /// start of the row it was stored in.</summary>
+    public sealed record Seen(UInt128 BodyHash, int BodyLength, string AccountId, int Counter, Range KeyPlace, byte[] Prefix);
 
-    public bool Matches(string accountId, ReadOnlySpan<byte> prefix) =>
-        Volatile.Read(ref _places[PlaceOf(accountId)]) is { } remembered
-        && remembered.AccountId == accountId && prefix.SequenceEqual(remembered.Prefix);
+    public Seen? Find(UInt128 bodyHash, int bodyLength) =>
+        Volatile.Read(ref _places[PlaceOf(bodyHash)]) is { } seen && seen.BodyHash == bodyHash && seen.BodyLength == bodyLength
+            ? seen
+            : null;
 
-    public void Remember(string accountId, byte[] prefix) =>
-        Volatile.Write(ref _places[PlaceOf(accountId)], new Remembered(accountId, prefix));
+    public void Remember(Seen seen) => Volatile.Write(ref _places[PlaceOf(seen.BodyHash)], seen);
 
-    private static int PlaceOf(string accountId) => (int)((uint)accountId.GetHashCode() % Places);
+    private static int PlaceOf(UInt128 bodyHash) => (int)((ulong)bodyHash % Places);
 }
