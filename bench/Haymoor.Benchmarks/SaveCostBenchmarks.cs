@@ -10,7 +10,8 @@ namespace Haymoor.Benchmarks;
 /// <summary>Where a save's time and allocations go, one step at a time on one thread, with the
 /// server benchmark's full farm: the check of the posted record (which also writes its stored form),
 /// the hashes of the body and of the record to store, its compression, the SQLite writer's share of a commit of as many saves
-/// as there are players (changing, and unchanged: only the save time moves), and for loads reading
+/// as there are players (changing, each alone for comparison, and unchanged: only the save time
+/// moves), and for loads reading
 /// a row back.</summary>
 [MemoryDiagnoser(false)]
 public class SaveCostBenchmarks
@@ -107,6 +108,16 @@ public class SaveCostBenchmarks
     // All the players' saves handed to the writer at once: one commit, as under load.
     [Benchmark(OperationsPerInvoke = Players)]
     public Task<SaveOutcome[]> Write() => Task.WhenAll(_writes[_next++ % Autosaves].Select(_store.SaveGameAsync));
+
+    // The same saves one after another, each committed alone: what grouping them saves the writer.
+    [Benchmark(OperationsPerInvoke = Players)]
+    public async Task WriteAlone()
+    {
+        foreach (var write in _writes[_next++ % Autosaves])
+        {
+            await _store.SaveGameAsync(write);
+        }
+    }
 
     // The same for saves of the record stored already.
     [Benchmark(OperationsPerInvoke = Players)]
