@@ -64,8 +64,8 @@ public class SaveCostBenchmarks
         // Every player's row holds the first autosave; keeping it again changes only the save time.
         await Task.WhenAll(_writes[0].Select(_store.SaveGameAsync));
         _keeps = players.Select(p => new SaveWrite(p.Key, p.Id, p.Counter, _prefixes[0], 1, Unchanged: true)).ToArray();
-        using var sized = StoredSaves.Pack(_templates[0], Level);
-        Console.WriteLine($"// full save: {_bodies[0].Length} bytes, stored compact at level {Level} in {sized.Row.Length} bytes");
+        using var sized = StoredSaves.Pack(_templates[0]);
+        Console.WriteLine($"// full save: {_bodies[0].Length} bytes, stored compact in {sized.Row.Length} bytes");
     }
 
     [GlobalCleanup]
@@ -90,15 +90,11 @@ public class SaveCostBenchmarks
     [Benchmark]
     public byte[] Hash() => StoredSaves.Prefix(_templates[_next++ % Autosaves]);
 
-    [Params(-1, 1, 2, 3)]
-    public int Level { get; set; } = StoredSaves.CompressionLevel;
-
-    // Only the compression depends on the level; the other steps use the server's own.
     [Benchmark]
     public int Compress()
     {
         var autosave = _next++ % Autosaves;
-        using var packed = StoredSaves.Pack(_templates[autosave], _prefixes[autosave], Level);
+        using var packed = StoredSaves.Pack(_templates[autosave], _prefixes[autosave]);
         return packed.Row.Length;
     }
 
@@ -122,4 +118,32 @@ public class SaveCostBenchmarks
     // The same for saves of the record stored already.
     [Benchmark(OperationsPerInvoke = Players)]
     public Task<SaveOutcome[]> Keep() => Task.WhenAll(_keeps.Select(_store.SaveGameAsync));
+}
+
+/// <summary>The compression of the server benchmark's full farm at a few levels of zstd: time, and
+/// the row's size it prints.</summary>
+[MemoryDiagnoser(false)]
+public class CompressionLevelBenchmarks
+{
+    private SaveTemplate _template = null!;
+
+    [Params(-1, 1, 2, 3)]
+    public int Level { get; set; } = StoredSaves.CompressionLevel;
+
+    [GlobalSetup]
+    public void SetUp()
+    {
+        var game = FullSaves.FullSave(SecretKeys.NewKey(), SecretKeys.NewAccountId(), 1);
+        using var scanned = SaveScanner.Scan(Encoding.UTF8.GetBytes(WireJson.Serialize(FullSaves.PlayOn(game))), 512 * 1024);
+        _template = scanned.Record with { Json = scanned.Record.Json.ToArray() };
+        using var sized = StoredSaves.Pack(_template, Level);
+        Console.WriteLine($"// level {Level}: a full farm's row is {sized.Row.Length} bytes");
+    }
+
+    [Benchmark]
+    public int Compress()
+    {
+        using var packed = StoredSaves.Pack(_template, Level);
+        return packed.Row.Length;
+    }
 }
