@@ -63,7 +63,9 @@ public static class SaveScanner
         public string Id = "";
         public string Key = "";
         public int Counter;
-        public readonly List<FieldSlot> Slots = new(5);
+        // Where every copy of a server field sits, in order: five in a record as the game writes it.
+        public FieldSlot[] Slots = new FieldSlot[5];
+        public int SlotCount;
         // The fewest bytes the serializer would write for the list elements seen: a bound from below
         // of the record written again, known before the serializer is asked.
         public long LoadBytes;
@@ -87,8 +89,9 @@ public static class SaveScanner
     public static ScannedSave Scan(ReadOnlySpan<byte> json, int maxStoredBytes)
     {
         var found = Check(json);
+        var keyPlace = KeyPlace(json, found);
         var (record, lent) = Stored(json, found, maxStoredBytes);
-        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent) { KeyPlace = KeyPlace(json, found) };
+        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent) { KeyPlace = keyPlace };
     }
 
     private static Found Check(ReadOnlySpan<byte> json)
@@ -244,7 +247,11 @@ public static class SaveScanner
                     }
                     if (member.Field != ServerField.None && place != Place.Other)
                     {
-                        found.Slots.Add(new FieldSlot(member.Field, start, _at - start));
+                        if (found.SlotCount == found.Slots.Length)
+                        {
+                            Array.Resize(ref found.Slots, 2 * found.SlotCount);
+                        }
+                        found.Slots[found.SlotCount++] = new FieldSlot(member.Field, start, _at - start);
                         found.Present |= 1 << (int)member.Field;
                     }
                 }
@@ -592,7 +599,8 @@ public static class SaveScanner
     }
 
     // Each server field once, and the last player record (the one that counts) holding all of its own.
-    private static bool IsStoredAsSent(Found found) => found.Present == AllFields && SaveTemplate.IsLoadForm(found.Slots);
+    private static bool IsStoredAsSent(Found found) =>
+        found.Present == AllFields && SaveTemplate.IsLoadForm(found.Slots.AsSpan(0, found.SlotCount));
 
     /// <summary>Where the player's key is written in the body, when the record is stored as sent and
     /// the key has no escapes: a body sent again byte for byte holds it there again.</summary>
@@ -602,7 +610,7 @@ public static class SaveScanner
         {
             return null;
         }
-        foreach (var slot in found.Slots)
+        foreach (var slot in found.Slots.AsSpan(0, found.SlotCount))
         {
             if (slot.Field == ServerField.Hash)
             {
@@ -620,12 +628,17 @@ public static class SaveScanner
     /// and stored in that form.</summary>
     private static (SaveTemplate Record, byte[] Lent) Stored(ReadOnlySpan<byte> json, Found found, int maxStoredBytes)
     {
-        var slots = found.Slots;
-        var length = json.Length - slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
+        var slots = found.Slots.AsSpan(0, found.SlotCount);
+        var length = json.Length;
+        foreach (var slot in slots)
+        {
+            length -= slot.Field == ServerField.Hash ? slot.Length - 2 : 0;
+        }
         var result = ArrayPool<byte>.Shared.Rent(length);
-        var placed = new FieldSlot[slots.Count];
+        // The places in the stored record replace those in the body, in the same array where it fits.
+        var placed = found.SlotCount == found.Slots.Length ? found.Slots : new FieldSlot[found.SlotCount];
         int from = 0, to = 0;
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
             json[from..slot.Start].CopyTo(result.AsSpan(to));

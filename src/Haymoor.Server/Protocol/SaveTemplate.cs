@@ -45,14 +45,14 @@ public sealed record SaveTemplate(ReadOnlyMemory<byte> Json, FieldSlot[] Slots)
 
     /// <summary>Whether these places are each server field once: the form a load can answer by
     /// putting values in.</summary>
-    public static bool IsLoadForm(IReadOnlyList<FieldSlot> slots)
+    public static bool IsLoadForm(ReadOnlySpan<FieldSlot> slots)
     {
         var seen = 0;
         foreach (var slot in slots)
         {
             seen |= 1 << (int)slot.Field;
         }
-        return slots.Count == 5 && seen == EveryField;
+        return slots.Length == 5 && seen == EveryField;
     }
 
     /// <summary>The record as the player gets it back: the stored bytes with the server's values put in.</summary>
