@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Text;
 using Haymoor.Server.Hosting;
@@ -45,17 +46,21 @@ public sealed class StoredSaveTests
         }
     }
 
+    public static TheoryData<StorageKind, string> StoresAndOlderForms() => Cross("plain JSON", "compact without a hash");
+
     [Theory]
-    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task A_row_stored_as_plain_json_loads_and_is_stored_compact_at_its_next_save(StorageKind storage)
+    [MemberData(nameof(StoresAndOlderForms))]
+    public async Task A_row_of_an_older_form_loads_and_is_stored_in_the_current_one_at_its_next_save(StorageKind storage, string form)
     {
         await using var server = await RunningServer.StartAsync(storage);
         var player = await server.NewPlayerAsync();
         await server.SaveAsync(Players.SaveOf(player, diamonds: 1));
-        // As the server stored a record before: the JSON itself, the key emptied.
+        // As the server stored a record before, the key emptied: the JSON itself, or the tag 0x01
+        // and one checksummed zstd frame of the field table and the JSON.
         var old = Players.SaveOf(player, diamonds: 31);
         old.User.Hash = "";
-        await server.WriteAsync(player.Id, Encoding.UTF8.GetBytes(WireJson.Serialize(old)));
+        var json = Encoding.UTF8.GetBytes(WireJson.Serialize(old));
+        await server.WriteAsync(player.Id, form == "plain JSON" ? json : EarlierCompactRow(json));
 
         var load = await server.LoadAsync(player.Key);
 
@@ -65,6 +70,24 @@ public sealed class StoredSaveTests
         var row = await server.ReadAsync(player.Id);
         Assert.Equal(StoredSaves.CompactTag, row[0]);
         Assert.Equal(32, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+    }
+
+    private static byte[] EarlierCompactRow(byte[] json)
+    {
+        using var scanned = SaveScanner.Scan(json, int.MaxValue);
+        var slots = scanned.Record.Slots;
+        var payload = new byte[1 + slots.Length * 9 + json.Length];
+        payload[0] = (byte)slots.Length;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            payload[1 + i * 9] = (byte)slots[i].Field;
+            BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(2 + i * 9), slots[i].Start);
+            BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(6 + i * 9), slots[i].Length);
+        }
+        json.CopyTo(payload, 1 + slots.Length * 9);
+        using var compressor = new ZstdSharp.Compressor(1);
+        compressor.SetParameter(ZstdSharp.Unsafe.ZSTD_cParameter.ZSTD_c_checksumFlag, 1);
+        return [0x01, .. compressor.Wrap(payload)];
     }
 
     public static TheoryData<StorageKind, string> StoresAndRepeats() =>
