@@ -141,8 +141,9 @@ public static class ProtocolEndpoints
         where TRequest : class =>
         Map<TRequest>(app, operations, path, async (context, request) => Wire(await handle(context, request)), playerKey);
 
-    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the largest
-    // and most frequent request. JSON text is UTF-8 throughout, also where a reader would skip it.
+    // The saved game is checked and kept in the form it loads (as sent, less the key, unless that form
+    // would grow at load) rather than rebuilt: it is the largest and most frequent request. JSON text
+    // is UTF-8 throughout, also where a reader would skip it.
     private static TRequest? Parse<TRequest>(HttpContext context, ReadOnlySpan<byte> body) where TRequest : class =>
         typeof(TRequest) == typeof(ScannedSave) ? context.RequestServices.GetRequiredService<GameSessionService>().Read(body) as TRequest
         : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
