@@ -101,9 +101,10 @@ public class SaveCostBenchmarks
     [Benchmark]
     public SaveTemplate Decompress() => StoredSaves.Open(_rows[_next++ % Autosaves], Limit);
 
-    // All the players' saves handed to the writer at once: one commit, as under load.
+    // All the players' saves handed to the writer at once from threads of their own, as under load:
+    // they commit in a few groups.
     [Benchmark(OperationsPerInvoke = Players)]
-    public Task<SaveOutcome[]> Write() => Task.WhenAll(_writes[_next++ % Autosaves].Select(_store.SaveGameAsync));
+    public Task<SaveOutcome[]> Write() => Task.WhenAll(_writes[_next++ % Autosaves].Select(write => Task.Run(() => _store.SaveGameAsync(write))));
 
     // The same saves one after another, each committed alone: what grouping them saves the writer.
     [Benchmark(OperationsPerInvoke = Players)]
@@ -117,7 +118,7 @@ public class SaveCostBenchmarks
 
     // The same for saves of the record stored already.
     [Benchmark(OperationsPerInvoke = Players)]
-    public Task<SaveOutcome[]> Keep() => Task.WhenAll(_keeps.Select(_store.SaveGameAsync));
+    public Task<SaveOutcome[]> Keep() => Task.WhenAll(_keeps.Select(keep => Task.Run(() => _store.SaveGameAsync(keep))));
 }
 
 /// <summary>The compression of the server benchmark's full farm at a few levels of zstd: time, and

@@ -6,9 +6,11 @@ namespace Haymoor.Server.Storage;
 
 /// <summary>One SQLite file in write-ahead-log mode: the default store of a single server process.
 /// SQLite takes one writer at a time, so this process queues its writes on one open connection
-/// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, go to
-/// a thread of their own that commits the saves that queued up during its previous commit in one
-/// transaction; on the thread pool it would wait behind the very requests it holds up.</summary>
+/// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, are
+/// committed in groups: the request that finds no commit running commits, on its own thread, every
+/// save queued (its own first), then those queued meanwhile, until none is left; the others only
+/// queue theirs and are answered when the group holding it is committed. No thread waits to be
+/// woken for a save, and a save that finds the writer idle is committed at once.</summary>
 public sealed class SqliteGameStore(string path, int initialPool, long walLimitBytes) : SqlGameStore(initialPool)
 {
     private const int MaxSavesPerCommit = 64;
@@ -22,12 +24,14 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         DefaultTimeout = 30,
     }.ToString();
     private readonly SemaphoreSlim _writerTurn = new(1, 1);
-    private readonly BlockingCollection<PendingSave> _saves = new(new ConcurrentQueue<PendingSave>());
+    private readonly ConcurrentQueue<PendingSave> _saves = new();
+    // 1 while a request's thread commits the queued saves; only that thread touches the group.
+    private int _committing;
+    private readonly List<PendingSave> _group = new(MaxSavesPerCommit);
+    private volatile bool _closing;
     private SqliteConnection? _writer;
     // Prepared on the writer once, then bound for every save: the statements never change.
     private SaveStatements? _statements;
-    private readonly TaskCompletionSource _savingStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private Thread? _savingThread;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
     private readonly CancellationTokenSource _stop = new();
     private Task _checkpointing = Task.CompletedTask;
@@ -72,8 +76,6 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         await ExecuteAsync(_writer, null, $"PRAGMA cache_size=-{WriterCacheKibibytes}");
         await base.InitializeAsync(cancellationToken);
         _statements = new SaveStatements(_writer);
-        _savingThread = new Thread(SaveLoop) { IsBackground = true, Name = "SQLite saves" };
-        _savingThread.Start();
         _checkpointing = CheckpointLoopAsync(_stop.Token);
     }
 
@@ -120,46 +122,60 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
 
     public override Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
-        var pending = new PendingSave(save);
-        try
+        if (_closing)
         {
-            _saves.Add(pending);
-        }
-        catch (InvalidOperationException)
-        {
-            // Closing: the save thread takes no more.
             return Task.FromException<SaveOutcome>(new ObjectDisposedException(nameof(SqliteGameStore)));
         }
+        var pending = new PendingSave(save);
+        _saves.Enqueue(pending);
+        CommitQueued();
         return pending.Task;
     }
 
-    private void SaveLoop()
+    /// <summary>Commits the queued saves in groups unless another thread is doing so. A save queued
+    /// just as the committing thread lets go is seen by it on its way out, or taken by its own thread.</summary>
+    private void CommitQueued()
     {
-        var batch = new List<PendingSave>(MaxSavesPerCommit);
-        try
+        while (!_saves.IsEmpty && Interlocked.CompareExchange(ref _committing, 1, 0) == 0)
         {
-            while (_saves.TryTake(out var first, Timeout.Infinite))
+            try
             {
-                batch.Add(first);
-                while (batch.Count < MaxSavesPerCommit && _saves.TryTake(out var next))
+                while (TakeGroup())
                 {
-                    batch.Add(next);
+                    CommitSaves(_group);
+                    _group.Clear();
                 }
-                CommitSaves(batch);
-                batch.Clear();
+            }
+            finally
+            {
+                Volatile.Write(ref _committing, 0);
             }
         }
-        finally
+    }
+
+    // Moves up to a commit's worth of queued saves into the group; false when none was queued.
+    private bool TakeGroup()
+    {
+        while (_group.Count < MaxSavesPerCommit && _saves.TryDequeue(out var next))
         {
-            _savingStopped.TrySetResult();
+            _group.Add(next);
         }
+        return _group.Count > 0;
     }
 
     private void CommitSaves(List<PendingSave> batch)
     {
         var statements = _statements!;
         var results = new SaveOutcome[batch.Count];
-        _writerTurn.Wait();
+        try
+        {
+            _writerTurn.Wait();
+        }
+        catch (ObjectDisposedException exception)
+        {
+            Fail(batch, exception);
+            return;
+        }
         try
         {
             statements.Begin.Run();
@@ -180,10 +196,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         }
         catch (Exception exception)
         {
-            foreach (var pending in batch)
-            {
-                pending.TrySetException(exception);
-            }
+            Fail(batch, exception);
             return;
         }
         finally
@@ -193,6 +206,14 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         for (var i = 0; i < batch.Count; i++)
         {
             batch[i].TrySetResult(results[i]);
+        }
+    }
+
+    private static void Fail(List<PendingSave> batch, Exception exception)
+    {
+        foreach (var pending in batch)
+        {
+            pending.TrySetException(exception);
         }
     }
 
@@ -259,10 +280,12 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
 
     public override async ValueTask DisposeAsync()
     {
-        _saves.CompleteAdding();
-        if (_savingThread is not null)
+        _closing = true;
+        // Saves queued before closing are committed, by the thread committing or by this one.
+        CommitQueued();
+        while (Volatile.Read(ref _committing) == 1)
         {
-            await _savingStopped.Task;
+            await Task.Delay(1);
         }
         await _stop.CancelAsync();
         await _checkpointing;
@@ -274,7 +297,6 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         }
         SqliteConnection.ClearAllPools();
         _writerTurn.Dispose();
-        _saves.Dispose();
     }
 }
 
