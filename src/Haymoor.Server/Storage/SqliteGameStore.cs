@@ -148,7 +148,9 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
             }
             finally
             {
-                Volatile.Write(ref _committing, 0);
+                // A full fence: the look at the queue that follows must not move ahead of letting go,
+                // or a save queued meanwhile by a thread that found us committing would be left there.
+                Interlocked.Exchange(ref _committing, 0);
             }
         }
     }
