@@ -111,7 +111,7 @@ public sealed class SaveScannerTests
             {
                 accepted++;
                 Assert.Equal((read.User.Id, read.User.Hash, read.User.Counter), (scanned.Id, scanned.Key, scanned.Counter));
-                Assert.NotNull(JsonSerializer.Deserialize<SaveSession>(scanned.StoredRecord, WireJson.Options));
+                Assert.NotNull(JsonSerializer.Deserialize<SaveSession>(scanned.Record.Json.Span, WireJson.Options));
             }
         }
         // Both outcomes must have been exercised for the comparison to mean anything.
@@ -153,21 +153,58 @@ public sealed class SaveScannerTests
         }
     }
 
-    [Fact]
-    public void Every_copy_of_the_key_is_taken_out_and_the_rest_is_kept()
+    // A record with each server field once is kept as sent, less the key; one that repeats or lacks
+    // one would change size as it loads, so it is stored as the serializer writes it.
+    public static TheoryData<string, string> StoredForms() => new()
     {
-        var body = """{"User":{"Hash":"first","Id":"p1","Diamonds":5,"Hash":"sec\u006Fnd","Counter":4},"Hash":"not the player's"}""";
+        {
+            """{"User":{"Id":"p1","Hash":"sec\u006Fnd","Counter":4,"Newbie":false},"SaveTime":9,"Hash":"not the player's"}""",
+            """{"User":{"Id":"p1","Hash":"","Counter":4,"Newbie":false},"SaveTime":9,"Hash":"not the player's"}"""
+        },
+        {
+            """{"User":{"Hash":"first","Id":"p1","Diamonds":5,"Hash":"sec\u006Fnd","Counter":4},"Hash":"not the player's"}""",
+            WireJson.Serialize(new SaveSession { User = { Id = "p1", Diamonds = 5, Counter = 4 } })
+        },
+        {
+            """{"User":{"Id":"p0","Hash":"first","Counter":1,"Newbie":false},"User":{"Id":"p1","Hash":"second","Counter":4,"Newbie":false},"SaveTime":0}""",
+            WireJson.Serialize(new SaveSession { User = { Id = "p1", Counter = 4 } })
+        },
+    };
 
-        var scanned = Scan(Encoding.UTF8.GetBytes(body));
+    [Theory]
+    [MemberData(nameof(StoredForms))]
+    public void Every_copy_of_the_key_is_taken_out_and_each_server_field_is_stored_once(string body, string stored)
+    {
+        using var scanned = Scan(Encoding.UTF8.GetBytes(body));
 
         Assert.Equal(("p1", "second", 4), (scanned.Id, scanned.Key, scanned.Counter));
-        var stored = Encoding.UTF8.GetString(scanned.StoredRecord);
-        Assert.Equal("""{"User":{"Hash":"","Id":"p1","Diamonds":5,"Hash":"","Counter":4},"Hash":"not the player's"}""", stored);
-        Assert.Equal(5, WireJson.Deserialize<SaveSession>(stored)!.User.Diamonds);
+        Assert.Equal(stored, Encoding.UTF8.GetString(scanned.Record.Json.Span));
+        Assert.True(SaveTemplate.IsLoadForm(scanned.Record.Slots));
     }
 
-    // The stored record as the scanner hands it over: the JSON with the key taken out.
-    private static ScannedSave Scan(byte[] json) => SaveScanner.Scan(json, template => template.Json.ToArray());
+    // What the serializer would make of a record must fit the limit, or the save is refused; an
+    // empty territory comes back as about 126 bytes, so 4,100 fit in 512 KiB and 4,300 do not.
+    [Theory]
+    [InlineData(1000, false)]
+    [InlineData(4_100, false)]
+    [InlineData(4_300, true)]
+    [InlineData(170_000, true)]
+    public void A_record_that_grows_past_the_limit_as_it_loads_is_refused(int territories, bool refused)
+    {
+        var body = Encoding.UTF8.GetBytes("""{"SheepFarm":{"Territories":[""" + string.Join(",", Enumerable.Repeat("{}", territories)) + "]}}");
+        const int Limit = 512 * 1024;
+
+        if (refused)
+        {
+            Assert.Throws<SaveTooLargeException>(() => SaveScanner.Scan(body, Limit));
+            return;
+        }
+        using var scanned = SaveScanner.Scan(body, Limit);
+        Assert.InRange(scanned.Record.Json.Length, 20 * body.Length, Limit);
+        Assert.Equal(territories, WireJson.Deserialize<SaveSession>(scanned.Record.Json.Span)!.SheepFarm.Territories.Count);
+    }
+
+    private static ScannedSave Scan(byte[] json) => SaveScanner.Scan(json, int.MaxValue);
 
     private static bool Reads(Action read)
     {

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Text;
 using Haymoor.Server.Hosting;
@@ -45,17 +46,21 @@ public sealed class StoredSaveTests
         }
     }
 
+    public static TheoryData<StorageKind, string> StoresAndOlderForms() => Cross("plain JSON", "compact without a hash");
+
     [Theory]
-    [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
-    public async Task A_row_stored_as_plain_json_loads_and_is_stored_compact_at_its_next_save(StorageKind storage)
+    [MemberData(nameof(StoresAndOlderForms))]
+    public async Task A_row_of_an_older_form_loads_and_is_stored_in_the_current_one_at_its_next_save(StorageKind storage, string form)
     {
         await using var server = await RunningServer.StartAsync(storage);
         var player = await server.NewPlayerAsync();
         await server.SaveAsync(Players.SaveOf(player, diamonds: 1));
-        // As the server stored a record before: the JSON itself, the key emptied.
+        // As the server stored a record before, the key emptied: the JSON itself, or the tag 0x01
+        // and one checksummed zstd frame of the field table and the JSON.
         var old = Players.SaveOf(player, diamonds: 31);
         old.User.Hash = "";
-        await server.WriteAsync(player.Id, Encoding.UTF8.GetBytes(WireJson.Serialize(old)));
+        var json = Encoding.UTF8.GetBytes(WireJson.Serialize(old));
+        await server.WriteAsync(player.Id, form == "plain JSON" ? json : EarlierCompactRow(json));
 
         var load = await server.LoadAsync(player.Key);
 
@@ -65,6 +70,57 @@ public sealed class StoredSaveTests
         var row = await server.ReadAsync(player.Id);
         Assert.Equal(StoredSaves.CompactTag, row[0]);
         Assert.Equal(32, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+    }
+
+    private static byte[] EarlierCompactRow(byte[] json)
+    {
+        using var scanned = SaveScanner.Scan(json, int.MaxValue);
+        var slots = scanned.Record.Slots;
+        var payload = new byte[1 + slots.Length * 9 + json.Length];
+        payload[0] = (byte)slots.Length;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            payload[1 + i * 9] = (byte)slots[i].Field;
+            BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(2 + i * 9), slots[i].Start);
+            BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(6 + i * 9), slots[i].Length);
+        }
+        json.CopyTo(payload, 1 + slots.Length * 9);
+        using var compressor = new ZstdSharp.Compressor(1);
+        compressor.SetParameter(ZstdSharp.Unsafe.ZSTD_cParameter.ZSTD_c_checksumFlag, 1);
+        return [0x01, .. compressor.Wrap(payload)];
+    }
+
+    public static TheoryData<StorageKind, string> StoresAndRepeats() =>
+        Cross("the same record again", "the same record after a new session", "the same record after its row changed behind the server");
+
+    // A save of the record stored already is not compressed or written again, only its save time
+    // moves (the offline time counts from it); the database still checks the session and the row.
+    [Theory]
+    [MemberData(nameof(StoresAndRepeats))]
+    public async Task A_save_of_the_stored_record_moves_only_its_save_time_and_is_checked_as_any_other(StorageKind storage, string repeat)
+    {
+        await using var server = await RunningServer.StartAsync(storage);
+        var player = await server.NewPlayerAsync();
+        var game = Players.SaveOf(player, diamonds: 12);
+        Assert.False((await server.SaveAsync(game)).Error);
+        var row = await server.ReadAsync(player.Id);
+        if (repeat == "the same record after a new session")
+        {
+            await server.LoadAsync(player.Key);
+        }
+        if (repeat == "the same record after its row changed behind the server")
+        {
+            await server.WriteAsync(player.Id, Encoding.UTF8.GetBytes(WireJson.Serialize(Players.SaveOf(player with { Key = "" }, diamonds: 99))));
+        }
+        server.Clock.Advance(600);
+
+        var again = await server.SaveAsync(game);
+
+        Assert.Equal(repeat == "the same record after a new session", again.Error);
+        var load = await server.LoadAsync(player.Key);
+        Assert.Equal(12, load.Session.User.Diamonds);
+        Assert.Equal(again.Error ? 600 : 0, load.OfflineTime);
+        Assert.Equal(row, await server.ReadAsync(player.Id));
     }
 
     public static TheoryData<StorageKind, string> StoresAndDamage() =>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -16,8 +17,20 @@ public static class SecretKeys
     /// account and is not taken to the database (PostgreSQL text cannot even hold a NUL).</summary>
     public static bool IsAccountId(string id) => id.Length == 32 && id.All(char.IsAsciiHexDigitLower);
 
-    public static string Digest(string secret) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+    // Every request that names a player digests its key: only the hex text is allocated.
+    public static string Digest(string secret)
+    {
+        var most = Encoding.UTF8.GetMaxByteCount(secret.Length);
+        var lent = most > 256 ? ArrayPool<byte>.Shared.Rent(most) : null;
+        Span<byte> text = lent ?? stackalloc byte[256];
+        Span<byte> hash = stackalloc byte[SHA256.HashSizeInBytes];
+        SHA256.HashData(text[..Encoding.UTF8.GetBytes(secret, text)], hash);
+        if (lent is not null)
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+        return Convert.ToHexStringLower(hash);
+    }
 
     private static string Base64Url(byte[] bytes) =>
         Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');

@@ -97,7 +97,11 @@ public static class ProtocolEndpoints
             try
             {
                 using var body = await RequestBody.ReadAsync(context.Request);
-                request = Parse<TRequest>(body.Bytes);
+                request = Parse<TRequest>(context, body.Bytes);
+            }
+            catch (SaveTooLargeException exception)
+            {
+                return Refusals.Of(StatusCodes.Status400BadRequest, exception.Message);
             }
             catch (JsonException)
             {
@@ -111,6 +115,8 @@ public static class ProtocolEndpoints
             {
                 return Refusals.Of(StatusCodes.Status400BadRequest, "empty record");
             }
+            // A scanned save holds its record in a lent buffer until it is answered.
+            using var lent = request as IDisposable;
             var key = playerKey(request);
             // Requests without a key were counted by their address before the body was read.
             if (!string.IsNullOrEmpty(key)
@@ -135,10 +141,11 @@ public static class ProtocolEndpoints
         where TRequest : class =>
         Map<TRequest>(app, operations, path, async (context, request) => Wire(await handle(context, request)), playerKey);
 
-    // The saved game is checked and kept as sent (less the key) rather than rebuilt: it is the largest
-    // and most frequent request; it is compressed here, on the request's thread, while the body is at hand. JSON text is UTF-8 throughout, also where a reader would skip it.
-    private static TRequest? Parse<TRequest>(ReadOnlySpan<byte> body) where TRequest : class =>
-        typeof(TRequest) == typeof(ScannedSave) ? SaveScanner.Scan(body, StoredSaves.Pack) as TRequest
+    // The saved game is checked and kept in the form it loads (as sent, less the key, unless that form
+    // would grow at load) rather than rebuilt: it is the largest and most frequent request. JSON text
+    // is UTF-8 throughout, also where a reader would skip it.
+    private static TRequest? Parse<TRequest>(HttpContext context, ReadOnlySpan<byte> body) where TRequest : class =>
+        typeof(TRequest) == typeof(ScannedSave) ? context.RequestServices.GetRequiredService<GameSessionService>().Read(body) as TRequest
         : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
         : throw new JsonException("The body is not UTF-8.");
 

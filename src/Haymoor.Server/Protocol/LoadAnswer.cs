@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Text.Json;
-using Haymoor.Server.Storage;
 
 namespace Haymoor.Server.Protocol;
 
@@ -8,9 +7,14 @@ namespace Haymoor.Server.Protocol;
 /// back the bytes the game saved, with the server's own fields put in.</summary>
 public static class LoadAnswer
 {
-    // A new player's record, every field at its default but the server's, stored and opened as any other.
-    private static readonly SaveTemplate _newPlayer = StoredSaves.Open(
-        SaveScanner.Scan(JsonSerializer.SerializeToUtf8Bytes(new SaveSession(), WireJson.Options), StoredSaves.Pack).StoredRecord);
+    // A new player's record, every field at its default but the server's.
+    private static readonly SaveTemplate _newPlayer = NewPlayer();
+
+    private static SaveTemplate NewPlayer()
+    {
+        using var scanned = SaveScanner.Scan(JsonSerializer.SerializeToUtf8Bytes(new SaveSession(), WireJson.Options), int.MaxValue);
+        return scanned.Record with { Json = scanned.Record.Json.ToArray() };
+    }
 
     /// <summary>The answer's JSON; <paramref name="saved"/> is null for a player who never saved.</summary>
     public static ReadOnlyMemory<byte> Write(int offlineTime, int timeToNewDay, int daily, SaveTemplate? saved, ServerValues values)

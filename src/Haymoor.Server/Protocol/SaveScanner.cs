@@ -8,10 +8,6 @@ using System.Text.Unicode;
 
 namespace Haymoor.Server.Protocol;
 
-/// <summary>What the server needs from a posted saved game: who it claims to be, and the record
-/// to store, as the store function made it from the record with the player's key taken out.</summary>
-public sealed record ScannedSave(string Id, string Key, int Counter, byte[] StoredRecord);
-
 /// <summary>Checks a saved game against the shape of <see cref="SaveSession"/> under the wire rules
 /// in one pass over the bytes, without building the record: it is the hot path of every autosave,
 /// and a general JSON reader spends most of the request's time on it. The shape comes from the
@@ -46,6 +42,8 @@ public static class SaveScanner
         public Kind Kind { get; } = kind;
         public Kind ElementKind { get; set; }
         public Member[] Inner { get; set; } = [];
+        /// <summary>For a list of records: the fewest bytes the serializer writes for one element.</summary>
+        public int ElementBytes { get; set; }
         public Type Type { get; } = type;
         public bool IsPlayer { get; } = type == typeof(SaveUserData);
         /// <summary>Which field of the server's own this member is, where it is one.</summary>
@@ -65,7 +63,12 @@ public static class SaveScanner
         public string Id = "";
         public string Key = "";
         public int Counter;
-        public readonly List<FieldSlot> Slots = [];
+        // Where every copy of a server field sits, in order: five in a record as the game writes it.
+        public FieldSlot[] Slots = new FieldSlot[5];
+        public int SlotCount;
+        // The fewest bytes the serializer would write for the list elements seen: a bound from below
+        // of the record written again, known before the serializer is asked.
+        public long LoadBytes;
         // One bit per server field present in the root and in the last player record.
         public int Present;
     }
@@ -80,9 +83,18 @@ public static class SaveScanner
     private static readonly SearchValues<byte> _stringStops = SearchValues.Create(
         [.. Enumerable.Range(0, 0x20).Select(value => (byte)value), (byte)'"', (byte)'\\']);
 
-    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the record.
-    /// <paramref name="store"/> makes the stored record from the template, which is valid only during the call.</summary>
-    public static ScannedSave Scan(ReadOnlySpan<byte> json, Func<SaveTemplate, byte[]> store)
+    /// <summary>The scanned save; throws <see cref="JsonException"/> when the text does not fit the
+    /// record, and <see cref="SaveTooLargeException"/> when its form for loading would pass
+    /// <paramref name="maxStoredBytes"/>.</summary>
+    public static ScannedSave Scan(ReadOnlySpan<byte> json, int maxStoredBytes)
+    {
+        var found = Check(json);
+        var keyPlace = KeyPlace(json, found);
+        var (record, lent) = Stored(json, found, maxStoredBytes);
+        return new ScannedSave(found.Id, found.Key, found.Counter, record, lent) { KeyPlace = keyPlace };
+    }
+
+    private static Found Check(ReadOnlySpan<byte> json)
     {
         // Outside strings every byte must be ASCII anyway, so one check covers all of the text.
         if (!Utf8.IsValid(json))
@@ -93,7 +105,7 @@ public static class SaveScanner
         var scanner = new Scanner(json, found);
         scanner.Value(Kind.Record, Kind.Record, _root, Place.Root);
         scanner.End();
-        return new ScannedSave(found.Id, found.Key, found.Counter, Stored(json, found, store));
+        return found;
     }
 
     /// <summary>A cursor over the text with the checks of each kind of value.</summary>
@@ -104,6 +116,9 @@ public static class SaveScanner
         private int _depth;
         // Set by the last number read when its whole part does not fit in 64 bits.
         private bool _tooLarge;
+        // Of the last number read: the digits of its whole part, and whether it had an exponent.
+        private int _wholeDigits;
+        private bool _exponent;
 
         public void End()
         {
@@ -114,7 +129,7 @@ public static class SaveScanner
             }
         }
 
-        public void Value(Kind kind, Kind elementKind, Member[] inner, Place place)
+        public void Value(Kind kind, Kind elementKind, Member[] inner, Place place, int elementBytes = 0)
         {
             SkipSpace();
             switch (kind)
@@ -143,7 +158,7 @@ public static class SaveScanner
                     Float();
                     break;
                 case Kind.List:
-                    List(elementKind, inner);
+                    List(elementKind, inner, elementBytes);
                     break;
                 case Kind.Any:
                     SkipValue();
@@ -154,7 +169,7 @@ public static class SaveScanner
             }
         }
 
-        private void List(Kind elementKind, Member[] inner)
+        private void List(Kind elementKind, Member[] inner, int elementBytes)
         {
             Open((byte)'[');
             SkipSpace();
@@ -165,6 +180,7 @@ public static class SaveScanner
             }
             do
             {
+                found.LoadBytes += elementBytes;
                 Value(elementKind, Kind.Record, inner, Place.Other);
                 SkipSpace();
             }
@@ -227,11 +243,15 @@ public static class SaveScanner
                     else
                     {
                         Value(member.Kind, member.ElementKind, member.Inner,
-                            place == Place.Root && member.IsPlayer ? Place.User : Place.Other);
+                            place == Place.Root && member.IsPlayer ? Place.User : Place.Other, member.ElementBytes);
                     }
                     if (member.Field != ServerField.None && place != Place.Other)
                     {
-                        found.Slots.Add(new FieldSlot(member.Field, start, _at - start));
+                        if (found.SlotCount == found.Slots.Length)
+                        {
+                            Array.Resize(ref found.Slots, 2 * found.SlotCount);
+                        }
+                        found.Slots[found.SlotCount++] = new FieldSlot(member.Field, start, _at - start);
                         found.Present |= 1 << (int)member.Field;
                     }
                 }
@@ -298,7 +318,7 @@ public static class SaveScanner
                     Record([], Place.Other);
                     return;
                 case (byte)'[':
-                    List(Kind.Any, []);
+                    List(Kind.Any, [], 0);
                     return;
                 default:
                     if (!Literal("true"u8) && !Literal("false"u8) && !Literal("null"u8))
@@ -405,10 +425,16 @@ public static class SaveScanner
         }
 
         // A number past a float's range would read as infinity, which the load could never write back.
+        // Without an exponent, 38 digits stay below 10^38, inside the range: only longer ones, or
+        // ones with an exponent, need the full reading.
         private void Float()
         {
             var start = _at;
             Number(out _);
+            if (!_exponent && _wholeDigits <= 38)
+            {
+                return;
+            }
             if (!Utf8Parser.TryParse(_json[start.._at], out float value, out _) || !float.IsFinite(value))
             {
                 throw Fault("a number out of the range of a float");
@@ -430,11 +456,13 @@ public static class SaveScanner
         private ulong Number(out bool whole)
         {
             _tooLarge = false;
+            _exponent = false;
+            _wholeDigits = 1;
             TryTake((byte)'-');
             ulong size = 0;
             if (!TryTake((byte)'0'))
             {
-                if (Digits(ref size) == 0)
+                if ((_wholeDigits = Digits(ref size)) == 0)
                 {
                     throw Fault("a value expected");
                 }
@@ -452,6 +480,7 @@ public static class SaveScanner
             if (TryTake((byte)'e') || TryTake((byte)'E'))
             {
                 whole = false;
+                _exponent = true;
                 if (!TryTake((byte)'+'))
                 {
                     TryTake((byte)'-');
@@ -569,17 +598,47 @@ public static class SaveScanner
         return reader;
     }
 
-    /// <summary>The record to store: every copy of the key emptied, and where each server field
-    /// sits in it when all of them are there to be filled in at load. It is built in a lent buffer,
-    /// since the store function keeps only what it makes of it.</summary>
-    private static byte[] Stored(ReadOnlySpan<byte> json, Found found, Func<SaveTemplate, byte[]> store)
+    // Each server field once, and the last player record (the one that counts) holding all of its own.
+    private static bool IsStoredAsSent(Found found) =>
+        found.Present == AllFields && SaveTemplate.IsLoadForm(found.Slots.AsSpan(0, found.SlotCount));
+
+    /// <summary>Where the player's key is written in the body, when the record is stored as sent and
+    /// the key has no escapes: a body sent again byte for byte holds it there again.</summary>
+    private static Range? KeyPlace(ReadOnlySpan<byte> json, Found found)
     {
-        var slots = found.Slots;
-        var length = json.Length - slots.Sum(slot => slot.Field == ServerField.Hash ? slot.Length - 2 : 0);
+        if (!IsStoredAsSent(found))
+        {
+            return null;
+        }
+        foreach (var slot in found.Slots.AsSpan(0, found.SlotCount))
+        {
+            if (slot.Field == ServerField.Hash)
+            {
+                var key = new Range(slot.Start + 1, slot.Start + slot.Length - 1);
+                return json[key].Contains((byte)'\\') ? null : key;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The record to store, in a lent buffer: every copy of the key emptied, and where each
+    /// server field sits in it. A record that lacks a server field or repeats one would change size
+    /// as it loads (the serializer fills in every member it lacks: a list of empty records becomes
+    /// a list of full ones), so it is written once through the serializer here, within the limit,
+    /// and stored in that form.</summary>
+    private static (SaveTemplate Record, byte[] Lent) Stored(ReadOnlySpan<byte> json, Found found, int maxStoredBytes)
+    {
+        var slots = found.Slots.AsSpan(0, found.SlotCount);
+        var length = json.Length;
+        foreach (var slot in slots)
+        {
+            length -= slot.Field == ServerField.Hash ? slot.Length - 2 : 0;
+        }
         var result = ArrayPool<byte>.Shared.Rent(length);
-        var placed = new FieldSlot[slots.Count];
+        // The places in the stored record replace those in the body, in the same array where it fits.
+        var placed = found.SlotCount == found.Slots.Length ? found.Slots : new FieldSlot[found.SlotCount];
         int from = 0, to = 0;
-        for (var i = 0; i < slots.Count; i++)
+        for (var i = 0; i < slots.Length; i++)
         {
             var slot = slots[i];
             json[from..slot.Start].CopyTo(result.AsSpan(to));
@@ -598,14 +657,40 @@ public static class SaveScanner
             to += placed[i].Length;
         }
         json[from..].CopyTo(result.AsSpan(to));
+        if (IsStoredAsSent(found))
+        {
+            return (new SaveTemplate(result.AsMemory(0, length), placed), result);
+        }
         try
         {
-            return store(new SaveTemplate(result.AsMemory(0, length), found.Present == AllFields ? placed : []));
+            return Normalised(result.AsSpan(0, length), found, maxStoredBytes);
         }
         finally
         {
             ArrayPool<byte>.Shared.Return(result);
         }
+    }
+
+    /// <summary>A checked record written again through the serializer, which writes each member
+    /// once, in a lent buffer; throws <see cref="SaveTooLargeException"/> past the limit.</summary>
+    public static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, int maxStoredBytes) =>
+        Normalised(json, Check(json), maxStoredBytes);
+
+    private static (SaveTemplate Record, byte[] Lent) Normalised(ReadOnlySpan<byte> json, Found found, int maxStoredBytes)
+    {
+        // A list of thousands of empty records is refused before the serializer builds them all.
+        if (found.LoadBytes > maxStoredBytes)
+        {
+            throw new SaveTooLargeException(maxStoredBytes);
+        }
+        var session = WireJson.Deserialize<SaveSession>(json) ?? throw new JsonException("The record is null.");
+        using var output = new BoundedBuffer(maxStoredBytes);
+        using (var writer = new Utf8JsonWriter(output))
+        {
+            JsonSerializer.Serialize(writer, session, WireJson.Options);
+        }
+        output.CheckWithinLimit();
+        return Stored(output.Written, Check(output.Written), maxStoredBytes);
     }
 
     /// <summary>The members of a record type by their JSON names, built once from the serializer's metadata.</summary>
@@ -629,6 +714,7 @@ public static class SaveScanner
                 var element = member.Type.GetGenericArguments()[0];
                 member.ElementKind = KindOf(element);
                 member.Inner = member.ElementKind == Kind.Record ? ShapeOf(element, built) : [];
+                member.ElementBytes = member.ElementKind == Kind.Record ? FewestBytes(member.Inner) : 0;
             }
             else if (member.Kind == Kind.Record)
             {
@@ -637,6 +723,18 @@ public static class SaveScanner
         }
         return members;
     }
+
+    /// <summary>The shortest JSON the serializer can write for a record of this shape: every member,
+    /// each at its shortest value (an empty text or list, a one-digit number, true).</summary>
+    private static int FewestBytes(Member[] shape) =>
+        2 + Math.Max(0, shape.Length - 1) + shape.Sum(member => member.Key.Length + member.Kind switch
+        {
+            Kind.Text or Kind.List => 2,
+            Kind.Flag => 4,
+            Kind.Int or Kind.UnsignedLong or Kind.Float => 1,
+            Kind.Record => FewestBytes(member.Inner),
+            _ => 0,
+        });
 
     private static Kind KindOf(Type type) => type switch
     {

@@ -35,28 +35,29 @@ public static class ServerFields
     };
 }
 
-/// <summary>A saved game as stored (UTF-8 JSON, the key emptied) with the places of its server
-/// fields, in order. A record that lacks one of them has no slots: it is read and written again
-/// through the serializer, which adds what is missing.</summary>
+/// <summary>A saved game in the form it is stored and loaded (UTF-8 JSON, the key emptied): each
+/// server field once, with its place, in order. The answer to a load is these bytes with the server's
+/// values put in, so it is never more than a few dozen bytes larger than what is stored.</summary>
 public sealed record SaveTemplate(ReadOnlyMemory<byte> Json, FieldSlot[] Slots)
 {
-    /// <summary>The record as the player gets it back: the stored bytes with the server's values put
-    /// in, or, without slots, read and written again with them.</summary>
+    private const int EveryField = 1 << (int)ServerField.Id | 1 << (int)ServerField.Counter
+        | 1 << (int)ServerField.Hash | 1 << (int)ServerField.Newbie | 1 << (int)ServerField.SaveTime;
+
+    /// <summary>Whether these places are each server field once: the form a load can answer by
+    /// putting values in.</summary>
+    public static bool IsLoadForm(ReadOnlySpan<FieldSlot> slots)
+    {
+        var seen = 0;
+        foreach (var slot in slots)
+        {
+            seen |= 1 << (int)slot.Field;
+        }
+        return slots.Length == 5 && seen == EveryField;
+    }
+
+    /// <summary>The record as the player gets it back: the stored bytes with the server's values put in.</summary>
     public void WriteTo(IBufferWriter<byte> output, ServerValues values)
     {
-        if (Slots.Length == 0)
-        {
-            var session = WireJson.Deserialize<SaveSession>(Json.Span)
-                ?? throw new JsonException("The stored record is null.");
-            session.User.Id = values.Id;
-            session.User.Counter = values.Counter;
-            session.User.Hash = values.Hash;
-            session.User.Newbie = values.Newbie;
-            session.SaveTime = 0;
-            using var writer = new Utf8JsonWriter(output);
-            JsonSerializer.Serialize(writer, session, WireJson.Options);
-            return;
-        }
         var json = Json.Span;
         var from = 0;
         foreach (var slot in Slots)

@@ -158,36 +158,65 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
         }
     }
 
+    // Tries of a session start whose account changed between the reading and the start.
+    private const int SessionAttempts = 8;
+
+    /// <summary>The answer is made from a reading outside the writer, which then only moves the
+    /// counter on, and only if nothing of the reading changed meanwhile (else it reads again): a
+    /// load never holds the writer while its answer is built, however large the record.</summary>
     public async Task<T> BeginSessionAsync<T>(string accountId, Func<SessionStart, T> answer)
     {
-        await using var writer = await OpenWriterAsync();
-        var connection = writer.Connection;
-        await using var transaction = await BeginWriteAsync(connection);
-        SessionStart start;
-        await using (var command = Command(connection, transaction, """
-            UPDATE accounts SET counter = counter + 1 WHERE id = @id
-            RETURNING counter, daily, day_boundary, newbie, save_record, save_time
-            """, ("@id", accountId)))
-        await using (var reader = await command.ExecuteReaderAsync())
+        for (var attempt = 1; ; attempt++)
         {
-            if (!await reader.ReadAsync())
+            var (start, newbie) = await ReadSessionAsync(accountId);
+            var result = answer(start);
+            if (await TryBeginSessionAsync(accountId, start, newbie))
             {
-                throw new InvalidOperationException("The account vanished while its session began.");
+                return result;
             }
-            start = new SessionStart(reader.GetInt32(0), reader.GetInt32(1), reader.GetInt64(2), reader.GetInt32(3) != 0,
-                reader.IsDBNull(4) ? null : reader.GetFieldValue<byte[]>(4), reader.GetInt64(5));
+            if (attempt == SessionAttempts)
+            {
+                throw new InvalidOperationException("The account kept changing while its session began.");
+            }
         }
-        var result = answer(start);
-        await transaction.CommitAsync();
-        return result;
+    }
+
+    /// <summary>The account as a new session would find it (the counter already one up), and its
+    /// newbie column as stored.</summary>
+    private async Task<(SessionStart Start, int Newbie)> ReadSessionAsync(string accountId)
+    {
+        await using var connection = await OpenAsync();
+        await using var command = Command(connection, null,
+            "SELECT counter, daily, day_boundary, newbie, save_record, save_time FROM accounts WHERE id = @id",
+            ("@id", accountId));
+        await using var reader = await command.ExecuteReaderAsync();
+        if (!await reader.ReadAsync())
+        {
+            throw new InvalidOperationException("The account vanished while its session began.");
+        }
+        var newbie = reader.GetInt32(3);
+        return (new SessionStart(reader.GetInt32(0) + 1, reader.GetInt32(1), reader.GetInt64(2), newbie != 0,
+            reader.IsDBNull(4) ? null : reader.GetFieldValue<byte[]>(4), reader.GetInt64(5)), newbie);
+    }
+
+    private async Task<bool> TryBeginSessionAsync(string accountId, SessionStart start, int newbie)
+    {
+        await using var writer = await OpenWriterAsync();
+        return await ExecuteAsync(writer.Connection, null, """
+            UPDATE accounts SET counter = counter + 1
+            WHERE id = @id AND counter = @counter AND daily = @daily AND day_boundary = @boundary
+              AND newbie = @newbie AND save_time = @time AND save_record IS NOT DISTINCT FROM @record
+            """,
+            ("@id", accountId), ("@counter", start.Counter - 1), ("@daily", start.Daily), ("@boundary", start.DayBoundary),
+            ("@newbie", newbie), ("@time", start.SaveTime), ("@record", start.SaveRecord)) == 1;
     }
 
     public virtual async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
         await using var writer = await OpenWriterAsync();
-        await using var command = SaveCommand(writer.Connection);
+        await using var command = save.Unchanged ? KeepCommand(writer.Connection) : SaveCommand(writer.Connection);
         BindSave(command, save);
-        return SaveOutcomeOf(await command.ExecuteScalarAsync());
+        return OutcomeOf(save, await command.ExecuteScalarAsync());
     }
 
     /// <summary>Replaces the saved game only while key, id and counter name the current session, and
@@ -198,7 +227,17 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
         RETURNING EXISTS (SELECT 1 FROM purchases WHERE account_id = accounts.id AND delivered = 0)
         """;
 
-    /// <summary>Binds one save to a command made by <see cref="SaveCommand"/>.</summary>
+    /// <summary>The same for a record stored already, whose row starts with @save: only the save time
+    /// moves. 0 when the row holds another record, else 1 (or 2 with a purchase waiting).</summary>
+    protected static readonly string KeepSql = $"""
+        UPDATE accounts SET save_time = CASE WHEN substr(save_record, 1, {StoredSaves.PrefixBytes}) = @save THEN @now ELSE save_time END
+        WHERE key_hash = @key AND id = @id AND counter = @counter
+        RETURNING CASE WHEN substr(save_record, 1, {StoredSaves.PrefixBytes}) = @save THEN
+          CASE WHEN EXISTS (SELECT 1 FROM purchases WHERE account_id = accounts.id AND delivered = 0) THEN 2 ELSE 1 END
+          ELSE 0 END
+        """;
+
+    /// <summary>Binds one save to a command made by <see cref="SaveCommand"/> or <see cref="KeepCommand"/>.</summary>
     protected static void BindSave(DbCommand command, SaveWrite save)
     {
         command.Parameters["@save"].Value = save.SaveRecord;
@@ -208,17 +247,27 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
         command.Parameters["@counter"].Value = save.Counter;
     }
 
-    /// <summary>What the save command's single value says: no row, refused; else whether a purchase waits.</summary>
-    protected static SaveOutcome SaveOutcomeOf(object? returned) => returned switch
+    /// <summary>What the single value of a save's command says: no row, refused; else stored or not
+    /// and whether a purchase waits.</summary>
+    protected static SaveOutcome OutcomeOf(SaveWrite save, object? returned) =>
+        OutcomeOf(save, returned is null or DBNull ? null : Convert.ToInt64(returned));
+
+    protected static SaveOutcome OutcomeOf(SaveWrite save, long? returned) => returned switch
     {
-        null or DBNull => SaveOutcome.Refused,
-        _ when Convert.ToBoolean(returned) => SaveOutcome.SavedWithPendingCredit,
-        _ => SaveOutcome.Saved,
+        null => SaveOutcome.Refused,
+        0 => save.Unchanged ? SaveOutcome.Unmatched : SaveOutcome.Saved,
+        1 when save.Unchanged => SaveOutcome.Saved,
+        _ => SaveOutcome.SavedWithPendingCredit,
     };
 
     /// <summary>A command for <see cref="SaveSql"/>, its parameters bound by <see cref="BindSave"/>.</summary>
-    protected static DbCommand SaveCommand(DbConnection connection) =>
-        Command(connection, null, SaveSql, ("@save", null), ("@now", null), ("@key", null), ("@id", null), ("@counter", null));
+    protected static DbCommand SaveCommand(DbConnection connection) => SaveCommand(connection, SaveSql);
+
+    /// <summary>A command for <see cref="KeepSql"/>, its parameters bound by <see cref="BindSave"/>.</summary>
+    protected static DbCommand KeepCommand(DbConnection connection) => SaveCommand(connection, KeepSql);
+
+    private static DbCommand SaveCommand(DbConnection connection, string sql) =>
+        Command(connection, null, sql, ("@save", null), ("@now", null), ("@key", null), ("@id", null), ("@counter", null));
 
     public async Task<bool> AdvanceDayAsync(string accountId, int counter, long now, int dayLengthSeconds)
     {

@@ -6,9 +6,11 @@ namespace Haymoor.Server.Storage;
 
 /// <summary>One SQLite file in write-ahead-log mode: the default store of a single server process.
 /// SQLite takes one writer at a time, so this process queues its writes on one open connection
-/// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, go to
-/// a thread of their own that commits the saves that queued up during its previous commit in one
-/// transaction; on the thread pool it would wait behind the very requests it holds up.</summary>
+/// instead of letting them collide in SQLite's busy retries. Saves, the most frequent write, are
+/// committed in groups: the request that finds no commit running commits, on its own thread, every
+/// save queued (its own first), then those queued meanwhile, until none is left; the others only
+/// queue theirs and are answered when the group holding it is committed. No thread waits to be
+/// woken for a save, and a save that finds the writer idle is committed at once.</summary>
 public sealed class SqliteGameStore(string path, int initialPool, long walLimitBytes) : SqlGameStore(initialPool)
 {
     private const int MaxSavesPerCommit = 64;
@@ -22,19 +24,21 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         DefaultTimeout = 30,
     }.ToString();
     private readonly SemaphoreSlim _writerTurn = new(1, 1);
-    private readonly BlockingCollection<PendingSave> _saves = new(new ConcurrentQueue<PendingSave>());
+    private readonly ConcurrentQueue<PendingSave> _saves = new();
+    // 1 while a request's thread commits the queued saves; only that thread touches the group.
+    private int _committing;
+    private readonly List<PendingSave> _group = new(MaxSavesPerCommit);
+    private volatile bool _closing;
     private SqliteConnection? _writer;
-    // Prepared on the writer once, then bound for every save: the statement never changes.
-    private DbCommand? _saveCommand;
-    private readonly TaskCompletionSource _savingStopped = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private Thread? _savingThread;
+    // Prepared on the writer once, then bound for every save: the statements never change.
+    private SaveStatements? _statements;
     private static readonly TimeSpan CheckpointInterval = TimeSpan.FromSeconds(1);
     private readonly CancellationTokenSource _stop = new();
     private Task _checkpointing = Task.CompletedTask;
 
-    private sealed record PendingSave(SaveWrite Save)
+    private sealed class PendingSave(SaveWrite save) : TaskCompletionSource<SaveOutcome>(TaskCreationOptions.RunContinuationsAsynchronously)
     {
-        public TaskCompletionSource<SaveOutcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public SaveWrite Save { get; } = save;
     }
 
     protected override string BinaryColumn => "BLOB";
@@ -71,10 +75,7 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         // log in the middle of the transaction, writing them twice.
         await ExecuteAsync(_writer, null, $"PRAGMA cache_size=-{WriterCacheKibibytes}");
         await base.InitializeAsync(cancellationToken);
-        _saveCommand = SaveCommand(_writer);
-        _saveCommand.Prepare();
-        _savingThread = new Thread(SaveLoop) { IsBackground = true, Name = "SQLite saves" };
-        _savingThread.Start();
+        _statements = new SaveStatements(_writer);
         _checkpointing = CheckpointLoopAsync(_stop.Token);
     }
 
@@ -119,66 +120,85 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
     // Only this process writes the file, so the change is announced right here.
     protected override void AfterFortuneCommit() => RaiseFortuneChanged();
 
-    public override async Task<SaveOutcome> SaveGameAsync(SaveWrite save)
+    public override Task<SaveOutcome> SaveGameAsync(SaveWrite save)
     {
+        if (_closing)
+        {
+            return Task.FromException<SaveOutcome>(new ObjectDisposedException(nameof(SqliteGameStore)));
+        }
         var pending = new PendingSave(save);
-        try
-        {
-            _saves.Add(pending);
-        }
-        catch (InvalidOperationException)
-        {
-            // Closing: the save thread takes no more.
-            throw new ObjectDisposedException(nameof(SqliteGameStore));
-        }
-        return await pending.Done.Task;
+        _saves.Enqueue(pending);
+        CommitQueued();
+        return pending.Task;
     }
 
-    private void SaveLoop()
+    /// <summary>Commits the queued saves in groups unless another thread is doing so. A save queued
+    /// just as the committing thread lets go is seen by it on its way out, or taken by its own thread.</summary>
+    private void CommitQueued()
     {
-        var batch = new List<PendingSave>(MaxSavesPerCommit);
-        try
+        while (!_saves.IsEmpty && Interlocked.CompareExchange(ref _committing, 1, 0) == 0)
         {
-            while (_saves.TryTake(out var first, Timeout.Infinite))
+            try
             {
-                batch.Add(first);
-                while (batch.Count < MaxSavesPerCommit && _saves.TryTake(out var next))
+                while (TakeGroup())
                 {
-                    batch.Add(next);
+                    CommitSaves(_group);
+                    _group.Clear();
                 }
-                CommitSaves(batch);
-                batch.Clear();
+            }
+            finally
+            {
+                // A full fence: the look at the queue that follows must not move ahead of letting go,
+                // or a save queued meanwhile by a thread that found us committing would be left there.
+                Interlocked.Exchange(ref _committing, 0);
             }
         }
-        finally
+    }
+
+    // Moves up to a commit's worth of queued saves into the group; false when none was queued.
+    private bool TakeGroup()
+    {
+        while (_group.Count < MaxSavesPerCommit && _saves.TryDequeue(out var next))
         {
-            _savingStopped.TrySetResult();
+            _group.Add(next);
         }
+        return _group.Count > 0;
     }
 
     private void CommitSaves(List<PendingSave> batch)
     {
-        SaveOutcome[] results;
-        _writerTurn.Wait();
+        var statements = _statements!;
+        var results = new SaveOutcome[batch.Count];
         try
         {
-            using var transaction = _writer!.BeginTransaction();
-            var command = _saveCommand!;
-            command.Transaction = transaction;
-            results = new SaveOutcome[batch.Count];
-            for (var i = 0; i < batch.Count; i++)
+            _writerTurn.Wait();
+        }
+        catch (ObjectDisposedException exception)
+        {
+            Fail(batch, exception);
+            return;
+        }
+        try
+        {
+            statements.Begin.Run();
+            try
             {
-                BindSave(command, batch[i].Save);
-                results[i] = SaveOutcomeOf(command.ExecuteScalar());
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    var save = batch[i].Save;
+                    results[i] = OutcomeOf(save, statements.Run(save));
+                }
+                statements.Commit.Run();
             }
-            transaction.Commit();
+            catch
+            {
+                statements.RollBackIfOpen();
+                throw;
+            }
         }
         catch (Exception exception)
         {
-            foreach (var pending in batch)
-            {
-                pending.Done.TrySetException(exception);
-            }
+            Fail(batch, exception);
             return;
         }
         finally
@@ -187,31 +207,98 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         }
         for (var i = 0; i < batch.Count; i++)
         {
-            batch[i].Done.TrySetResult(results[i]);
+            batch[i].TrySetResult(results[i]);
+        }
+    }
+
+    private static void Fail(List<PendingSave> batch, Exception exception)
+    {
+        foreach (var pending in batch)
+        {
+            pending.TrySetException(exception);
+        }
+    }
+
+    /// <summary>The save loop's statements on the writer's connection.</summary>
+    private sealed class SaveStatements : IDisposable
+    {
+        private readonly SqliteConnection _writer;
+        private readonly SqliteStatement _save;
+        private readonly SqliteStatement _keep;
+        private readonly int[] _saveParameters;
+        private readonly int[] _keepParameters;
+
+        public SaveStatements(SqliteConnection writer)
+        {
+            _writer = writer;
+            Begin = new SqliteStatement(writer, "BEGIN IMMEDIATE");
+            Commit = new SqliteStatement(writer, "COMMIT");
+            Rollback = new SqliteStatement(writer, "ROLLBACK");
+            _save = new SqliteStatement(writer, SaveSql);
+            _keep = new SqliteStatement(writer, KeepSql);
+            _saveParameters = Places(_save);
+            _keepParameters = Places(_keep);
+        }
+
+        public SqliteStatement Begin { get; }
+
+        public SqliteStatement Commit { get; }
+
+        private SqliteStatement Rollback { get; }
+
+        /// <summary>Rolls back the transaction, unless SQLite already did (it does after some errors).</summary>
+        public void RollBackIfOpen()
+        {
+            if (SQLitePCL.raw.sqlite3_get_autocommit(_writer.Handle) == 0)
+            {
+                Rollback.Run();
+            }
+        }
+
+        private static int[] Places(SqliteStatement statement) =>
+            [statement.Parameter("@save"), statement.Parameter("@now"), statement.Parameter("@key"),
+                statement.Parameter("@id"), statement.Parameter("@counter")];
+
+        /// <summary>Binds one save to its statement and runs it.</summary>
+        public long? Run(SaveWrite save)
+        {
+            var (statement, places) = save.Unchanged ? (_keep, _keepParameters) : (_save, _saveParameters);
+            statement.Bind(places[0], save.SaveRecord.Span);
+            statement.Bind(places[1], save.Now);
+            statement.BindAscii(places[2], save.KeyHash);
+            statement.BindAscii(places[3], save.AccountId);
+            statement.Bind(places[4], save.Counter);
+            return statement.Run();
+        }
+
+        public void Dispose()
+        {
+            foreach (var statement in new[] { Begin, Commit, Rollback, _save, _keep })
+            {
+                statement.Dispose();
+            }
         }
     }
 
     public override async ValueTask DisposeAsync()
     {
-        _saves.CompleteAdding();
-        if (_savingThread is not null)
+        _closing = true;
+        // Saves queued before closing are committed, by the thread committing or by this one.
+        CommitQueued();
+        while (Volatile.Read(ref _committing) == 1)
         {
-            await _savingStopped.Task;
+            await Task.Delay(1);
         }
         await _stop.CancelAsync();
         await _checkpointing;
         _stop.Dispose();
-        if (_saveCommand is not null)
-        {
-            await _saveCommand.DisposeAsync();
-        }
+        _statements?.Dispose();
         if (_writer is not null)
         {
             await _writer.DisposeAsync();
         }
         SqliteConnection.ClearAllPools();
         _writerTurn.Dispose();
-        _saves.Dispose();
     }
 }
 

@@ -31,13 +31,18 @@ public sealed record Credit(int PackId, int Diamonds);
 public sealed record SpinRules(int PoolGrowth, int JackpotPercent, int DiamondPercent, int InitialPool);
 
 /// <summary>What a save came to: refused (not the current session of the key's account), or
-/// stored, with or without a purchase waiting to be handed out.</summary>
+/// stored, with or without a purchase waiting to be handed out; for a save of a record believed
+/// stored already, unmatched when the row holds another one (nothing changed).</summary>
 public enum SaveOutcome
 {
     Refused = 0,
     Saved = 1,
     SavedWithPendingCredit = 2,
+    Unmatched = 3,
 }
 
-/// <summary>A save to store: whose it claims to be and the record to keep (UTF-8 JSON).</summary>
-public sealed record SaveWrite(string KeyHash, string AccountId, int Counter, byte[] SaveRecord, long Now);
+/// <summary>A save to store: whose it claims to be and the row to keep. When <paramref name="Unchanged"/>,
+/// <paramref name="SaveRecord"/> is only the first <see cref="StoredSaves.PrefixBytes"/> bytes of the
+/// row believed stored, and only the save time moves if it is.</summary>
+public sealed record SaveWrite(string KeyHash, string AccountId, int Counter, ReadOnlyMemory<byte> SaveRecord, long Now,
+    bool Unchanged = false);

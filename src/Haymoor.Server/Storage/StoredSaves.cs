@@ -1,110 +1,216 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using Haymoor.Server.Protocol;
 using ZstdSharp;
-using ZstdSharp.Unsafe;
 
 namespace Haymoor.Server.Storage;
 
 /// <summary>A stored saved game that cannot be read back: damaged in the database.</summary>
 public sealed class DamagedSaveException(string message, Exception? inner = null) : Exception(message, inner);
 
-/// <summary>How a saved game sits in its row. A compact row is the tag byte, then one zstd frame with
-/// its checksum over the places of the server fields and the record's JSON; the disk then takes a
-/// fifth of the bytes. Rows stored before are the plain JSON, which never starts with the tag byte,
-/// and are read as they are until their next save. Both ways run on the request's thread, never on
-/// the database's writer. The managed port of zstd, not a native wrapper: the desktop program's
-/// graphics stack loads the system's own libzstd, and a second native copy in the same process
-/// had its calls bound to the first one's and corrupted memory.</summary>
+/// <summary>A row made by <see cref="StoredSaves.Pack(SaveTemplate, int)"/>, in a lent buffer that
+/// Dispose gives back: the row must not be used after.</summary>
+public sealed class PackedRow(byte[] lent, int length) : IDisposable
+{
+    private byte[]? _lent = lent;
+
+    public ReadOnlyMemory<byte> Row { get; } = lent.AsMemory(0, length);
+
+    public void Dispose()
+    {
+        if (_lent is { } lent)
+        {
+            _lent = null;
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+    }
+}
+
+/// <summary>How a saved game sits in its row. A compact row is the tag byte, the 128-bit xxHash of
+/// the record (its field table and its JSON), the field table, then one zstd frame of the JSON; the
+/// disk takes a fifth of the bytes, and the hash both proves the row whole at load and tells an
+/// unchanged save without compressing it (<see cref="Prefix"/>). Two older forms are read until
+/// their next save: the compact row before the hash (tag 0x01: one checksummed zstd frame of the
+/// table and the JSON) and the plain JSON, which never starts with either tag. Both ways run on the
+/// request's thread, never on the database's writer. The managed port of zstd, not a native
+/// wrapper: the desktop program's graphics stack loads the system's own libzstd, and a second
+/// native copy in the same process had its calls bound to the first one's and corrupted memory.</summary>
 public static class StoredSaves
 {
-    public const byte CompactTag = 0x01;
+    public const byte CompactTag = 0x02;
+    private const byte ChecksummedTag = 0x01;
 
     /// <summary>Level 1 of zstd: the smallest of the fast levels on a full farm, and cheaper than 2 or 3.</summary>
     public const int CompressionLevel = 1;
+
+    private const int HashBytes = 16;
+
+    /// <summary>Bytes at the start of a compact row that name its record: the tag and the hash.</summary>
+    public const int PrefixBytes = 1 + HashBytes;
 
     // Far above any saved game; a damaged size in a frame must not make us allocate gigabytes.
     private const int MaxRecordBytes = 64 << 20;
     private const int SlotBytes = 9;
 
-    // A zstd context is not shared between threads; each request thread keeps its own.
+    // Neither a zstd context nor a hash state is shared between threads; each request thread keeps its own.
     [ThreadStatic] private static Compressor? _compressor;
     [ThreadStatic] private static Decompressor? _decompressor;
+    [ThreadStatic] private static XxHash128? _hasher;
 
-    public static byte[] Pack(SaveTemplate record) => Pack(record, CompressionLevel);
-
-    /// <summary>The compact row at another level of zstd (the benchmarks compare levels).</summary>
-    public static byte[] Pack(SaveTemplate record, int level)
+    /// <summary>The first <see cref="PrefixBytes"/> bytes of the compact row of this record, without
+    /// compressing it: equal prefixes mean equal records.</summary>
+    public static byte[] Prefix(SaveTemplate record)
     {
-        var slots = record.Slots;
+        var prefix = new byte[PrefixBytes];
+        prefix[0] = CompactTag;
+        Span<byte> table = stackalloc byte[TableBytes(record.Slots.Length)];
+        WriteTable(record.Slots, table);
+        Hash(table, record.Json.Span, prefix.AsSpan(1));
+        return prefix;
+    }
+
+    /// <summary>The compact row, at another level of zstd where asked (the benchmarks compare levels).</summary>
+    public static PackedRow Pack(SaveTemplate record, int level = CompressionLevel) => Pack(record, Prefix(record), level);
+
+    /// <summary>The compact row of a record whose <see cref="Prefix"/> is known already.</summary>
+    public static PackedRow Pack(SaveTemplate record, byte[] prefix, int level = CompressionLevel)
+    {
         var json = record.Json.Span;
-        var payloadLength = 1 + slots.Length * SlotBytes + json.Length;
-        var payload = ArrayPool<byte>.Shared.Rent(payloadLength);
-        var packed = ArrayPool<byte>.Shared.Rent(1 + Compressor.GetCompressBound(payloadLength));
+        var header = PrefixBytes + TableBytes(record.Slots.Length);
+        var lent = ArrayPool<byte>.Shared.Rent(header + Compressor.GetCompressBound(json.Length));
         try
         {
-            payload[0] = (byte)slots.Length;
-            var at = 1;
-            foreach (var slot in slots)
-            {
-                payload[at] = (byte)slot.Field;
-                BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(at + 1), slot.Start);
-                BinaryPrimitives.WriteInt32LittleEndian(payload.AsSpan(at + 5), slot.Length);
-                at += SlotBytes;
-            }
-            json.CopyTo(payload.AsSpan(at));
-            packed[0] = CompactTag;
-            var length = Compress(payload.AsSpan(0, payloadLength), packed.AsSpan(1), level);
-            return packed.AsSpan(0, 1 + length).ToArray();
+            prefix.CopyTo(lent, 0);
+            WriteTable(record.Slots, lent.AsSpan(PrefixBytes, header - PrefixBytes));
+            var length = Compress(json, lent.AsSpan(header), level);
+            return new PackedRow(lent, header + length);
         }
-        finally
+        catch
         {
-            ArrayPool<byte>.Shared.Return(payload);
-            ArrayPool<byte>.Shared.Return(packed);
+            ArrayPool<byte>.Shared.Return(lent);
+            throw;
         }
     }
 
-    /// <summary>The record of a row; throws <see cref="DamagedSaveException"/> when a compact row is
-    /// torn, truncated or altered.</summary>
-    public static SaveTemplate Open(byte[] row)
+    /// <summary>The record of a row, in the form it loads; throws <see cref="DamagedSaveException"/>
+    /// when a compact row is torn, truncated or altered. A row of an older form that would change
+    /// size as it loads is written once through the serializer, within <paramref name="maxStoredBytes"/>
+    /// (<see cref="SaveTooLargeException"/> past it).</summary>
+    public static SaveTemplate Open(byte[] row, int maxStoredBytes)
     {
-        if (row.Length == 0 || row[0] != CompactTag)
+        if (row.Length > 0 && row[0] == CompactTag)
         {
-            return new SaveTemplate(row, []);
+            return OpenCompact(row);
         }
-        var payload = Decompress(row.AsSpan(1));
-        var count = payload.Length > 0 ? payload[0] : throw Damaged("no payload");
-        var json = 1 + count * SlotBytes;
-        if (payload.Length < json)
+        SaveTemplate record;
+        if (row.Length > 0 && row[0] == ChecksummedTag)
+        {
+            var payload = Decompress(row.AsSpan(1));
+            var count = payload.Length > 0 ? payload[0] : throw Damaged("no payload");
+            var slots = ReadTable(payload, count, out var json);
+            record = Placed(payload.AsMemory(json), slots);
+        }
+        else
+        {
+            record = new SaveTemplate(row, []);
+        }
+        if (SaveTemplate.IsLoadForm(record.Slots))
+        {
+            return record;
+        }
+        var (normalised, lent) = SaveScanner.Normalised(record.Json.Span, maxStoredBytes);
+        try
+        {
+            return normalised with { Json = normalised.Json.ToArray() };
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(lent);
+        }
+    }
+
+    private static SaveTemplate OpenCompact(byte[] row)
+    {
+        if (row.Length < PrefixBytes + 1)
+        {
+            throw Damaged("the row is cut short");
+        }
+        var count = row[PrefixBytes];
+        var slots = ReadTable(row.AsSpan(PrefixBytes), count, out var tableEnd);
+        var header = PrefixBytes + tableEnd;
+        var json = Decompress(row.AsSpan(header));
+        Span<byte> hash = stackalloc byte[HashBytes];
+        Hash(row.AsSpan(PrefixBytes, tableEnd), json, hash);
+        if (!hash.SequenceEqual(row.AsSpan(1, HashBytes)))
+        {
+            throw Damaged("its content does not match its hash");
+        }
+        if (!SaveTemplate.IsLoadForm(slots))
+        {
+            throw Damaged("its field table is not one of each server field");
+        }
+        return Placed(json, slots);
+    }
+
+    private static SaveTemplate Placed(ReadOnlyMemory<byte> json, FieldSlot[] slots) =>
+        slots.Length == 0 || (long)slots[^1].Start + slots[^1].Length <= json.Length
+            ? new SaveTemplate(json, slots)
+            : throw Damaged("a field's place is out of the record");
+
+    private static int TableBytes(int slots) => 1 + slots * SlotBytes;
+
+    private static void WriteTable(FieldSlot[] slots, Span<byte> table)
+    {
+        table[0] = (byte)slots.Length;
+        var at = 1;
+        foreach (var slot in slots)
+        {
+            table[at] = (byte)slot.Field;
+            BinaryPrimitives.WriteInt32LittleEndian(table[(at + 1)..], slot.Start);
+            BinaryPrimitives.WriteInt32LittleEndian(table[(at + 5)..], slot.Length);
+            at += SlotBytes;
+        }
+    }
+
+    /// <summary>The field table that starts <paramref name="bytes"/> (its count first), checked for
+    /// order; <paramref name="end"/> is where what follows it begins.</summary>
+    private static FieldSlot[] ReadTable(ReadOnlySpan<byte> bytes, int count, out int end)
+    {
+        end = TableBytes(count);
+        if (bytes.Length < end)
         {
             throw Damaged("the field table is cut short");
         }
         var slots = new FieldSlot[count];
-        var end = 0;
+        var after = 0;
         for (var i = 0; i < count; i++)
         {
             var at = 1 + i * SlotBytes;
-            var slot = new FieldSlot((ServerField)payload[at],
-                BinaryPrimitives.ReadInt32LittleEndian(payload.AsSpan(at + 1)),
-                BinaryPrimitives.ReadInt32LittleEndian(payload.AsSpan(at + 5)));
-            if (slot.Field is < ServerField.Id or > ServerField.SaveTime || slot.Start < end || slot.Length <= 0
-                || (long)slot.Start + slot.Length > payload.Length - json)
+            var slot = new FieldSlot((ServerField)bytes[at],
+                BinaryPrimitives.ReadInt32LittleEndian(bytes[(at + 1)..]),
+                BinaryPrimitives.ReadInt32LittleEndian(bytes[(at + 5)..]));
+            if (slot.Field is < ServerField.Id or > ServerField.SaveTime || slot.Start < after || slot.Length <= 0)
             {
-                throw Damaged("a field's place is out of order or out of the record");
+                throw Damaged("a field's place is out of order");
             }
-            end = slot.Start + slot.Length;
+            after = slot.Start + slot.Length;
             slots[i] = slot;
         }
-        return new SaveTemplate(payload.AsMemory(json), slots);
+        return slots;
+    }
+
+    private static void Hash(ReadOnlySpan<byte> table, ReadOnlySpan<byte> json, Span<byte> hash)
+    {
+        var hasher = _hasher ??= new XxHash128();
+        hasher.Append(table);
+        hasher.Append(json);
+        hasher.GetHashAndReset(hash);
     }
 
     private static int Compress(ReadOnlySpan<byte> source, Span<byte> target, int level)
     {
-        if (_compressor is null)
-        {
-            _compressor = new Compressor(level);
-            _compressor.SetParameter(ZSTD_cParameter.ZSTD_c_checksumFlag, 1);
-        }
+        _compressor ??= new Compressor(level);
         _compressor.Level = level;
         return _compressor.Wrap(source, target);
     }

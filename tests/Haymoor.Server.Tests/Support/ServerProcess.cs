@@ -72,6 +72,13 @@ public sealed partial class ServerProcess : GameServerClient
         }
     }
 
+    /// <summary>Ends the process at once (SIGKILL), as a crash would.</summary>
+    public async Task KillAsync()
+    {
+        _process.Kill(entireProcessTree: true);
+        await _process.WaitForExitAsync();
+    }
+
     protected override IEnumerable<string> ErrorLines() => _lines.Where(line => line.StartsWith("fail") || line.StartsWith("crit"));
 
     public override async ValueTask DisposeAsync()
