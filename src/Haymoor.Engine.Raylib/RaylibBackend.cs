@@ -3,6 +3,7 @@ using Haymoor.Engine.Audio;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Raylib.Audio;
+using Haymoor.Engine.Raylib.Drawing;
 using Haymoor.Engine.Raylib.Input;
 using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Raylib.Svg;
@@ -34,6 +35,7 @@ public sealed class RaylibBackend : IBackend
     private readonly IWindowFrame _frame;
     private readonly FramePacing _pacing;
     private readonly RaylibLayerTargets _layers;
+    private readonly ScreenDrawList _draws;
     private readonly Stack<RectF> _clips = new();
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
@@ -80,7 +82,8 @@ public sealed class RaylibBackend : IBackend
         }
         _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
         _pacing = new FramePacing(options.TargetFps);
-        _layers = new RaylibLayerTargets(_frame);
+        _draws = new ScreenDrawList(_fonts);
+        _layers = new RaylibLayerTargets(_frame, _draws);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
         _textures = new SpriteTextures(_rasters);
         _audio = new RaylibAudioDevice();
@@ -140,16 +143,26 @@ public sealed class RaylibBackend : IBackend
                 _layers.Missed();
                 return; // drawn from the frame its picture is ready
             case PictureState.Missing:
-                Rl.DrawRectanglePro(new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color);
+                _draws.Add(ScreenDraw.Quad(DrawKind.Rectangle, default, default,
+                    new Rectangle(destination.X + origin.X, destination.Y + origin.Y, destination.Width, destination.Height), origin, rotation, color, default, Clip));
                 return;
         }
         // Only the picture's kept part is drawn: the clear rest would cost the renderer and change nothing.
         if (!CutDraw.TryMap(region.Kept, region.PictureWidth, region.PictureHeight, source, destination, origin, flipX, flipY,
                 out var pixels, out var cut, out var cutOrigin)) return;
+        var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
+        var covers = tint.A >= 1f ? PixelCover.Inside(CutDraw.Screen(region.Opaque, pixels, cut, flipX, flipY)) : default;
+        if (region.Uniform is { } flat)
+        {
+            // A picture of one colour is that colour's rectangle: no texture to read for each pixel.
+            var c = RaylibColors.Times(flat, color);
+            if (c.A < 255) covers = default;
+            _draws.Add(ScreenDraw.Quad(DrawKind.Rectangle, default, default, dest, cutOrigin, rotation, c, covers, Clip));
+            return;
+        }
         var src = new Rectangle(region.X + pixels.X - region.Kept.X, region.Y + pixels.Y - region.Kept.Y,
             pixels.Width * (flipX ? -1 : 1), pixels.Height * (flipY ? -1 : 1));
-        var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
-        Rl.DrawTexturePro(region.Texture, src, dest, cutOrigin, rotation, color);
+        _draws.Add(ScreenDraw.Quad(DrawKind.Texture, _textures.Texture(region), src, dest, cutOrigin, rotation, color, covers, Clip));
     }
 
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)
@@ -157,11 +170,11 @@ public sealed class RaylibBackend : IBackend
         if (rect.Width <= 0 || rect.Height <= 0) return;
         _picture.Add(rect);
         _picture.Add(color);
-        var r = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
         var c = RaylibColors.From(color);
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
-        if (cornerRadius <= 0f) Rl.DrawRectangleRec(r, c);
-        else Rl.DrawRectangleRounded(r, MathF.Min(1f, cornerRadius / half), 12, c);
+        var roundness = cornerRadius <= 0f ? 0f : MathF.Min(1f, cornerRadius / half);
+        var covers = c.A < 255 ? default : PixelCover.Inside(cornerRadius <= 0f ? rect : PixelCover.InsideCorners(rect, MathF.Min(cornerRadius, half)));
+        _draws.Add(ScreenDraw.Rect(rect, c, roundness, covers, Clip));
     }
 
     public void DrawText(string text, Vector2 position, float fontSize, Rendering.Color color, bool bold = false)
@@ -169,45 +182,26 @@ public sealed class RaylibBackend : IBackend
         _picture.Add(text);
         _picture.Add(position);
         _picture.Add(color);
-        _fonts.Draw(text, position, fontSize, RaylibColors.From(color), bold);
+        _draws.Add(ScreenDraw.Label(text, position, fontSize, RaylibColors.From(color), bold, _fonts.Bounds(text, fontSize, bold), Clip));
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false) => _fonts.Measure(text, fontSize, bold);
 
-    public void PushClip(RectF rect)
-    {
-        _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
-        ApplyClip();
-    }
+    public void PushClip(RectF rect) => _clips.Push(_clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect);
 
     public void PopClip()
     {
-        if (_clips.Count == 0) return;
-        _clips.Pop();
-        ApplyClip();
+        if (_clips.Count > 0) _clips.Pop();
     }
 
-    private void ApplyClip()
-    {
-        if (_clips.Count == 0)
-        {
-            Rl.EndScissorMode();
-            return;
-        }
-        var c = _clips.Peek();
-        var x = (int)MathF.Floor(c.X);
-        var y = (int)MathF.Floor(c.Y);
-        Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
-    }
+    // The clip as the scissor applies it: whole pixels, rounded outwards.
+    private RectF? Clip => _clips.Count == 0 ? null : PixelCover.Outside(_clips.Peek());
 
     /// <summary>Shows the frame, feeds the sound streams and sets the frame rate for the next frame.</summary>
     public void EndFrame()
     {
-        if (_clips.Count > 0)
-        {
-            _clips.Clear();
-            Rl.EndScissorMode();
-        }
+        _clips.Clear();
+        _draws.Flush(ScreenWidth, ScreenHeight);
         _frame.Present();
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
@@ -226,6 +220,11 @@ public sealed class RaylibBackend : IBackend
         _fps = fps;
         Rl.SetTargetFPS(fps);
     }
+
+    public DrawTally LastFrameDraws => _draws.Last;
+
+    /// <summary>Memory the sprite pictures' textures hold.</summary>
+    public long TextureBytes => _textures.Bytes;
 
     public void SaveScreenshot(string path) => _frame.SavePng(path);
 

@@ -9,7 +9,7 @@ namespace Haymoor.Engine.Raylib.Text;
 /// <summary>
 /// The regular and bold faces, baked once at a large size and drawn scaled with a bilinear filter,
 /// so every size looks smooth. Lines are split on '\n' and stacked one font size apart, the same way
-/// <see cref="Measure"/> counts them.
+/// <see cref="Measure"/> counts them; each text is turned into raylib's form once and kept.
 /// </summary>
 internal sealed class RaylibFonts : IDisposable
 {
@@ -18,6 +18,7 @@ internal sealed class RaylibFonts : IDisposable
     private readonly Font _regular;
     private readonly Font _bold;
     private readonly bool _boldIsSeparate;
+    private readonly Utf8Lines _texts = new();
 
     public RaylibFonts(FontFiles files)
     {
@@ -37,40 +38,44 @@ internal sealed class RaylibFonts : IDisposable
         return font;
     }
 
-    public void Draw(string text, Vector2 position, float size, RlColor color, bool bold)
+    public unsafe void Draw(string text, Vector2 position, float size, RlColor color, bool bold)
     {
         if (size <= 0 || text.Length == 0) return;
         var font = bold ? _bold : _regular;
-        // One line (nearly every label) is drawn as it is: no split, no garbage every frame.
-        if (!text.Contains('\n'))
-        {
-            Rl.DrawTextEx(font, text, position, size, Spacing(size), color);
-            return;
-        }
+        var lines = _texts.Get(text);
         var y = position.Y;
-        foreach (var line in text.Split('\n'))
+        for (var i = 0; i < lines.Lines; i++)
         {
-            if (line.Length > 0) Rl.DrawTextEx(font, line, new Vector2(position.X, y), size, Spacing(size), color);
+            var line = lines.Line(i);
+            if (*line != 0) Rl.DrawTextEx(font, line, new Vector2(position.X, y), size, Spacing(size), color);
             y += size;
         }
     }
 
-    public Vector2 Measure(string text, float size, bool bold)
+    public unsafe Vector2 Measure(string text, float size, bool bold)
     {
         if (size <= 0 || text.Length == 0) return Vector2.Zero;
         var font = bold ? _bold : _regular;
-        var lines = text.Split('\n');
+        var lines = _texts.Get(text);
         var width = 0f;
-        foreach (var line in lines)
-            if (line.Length > 0) width = MathF.Max(width, Rl.MeasureTextEx(font, line, size, Spacing(size)).X);
-        return new Vector2(width, lines.Length * size);
+        for (var i = 0; i < lines.Lines; i++)
+        {
+            var line = lines.Line(i);
+            if (*line != 0) width = MathF.Max(width, Rl.MeasureTextEx(font, line, size, Spacing(size)).X);
+        }
+        return new Vector2(width, lines.Lines * size);
     }
+
+    /// <summary>The screen box the drawn text stays within: its measure with room for glyphs that reach past their advance.</summary>
+    public Vector2 Bounds(string text, float size, bool bold) =>
+        size <= 0 || text.Length == 0 ? Vector2.Zero : Measure(text, size, bold) + new Vector2(size * 0.25f, size * 0.25f);
 
     // A hair of extra room between letters keeps small scaled text from touching.
     private static float Spacing(float size) => size * 0.02f;
 
     public void Dispose()
     {
+        _texts.Dispose();
         Rl.UnloadFont(_regular);
         if (_boldIsSeparate) Rl.UnloadFont(_bold);
     }

@@ -20,12 +20,14 @@ internal sealed class AtlasPiece
 {
     public const int Gutter = 1;
 
-    private AtlasPiece(int pictureWidth, int pictureHeight, PixelRect kept, byte[] framed)
+    private AtlasPiece(int pictureWidth, int pictureHeight, PixelRect kept, byte[] framed, PixelRect opaque, uint? uniform)
     {
         PictureWidth = pictureWidth;
         PictureHeight = pictureHeight;
         Kept = kept;
         Framed = framed;
+        Opaque = opaque;
+        Uniform = uniform;
     }
 
     public int PictureWidth { get; }
@@ -37,13 +39,19 @@ internal sealed class AtlasPiece
     /// <summary>RGBA8 pixels of the kept part with its gutter: (width + 2) × (height + 2), top row first.</summary>
     public byte[] Framed { get; }
 
+    /// <summary>The largest fully opaque rectangle, in the picture's pixels; empty when none.</summary>
+    public PixelRect Opaque { get; }
+
+    /// <summary>The one colour of a picture whose pixels are all alike (RGBA8, red lowest), else null.</summary>
+    public uint? Uniform { get; }
+
     public int FramedWidth => Kept.Width + 2 * Gutter;
     public int FramedHeight => Kept.Height + 2 * Gutter;
 
     public static AtlasPiece Cut(RasterImage image)
     {
         var kept = KeptPart(image);
-        if (kept.IsEmpty) return new AtlasPiece(image.Width, image.Height, kept, []);
+        if (kept.IsEmpty) return new AtlasPiece(image.Width, image.Height, kept, [], default, null);
         var w = kept.Width + 2 * Gutter;
         var h = kept.Height + 2 * Gutter;
         var framed = new byte[w * h * 4];
@@ -57,7 +65,7 @@ internal sealed class AtlasPiece
                 source.Slice((y * image.Width + x) * 4, 4).CopyTo(framed.AsSpan((row * w + column) * 4, 4));
             }
         }
-        return new AtlasPiece(image.Width, image.Height, kept, framed);
+        return new AtlasPiece(image.Width, image.Height, kept, framed, OpaqueArea.Largest(image), OpaqueArea.Uniform(image));
     }
 
     private static int Wrap(int v, int size) => ((v % size) + size) % size;

@@ -28,6 +28,20 @@ internal static class CutDraw
         return true;
     }
 
+    /// <summary>
+    /// Where a rectangle of the picture's pixels lands on the screen, for an unturned draw of
+    /// <paramref name="pixels"/> onto <paramref name="cut"/>: only the part of it that filtering reads from
+    /// its own pixels alone (half a pixel in from its edges), so every screen pixel there shows it alone.
+    /// </summary>
+    public static RectF Screen(PixelRect area, RectF pixels, RectF cut, bool flipX, bool flipY)
+    {
+        var inner = new RectF(area.X + 0.5f, area.Y + 0.5f, area.Width - 1f, area.Height - 1f).Intersect(pixels);
+        if (area.IsEmpty || inner.Width <= 0 || inner.Height <= 0 || pixels.Width <= 0 || pixels.Height <= 0) return default;
+        var (x0, x1) = Span(inner.X, inner.Right, pixels.X, pixels.Width, flipX);
+        var (y0, y1) = Span(inner.Y, inner.Bottom, pixels.Y, pixels.Height, flipY);
+        return new RectF(cut.X + x0 * cut.Width, cut.Y + y0 * cut.Height, (x1 - x0) * cut.Width, (y1 - y0) * cut.Height);
+    }
+
     // Where [from, to) of the source lands across the destination, 0..1 from its left (or top).
     private static (float, float) Span(float from, float to, float start, float length, bool flipped) =>
         flipped

@@ -1,3 +1,4 @@
+using Haymoor.Engine.Raylib.Drawing;
 using Haymoor.Engine.Rendering;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -17,11 +18,16 @@ internal sealed class RaylibLayerTargets : ILayerTargets, IDisposable
     }
 
     private readonly IWindowFrame _frame;
+    private readonly ScreenDrawList _screen;
     private readonly HashSet<Target> _live = new();
     private HashCode _shown;
     private bool _missed;
 
-    public RaylibLayerTargets(IWindowFrame frame) => _frame = frame;
+    public RaylibLayerTargets(IWindowFrame frame, ScreenDrawList screen)
+    {
+        _frame = frame;
+        _screen = screen;
+    }
 
     /// <summary>A picture drawn into the open target was not ready.</summary>
     public void Missed() => _missed = true;
@@ -49,6 +55,7 @@ internal sealed class RaylibLayerTargets : ILayerTargets, IDisposable
     public void Begin(LayerTarget target, Rendering.Color clear)
     {
         _missed = false;
+        _screen.BeginOffScreen();
         Rl.BeginTextureMode(((Target)target).Texture);
         OpaqueBlend.Begin();
         Rl.ClearBackground(RaylibColors.From(clear.WithAlpha(1f)));
@@ -58,6 +65,7 @@ internal sealed class RaylibLayerTargets : ILayerTargets, IDisposable
     {
         Rl.EndBlendMode();
         Rl.EndTextureMode();
+        _screen.EndOffScreen();
         _frame.Resume();
         return !_missed;
     }
@@ -68,13 +76,10 @@ internal sealed class RaylibLayerTargets : ILayerTargets, IDisposable
         _shown.Add(target);
         _shown.Add(x);
         _shown.Add(y);
-        // An opaque copy needs no blending, and the software renderer copies such a quad far faster.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
         // Render textures are stored bottom row first: a negative height reads them upright.
-        Rl.DrawTextureRec(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new System.Numerics.Vector2(x, y), Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        var whole = new Rectangle(x, y, texture.Width, texture.Height);
+        _screen.Add(ScreenDraw.Quad(DrawKind.Copy, texture, new Rectangle(0, 0, texture.Width, -texture.Height), whole,
+            System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White, new RectF(x, y, texture.Width, texture.Height), null));
     }
 
     public void Dispose()

@@ -3,43 +3,98 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Haymoor.Engine.Raylib.Textures;
 
-/// <summary>A picture's kept part on a texture: where it sits there (gutter excluded), and the picture's size.</summary>
-internal readonly record struct AtlasRegion(Texture2D Texture, int X, int Y, PixelRect Kept, int PictureWidth, int PictureHeight);
+/// <summary>
+/// A picture's kept part on a texture: which texture of the atlas, where it sits there (gutter
+/// excluded), the picture's size, its largest opaque rectangle and its one colour if it has only one.
+/// </summary>
+internal readonly record struct AtlasRegion(int Texture, int X, int Y, PixelRect Kept, int PictureWidth, int PictureHeight,
+    PixelRect Opaque = default, uint? Uniform = null);
 
 /// <summary>
 /// Texture pages that pictures share, so that a frame binds few textures and the draws batch. Each
 /// piece is copied into its place on the game thread; a piece larger than a page gets a texture of its own.
+/// A page is only as tall as its content needs (a power of two from <see cref="FirstPageHeight"/> up to
+/// <see cref="PageSize"/>): when a piece lands below its bottom, the page is made anew twice as tall and
+/// its pixels copied over, so memory follows what the pictures take instead of whole 2048² pages.
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
+    public const int FirstPageHeight = 256;
 
     private readonly AtlasPacker _packer = new(PageSize);
-    private readonly List<Texture2D> _pages = new();
-    private readonly List<Texture2D> _own = new();
+    // Every texture the atlas holds, pages and pictures of their own; regions name them by index,
+    // so a page that grows keeps its index.
+    private readonly List<Texture2D> _textures = new();
+    private readonly List<int> _pages = new();
 
     public int PageCount => _pages.Count;
 
+    /// <summary>Texture memory held, in bytes (4 per texel).</summary>
+    public long Bytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (var t in _textures) bytes += 4L * t.Width * t.Height;
+            return bytes;
+        }
+    }
+
+    public Texture2D Texture(int index) => _textures[index];
+
     public unsafe AtlasRegion Add(AtlasPiece piece)
     {
-        if (piece.Kept.IsEmpty) return new AtlasRegion(default, 0, 0, piece.Kept, piece.PictureWidth, piece.PictureHeight);
+        if (piece.Kept.IsEmpty) return new AtlasRegion(-1, 0, 0, piece.Kept, piece.PictureWidth, piece.PictureHeight);
         var w = piece.FramedWidth;
         var h = piece.FramedHeight;
-        Texture2D texture;
-        int x = 0, y = 0;
+        int index, x = 0, y = 0;
         if (_packer.TryPlace(w, h, out var slot))
         {
-            while (_pages.Count <= slot.Page) _pages.Add(NewTexture(PageSize, PageSize, null));
-            texture = _pages[slot.Page];
+            while (_pages.Count <= slot.Page) _pages.Add(Keep(NewTexture(PageSize, PageHeightFor(FirstPageHeight, 0), null)));
+            index = _pages[slot.Page];
             (x, y) = (slot.X, slot.Y);
-            fixed (byte* pixels = piece.Framed) Rl.UpdateTextureRec(texture, new Rectangle(x, y, w, h), pixels);
+            if (y + h > _textures[index].Height) Grow(index, PageHeightFor(_textures[index].Height, y + h));
+            fixed (byte* pixels = piece.Framed) Rl.UpdateTextureRec(_textures[index], new Rectangle(x, y, w, h), pixels);
         }
         else
         {
-            fixed (byte* pixels = piece.Framed) texture = NewTexture(w, h, pixels);
-            _own.Add(texture);
+            fixed (byte* pixels = piece.Framed) index = Keep(NewTexture(w, h, pixels));
         }
-        return new AtlasRegion(texture, x + AtlasPiece.Gutter, y + AtlasPiece.Gutter, piece.Kept, piece.PictureWidth, piece.PictureHeight);
+        return new AtlasRegion(index, x + AtlasPiece.Gutter, y + AtlasPiece.Gutter, piece.Kept, piece.PictureWidth, piece.PictureHeight,
+            piece.Opaque, piece.Uniform);
+    }
+
+    /// <summary>The height a page grows to so that <paramref name="needed"/> rows fit: doubling from <paramref name="height"/>.</summary>
+    public static int PageHeightFor(int height, int needed)
+    {
+        var h = Math.Max(FirstPageHeight, height);
+        while (h < needed && h < PageSize) h *= 2;
+        return Math.Min(h, PageSize);
+    }
+
+    private int Keep(Texture2D texture)
+    {
+        _textures.Add(texture);
+        return _textures.Count - 1;
+    }
+
+    // The page's rows so far are read back and written into a taller texture that takes its place.
+    private unsafe void Grow(int index, int height)
+    {
+        var old = _textures[index];
+        var image = Rl.LoadImageFromTexture(old);
+        try
+        {
+            var grown = NewTexture(old.Width, height, null);
+            Rl.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), image.Data);
+            _textures[index] = grown;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+        Rl.UnloadTexture(old);
     }
 
     // A page starts with no pixels set: every texel a draw can sample is written with its piece and gutter.
@@ -53,9 +108,8 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _pages) Rl.UnloadTexture(texture);
-        foreach (var texture in _own) Rl.UnloadTexture(texture);
+        foreach (var texture in _textures) Rl.UnloadTexture(texture);
+        _textures.Clear();
         _pages.Clear();
-        _own.Clear();
     }
 }

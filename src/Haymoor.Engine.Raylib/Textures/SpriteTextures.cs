@@ -25,6 +25,12 @@ internal sealed class SpriteTextures : IDisposable
 
     public SpriteTextures(RasterWorker worker) => _worker = worker;
 
+    /// <summary>The texture a ready picture is drawn from.</summary>
+    public Raylib_cs.Texture2D Texture(in AtlasRegion region) => _atlas.Texture(region.Texture);
+
+    /// <summary>Memory the atlas's textures hold.</summary>
+    public long Bytes => _atlas.Bytes;
+
     public PictureState TryGet(Sprite sprite, out AtlasRegion region)
     {
         region = default;

@@ -3,6 +3,16 @@ using System.Diagnostics;
 namespace Haymoor.Engine.Diagnostics;
 
 /// <summary>
+/// Where one frame's time went: the update, uploading pictures, drawing the world and the interface, and
+/// showing the frame (which includes the renderer finishing its work and the wait for the frame rate);
+/// with the garbage collections and the game thread's allocations during it.
+/// </summary>
+public readonly record struct FrameParts(double UpdateMs, double UploadMs, double WorldMs, double InterfaceMs, double ShowMs, int Collections, long AllocatedBytes)
+{
+    public double TotalMs => UpdateMs + UploadMs + WorldMs + InterfaceMs + ShowMs;
+}
+
+/// <summary>
 /// How long frames take in real time: the interval from one frame's start to the next (what the player
 /// sees), split into the update (everything before drawing), the drawing and the showing (which includes
 /// waiting for the frame rate). The whole run leaves out its first <see cref="SkippedFrames"/> frames
@@ -19,7 +29,12 @@ public sealed class FrameStats
     private double _recentStart;
     private double _frameStart = double.NaN;
     private double _drawStart;
+    private double _worldStart;
+    private double _interfaceStart;
     private double _showStart;
+    private int _collectionsAtStart;
+    private long _allocatedAtStart;
+    private FrameParts _longest, _finishedLongest;
     private TimeSpan _cpuAtSkip;
     private double _rssPeakMb;
     private double _lastRssSample = double.NegativeInfinity;
@@ -33,9 +48,11 @@ public sealed class FrameStats
     /// <summary>Frame intervals after the first frames.</summary>
     public FrameHistogram Run { get; } = new();
 
-    public double LastUpdateMs { get; private set; }
-    public double LastDrawMs { get; private set; }
-    public double LastShowMs { get; private set; }
+    /// <summary>The last finished frame, part by part.</summary>
+    public FrameParts Last { get; private set; }
+
+    /// <summary>The longest frame of the last full window of a few seconds (the current one until the first is full).</summary>
+    public FrameParts Longest => _finishedRecent.Count > 0 ? _finishedLongest : _longest;
 
     /// <summary>Milliseconds of process CPU time per frame after the first frames (all threads).</summary>
     public double CpuPerFrameMs => Run.Count == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtSkip).TotalMilliseconds / Run.Count;
@@ -55,19 +72,26 @@ public sealed class FrameStats
         if (!double.IsNaN(_frameStart)) EndInterval(now - _frameStart);
         _frameStart = now;
         Frames++;
+        _collectionsAtStart = GC.CollectionCount(0);
+        _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         if (Frames == SkippedFrames + 1) _cpuAtSkip = Process.GetCurrentProcess().TotalProcessorTime;
     }
 
-    internal void BeginDraw() => _drawStart = Now;
+    internal void BeginDraw() => _drawStart = _worldStart = _interfaceStart = Now;
+
+    /// <summary>The backend has begun the frame (uploading what pictures were ready); the world is drawn next.</summary>
+    internal void BeginWorld() => _worldStart = _interfaceStart = Now;
+
+    internal void BeginInterface() => _interfaceStart = Now;
 
     internal void BeginShow() => _showStart = Now;
 
     internal void EndFrame()
     {
         var now = Now;
-        LastUpdateMs = _drawStart - _frameStart;
-        LastDrawMs = _showStart - _drawStart;
-        LastShowMs = now - _showStart;
+        Last = new FrameParts(_drawStart - _frameStart, _worldStart - _drawStart, _interfaceStart - _worldStart, _showStart - _interfaceStart,
+            now - _showStart, GC.CollectionCount(0) - _collectionsAtStart, GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart);
+        if (Last.TotalMs > _longest.TotalMs) _longest = Last;
         if (TrackMemory && Frames > SkippedFrames && now - _lastRssSample >= 500)
         {
             _lastRssSample = now;
@@ -84,6 +108,8 @@ public sealed class FrameStats
             // The finished window stays on show while the next one fills.
             (_recent, _finishedRecent) = (_finishedRecent, _recent);
             _recent.Clear();
+            _finishedLongest = _longest;
+            _longest = default;
             _recentStart = _frameStart;
         }
         _recent.Add(ms);

@@ -30,7 +30,7 @@ public sealed class StatsOverlay
         if (nowMs - _lastRefresh >= RefreshMs || _lines.Length == 0)
         {
             _lastRefresh = nowMs;
-            _lines = Lines(_stats);
+            _lines = Lines(_stats, backend.LastFrameDraws, backend.TextureBytes, backend.ScreenWidth * (double)backend.ScreenHeight);
         }
         var width = 0f;
         foreach (var line in _lines) width = MathF.Max(width, backend.MeasureText(line, FontSize).X);
@@ -40,16 +40,26 @@ public sealed class StatsOverlay
             backend.DrawText(_lines[i], new Vector2(2 * Margin, 1.5f * Margin + i * lineHeight), FontSize, Color.White);
     }
 
-    public static string[] Lines(FrameStats stats)
+    public static string[] Lines(FrameStats stats, DrawTally drawn, long textureBytes, double screenPixels)
     {
         var recent = stats.Recent;
         var p50 = recent.Percentile(0.5);
         var fps = p50 > 0 ? 1000.0 / p50 : 0;
+        var last = stats.Last;
+        var longest = stats.Longest;
+        const double mb = 1024.0 * 1024.0;
         return
         [
-            string.Format(CultureInfo.InvariantCulture, "{0:F0} fps   frame p50 {1:F1} ms   p99 {2:F1} ms", fps, p50, recent.Percentile(0.99)),
-            string.Format(CultureInfo.InvariantCulture, "update {0:F2} ms   draw {1:F2} ms   show {2:F2} ms", stats.LastUpdateMs, stats.LastDrawMs, stats.LastShowMs),
-            string.Format(CultureInfo.InvariantCulture, "memory {0:F0} MB resident, {1:F0} MB managed", FrameStats.ResidentMb(), GC.GetTotalMemory(false) / (1024.0 * 1024.0)),
+            Invariant($"{fps:F0} fps   frame p50 {p50:F1} ms   p99 {recent.Percentile(0.99):F1} ms"),
+            "last ms: " + Parts(last),
+            Invariant($"longest {longest.TotalMs:F1}: ") + Parts(longest),
+            Invariant($"memory {FrameStats.ResidentMb():F0} MB resident, heap {GC.GetGCMemoryInfo().HeapSizeBytes / mb:F0} MB, textures {textureBytes / mb:F0} MB"),
+            Invariant($"drawn {drawn.Shown} of {drawn.Draws} quads, {drawn.ShownPixels / screenPixels:F2} of {drawn.Pixels / screenPixels:F2} screens"),
         ];
     }
+
+    private static string Parts(FrameParts p) => Invariant(
+        $"upd {p.UpdateMs:F1} load {p.UploadMs:F1} world {p.WorldMs:F1} ui {p.InterfaceMs:F1} show {p.ShowMs:F1} gc {p.Collections} {p.AllocatedBytes / 1024.0:F0} KB");
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 }

@@ -244,7 +244,9 @@ public sealed class Engine : IDisposable
     {
         var camera = Camera.Main;
         Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
+        Stats.BeginWorld();
         if (camera is not null) Renderers.Draw(Backend, camera);
+        Stats.BeginInterface();
         Canvases.Render(Backend);
         Overlay.Draw(Backend, Times.UnscaledTime * 1000);
         Stats.BeginShow();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haymoor.Engine.Audio;
+using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 
@@ -56,6 +57,12 @@ public interface IBackend : IDisposable
 
     /// <summary>Off-screen pictures for the still land; null draws everything straight to the screen each frame.</summary>
     ILayerTargets? Layers => null;
+
+    /// <summary>What the last frame drew on the screen, for the frame-time overlay; nothing where not counted.</summary>
+    DrawTally LastFrameDraws => default;
+
+    /// <summary>Memory the pictures' textures hold, for the frame-time overlay; 0 where not counted.</summary>
+    long TextureBytes => 0;
 
     /// <summary>Writes the last drawn frame as a PNG.</summary>
     void SaveScreenshot(string path);

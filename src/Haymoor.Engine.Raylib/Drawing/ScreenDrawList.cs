@@ -1,0 +1,100 @@
+using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Raylib.Text;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Haymoor.Engine.Raylib.Drawing;
+
+/// <summary>
+/// The frame's draws to the screen, held until it ends so that what a later opaque draw hides is left
+/// out (<see cref="Occlusion"/>), then given to raylib in order with their clips and blending. While an
+/// off-screen target is open, draws go to it at once.
+/// </summary>
+internal sealed class ScreenDrawList
+{
+    private readonly RaylibFonts _fonts;
+    private readonly List<ScreenDraw> _draws = new();
+    private readonly List<ScreenDraw> _shown = new();
+    private int _offScreen;
+
+    public ScreenDrawList(RaylibFonts fonts) => _fonts = fonts;
+
+    /// <summary>What the last finished frame drew.</summary>
+    public DrawTally Last { get; private set; }
+
+    /// <summary>Draws made until <see cref="EndOffScreen"/> go straight into the open off-screen target.</summary>
+    public void BeginOffScreen() => _offScreen++;
+
+    public void EndOffScreen() => _offScreen = Math.Max(0, _offScreen - 1);
+
+    public void Add(in ScreenDraw draw)
+    {
+        if (_offScreen > 0) Draw(draw);
+        else _draws.Add(draw);
+    }
+
+    /// <summary>Draws what the frame shows, in order.</summary>
+    public void Flush(int screenWidth, int screenHeight)
+    {
+        Last = Occlusion.Cull(_draws, _shown, new RectF(0, 0, screenWidth, screenHeight));
+        _draws.Clear();
+        RectF? clip = null;
+        var copying = false;
+        foreach (var d in _shown)
+        {
+            if (d.Clip != clip)
+            {
+                clip = d.Clip;
+                Scissor(clip);
+            }
+            if ((d.Kind == DrawKind.Copy) != copying)
+            {
+                // An opaque copy needs no blending, and the software renderer copies such a quad far faster.
+                copying = !copying;
+                Rlgl.DrawRenderBatchActive();
+                if (copying) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+            }
+            Draw(d);
+        }
+        if (copying)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        if (clip is not null) Rl.EndScissorMode();
+        _shown.Clear();
+    }
+
+    private void Draw(in ScreenDraw d)
+    {
+        switch (d.Kind)
+        {
+            case DrawKind.Texture:
+            case DrawKind.Copy:
+                Rl.DrawTexturePro(d.Texture, d.Source, d.Destination, d.Origin, d.Rotation, d.Color);
+                break;
+            case DrawKind.Rectangle:
+                Rl.DrawRectanglePro(d.Destination, d.Origin, d.Rotation, d.Color);
+                break;
+            case DrawKind.RoundedRectangle:
+                Rl.DrawRectangleRounded(d.Destination, d.Roundness, 12, d.Color);
+                break;
+            case DrawKind.Text:
+                _fonts.Draw(d.Text!, new System.Numerics.Vector2(d.Destination.X, d.Destination.Y), d.FontSize, d.Color, d.Bold);
+                break;
+        }
+    }
+
+    private static void Scissor(RectF? clip)
+    {
+        if (clip is not { } c)
+        {
+            Rl.EndScissorMode();
+            return;
+        }
+        var x = (int)MathF.Floor(c.X);
+        var y = (int)MathF.Floor(c.Y);
+        Rl.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(c.Right) - x), Math.Max(0, (int)MathF.Ceiling(c.Bottom) - y));
+    }
+}
