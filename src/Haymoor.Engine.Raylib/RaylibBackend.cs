@@ -28,6 +28,9 @@ public sealed class RaylibBackend : IBackend
     // Uploading finished pictures takes at most this much of a frame; the rest waits for the next one.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
 
+    // A plain area smaller than this (in screen pixels) is left to the texture: the extra draw would save little.
+    private const float MinFlatArea = 48 * 48;
+
     private readonly RaylibFonts _fonts;
     private readonly RasterWorker _rasters;
     private readonly SpriteTextures _textures;
@@ -152,10 +155,10 @@ public sealed class RaylibBackend : IBackend
                 out var pixels, out var cut, out var cutOrigin)) return;
         var dest = new Rectangle(cut.X + cutOrigin.X, cut.Y + cutOrigin.Y, cut.Width, cut.Height);
         var covers = tint.A >= 1f ? PixelCover.Inside(CutDraw.Screen(region.Opaque, pixels, cut, flipX, flipY)) : default;
-        if (region.Uniform is { } flat)
+        if (region.Uniform is { } one)
         {
             // A picture of one colour is that colour's rectangle: no texture to read for each pixel.
-            var c = RaylibColors.Times(flat, color);
+            var c = RaylibColors.Times(one, color);
             if (c.A < 255) covers = default;
             _draws.Add(ScreenDraw.Quad(DrawKind.Rectangle, default, default, dest, cutOrigin, rotation, c, covers, Clip));
             return;
@@ -163,6 +166,12 @@ public sealed class RaylibBackend : IBackend
         var src = new Rectangle(region.X + pixels.X - region.Kept.X, region.Y + pixels.Y - region.Kept.Y,
             pixels.Width * (flipX ? -1 : 1), pixels.Height * (flipY ? -1 : 1));
         _draws.Add(ScreenDraw.Quad(DrawKind.Texture, _textures.Texture(region), src, dest, cutOrigin, rotation, color, covers, Clip));
+        // The picture's plain opaque middle is filled as a rectangle over it, and the textured draw is cut around it.
+        if (rotation != 0f || tint.A < 1f) return;
+        var plain = PixelCover.Inside(CutDraw.Screen(region.Flat, pixels, cut, flipX, flipY));
+        if (plain.Width * plain.Height < MinFlatArea) return;
+        _draws.Add(ScreenDraw.Quad(DrawKind.Fill, default, default, new Rectangle(plain.X, plain.Y, plain.Width, plain.Height), Vector2.Zero, 0f,
+            RaylibColors.Times(region.FlatColour, color), plain, Clip));
     }
 
     public void DrawRectangle(RectF rect, Rendering.Color color, float cornerRadius = 0f)

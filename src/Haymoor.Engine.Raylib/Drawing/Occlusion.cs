@@ -14,7 +14,7 @@ internal static class Occlusion
     public const int MaxOccluders = 8;
 
     /// <summary>Draws smaller than this (in pixels) are dropped when hidden but never cut.</summary>
-    public const float MinSplitArea = 128 * 128;
+    public const float MinSplitArea = 64 * 64;
 
     /// <summary>The most pieces one draw is cut into.</summary>
     public const int MaxPieces = 16;

@@ -11,6 +11,8 @@ internal enum DrawKind : byte
     /// <summary>A part of a texture copied as it is, with no blending (an opaque off-screen strip).</summary>
     Copy,
     Rectangle,
+    /// <summary>An opaque rectangle, with no blending.</summary>
+    Fill,
     RoundedRectangle,
     Text,
 }
@@ -40,7 +42,10 @@ internal struct ScreenDraw
     public RectF? Clip;
 
     /// <summary>Unturned textures and plain rectangles can be cut into pieces that draw the same pixels.</summary>
-    public readonly bool Splittable => Rotation == 0f && Kind is DrawKind.Texture or DrawKind.Copy or DrawKind.Rectangle;
+    public readonly bool Splittable => Rotation == 0f && Kind is DrawKind.Texture or DrawKind.Copy or DrawKind.Rectangle or DrawKind.Fill;
+
+    /// <summary>Opaque draws that replace what is under them: blending them would change nothing and cost the renderer.</summary>
+    public readonly bool Unblended => Kind is DrawKind.Copy or DrawKind.Fill;
 
     public static ScreenDraw Quad(DrawKind kind, Texture2D texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation,
         RlColor color, RectF covers, RectF? clip) => new()

@@ -47,9 +47,9 @@ internal sealed class ScreenDrawList
                 clip = d.Clip;
                 Scissor(clip);
             }
-            if ((d.Kind == DrawKind.Copy) != copying)
+            if (d.Unblended != copying)
             {
-                // An opaque copy needs no blending, and the software renderer copies such a quad far faster.
+                // An opaque draw needs no blending, and the software renderer copies such a quad far faster.
                 copying = !copying;
                 Rlgl.DrawRenderBatchActive();
                 if (copying) Rlgl.DisableColorBlend();
@@ -75,6 +75,7 @@ internal sealed class ScreenDrawList
                 Rl.DrawTexturePro(d.Texture, d.Source, d.Destination, d.Origin, d.Rotation, d.Color);
                 break;
             case DrawKind.Rectangle:
+            case DrawKind.Fill:
                 Rl.DrawRectanglePro(d.Destination, d.Origin, d.Rotation, d.Color);
                 break;
             case DrawKind.RoundedRectangle:

@@ -20,8 +20,10 @@ internal sealed class AtlasPiece
 {
     public const int Gutter = 1;
 
-    private AtlasPiece(int pictureWidth, int pictureHeight, PixelRect kept, byte[] framed, PixelRect opaque, uint? uniform)
+    private AtlasPiece(int pictureWidth, int pictureHeight, PixelRect kept, byte[] framed, PixelRect opaque, uint? uniform, (PixelRect Area, uint Colour) flat)
     {
+        Flat = flat.Area;
+        FlatColour = flat.Colour;
         PictureWidth = pictureWidth;
         PictureHeight = pictureHeight;
         Kept = kept;
@@ -45,13 +47,18 @@ internal sealed class AtlasPiece
     /// <summary>The one colour of a picture whose pixels are all alike (RGBA8, red lowest), else null.</summary>
     public uint? Uniform { get; }
 
+    /// <summary>The largest opaque rectangle of one colour (<see cref="FlatColour"/>), in the picture's pixels; empty when none.</summary>
+    public PixelRect Flat { get; }
+
+    public uint FlatColour { get; }
+
     public int FramedWidth => Kept.Width + 2 * Gutter;
     public int FramedHeight => Kept.Height + 2 * Gutter;
 
     public static AtlasPiece Cut(RasterImage image)
     {
         var kept = KeptPart(image);
-        if (kept.IsEmpty) return new AtlasPiece(image.Width, image.Height, kept, [], default, null);
+        if (kept.IsEmpty) return new AtlasPiece(image.Width, image.Height, kept, [], default, null, default);
         var w = kept.Width + 2 * Gutter;
         var h = kept.Height + 2 * Gutter;
         var framed = new byte[w * h * 4];
@@ -65,7 +72,8 @@ internal sealed class AtlasPiece
                 source.Slice((y * image.Width + x) * 4, 4).CopyTo(framed.AsSpan((row * w + column) * 4, 4));
             }
         }
-        return new AtlasPiece(image.Width, image.Height, kept, framed, OpaqueArea.Largest(image), OpaqueArea.Uniform(image));
+        var opaque = OpaqueArea.Largest(image);
+        return new AtlasPiece(image.Width, image.Height, kept, framed, opaque, OpaqueArea.Uniform(image), OpaqueArea.Flat(image, opaque));
     }
 
     private static int Wrap(int v, int size) => ((v % size) + size) % size;

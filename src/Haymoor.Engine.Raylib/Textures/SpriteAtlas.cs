@@ -5,10 +5,11 @@ namespace Haymoor.Engine.Raylib.Textures;
 
 /// <summary>
 /// A picture's kept part on a texture: which texture of the atlas, where it sits there (gutter
-/// excluded), the picture's size, its largest opaque rectangle and its one colour if it has only one.
+/// excluded), the picture's size, its largest opaque rectangle, its largest opaque rectangle of one
+/// colour with that colour, and its one colour if it has only one.
 /// </summary>
 internal readonly record struct AtlasRegion(int Texture, int X, int Y, PixelRect Kept, int PictureWidth, int PictureHeight,
-    PixelRect Opaque = default, uint? Uniform = null);
+    PixelRect Opaque = default, PixelRect Flat = default, uint FlatColour = 0, uint? Uniform = null);
 
 /// <summary>
 /// Texture pages that pictures share, so that a frame binds few textures and the draws batch. Each
@@ -62,7 +63,7 @@ internal sealed class SpriteAtlas : IDisposable
             fixed (byte* pixels = piece.Framed) index = Keep(NewTexture(w, h, pixels));
         }
         return new AtlasRegion(index, x + AtlasPiece.Gutter, y + AtlasPiece.Gutter, piece.Kept, piece.PictureWidth, piece.PictureHeight,
-            piece.Opaque, piece.Uniform);
+            piece.Opaque, piece.Flat, piece.FlatColour, piece.Uniform);
     }
 
     /// <summary>The height a page grows to so that <paramref name="needed"/> rows fit: doubling from <paramref name="height"/>.</summary>
