@@ -64,6 +64,18 @@ public sealed class AtlasPieceTests
 
     private static float Round(float v) => MathF.Round(v, 3);
 
+    [Theory]
+    // flipX, flipY, where the picture's pixels 10..30 x 10..30 land (x, y, w, h) when the whole 100 x 50
+    // picture is drawn at (1000, 2000) twice its size: half a pixel in from their edges, mirrored with the picture
+    [InlineData(false, false, 1021, 2021, 38, 38)]
+    [InlineData(true, false, 1141, 2021, 38, 38)]
+    [InlineData(false, true, 1021, 2041, 38, 38)]
+    public void An_area_of_the_picture_lands_where_the_draw_shows_its_pixels_alone(bool flipX, bool flipY, float x, float y, float w, float h)
+    {
+        var screen = CutDraw.Screen(new PixelRect(10, 10, 20, 20), new RectF(0, 0, 100, 50), new RectF(1000, 2000, 200, 100), flipX, flipY);
+        Assert.Equal(new RectF(x, y, w, h), new RectF(Round(screen.X), Round(screen.Y), Round(screen.Width), Round(screen.Height)));
+    }
+
     [Fact]
     public void A_part_of_the_picture_outside_the_kept_part_draws_nothing()
     {

@@ -56,6 +56,40 @@ public sealed class RaylibBackendWindowTests
     }
 
     [Fact]
+    public void Draws_left_out_or_cut_around_a_later_opaque_picture_look_as_if_drawn_whole()
+    {
+        using var window = new WindowFixture();
+        var b = window.Backend;
+        var land = new Sprite("land", "sprites/ui/loading_screen.svg", 540, 960);
+        var panel = new Sprite("panel", "sprites/ui/window_panel.svg", 480, 600);
+        var dim = new Sprite("dim", "sprites/ui/window_backdrop.svg", 64, 64);
+        window.Prepare(land, panel, dim);
+
+        // The same frame twice: first with an opaque panel, which hides and cuts what lies under it; then
+        // with the panel a hair see-through, so that nothing is cut and every draw is made whole.
+        string Frame(float panelAlpha, string name)
+        {
+            b.BeginFrame(_background);
+            b.DrawSprite(land, new RectF(0, 0, 540, 960), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+            b.DrawText("under the panel", new Vector2(150, 400), 30f, Color.Red);
+            b.DrawSprite(dim, new RectF(0, 0, 540, 960), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+            b.DrawSprite(panel, new RectF(25.5f, 170.25f, 489, 620), RectF.Unit, Vector2.Zero, 0f, Color.White with { A = panelAlpha }, false, false);
+            b.DrawText("on the panel", new Vector2(150, 400), 30f, Color.Blue);
+            b.EndFrame();
+            return window.Shoot(name);
+        }
+
+        var cut = Screenshot.Load(Frame(1f, "cut.png"));
+        var cutDraws = b.LastFrameDraws;
+        var whole = Screenshot.Load(Frame(254f / 255f, "whole.png"));
+        var wholeDraws = b.LastFrameDraws;
+
+        Assert.True(cutDraws.ShownPixels < wholeDraws.ShownPixels * 0.8, $"{cutDraws} against {wholeDraws}");
+        var (difference, x, y) = cut.LargestDifference(whole);
+        Assert.True(difference <= 3, $"the pictures differ by {difference} at ({x}, {y})");
+    }
+
+    [Fact]
     public void Clipping_limits_drawing_and_nested_clips_intersect()
     {
         using var window = new WindowFixture();

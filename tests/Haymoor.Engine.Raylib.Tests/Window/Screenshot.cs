@@ -50,6 +50,21 @@ internal sealed class Screenshot
         return -1;
     }
 
+    /// <summary>The largest difference of any channel between two pictures of the same size, and where it is.</summary>
+    public (int Difference, int X, int Y) LargestDifference(Screenshot other)
+    {
+        Assert.Equal((Width, Height), (other.Width, other.Height));
+        var worst = (0, 0, 0);
+        for (var y = 0; y < Height; y++)
+        for (var x = 0; x < Width; x++)
+        {
+            SKColor a = _bitmap.GetPixel(x, y), b = other._bitmap.GetPixel(x, y);
+            var d = Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
+            if (d > worst.Item1) worst = (d, x, y);
+        }
+        return worst;
+    }
+
     public static bool Near(SKColor a, SKColor b, int tolerance) =>
         Math.Abs(a.Red - b.Red) <= tolerance && Math.Abs(a.Green - b.Green) <= tolerance && Math.Abs(a.Blue - b.Blue) <= tolerance;
 }
