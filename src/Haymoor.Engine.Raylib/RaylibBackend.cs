@@ -88,7 +88,7 @@ public sealed class RaylibBackend : IBackend
         _draws = new ScreenDrawList(_fonts);
         _layers = new RaylibLayerTargets(_frame, _draws);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
-        _textures = new SpriteTextures(_rasters);
+        _textures = new SpriteTextures(_rasters, new WarmMemory(options.RasterCacheFolder));
         _audio = new RaylibAudioDevice();
         Log.Info($"Window opened at {ScreenWidth} x {ScreenHeight}.");
         if (!_inputSource.CanWait) Log.Warning("The window library's input events are not reachable here: input is read once a frame, and a very quick click can be missed.");

@@ -11,19 +11,27 @@ internal enum PictureState { Ready, Pending, Missing }
 /// Sprite pictures on shared atlas pages, kept per (picture, pixel size). A picture asked for the first time is
 /// rasterized by the background worker and is pending until the game thread uploads its pixels in a
 /// later frame, within a time budget per frame: a new picture never stalls a frame. A picture that
-/// cannot be loaded is reported once and is missing from then on (drawn as a tinted rectangle).
+/// cannot be loaded is reported once and is missing from then on (drawn as a tinted rectangle). Of a set
+/// asked to be prepared, only the pictures drawn after the same request in an earlier run are made at once
+/// (<see cref="WarmMemory"/>).
 /// </summary>
 internal sealed class SpriteTextures : IDisposable
 {
     private sealed record Preparation(HashSet<PictureKey> Waiting, TaskCompletionSource Done);
 
     private readonly RasterWorker _worker;
+    private readonly WarmMemory? _memory;
     private readonly SpriteAtlas _atlas = new();
     private readonly Dictionary<PictureKey, AtlasRegion?> _textures = new();
     private readonly HashSet<PictureKey> _requested = new();
     private readonly List<Preparation> _preparations = new();
 
-    public SpriteTextures(RasterWorker worker) => _worker = worker;
+    /// <param name="memory">Remembers which prepared pictures were drawn, so a later start prepares only those; null prepares all.</param>
+    public SpriteTextures(RasterWorker worker, WarmMemory? memory = null)
+    {
+        _worker = worker;
+        _memory = memory;
+    }
 
     /// <summary>The texture a ready picture is drawn from.</summary>
     public Raylib_cs.Texture2D Texture(in AtlasRegion region) => _atlas.Texture(region.Texture);
@@ -36,6 +44,7 @@ internal sealed class SpriteTextures : IDisposable
         region = default;
         if (sprite.ImagePath is null) return PictureState.Missing;
         var key = new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
+        if (_memory is { Watching: true }) _memory.Drawn(key);
         if (_textures.TryGetValue(key, out var known))
         {
             if (known is not { } r) return PictureState.Missing;
@@ -49,11 +58,12 @@ internal sealed class SpriteTextures : IDisposable
     /// <summary>Asks for the pictures now; the task ends once every one of them is uploaded or known to be missing.</summary>
     public Task Prepare(IEnumerable<Sprite> sprites)
     {
-        var waiting = new HashSet<PictureKey>();
+        var asked = new HashSet<PictureKey>();
         foreach (var sprite in sprites)
+            if (sprite.ImagePath is not null) asked.Add(new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight));
+        var waiting = new HashSet<PictureKey>();
+        foreach (var key in _memory?.Recall(asked) ?? asked)
         {
-            if (sprite.ImagePath is null) continue;
-            var key = new PictureKey(sprite.ImagePath, sprite.PixelWidth, sprite.PixelHeight);
             if (_textures.ContainsKey(key) || !waiting.Add(key)) continue;
             Request(key);
         }
@@ -82,6 +92,7 @@ internal sealed class SpriteTextures : IDisposable
             finished = true;
         }
         if (finished) ReturnPixelMemory();
+        _memory?.Save();
     }
 
     // A prepared batch leaves tens of megabytes of decoded pixels behind, now copied into textures: a
@@ -105,6 +116,7 @@ internal sealed class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _memory?.Save(all: true);
         _atlas.Dispose();
         _textures.Clear();
         foreach (var preparation in _preparations) preparation.Done.TrySetCanceled();

@@ -33,7 +33,8 @@ public interface IBackend : IDisposable
 
     /// <summary>
     /// Starts making the sprites' pictures ready to draw without holding up frames; the task ends once
-    /// all of them can be drawn (or are known to be missing). A picture never prepared is made ready
+    /// all of them can be drawn (or are known to be missing). A backend may prepare only those of them
+    /// that an earlier run drew soon after the same request. A picture never prepared is made ready
     /// the same way on first use, and is not drawn until then.
     /// </summary>
     Task PreparePictures(IReadOnlyList<Sprite> sprites);
