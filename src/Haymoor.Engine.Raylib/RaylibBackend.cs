@@ -39,6 +39,7 @@ public sealed class RaylibBackend : IBackend
     private readonly FramePacing _pacing;
     private readonly RaylibLayerTargets _layers;
     private readonly ScreenDrawList _draws;
+    private Raylib_cs.Color _clear;
     private readonly Stack<RectF> _clips = new();
     // What this frame drew, as a hash: a picture that stands still lets an unfocused window slow down.
     private HashCode _picture;
@@ -125,6 +126,7 @@ public sealed class RaylibBackend : IBackend
     {
         _clips.Clear();
         _textures.Collect(UploadBudget);
+        _clear = RaylibColors.From(clear);
         _frame.Begin(ScreenWidth, ScreenHeight, clear);
     }
 
@@ -210,7 +212,7 @@ public sealed class RaylibBackend : IBackend
     public void EndFrame()
     {
         _clips.Clear();
-        _draws.Flush(ScreenWidth, ScreenHeight);
+        _draws.Flush(ScreenWidth, ScreenHeight, _clear);
         _frame.Present();
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
@@ -255,6 +257,7 @@ public sealed class RaylibBackend : IBackend
         _audio.Dispose();
         _textures.Dispose();
         _layers.Dispose();
+        _draws.Dispose();
         _rasters.Dispose();
         _fonts.Dispose();
         _frame.Dispose();

@@ -40,6 +40,8 @@ internal struct ScreenDraw
     public RectF Bounds;
     public RectF Covers;
     public RectF? Clip;
+    /// <summary>Drawn as if a see-through backdrop lay over it (<see cref="BackdropFold"/>).</summary>
+    public bool UnderBackdrop;
 
     /// <summary>Unturned textures and plain rectangles can be cut into pieces that draw the same pixels.</summary>
     public readonly bool Splittable => Rotation == 0f && Kind is DrawKind.Texture or DrawKind.Copy or DrawKind.Rectangle or DrawKind.Fill;

@@ -1,6 +1,8 @@
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Raylib.Text;
+using System.Runtime.InteropServices;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 using Rl = Raylib_cs.Raylib;
 
 namespace Haymoor.Engine.Raylib.Drawing;
@@ -10,11 +12,12 @@ namespace Haymoor.Engine.Raylib.Drawing;
 /// out (<see cref="Occlusion"/>), then given to raylib in order with their clips and blending. While an
 /// off-screen target is open, draws go to it at once.
 /// </summary>
-internal sealed class ScreenDrawList
+internal sealed class ScreenDrawList : IDisposable
 {
     private readonly RaylibFonts _fonts;
     private readonly List<ScreenDraw> _draws = new();
     private readonly List<ScreenDraw> _shown = new();
+    private readonly BackdropFold _backdrop = new();
     private int _offScreen;
 
     public ScreenDrawList(RaylibFonts fonts) => _fonts = fonts;
@@ -34,14 +37,24 @@ internal sealed class ScreenDrawList
     }
 
     /// <summary>Draws what the frame shows, in order.</summary>
-    public void Flush(int screenWidth, int screenHeight)
+    /// <param name="clear">The colour the frame was cleared to.</param>
+    public void Flush(int screenWidth, int screenHeight, RlColor clear)
     {
-        Last = Occlusion.Cull(_draws, _shown, new RectF(0, 0, screenWidth, screenHeight));
+        var screen = new RectF(0, 0, screenWidth, screenHeight);
+        var backdrop = FoldBackdrop(screen, clear);
+        Last = Occlusion.Cull(_draws, _shown, screen);
         _draws.Clear();
         RectF? clip = null;
         var copying = false;
+        var dimmed = false;
         foreach (var d in _shown)
         {
+            if (d.UnderBackdrop != dimmed)
+            {
+                dimmed = d.UnderBackdrop;
+                if (dimmed) _backdrop.Begin(backdrop);
+                else _backdrop.End();
+            }
             if (d.Clip != clip)
             {
                 clip = d.Clip;
@@ -62,9 +75,26 @@ internal sealed class ScreenDrawList
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+        if (dimmed) _backdrop.End();
         if (clip is not null) Rl.EndScissorMode();
         _shown.Clear();
     }
+
+    // Takes the backdrop out of the frame and marks what lies under it, the cleared screen first (as a fill
+    // that the opaque draws over it cut away); returns the backdrop's colour.
+    private RlColor FoldBackdrop(RectF screen, RlColor clear)
+    {
+        var at = BackdropFold.Find(_draws, screen);
+        if (at < 0) return default;
+        var colour = _draws[at].Color;
+        _draws.RemoveAt(at);
+        _draws.Insert(0, ScreenDraw.Rect(screen, clear with { A = 255 }, 0f, screen, null) with { Kind = DrawKind.Fill });
+        var span = CollectionsMarshal.AsSpan(_draws);
+        for (var i = 0; i <= at; i++) span[i].UnderBackdrop = true;
+        return colour;
+    }
+
+    public void Dispose() => _backdrop.Dispose();
 
     private void Draw(in ScreenDraw d)
     {

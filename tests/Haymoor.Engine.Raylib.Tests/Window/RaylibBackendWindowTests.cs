@@ -90,6 +90,38 @@ public sealed class RaylibBackendWindowTests
     }
 
     [Fact]
+    public void A_backdrop_over_the_whole_screen_looks_the_same_whether_blended_or_folded_into_what_it_covers()
+    {
+        using var window = new WindowFixture();
+        var b = window.Backend;
+        var land = new Sprite("land", "sprites/ui/loading_screen.svg", 540, 960);
+        window.Prepare(land);
+
+        // A backdrop under a clip the size of the screen is blended as drawn; without a clip it is folded.
+        string Frame(bool clipped, string name)
+        {
+            b.BeginFrame(_background);
+            b.DrawSprite(land, new RectF(0, 100, 540, 700), RectF.Unit, Vector2.Zero, 0f, Color.White, false, false);
+            b.DrawRectangle(new RectF(100, 500, 200, 100), new Color(1f, 1f, 0f, 0.5f));
+            b.DrawText("under the backdrop", new Vector2(60, 300), 40f, Color.White);
+            if (clipped) b.PushClip(new RectF(0, 0, 540, 960));
+            b.DrawRectangle(new RectF(0, 0, 540, 960), new Color(0.17f, 0.1f, 0.13f, 0.62f));
+            if (clipped) b.PopClip();
+            b.DrawRectangle(new RectF(150, 650, 240, 80), Color.Red, cornerRadius: 12f);
+            b.EndFrame();
+            return window.Shoot(name);
+        }
+
+        var blended = Screenshot.Load(Frame(clipped: true, "blended.png"));
+        var folded = Screenshot.Load(Frame(clipped: false, "folded.png"));
+        var (difference, x, y) = folded.LargestDifference(blended);
+        Assert.True(difference <= 2, $"the pictures differ by {difference} at ({x}, {y})");
+        // The dim really is there: the cleared margin is darker than the clear colour.
+        Assert.False(Screenshot.Near(folded.At(270, 30), _backgroundPixel, 5), $"margin {folded.At(270, 30)}");
+        Assert.True(Screenshot.Near(folded.At(270, 690), SKColors.Red, 10), $"over the backdrop {folded.At(270, 690)}");
+    }
+
+    [Fact]
     public void Clipping_limits_drawing_and_nested_clips_intersect()
     {
         using var window = new WindowFixture();
