@@ -19,6 +19,7 @@ internal sealed class ScreenDrawList : IDisposable
     private readonly List<ScreenDraw> _shown = new();
     private readonly BackdropFold _backdrop = new();
     private int _offScreen;
+    private bool _rendererWarmed;
 
     public ScreenDrawList(RaylibFonts fonts) => _fonts = fonts;
 
@@ -44,6 +45,7 @@ internal sealed class ScreenDrawList : IDisposable
         var backdrop = FoldBackdrop(screen, clear);
         Last = Occlusion.Cull(_draws, _shown, screen);
         _draws.Clear();
+        if (!_rendererWarmed) WarmRenderer(backdrop);
         RectF? clip = null;
         var copying = false;
         var dimmed = false;
@@ -78,6 +80,31 @@ internal sealed class ScreenDrawList : IDisposable
         if (dimmed) _backdrop.End();
         if (clip is not null) Rl.EndScissorMode();
         _shown.Clear();
+    }
+
+    // The software renderer compiles each combination of shader, blending and texture filtering the first
+    // time it meets it, which can hold up that frame by tens of milliseconds. The first frame (the loading
+    // screen) meets each one the frame's draws can use, with a pixel drawn under what follows.
+    private void WarmRenderer(RlColor backdrop)
+    {
+        _rendererWarmed = true;
+        var smooth = Rl.LoadTextureFromImage(Rl.GenImageColor(1, 1, RlColor.Blank));
+        Rl.SetTextureFilter(smooth, TextureFilter.Bilinear);
+        var pixel = new Rectangle(0, 0, 1, 1);
+        foreach (var dimmed in (ReadOnlySpan<bool>)[false, true])
+        {
+            if (dimmed) _backdrop.Begin(backdrop.A == 0 ? new RlColor(0, 0, 0, 128) : backdrop);
+            foreach (var blended in (ReadOnlySpan<bool>)[true, false])
+            {
+                if (!blended) Rlgl.DisableColorBlend();
+                Rl.DrawTexturePro(smooth, pixel, pixel, System.Numerics.Vector2.Zero, 0f, RlColor.Blank);
+                Rl.DrawRectangleRec(pixel, RlColor.Blank);
+                Rlgl.DrawRenderBatchActive();
+                if (!blended) Rlgl.EnableColorBlend();
+            }
+            if (dimmed) _backdrop.End();
+        }
+        Rl.UnloadTexture(smooth);
     }
 
     // Takes the backdrop out of the frame and marks what lies under it, the cleared screen first (as a fill
