@@ -5,7 +5,7 @@ using GameEngine = Haymoor.Engine.Engine;
 
 namespace Haymoor.Desktop.Launch;
 
-/// <summary>Notes how long after the process started the first frame of a farm was drawn.</summary>
+/// <summary>Notes how long after the process started the first frame of a farm was drawn: there start-up ends.</summary>
 internal sealed class FirstFarmFrame
 {
     private static readonly string[] FarmSceneNames = FarmScenes.Farms.Select(f => FarmArt.For(f).SceneName).ToArray();
@@ -21,6 +21,7 @@ internal sealed class FirstFarmFrame
     {
         if (Ms is not null || !FarmSceneNames.Contains(_engine.Scenes.Active.Name)) return;
         Ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _engine.Stats.MarkStarted();
         Log.Info($"First frame of '{_engine.Scenes.Active.Name}' drawn {Ms:F0} ms after start.");
     }
 }

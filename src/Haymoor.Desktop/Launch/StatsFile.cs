@@ -6,7 +6,8 @@ namespace Haymoor.Desktop.Launch;
 /// <summary>
 /// The frame-time statistics written at exit by <c>--stats FILE</c>: every key but <c>frames</c> leaves out
 /// the first frames of start-up. <c>firstFarmFrameMs</c> is the time from the process's start to the first
-/// drawn frame of a farm (null when none was drawn).
+/// drawn frame of a farm (null when none was drawn); the two keys ending in <c>AfterStart</c> count only
+/// the frames after it.
 /// </summary>
 public static class StatsFile
 {
@@ -25,6 +26,8 @@ public static class StatsFile
             ["cpuPerFrameMs"] = Round(stats.CpuPerFrameMs),
             ["peakRssMb"] = Round(stats.PeakRssMb),
             ["firstFarmFrameMs"] = firstFarmFrameMs is { } ms ? Round(ms) : null,
+            ["maxMsAfterStart"] = Round(stats.AfterStart.MaxMs),
+            ["framesOver33MsAfterStart"] = stats.AfterStart.CountOver(SlowFrameMs),
         };
         return JsonSerializer.Serialize(report, new JsonSerializerOptions { WriteIndented = true });
     }

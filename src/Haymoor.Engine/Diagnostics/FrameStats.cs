@@ -48,6 +48,14 @@ public sealed class FrameStats
     /// <summary>Frame intervals after the first frames.</summary>
     public FrameHistogram Run { get; } = new();
 
+    /// <summary>Frame intervals after <see cref="MarkStarted"/>: play, without the loading and the first build of a scene.</summary>
+    public FrameHistogram AfterStart { get; } = new();
+
+    private bool _started;
+
+    /// <summary>Start-up is over (the program's first playable frame has been drawn); the frames from here on count in <see cref="AfterStart"/>.</summary>
+    public void MarkStarted() => _started = true;
+
     /// <summary>The last finished frame, part by part.</summary>
     public FrameParts Last { get; private set; }
 
@@ -103,6 +111,7 @@ public sealed class FrameStats
     {
         // The interval ending now belongs to the frame before this one.
         if (Frames > SkippedFrames) Run.Add(ms);
+        if (_started) AfterStart.Add(ms);
         if (_frameStart - _recentStart > RecentSeconds * 1000)
         {
             // The finished window stays on show while the next one fills.

@@ -21,5 +21,8 @@ public sealed class StatsFileTests
         Assert.True(root.GetProperty("peakRssMb").GetDouble() > 1, "resident memory is read at the end");
         Assert.InRange(root.GetProperty("framesOver33Ms").GetInt32(), 0, 20);
         Assert.Equal(1234.5, root.GetProperty("firstFarmFrameMs").GetDouble());
+        // Nothing marked the end of start-up: no frame counts after it.
+        Assert.Equal(0, root.GetProperty("framesOver33MsAfterStart").GetInt32());
+        Assert.Equal(0, root.GetProperty("maxMsAfterStart").GetDouble());
     }
 }

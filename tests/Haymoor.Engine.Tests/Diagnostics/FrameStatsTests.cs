@@ -20,4 +20,17 @@ public sealed class FrameStatsTests
         Assert.True(host.Engine.Overlay.Visible);
         Assert.Contains(host.Backend.LastFrame, d => d is TextDraw t && t.Text.Contains("fps") && t.Text.Contains("p99"));
     }
+
+    [Fact]
+    public void Frames_after_start_up_are_counted_apart_from_the_start()
+    {
+        using var host = new EngineTestHost();
+        for (var i = 0; i < 15; i++) host.Frame();
+        var stats = host.Engine.Stats;
+        Assert.Equal(0, stats.AfterStart.Count);
+        stats.MarkStarted();
+        for (var i = 0; i < 5; i++) host.Frame();
+        Assert.Equal(5, stats.AfterStart.Count);
+        Assert.Equal(9, stats.Run.Count);
+    }
 }
