@@ -45,7 +45,7 @@ internal sealed class ScreenDrawList : IDisposable
         var backdrop = FoldBackdrop(screen, clear);
         Last = Occlusion.Cull(_draws, _shown, screen);
         _draws.Clear();
-        if (!_rendererWarmed) WarmRenderer(backdrop);
+        if (!_rendererWarmed) WarmRenderer(clear);
         RectF? clip = null;
         var copying = false;
         var dimmed = false;
@@ -83,22 +83,25 @@ internal sealed class ScreenDrawList : IDisposable
     }
 
     // The software renderer compiles each combination of shader, blending and texture filtering the first
-    // time it meets it, which can hold up that frame by tens of milliseconds. The first frame (the loading
-    // screen) meets each one the frame's draws can use, with a pixel drawn under what follows.
-    private void WarmRenderer(RlColor backdrop)
+    // time it meets it, which can hold up that frame by tens of milliseconds. The first frame meets each one
+    // the frame's draws can use, on one pixel that none of them changes: blended draws are clear, the others
+    // write the colour the screen was just cleared to (the shader turned to leave colours as they are).
+    private void WarmRenderer(RlColor clear)
     {
         _rendererWarmed = true;
-        var smooth = Rl.LoadTextureFromImage(Rl.GenImageColor(1, 1, RlColor.Blank));
+        var smooth = Rl.LoadTextureFromImage(Rl.GenImageColor(1, 1, RlColor.White));
         Rl.SetTextureFilter(smooth, TextureFilter.Bilinear);
         var pixel = new Rectangle(0, 0, 1, 1);
+        var opaque = clear with { A = 255 };
         foreach (var dimmed in (ReadOnlySpan<bool>)[false, true])
         {
-            if (dimmed) _backdrop.Begin(backdrop.A == 0 ? new RlColor(0, 0, 0, 128) : backdrop);
+            if (dimmed) _backdrop.Begin(RlColor.Blank);
             foreach (var blended in (ReadOnlySpan<bool>)[true, false])
             {
                 if (!blended) Rlgl.DisableColorBlend();
-                Rl.DrawTexturePro(smooth, pixel, pixel, System.Numerics.Vector2.Zero, 0f, RlColor.Blank);
-                Rl.DrawRectangleRec(pixel, RlColor.Blank);
+                var colour = blended ? RlColor.Blank : opaque;
+                Rl.DrawTexturePro(smooth, pixel, pixel, System.Numerics.Vector2.Zero, 0f, colour);
+                Rl.DrawRectangleRec(pixel, colour);
                 Rlgl.DrawRenderBatchActive();
                 if (!blended) Rlgl.EnableColorBlend();
             }
