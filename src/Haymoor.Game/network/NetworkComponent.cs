@@ -29,8 +29,11 @@ public sealed class NetworkComponent : Component
     private bool _savePending;
     private Task _saves = Task.CompletedTask;
     private CancellationTokenSource? _retryWait;
+    private readonly SaveRequests _saveRequests;
 
     public static NetworkComponent? Instance { get; private set; }
+
+    public NetworkComponent() => _saveRequests = new SaveRequests(SendSave, next => Haymoor.Engine.Engine.Require().Post(next));
 
     /// <summary>Base address of the game server, without a trailing "/".</summary>
     public string Url
@@ -150,13 +153,33 @@ public sealed class NetworkComponent : Component
         SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
 
     /// <summary>
-    /// Saves the whole game, started without waiting; the task ends when the state of this moment has
-    /// landed (or the save was given up). One save is in flight at a time; requests made meanwhile become
-    /// one follow-up whose record is built when it is sent, so the newest state lands last. A save that
-    /// does not get through is sent again after a pause that doubles up to <see cref="MaxRetryDelay"/>.
-    /// Nothing is saved before the game is loaded or while the session restarts.
+    /// The port every part of the game asks for saves through: the requests of one frame make one save,
+    /// sent at the start of the next frame.
     /// </summary>
-    public Task SaveData()
+    public ISaveRequests Saves => _saveRequests;
+
+    /// <summary>Asks for a save through <see cref="Saves"/>: the name the rest of the game knows it by.</summary>
+    public Task SaveData() => _saveRequests.RequestSave();
+
+    /// <summary>Saves at once, cutting short a pause before a retry: the exit's last save.</summary>
+    public Task SaveNow()
+    {
+        var saves = _saveRequests.SendNow();
+        _retryWait?.Cancel();
+        return saves;
+    }
+
+    /// <summary>True while a save waits for its frame, is being sent or waits to be sent again.</summary>
+    public bool SaveInFlight => _saveInFlight || _saveRequests.Waiting;
+
+    /// <summary>
+    /// Sends the whole game; the task ends when the state of this moment has landed (or the save was given
+    /// up). One save is in flight at a time; sends asked for meanwhile become one follow-up whose record is
+    /// built when it is sent, so the newest state lands last. A save that does not get through is sent
+    /// again after a pause that doubles up to <see cref="MaxRetryDelay"/>. Nothing is saved before the
+    /// game is loaded or while the session restarts.
+    /// </summary>
+    private Task SendSave()
     {
         if (!Session.CanSave) return _saves;
         if (_saveInFlight)
@@ -167,17 +190,6 @@ public sealed class NetworkComponent : Component
         _saves = RunSaves();
         return _saves;
     }
-
-    /// <summary>Saves at once, cutting short a pause before a retry: the exit's last save.</summary>
-    public Task SaveNow()
-    {
-        var saves = SaveData();
-        _retryWait?.Cancel();
-        return saves;
-    }
-
-    /// <summary>True while a save is being sent or waits to be sent again.</summary>
-    public bool SaveInFlight => _saveInFlight;
 
     /// <summary>The last save did not reach the server; cleared when one lands.</summary>
     public BoolProperty Offline { get; } = new();
@@ -320,7 +332,7 @@ public sealed class NetworkComponent : Component
             Log.Warning($"Purchase notice of pack {package} failed: {e.Message}");
             return false;
         }
-        _ = SaveData();
+        _ = Saves.RequestSave();
         return true;
     }
 

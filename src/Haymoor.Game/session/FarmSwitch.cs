@@ -1,4 +1,3 @@
-using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.Storage;
 using Haymoor.Model;
@@ -38,7 +37,7 @@ public sealed class FarmSwitch
     {
         if (!IsOpen(farm)) return false;
         _session.SetActiveFarm(farm);
-        NetworkComponent.Instance?.SaveData();
+        _session.Saves?.RequestSave();
         PlayerPrefs.SetInt(GameSession.ActiveFarmKey, (int)farm);
         AdsUtils.TryShowInterstitial(ChangeFarmPlace);
         _loadScene(SceneName(farm));

@@ -31,7 +31,6 @@ public sealed class GameSession : Component
     public const int SecondsPerDay = 86400;
 
     private NetworkComponent? _networkComponent;
-    private SaveDataComponent? _saveDataComponent;
     private IOfflineProgress? _autoProgressComponent;
     private IntervalComponent? _interval;
     private BalanceComponent? _balance;
@@ -72,6 +71,8 @@ public sealed class GameSession : Component
     public FarmType ActiveFarm => _activeFarm;
     /// <summary>The farms' food and water balances, on the session object beside this component.</summary>
     public BalanceComponent? Balance => _balance;
+    /// <summary>Where every part of the game asks for a save: the server client's save port beside this component.</summary>
+    public ISaveRequests? Saves => (_networkComponent ??= GetComponent<NetworkComponent>())?.Saves;
     public bool IsLoad => _isLoad;
     public bool Error => _error;
     /// <summary>The saved game (or a new one) is in the models, and no restart is under way: saves may leave.</summary>
@@ -100,7 +101,6 @@ public sealed class GameSession : Component
             return;
         }
         _networkComponent = GetComponent<NetworkComponent>();
-        _saveDataComponent = GetComponent<SaveDataComponent>();
         _autoProgressComponent = GetComponent<IOfflineProgress>();
         _interval = GetComponent<IntervalComponent>();
         _balance = GetComponent<BalanceComponent>();
@@ -138,7 +138,7 @@ public sealed class GameSession : Component
                 SetUpNewPlayer(record.User);
                 _gameLoaded = true;
                 Log.Info($"New player {_user.Id} set up on sheep part 1.");
-                _saveDataComponent?.SaveGame();
+                Saves?.RequestSave();
                 AnalyticsChannel.Current.SendAttribution("progress", new Dictionary<string, string> { ["level"] = "1" });
             }
             else if (load.Session != null)

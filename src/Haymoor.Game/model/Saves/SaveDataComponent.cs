@@ -46,7 +46,7 @@ public sealed class SaveDataComponent : Component
     private NetworkComponent Network => _networkComponent ??= GetComponent<NetworkComponent>()
         ?? throw new InvalidOperationException("The save component has no network component.");
 
-    public void SaveGame() => Network.SaveData();
+    public void SaveGame() => Network.Saves.RequestSave();
 
     /// <summary>Bound to the one-second tick.</summary>
     public void TrySaveGame()

@@ -1,4 +1,3 @@
-using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.Model.Definitions.Tasks;
@@ -134,7 +133,7 @@ public sealed class CheckTaskComponent : Component, ITaskProgress
         _farmModel.IncrementPart(1);
         if (_farmModel.Type == FarmType.Sheep) GameAnalytics.Progress(_farmModel.Part.Value);
         SetCurrentPartTask(_gameSession.ActiveFarm);
-        NetworkComponent.Instance?.SaveData();
+        _gameSession.Saves?.RequestSave();
         OnChanged?.Invoke();
     }
 

@@ -108,7 +108,7 @@ public sealed class SheepTutorialController : TutorialController
         }
         base.DoneCurrentStep();
         // The counter is the tutorial's place: kept on the server at once, so a restart resumes here.
-        Session?.GetComponent<SaveDataComponent>()?.SaveGame();
+        Session?.Saves?.RequestSave();
     }
 
     public override void SkipTutorial()

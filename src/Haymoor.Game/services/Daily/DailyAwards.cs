@@ -63,7 +63,7 @@ public static class DailyAwards
             user.IncrementDiamonds(star.Award, HardIncomePlace.daily_award_day);
         var network = session.GetComponent<NetworkComponent>();
         _ = network?.TakeNewbieReward();
-        _ = network?.SaveData();
+        _ = session.Saves?.RequestSave();
         session.ShowInterstitialWithDelay(CheckTaskComponent.TaskAwardPlace);
         return true;
     }
