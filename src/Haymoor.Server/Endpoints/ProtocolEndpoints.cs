@@ -11,6 +11,7 @@ using Haymoor.Server.Sessions;
 using Haymoor.Server.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Mvc;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -23,38 +24,38 @@ public static class ProtocolEndpoints
     public static void MapProtocol(this IEndpointRouteBuilder app)
     {
         var operations = new HashSet<string>(StringComparer.Ordinal);
-        MapRecord<CheckUserRequest, CheckUserResponse>(app, operations, "checkUser",
-            (context, request) => context.RequestServices.GetRequiredService<AccountService>()
-                .CheckUserAsync(request, context.Connection.RemoteIpAddress),
+        MapRecord<AccountService, CheckUserRequest, CheckUserResponse>(app, operations, "checkUser",
+            (accounts, context, request) => accounts.CheckUserAsync(request, context.Connection.RemoteIpAddress),
             request => request.Data);
-        MapRecord<UpdateUserRequest, UpdateUserResponse>(app, operations, "updateUnityUser",
-            (context, request) => context.RequestServices.GetRequiredService<AccountService>().LinkGamesIdAsync(request),
+        MapRecord<AccountService, UpdateUserRequest, UpdateUserResponse>(app, operations, "updateUnityUser",
+            (accounts, _, request) => accounts.LinkGamesIdAsync(request),
             request => request.Hash);
-        Map<LoadDataRequest>(app, operations, "loadDataUnity", LoadAsync, request => request.Hash);
-        MapRecord<ScannedSave, SaveDataResponse>(app, operations, "autoSaveUnity",
-            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().SaveAsync(request),
+        var loadLog = app.ServiceProvider.GetRequiredService<ILoggerFactory>().CreateLogger<GameSessionService>();
+        Map<GameSessionService, LoadDataRequest>(app, operations, "loadDataUnity",
+            (sessions, _, request) => LoadAsync(sessions, loadLog, request), request => request.Hash);
+        MapRecord<GameSessionService, ScannedSave, SaveDataResponse>(app, operations, "autoSaveUnity",
+            (sessions, _, request) => sessions.SaveAsync(request),
             request => request.Key);
-        MapRecord<TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
-            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().TakeDailyAwardAsync(request),
+        MapRecord<GameSessionService, TakenNewbieRewardRequest, BasicResponse>(app, operations, "takenNewbieReward",
+            (sessions, _, request) => sessions.TakeDailyAwardAsync(request),
             request => request.Hash);
-        MapRecord<BasicRequest, GetDonateResponse>(app, operations, "getDonate",
-            (context, request) => context.RequestServices.GetRequiredService<PurchaseService>().TakeAsync(request),
+        MapRecord<PurchaseService, BasicRequest, GetDonateResponse>(app, operations, "getDonate",
+            (purchases, _, request) => purchases.TakeAsync(request),
             request => request.Hash);
-        MapRecord<BasicRequest, BasicResponse>(app, operations, "newDay",
-            (context, request) => context.RequestServices.GetRequiredService<GameSessionService>().NewDayAsync(request),
+        MapRecord<GameSessionService, BasicRequest, BasicResponse>(app, operations, "newDay",
+            (sessions, _, request) => sessions.NewDayAsync(request),
             request => request.Hash);
-        MapRecord<CallbackPayRequest, BasicResponse>(app, operations, "callbackPayUnity",
-            (context, request) => context.RequestServices.GetRequiredService<PurchaseService>().RecordAsync(request),
+        MapRecord<PurchaseService, CallbackPayRequest, BasicResponse>(app, operations, "callbackPayUnity",
+            (purchases, _, request) => purchases.RecordAsync(request),
             request => request.Hash);
-        MapRecord<GetFortunePrizeRequest, GetFortunePrizeResponse>(app, operations, "GetFortunePrize",
-            (context, request) => context.RequestServices.GetRequiredService<FortuneService>().SpinAsync(request),
+        MapRecord<FortuneService, GetFortunePrizeRequest, GetFortunePrizeResponse>(app, operations, "GetFortunePrize",
+            (fortune, _, request) => fortune.SpinAsync(request),
             request => request.Hash);
-        MapRecord<MoveCodeRequest, MoveCodeResponse>(app, operations, "moveCode",
-            (context, request) => context.RequestServices.GetRequiredService<MoveService>().IssueAsync(request),
+        MapRecord<MoveService, MoveCodeRequest, MoveCodeResponse>(app, operations, "moveCode",
+            (moves, _, request) => moves.IssueAsync(request),
             request => request.Hash);
-        MapRecord<UseMoveCodeRequest, UseMoveCodeResponse>(app, operations, "useMoveCode",
-            (context, request) => context.RequestServices.GetRequiredService<MoveService>()
-                .RedeemAsync(request, context.Connection.RemoteIpAddress),
+        MapRecord<MoveService, UseMoveCodeRequest, UseMoveCodeResponse>(app, operations, "useMoveCode",
+            (moves, context, request) => moves.RedeemAsync(request, context.Connection.RemoteIpAddress),
             request => null);
         app.MapFallback((HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
             ? Refusals.Of(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
@@ -63,30 +64,34 @@ public static class ProtocolEndpoints
 
     // The load answer has no error flag, so an unknown key is refused with a status code; so is a
     // stored game that cannot be read back, which needs an operator rather than another try.
-    private static async Task<IResult> LoadAsync(HttpContext context, LoadDataRequest request)
+    private static async Task<IResult> LoadAsync(GameSessionService sessions, ILogger log, LoadDataRequest request)
     {
         try
         {
-            var answer = await context.RequestServices.GetRequiredService<GameSessionService>().LoadAsync(request);
+            var answer = await sessions.LoadAsync(request);
             return answer is { } json
                 ? Results.Bytes(json, "application/json; charset=utf-8")
                 : Refusals.Of(StatusCodes.Status403Forbidden, "unknown player");
         }
         catch (UnreadableSaveException exception)
         {
-            context.RequestServices.GetRequiredService<ILogger<GameSessionService>>().LogError(
+            log.LogError(
                 "Load of player {Player} refused, its session unchanged: {Reason}", exception.AccountId, exception.Message);
             return Refusals.Of(StatusCodes.Status409Conflict,
                 $"the saved game of player {exception.AccountId} cannot be read back; it is kept for repair");
         }
     }
 
-    private static void Map<TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
-        Func<HttpContext, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
+    // The handler's service, the key limiter and the options are the endpoint's parameters, bound from
+    // the container by minimal API binding.
+    private static void Map<TService, TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
+        Func<TService, HttpContext, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
+        where TService : class
         where TRequest : class
     {
         operations.Add("/" + path);
-        app.MapPost("/" + path, async (HttpContext context) =>
+        app.MapPost("/" + path, async (HttpContext context, [FromServices] TService service,
+            [FromServices] KeyedRateLimiter limiter, [FromServices] ServerOptions options) =>
         {
             // Routing ignores case; the protocol's paths do not.
             if (!string.Equals(context.Request.Path.Value, "/" + path, StringComparison.Ordinal))
@@ -120,14 +125,13 @@ public static class ProtocolEndpoints
             var key = playerKey(request);
             // Requests without a key were counted by their address before the body was read.
             if (!string.IsNullOrEmpty(key)
-                && !context.RequestServices.GetRequiredService<KeyedRateLimiter>().TryAcquire(SecretKeys.Digest(key)))
+                && !limiter.TryAcquire(SecretKeys.Digest(key)))
             {
-                return Refusals.TooMany(context, "too many requests",
-                    context.RequestServices.GetRequiredService<ServerOptions>().RateLimitWindowSeconds);
+                return Refusals.TooMany(context, "too many requests", options.RateLimitWindowSeconds);
             }
             try
             {
-                return await handle(context, request);
+                return await handle(service, context, request);
             }
             catch (LimitReachedException exception)
             {
@@ -136,10 +140,12 @@ public static class ProtocolEndpoints
         });
     }
 
-    private static void MapRecord<TRequest, TResponse>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
-        Func<HttpContext, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
+    private static void MapRecord<TService, TRequest, TResponse>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
+        Func<TService, HttpContext, TRequest, Task<TResponse>> handle, Func<TRequest, string?> playerKey)
+        where TService : class
         where TRequest : class =>
-        Map<TRequest>(app, operations, path, async (context, request) => Wire(await handle(context, request)), playerKey);
+        Map<TService, TRequest>(app, operations, path,
+            async (service, context, request) => Wire(await handle(service, context, request)), playerKey);
 
     // The saved game is checked and kept in the form it loads (as sent, less the key, unless that form
     // would grow at load) rather than rebuilt: it is the largest and most frequent request. JSON text

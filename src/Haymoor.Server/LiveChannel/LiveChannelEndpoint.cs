@@ -2,7 +2,7 @@ using Haymoor.Server.Hosting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
-using Microsoft.Extensions.DependencyInjection;
+using Microsoft.AspNetCore.Mvc;
 using Microsoft.Extensions.Logging;
 
 namespace Haymoor.Server.LiveChannel;
@@ -15,7 +15,8 @@ public static class LiveChannelEndpoint
         app.MapGet("/socket.io/", (Delegate)HandleAsync);
     }
 
-    private static async Task<IResult> HandleAsync(HttpContext context)
+    private static async Task<IResult> HandleAsync(HttpContext context, [FromServices] FortuneChannel channel,
+        [FromServices] ServerOptions options, [FromServices] ILoggerFactory loggers)
     {
         var query = context.Request.Query;
         if (query["EIO"] != "4")
@@ -30,11 +31,8 @@ public static class LiveChannelEndpoint
         {
             return EngineError(3, "Bad request");
         }
-        var services = context.RequestServices;
-        var channel = services.GetRequiredService<FortuneChannel>();
         using var socket = await context.WebSockets.AcceptWebSocketAsync();
-        var connection = new EngineIoConnection(socket, services.GetRequiredService<ServerOptions>().LiveChannel,
-            services.GetRequiredService<ILoggerFactory>().CreateLogger<EngineIoConnection>());
+        var connection = new EngineIoConnection(socket, options.LiveChannel, loggers.CreateLogger<EngineIoConnection>());
         try
         {
             await connection.RunAsync(channel.HandleMessageAsync, context.RequestAborted);
