@@ -13,6 +13,8 @@ namespace Haymoor.Components.Session.Network;
 /// session object's first frame. It asks for the wheel's state on every (re)connection, announces the
 /// player's spins, and keeps the session's <see cref="FortuneData"/> up to date from the broadcasts.
 /// The client library calls back on pool threads; every event is handed to the game thread first.
+/// Reconnecting is ours rather than the library's: every attempt is one we started and hold, so a close
+/// can wait for the attempt under way and close what it opened; no connection appears after a close.
 /// </summary>
 public sealed class SocketManager : Component
 {
@@ -21,11 +23,17 @@ public sealed class SocketManager : Component
 
     // How long quitting waits for the goodbye to reach the server.
     private static readonly TimeSpan _quitDisconnectWait = TimeSpan.FromSeconds(1);
+    private const float _firstRetryDelay = 1f;
+    private const float _maxRetryDelay = 5f;
 
     private string _url = "";
     private SocketIO? _socket;
     private GameSession? _gameSession;
     private GameEngine? _engine;
+    private Task _connecting = Task.CompletedTask;
+    private Routine? _retry;
+    private float _retryDelay = _firstRetryDelay;
+    private Task _closed = Task.CompletedTask;
 
     /// <summary>The first manager created; how the fortune window reaches the channel.</summary>
     public static SocketManager? Instance { get; private set; }
@@ -40,6 +48,9 @@ public sealed class SocketManager : Component
             _url = value ?? "";
         }
     }
+
+    /// <summary>Ends when a closed channel has let go of its connection, the attempt under way at the close included.</summary>
+    public Task Closed => _closed;
 
     /// <summary>The connection is up (it may drop and come back on its own).</summary>
     public bool Connected => _socket?.Connected ?? false;
@@ -66,27 +77,47 @@ public sealed class SocketManager : Component
         var socket = new SocketIO(address, new SocketIOOptions
         {
             Transport = TransportProtocol.WebSocket,
-            Reconnection = true,
-            ReconnectionDelay = 1000,
-            ReconnectionDelayMax = 5000,
+            Reconnection = false,
         });
-        socket.OnConnected += (_, _) =>
-        {
-            // A connection that completes after the channel was closed is closed again at once.
-            if (_socket != socket) _ = socket.DisconnectAsync();
-            else ToGameThread(socket, OnConnected);
-        };
+        socket.OnConnected += (_, _) => ToGameThread(socket, OnConnected);
+        socket.OnDisconnected += (_, _) => ToGameThread(socket, RetryLater);
         socket.On(FortuneEvent, response =>
         {
             var text = PayloadText(response);
             ToGameThread(socket, () => OnFortune(text));
         });
         _socket = socket;
-        // Started here rather than on the pool so that the library's retry loop exists before any
-        // close can stop it. With reconnection on, a failed connect does not throw: it keeps trying.
-        OffGameContext(socket.ConnectAsync).ContinueWith(
-            t => Log.Warning($"The fortune channel did not open: {t.Exception?.GetBaseException().Message}"),
+        Connect();
+    }
+
+    /// <summary>One attempt to open the connection; a failed one tries again later.</summary>
+    private void Connect()
+    {
+        var socket = _socket;
+        if (socket == null) return;
+        _connecting = OffGameContext(socket.ConnectAsync);
+        _connecting.ContinueWith(t =>
+            {
+                Log.Debug($"The fortune channel did not open: {t.Exception?.GetBaseException().Message}");
+                ToGameThread(socket, RetryLater);
+            },
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+    }
+
+    /// <summary>After a failed attempt or a lost connection: the next attempt, after a pause that grows to a limit.</summary>
+    private void RetryLater()
+    {
+        if (_retry != null || Connected) return;
+        var delay = _retryDelay;
+        _retryDelay = Math.Min(_retryDelay * 2, _maxRetryDelay);
+        _retry = StartRoutine(RetryAfter(delay));
+    }
+
+    private System.Collections.IEnumerator RetryAfter(float delay)
+    {
+        yield return Wait.SecondsRealtime(delay);
+        _retry = null;
+        Connect();
     }
 
     public override void OnApplicationQuit() => Close(_quitDisconnectWait);
@@ -120,6 +151,7 @@ public sealed class SocketManager : Component
 
     private void OnConnected()
     {
+        _retryDelay = _firstRetryDelay;
         Log.Info("connected");
         Emit(FortuneSendEvent, new FortuneSendData());
     }
@@ -178,13 +210,15 @@ public sealed class SocketManager : Component
         var socket = _socket;
         if (socket == null) return;
         _socket = null;
-        // With reconnection still on, a transport drop that races the close makes the library start a
-        // reconnect on the disposed client, which throws on a pool thread and ends the process.
-        socket.Options.Reconnection = false;
-        var closing = Task.Run(async () =>
+        StopRoutine(_retry);
+        _retry = null;
+        var attempt = _connecting;
+        var closing = _closed = Task.Run(async () =>
         {
             try
             {
+                // An attempt under way may still open the connection: it is closed once it has.
+                await attempt.ContinueWith(static _ => { }, TaskScheduler.Default);
                 await socket.DisconnectAsync();
             }
             catch (Exception e)

@@ -60,6 +60,7 @@ public sealed class FortuneChannel : IDisposable
             SceneObject.Destroy(Session.SceneObject);
             _harness.Host.Frame();
         }
+        Assert.True(Manager.Closed.Wait(TimeSpan.FromSeconds(30)), "The fortune channel did not let go of its connection.");
         Log.RemoveSink(_sink);
         _harness.Dispose();
     }

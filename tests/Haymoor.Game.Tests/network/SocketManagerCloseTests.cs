@@ -19,11 +19,10 @@ public sealed class SocketManagerCloseTests : IDisposable
             _server.DropClients();
         }
 
-        // A reconnect already under way at the close may still complete; it is closed again at once.
-        // Nothing stays connected, and no retry loop outlives its channel (that used to end the process).
-        var settled = DateTime.UtcNow.AddSeconds(8);
-        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < _server.Reported("connection").Count) Thread.Sleep(50);
-        Thread.Sleep(1500);
+        // A reconnect under way at a close may still connect; the close waits for it and closes it, so once
+        // every channel has let go (the fixture waits for that) no connection can appear any more.
+        var settled = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < _server.Reported("connection").Count) Thread.Sleep(20);
 
         Assert.InRange(_server.Reported("connection").Count, rounds, rounds * 2);
         Assert.Equal(_server.Reported("connection").Count, _server.Reported("disconnect").Count);
