@@ -71,13 +71,13 @@ public sealed class SaveRequestsTests
     }
 
     [Fact]
-    public void A_credit_asks_twice_in_one_frame_and_saves_once_with_all_it_changed()
+    public void A_credit_saves_once_with_everything_it_changed()
     {
         using var harness = new SessionHarness();
         var session = harness.Start();
         harness.Server.Clear();
 
-        // The diamonds' own save request comes first, the starter-pack flag is set after it.
+        // The diamonds' change asks for a save, and so may the credit itself; the flag may be set after either.
         Assert.Equal(750, DonateCollector.Credit(session, new GetDonateResponse { Donate = 750, Package = 4 }));
         harness.Host.RunUntil(() => !harness.Network.SaveInFlight);
         harness.Host.Run(0.2);
