@@ -77,7 +77,7 @@ public sealed class SaveRequestsTests
         var session = harness.Start();
         harness.Server.Clear();
 
-        // The diamonds' change asks for a save, and so may the credit itself; the flag may be set after either.
+        // Whatever order the credit makes its changes and save requests in, the frame's requests make one save.
         Assert.Equal(750, DonateCollector.Credit(session, new GetDonateResponse { Donate = 750, Package = 4 }));
         harness.Host.RunUntil(() => !harness.Network.SaveInFlight);
         harness.Host.Run(0.2);
