@@ -82,15 +82,15 @@ public static class ProtocolEndpoints
         }
     }
 
-    // The handler's service, the key limiter and the options are the endpoint's parameters, bound from
-    // the container by minimal API binding.
+    // The handler's service, the session service that reads saves, the key limiter and the options are
+    // the endpoint's parameters, bound from the container by minimal API binding.
     private static void Map<TService, TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
         Func<TService, HttpContext, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
         where TService : class
         where TRequest : class
     {
         operations.Add("/" + path);
-        app.MapPost("/" + path, async (HttpContext context, [FromServices] TService service,
+        app.MapPost("/" + path, async (HttpContext context, [FromServices] TService service, [FromServices] GameSessionService sessions,
             [FromServices] KeyedRateLimiter limiter, [FromServices] ServerOptions options) =>
         {
             // Routing ignores case; the protocol's paths do not.
@@ -102,7 +102,7 @@ public static class ProtocolEndpoints
             try
             {
                 using var body = await RequestBody.ReadAsync(context.Request);
-                request = Parse<TRequest>(context, body.Bytes);
+                request = Parse<TRequest>(sessions, body.Bytes);
             }
             catch (SaveTooLargeException exception)
             {
@@ -150,8 +150,8 @@ public static class ProtocolEndpoints
     // The saved game is checked and kept in the form it loads (as sent, less the key, unless that form
     // would grow at load) rather than rebuilt: it is the largest and most frequent request. JSON text
     // is UTF-8 throughout, also where a reader would skip it.
-    private static TRequest? Parse<TRequest>(HttpContext context, ReadOnlySpan<byte> body) where TRequest : class =>
-        typeof(TRequest) == typeof(ScannedSave) ? context.RequestServices.GetRequiredService<GameSessionService>().Read(body) as TRequest
+    private static TRequest? Parse<TRequest>(GameSessionService sessions, ReadOnlySpan<byte> body) where TRequest : class =>
+        typeof(TRequest) == typeof(ScannedSave) ? sessions.Read(body) as TRequest
         : Utf8.IsValid(body) ? WireJson.Deserialize<TRequest>(body)
         : throw new JsonException("The body is not UTF-8.");
 
