@@ -3,8 +3,10 @@ using Haymoor.Components;
 using Haymoor.Components.Animals;
 using Haymoor.Engine;
 using Haymoor.Engine.Headless;
+using Haymoor.Engine.Storage;
 using Haymoor.Model;
 using Haymoor.Model.Data;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Scenes;
 using Haymoor.UI;
@@ -48,6 +50,8 @@ internal sealed class FarmFixture : IDisposable
         Host = new EngineTestHost();
         Services = new RecordingWorldServices();
         WorldServices.Current = Services;
+        // The session starts in the language kept in the preferences: none is kept from an earlier test.
+        PlayerPrefs.DeleteKey(LocalizationManager.PreferenceKey);
         Session = new SceneObject("Session").AddComponent<GameSession>();
         NewPlayer.Prepare(Session);
         Session.SetActiveFarm(farm);
