@@ -59,6 +59,7 @@ public class ServerBenchmarks
             RateLimitRequests = int.MaxValue,
             AddressRateLimitRequests = int.MaxValue,
             NewAccountsPerAddress = 0,
+            Connections = { PerAddress = int.MaxValue, UploadsPerAddress = int.MaxValue },
             LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
             ExtraEndpoints = endpoints => endpoints.MapPost("/" + EmptyPath, (Delegate)AnswerEmptyAsync),
         };

@@ -31,10 +31,13 @@ public static class HaymoorServer
         builder.Configuration.AddInMemoryCollection();
         ConfigureLogging(builder.Logging, options);
         builder.WebHost.UseUrls(options.Urls);
+        var fileLimit = ConnectionBudget.OpenFileLimit();
+        var connectionBudget = ConnectionLimits.BudgetOf(options.Connections, fileLimit);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             kestrel.AddServerHeader = false;
             kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            ConnectionLimits.Apply(kestrel, options, connectionBudget);
         });
 
         var services = builder.Services;
@@ -45,6 +48,7 @@ public static class HaymoorServer
         services.AddSingleton(new ServerClock(options.Clock));
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
+        services.AddSingleton<Uploads>();
         // Made by the container, so that it is disposed with the server.
         services.AddSingleton(_ => new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
         services.AddSingleton<SharedLimits>();
@@ -55,6 +59,7 @@ public static class HaymoorServer
         services.AddSingleton<FortuneService>();
         services.AddSingleton<MoveService>();
         services.AddSingleton<FortuneChannel>();
+        services.AddKeyedSingleton(LiveChannelEndpoint.ConnectionsKey, new AddressCounter(options.LiveChannel.ConnectionsPerAddress));
         services.AddExceptionHandler<DatabaseUnavailableHandler>();
         services.AddHostedService(provider => provider.GetRequiredService<FortuneChannel>());
 
@@ -90,6 +95,10 @@ public static class HaymoorServer
         var baseUrl = addresses.Addresses.First().TrimEnd('/');
         app.Logger.LogInformation("Game server listening on {Urls} with {Storage} storage.",
             string.Join(", ", addresses.Addresses), options.Storage);
+        app.Logger.LogInformation(
+            "Connection budget: {Budget} connections ({Upgraded} live), {PerAddress} per address; open-file limit {FileLimit}.",
+            connectionBudget, ConnectionBudget.UpgradedFor(connectionBudget), options.Connections.PerAddress,
+            fileLimit?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "unknown");
         return new ServerHandle(app, baseUrl);
     }
 

@@ -26,6 +26,9 @@ public sealed class BadInputTests
         { "newDay/", "{}", HttpStatusCode.NotFound },
         { "%ff", "{}", HttpStatusCode.NotFound },
         { "newDay%2F", "{}", HttpStatusCode.NotFound },
+        { "favicon.ico", "{}", HttpStatusCode.NotFound },
+        { "x.json", "{}", HttpStatusCode.NotFound },
+        { ".data/haymoor-server.db", "{}", HttpStatusCode.NotFound },
     };
 
     public static TheoryData<string> Operations() =>
@@ -73,6 +76,23 @@ public sealed class BadInputTests
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
         Assert.Equal(0, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+    }
+
+    // The limit counts the body's own bytes, whether it comes with a length or in small chunks.
+    [Theory]
+    [InlineData(4096, false, HttpStatusCode.OK)]
+    [InlineData(4096, true, HttpStatusCode.OK)]
+    [InlineData(4097, false, HttpStatusCode.RequestEntityTooLarge)]
+    [InlineData(4097, true, HttpStatusCode.RequestEntityTooLarge)]
+    public async Task The_body_limit_is_exact_with_a_length_and_chunked(int size, bool chunked, HttpStatusCode expected)
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options => options.MaxRequestBodyBytes = 4096);
+        var body = Encoding.UTF8.GetBytes("{" + new string(' ', size - 2) + "}");
+
+        using var response = await server.Http.PostAsync("newDay", chunked ? new ChunkedContent(body, 64) : new ByteArrayContent(body));
+
+        Assert.Equal(expected, response.StatusCode);
+        Assert.Contains("\"error\":true", await response.Content.ReadAsStringAsync());
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public sealed class DatabaseOutageTests
         { "connection refused", new NpgsqlException("Failed to connect", new System.Net.Sockets.SocketException(111)), true },
         { "pool wait ran out", new NpgsqlException("The connection pool has been exhausted", new TimeoutException()), true },
         { "unique key taken", new PostgresException("duplicate key", "ERROR", "ERROR", "23505"), false },
+        { "sqlite file locked by another program", new Microsoft.Data.Sqlite.SqliteException("database is locked", 5), true },
+        { "sqlite table locked", new Microsoft.Data.Sqlite.SqliteException("database table is locked", 6), true },
+        { "sqlite constraint", new Microsoft.Data.Sqlite.SqliteException("UNIQUE constraint failed", 19), false },
         { "not a database failure", new InvalidOperationException("a fault of ours"), false },
     };
 
@@ -58,5 +61,25 @@ public sealed class DatabaseOutageTests
         Assert.StartsWith(level, line);
         Assert.Contains($"1 server process(es) on this database × ({poolSize} pooled + 1 listener) = {poolSize + 1} of 297 connections", line);
         Assert.EndsWith(tail + " ", line);
+    }
+
+    // Another program (a backup, an operator's shell) holding the SQLite file's write lock is an outage too.
+    [Fact]
+    public async Task A_locked_sqlite_file_is_answered_503_and_the_server_recovers_when_it_is_let_go()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite);
+        await using (var holder = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={server.Options.SqlitePath};Pooling=False"))
+        {
+            await holder.OpenAsync();
+            using var lockFile = holder.CreateCommand();
+            lockFile.CommandText = "BEGIN EXCLUSIVE";
+            await lockFile.ExecuteNonQueryAsync();
+
+            var (status, body) = await server.PostRawAsync("checkUser", "{}");
+
+            Assert.Equal((System.Net.HttpStatusCode.ServiceUnavailable, "the database is unavailable, try again shortly"),
+                (status, JsonDocument.Parse(body).RootElement.GetProperty("message").GetString()));
+        }
+        await server.NewPlayerAsync();
     }
 }

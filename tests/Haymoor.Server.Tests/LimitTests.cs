@@ -31,7 +31,8 @@ public sealed class LimitTests
         Assert.True(answer.RetryAfter > TimeSpan.Zero, $"Retry-After: {answer.RetryAfter}");
     }
 
-    private static GetFortunePrizeRequest Spin(Player player) => new() { Id = player.Id, Hash = player.Key, Counter = player.Counter };
+    private static GetFortunePrizeRequest Spin(Player player, bool ad = false) =>
+        new() { Id = player.Id, Hash = player.Key, Counter = player.Counter, Ad = ad };
 
     [Theory]
     [MemberData(nameof(StoreKinds.All), MemberType = typeof(StoreKinds))]
@@ -78,6 +79,33 @@ public sealed class LimitTests
 
         server.Clock.Advance(86400);
         Assert.False((await server.PostAsync<GetFortunePrizeResponse>("GetFortunePrize", Spin(busy))).Error);
+    }
+
+    // Advert spins cost only time, so they have a day's count of their own; neither kind uses up the other.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Advert_spins_are_counted_apart_from_paid_ones(bool advertFirst)
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options =>
+        {
+            options.Fortune.MaxDrawsPerDay = 2;
+            options.Fortune.MaxAdvertDrawsPerDay = 3;
+            options.Fortune.Weights = new() { [FortunePrize.MONEY_1] = 1 };
+        });
+        var player = await server.NewPlayerAsync();
+        foreach (var ad in advertFirst ? new[] { true, false } : [false, true])
+        {
+            var allowed = ad ? 3 : 2;
+            for (var draw = 0; draw < allowed; draw++)
+            {
+                Assert.False((await server.PostAsync<GetFortunePrizeResponse>("GetFortunePrize", Spin(player, ad))).Error);
+            }
+            AssertTooMany(await SendAsync(server, "GetFortunePrize", WireJson.Serialize(Spin(player, ad))),
+                ad ? "advert prize draws" : "many prize draws");
+        }
+        // Only the two paid spins grew the pool.
+        Assert.Equal(1020, (await RawLiveClient.ReadStateAsync(server.BaseUrl)).Pull);
     }
 
     // Two processes on one PostgreSQL database count on the same limits.

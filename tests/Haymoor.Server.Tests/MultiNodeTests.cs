@@ -41,6 +41,8 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
         // Every player of the test comes from 127.0.0.1: the address limits would hold the load back.
         ["NewAccountsPerAddress"] = "0",
         ["AddressRateLimitRequests"] = "1000000",
+        ["Connections:PerAddress"] = "1000000",
+        ["Connections:UploadsPerAddress"] = "1000000",
         ["Fortune:MaxDrawsPerDay"] = "0",
     };
 

@@ -48,6 +48,7 @@ public sealed class PurchaseTests
             { "pack differs from the receipt", good, 2 },
             { "pack the server does not sell", Receipt("order-8", 99), 99 },
             { "not a receipt", "{\"Store\":\"fake\"}", 1 },
+            { "a good receipt and a newline", good + "\n", 1 },
             { "empty", "", 1 },
         };
     }

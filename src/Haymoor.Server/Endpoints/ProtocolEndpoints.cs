@@ -57,7 +57,8 @@ public static class ProtocolEndpoints
         MapRecord<MoveService, UseMoveCodeRequest, UseMoveCodeResponse>(app, operations, "useMoveCode",
             (moves, context, request) => moves.RedeemAsync(request, context.Connection.RemoteIpAddress),
             request => null);
-        app.MapFallback((HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
+        // Every other path, also one that looks like a file ("/favicon.ico"), gets the protocol's refusal.
+        app.MapFallback("{**path}", (HttpContext context) => operations.Contains(context.Request.Path.Value ?? "")
             ? Refusals.Of(StatusCodes.Status405MethodNotAllowed, "operations are POST only")
             : Refusals.Of(StatusCodes.Status404NotFound, "unknown path"));
     }
@@ -82,8 +83,8 @@ public static class ProtocolEndpoints
         }
     }
 
-    // The handler's service, the session service that reads saves, the key limiter and the options are
-    // the endpoint's parameters, bound from the container by minimal API binding.
+    // The handler's service, the session service that reads saves, the key limiter, the options and the
+    // body reader are the endpoint's parameters, bound from the container by minimal API binding.
     private static void Map<TService, TRequest>(IEndpointRouteBuilder app, HashSet<string> operations, string path,
         Func<TService, HttpContext, TRequest, Task<IResult>> handle, Func<TRequest, string?> playerKey)
         where TService : class
@@ -91,7 +92,7 @@ public static class ProtocolEndpoints
     {
         operations.Add("/" + path);
         app.MapPost("/" + path, async (HttpContext context, [FromServices] TService service, [FromServices] GameSessionService sessions,
-            [FromServices] KeyedRateLimiter limiter, [FromServices] ServerOptions options) =>
+            [FromServices] KeyedRateLimiter limiter, [FromServices] ServerOptions options, [FromServices] Uploads uploads) =>
         {
             // Routing ignores case; the protocol's paths do not.
             if (!string.Equals(context.Request.Path.Value, "/" + path, StringComparison.Ordinal))
@@ -101,7 +102,7 @@ public static class ProtocolEndpoints
             TRequest? request;
             try
             {
-                using var body = await RequestBody.ReadAsync(context.Request);
+                using var body = await uploads.ReadAsync(context);
                 request = Parse<TRequest>(sessions, body.Bytes);
             }
             catch (SaveTooLargeException exception)
@@ -114,7 +115,11 @@ public static class ProtocolEndpoints
             }
             catch (BadHttpRequestException exception)
             {
-                return Refusals.Of(exception.StatusCode, "request body too large or broken");
+                return Refusals.Of(exception.StatusCode, exception.Message);
+            }
+            catch (LimitReachedException exception)
+            {
+                return Refusals.TooMany(context, exception.Message, exception.RetryAfterSeconds);
             }
             if (request is null)
             {

@@ -19,7 +19,7 @@ public sealed class FortuneService(IGameStore store, PlayerGuard guard, SharedLi
         {
             return new GetFortunePrizeResponse { Error = true };
         }
-        await limits.TakePrizeDrawAsync(account.Id);
+        await limits.TakePrizeDrawAsync(account.Id, request.Ad);
         // The client's pool value is only its view; the pool in the store is the one that counts.
         var fortune = options.Fortune;
         var rules = new SpinRules(request.Ad ? 0 : fortune.PoolGrowthPerPaidSpin, fortune.JackpotPercent,

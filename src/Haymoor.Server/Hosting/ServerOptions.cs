@@ -56,6 +56,8 @@ public sealed class ServerOptions
 
     public ForwardedHeadersSettings ForwardedHeaders { get; set; } = new();
 
+    public ConnectionOptions Connections { get; set; } = new();
+
     public PurchaseOptions Purchases { get; set; } = new();
 
     public FortuneOptions Fortune { get; set; } = new();
@@ -116,7 +118,11 @@ public sealed class FortuneOptions
 
     /// <summary>Prizes drawn per player in a day (UTC), counted in the store (0: no limit). The server
     /// README says how the default follows from what a day's play can pay for.</summary>
-    public int MaxDrawsPerDay { get; set; } = 900;
+    public int MaxDrawsPerDay { get; set; } = 700;
+
+    /// <summary>Prizes drawn for spins paid by an advert per player in a day (UTC), counted apart from the
+    /// others (0: no limit); the server README says how it follows from the advert's length.</summary>
+    public int MaxAdvertDrawsPerDay { get; set; } = 340;
 }
 
 public sealed class LiveChannelOptions
@@ -131,6 +137,9 @@ public sealed class LiveChannelOptions
     public int FortuneSendsPerWindow { get; set; } = 10;
 
     public int FortuneSendWindowSeconds { get; set; } = 10;
+
+    /// <summary>Live connections held at once from one client address; more are refused with 429.</summary>
+    public int ConnectionsPerAddress { get; set; } = 8;
 }
 
 /// <summary>The proxies whose X-Forwarded-For and X-Forwarded-Proto headers are believed. Both lists

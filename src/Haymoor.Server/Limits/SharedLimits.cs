@@ -15,8 +15,10 @@ public sealed class SharedLimits(IGameStore store, ServerClock clock, ServerOpti
         TakeAsync("accounts:" + SecretKeys.Digest(ClientAddress.KeyOf(address)), options.NewAccountsPerAddress,
             options.NewAccountWindowSeconds, "new accounts from this address");
 
-    public Task TakePrizeDrawAsync(string accountId) =>
-        TakeAsync("draws:" + accountId, options.Fortune.MaxDrawsPerDay, Day, "prize draws for this player");
+    /// <summary>Spins paid by an advert count on their own: they cost the player only time.</summary>
+    public Task TakePrizeDrawAsync(string accountId, bool advert) => advert
+        ? TakeAsync("advert-draws:" + accountId, options.Fortune.MaxAdvertDrawsPerDay, Day, "advert prize draws for this player")
+        : TakeAsync("draws:" + accountId, options.Fortune.MaxDrawsPerDay, Day, "prize draws for this player");
 
     /// <summary>Counts one use on the named counter in fixed windows of the given length, or refuses
     /// with <see cref="LimitReachedException"/>; a limit of 0 or less is off.</summary>

@@ -55,9 +55,10 @@ public sealed partial class TestStoreReceipts : IPurchaseValidator
     private static string Sign(byte[] secret, string body) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes(body)));
 
-    [GeneratedRegex("^[A-Za-z0-9_-]{1,64}$")]
+    [GeneratedRegex(@"\A[A-Za-z0-9_-]{1,64}\z")]
     private static partial Regex TransactionIdPattern();
 
-    [GeneratedRegex("^v1:(?<tx>[A-Za-z0-9_-]{1,64}):(?<pack>[0-9]{1,9}):(?<sig>[0-9a-f]{64})$")]
+    // \z, not $: "$" would also match before a final newline.
+    [GeneratedRegex(@"\Av1:(?<tx>[A-Za-z0-9_-]{1,64}):(?<pack>[0-9]{1,9}):(?<sig>[0-9a-f]{64})\z")]
     private static partial Regex ReceiptPattern();
 }

@@ -21,7 +21,8 @@ public sealed class SqliteGameStore(string path, int initialPool, long walLimitB
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = true,
-        DefaultTimeout = 30,
+        // A file locked by another program is answered 503 after this wait (seconds), not left to hang.
+        DefaultTimeout = 5,
     }.ToString();
     private readonly SemaphoreSlim _writerTurn = new(1, 1);
     private readonly ConcurrentQueue<PendingSave> _saves = new();

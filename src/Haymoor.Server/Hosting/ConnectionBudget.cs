@@ -1,0 +1,64 @@
+using System.Runtime.InteropServices;
+
+namespace Haymoor.Server.Hosting;
+
+/// <summary>
+/// The connections this process may hold, from its open-file limit: every connection is one file, and
+/// the runtime, the database and the logs need files of their own. A runtime that cannot get a file
+/// aborts the process, so the budget keeps half of what is left after a reserve free at all times.
+/// Upgraded connections (the live channel) may take half of the budget, so requests always find room.
+/// </summary>
+public static class ConnectionBudget
+{
+    /// <summary>Files kept for the runtime (threads' pipes, timers, sockets of its own), the database and the logs.</summary>
+    public const long ReservedFiles = 128;
+
+    /// <summary>The smallest budget, also where the file limit is lower than the reserve.</summary>
+    public const int Minimum = 16;
+
+    /// <summary>Where the system does not tell its limit, it is taken to be this.</summary>
+    public const long AssumedFileLimit = 8192;
+
+    /// <summary>Unlimited file limits are taken as this many files.</summary>
+    public const long LargestCounted = 1 << 20;
+
+    public static int ConnectionsFor(long openFileLimit)
+    {
+        var files = Math.Min(openFileLimit, LargestCounted);
+        return (int)Math.Max(Minimum, (files - ReservedFiles) / 2);
+    }
+
+    public static int UpgradedFor(int connections) => Math.Max(1, connections / 2);
+
+    /// <summary>The process's soft open-file limit (the runtime raises it to the hard limit at start); null
+    /// where the system does not say.</summary>
+    public static long? OpenFileLimit()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
+        {
+            return null;
+        }
+        try
+        {
+            var resource = OperatingSystem.IsLinux() ? LinuxNoFile : BsdNoFile;
+            return GetResourceLimit(resource, out var limit) == 0 ? (long)Math.Min(limit.Current, long.MaxValue) : null;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private const int LinuxNoFile = 7;
+    private const int BsdNoFile = 8;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct ResourceLimit
+    {
+        public ulong Current;
+        public ulong Maximum;
+    }
+
+    [DllImport("libc", EntryPoint = "getrlimit")]
+    private static extern int GetResourceLimit(int resource, out ResourceLimit limit);
+}

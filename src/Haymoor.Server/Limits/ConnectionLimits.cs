@@ -1,0 +1,68 @@
+using System.Net;
+using Haymoor.Server.Hosting;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+
+namespace Haymoor.Server.Limits;
+
+/// <summary>
+/// Kestrel's side of the connection budget: how many connections the process holds (from its open-file
+/// limit unless set), how many one address holds, and how soon idle or slow ones are closed. A connection
+/// over either cap is closed as soon as it is accepted, so it never holds a file for long.
+/// </summary>
+public static class ConnectionLimits
+{
+    /// <summary>The connections this process holds at once: the setting, or the budget of its file limit.</summary>
+    public static int BudgetOf(ConnectionOptions settings, long? openFileLimit) => settings.MaxConnections > 0
+        ? settings.MaxConnections
+        : ConnectionBudget.ConnectionsFor(openFileLimit ?? ConnectionBudget.AssumedFileLimit);
+
+    public static void Apply(KestrelServerOptions kestrel, ServerOptions options, int budget)
+    {
+        var settings = options.Connections;
+        kestrel.Limits.MaxConcurrentConnections = budget;
+        kestrel.Limits.MaxConcurrentUpgradedConnections = ConnectionBudget.UpgradedFor(budget);
+        kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.KeepAliveSeconds));
+        kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.RequestHeadersSeconds));
+
+        var perAddress = new AddressCounter(settings.PerAddress);
+        var proxies = options.ForwardedHeaders;
+        kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => async connection =>
+        {
+            var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
+            // Behind a listed proxy every player arrives on the proxy's connections; it is not capped.
+            if (remote is not null && IsListedProxy(proxies, remote))
+            {
+                await next(connection);
+                return;
+            }
+            var address = ClientAddress.KeyOf(remote);
+            if (!perAddress.TryTake(address))
+            {
+                return;
+            }
+            try
+            {
+                await next(connection);
+            }
+            finally
+            {
+                perAddress.Release(address);
+            }
+        }));
+    }
+
+    private static bool IsListedProxy(ForwardedHeadersSettings proxies, IPAddress address)
+    {
+        if (!proxies.Enabled)
+        {
+            return false;
+        }
+        if (address.IsIPv4MappedToIPv6)
+        {
+            address = address.MapToIPv4();
+        }
+        return proxies.KnownProxies.Any(proxy => IPAddress.Parse(proxy).Equals(address))
+            || proxies.KnownNetworks.Any(network => System.Net.IPNetwork.Parse(network).Contains(address));
+    }
+}
