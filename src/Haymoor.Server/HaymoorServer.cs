@@ -93,6 +93,7 @@ public static class HaymoorServer
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         var baseUrl = addresses.Addresses.First().TrimEnd('/');
+        await StartupWarmup.RunAsync(baseUrl, app.Logger, cancellationToken);
         app.Logger.LogInformation("Game server listening on {Urls} with {Storage} storage.",
             string.Join(", ", addresses.Addresses), options.Storage);
         app.Logger.LogInformation(

@@ -13,10 +13,10 @@ public sealed class ConnectionBudgetTests
 
     [Theory]
     [InlineData(100, ConnectionBudget.Minimum)]
-    [InlineData(1024, 448)]
-    [InlineData(20000, 9936)]
-    [InlineData(long.MaxValue, 524224)]
-    public void The_budget_keeps_half_the_files_after_the_reserve(long fileLimit, int connections)
+    [InlineData(1024, 256)]
+    [InlineData(20000, 6581)]
+    [InlineData(long.MaxValue, 349440)]
+    public void The_budget_is_a_third_of_the_files_after_the_reserve(long fileLimit, int connections)
     {
         Assert.Equal(connections, ConnectionBudget.ConnectionsFor(fileLimit));
     }

@@ -20,34 +20,43 @@ public static class ConnectionLimits
     public static void Apply(KestrelServerOptions kestrel, ServerOptions options, int budget)
     {
         var settings = options.Connections;
-        kestrel.Limits.MaxConcurrentConnections = budget;
+        kestrel.Limits.MaxConcurrentConnections = ConnectionBudget.AcceptedFor(budget);
         kestrel.Limits.MaxConcurrentUpgradedConnections = ConnectionBudget.UpgradedFor(budget);
         kestrel.Limits.KeepAliveTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.KeepAliveSeconds));
         kestrel.Limits.RequestHeadersTimeout = TimeSpan.FromSeconds(Math.Max(1, settings.RequestHeadersSeconds));
 
         var perAddress = new AddressCounter(settings.PerAddress);
+        var held = new BudgetCounter(budget);
         var proxies = options.ForwardedHeaders;
         kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => async connection =>
         {
             var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
-            // Behind a listed proxy every player arrives on the proxy's connections; it is not capped.
-            if (remote is not null && IsListedProxy(proxies, remote))
-            {
-                await next(connection);
-                return;
-            }
-            var address = ClientAddress.KeyOf(remote);
-            if (!perAddress.TryTake(address))
+            // Behind a listed proxy every player arrives on the proxy's connections; it has no share of its own.
+            var address = remote is not null && IsListedProxy(proxies, remote) ? null : ClientAddress.KeyOf(remote);
+            if (address is not null && !perAddress.TryTake(address))
             {
                 return;
             }
             try
             {
-                await next(connection);
+                if (held.TryTake())
+                {
+                    try
+                    {
+                        await next(connection);
+                    }
+                    finally
+                    {
+                        held.Release();
+                    }
+                }
             }
             finally
             {
-                perAddress.Release(address);
+                if (address is not null)
+                {
+                    perAddress.Release(address);
+                }
             }
         }));
     }
@@ -64,5 +73,23 @@ public static class ConnectionLimits
         }
         return proxies.KnownProxies.Any(proxy => IPAddress.Parse(proxy).Equals(address))
             || proxies.KnownNetworks.Any(network => System.Net.IPNetwork.Parse(network).Contains(address));
+    }
+
+    /// <summary>Connections held against the budget.</summary>
+    private sealed class BudgetCounter(int budget)
+    {
+        private int _held;
+
+        public bool TryTake()
+        {
+            if (Interlocked.Increment(ref _held) <= budget)
+            {
+                return true;
+            }
+            Interlocked.Decrement(ref _held);
+            return false;
+        }
+
+        public void Release() => Interlocked.Decrement(ref _held);
     }
 }
