@@ -13,19 +13,33 @@ public sealed class DataFolderLock : IDisposable
 
     private DataFolderLock(FileStream file) => _file = file;
 
-    /// <summary>The folder's lock, or null when another running program holds it.</summary>
+    /// <summary>The folder's lock, or null when another running program holds it. A path that cannot be a
+    /// data folder (a regular file, a place the program may not write) throws
+    /// <see cref="UnusableDataFolderException"/>.</summary>
     public static DataFolderLock? TryTake(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
+        var lockFile = Path.Combine(dataFolder, FileName);
         try
         {
-            return new DataFolderLock(new FileStream(Path.Combine(dataFolder, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            Directory.CreateDirectory(dataFolder);
+            return new DataFolderLock(new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (IOException) when (File.Exists(lockFile) && Directory.Exists(dataFolder))
         {
             return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UnusableDataFolderException(dataFolder, File.Exists(dataFolder) ? "it is a file, not a folder" : e.Message);
         }
     }
 
     public void Dispose() => _file.Dispose();
+}
+
+/// <summary>The data folder given cannot hold the game's files.</summary>
+public sealed class UnusableDataFolderException(string folder, string reason)
+    : Exception($"The data folder {folder} cannot be used ({reason.TrimEnd('.')})")
+{
+    public string Folder { get; } = folder;
 }

@@ -7,7 +7,7 @@ public static class ExitCodes
     /// <summary>The game could not run here: no display, no font, no window.</summary>
     public const int Failure = 1;
 
-    /// <summary>The options were wrong; usage was printed.</summary>
+    /// <summary>The options were wrong: usage was printed, or the data folder given cannot be used.</summary>
     public const int Usage = 2;
 
     /// <summary>A move code or a farm copy was refused or could not be used; nothing was changed.</summary>

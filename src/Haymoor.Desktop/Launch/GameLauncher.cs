@@ -43,7 +43,18 @@ public sealed class GameLauncher
         if (Directory.Exists(bundled)) ContentAssets.ContentRoot = bundled;
         // Reads the folder's key and asks the server, while a game may be playing on the folder.
         if (_options.LinkCode) return MoveCommands.PrintLinkCode(_options, dataFolder, Console.Out, _error);
-        using var folderLock = DataFolderLock.TryTake(dataFolder);
+        DataFolderLock? folderLock;
+        try
+        {
+            folderLock = DataFolderLock.TryTake(dataFolder);
+        }
+        catch (UnusableDataFolderException e)
+        {
+            // Like any other bad option: the player gave a path that cannot be a folder of the game's.
+            _error.WriteLine($"haymoor: {e.Message}; give --data-dir a folder this program may write.");
+            return ExitCodes.Usage;
+        }
+        using var heldLock = folderLock;
         if (folderLock is null)
         {
             _error.WriteLine($"haymoor: A game is already running with the data folder {dataFolder}; close it first, or start with another --data-dir.");

@@ -135,6 +135,27 @@ public sealed class ProgramRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, "preferences.json")));
     }
 
+    public static TheoryData<string, string> UnusableDataFolders() => new()
+    {
+        { "a regular file", "file" },
+        { "a folder inside a regular file", Path.Combine("file", "data") },
+        { "a place no program may write", "/proc/haymoor-data" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableDataFolders))]
+    public void A_data_folder_that_cannot_be_used_is_refused_like_a_bad_option(string _, string path)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "not a folder");
+        var data = Path.IsPathRooted(path) ? path : Path.Combine(_folder, path);
+
+        var run = ProgramRun.Start(_folder, ["--data-dir", data]);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains($"haymoor: The data folder {data} cannot be used", run.Error);
+        Assert.DoesNotContain("Unhandled exception", run.Error);
+    }
+
     [Theory]
     [InlineData(null, "No display")]
     [InlineData(":1999", "cannot be reached")]
