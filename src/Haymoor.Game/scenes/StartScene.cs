@@ -60,6 +60,7 @@ public static class StartScene
 
         var errorScreen = ErrorScreen.Build(GameSession.ErrorCanvasTag);
         errorScreen.Session = BuildSessionObject(options);
+        errorScreen.Retrying = errorScreen.Session.GetComponent<StartRetry>();
     }
 
     /// <summary>The session object with its long-lived components; the session itself comes last, as its creation starts the game.</summary>
@@ -85,6 +86,7 @@ public static class StartScene
         sessionObject.AddComponent<PushNotificationsComponent>();
         sessionObject.AddComponent<NotificationComponent>();
         sessionObject.AddComponent(new AudioSource { Clip = new AudioClip(MusicClip), Loop = true });
+        sessionObject.AddComponent<StartRetry>();
         return sessionObject.AddComponent(new GameSession
         {
             NewPlayerSetup = options.SkipTutorial ? NewPlayer.SkipTutorial : null,

@@ -159,6 +159,47 @@ public sealed class GameSessionTests : IDisposable
         Assert.False(canvas.ActiveSelf);
     }
 
+    // A server that is not up yet: the start fails twice, then the server answers.
+    [Fact]
+    public void A_failed_start_tries_again_by_itself_after_growing_pauses_and_says_when()
+    {
+        var attempts = 0;
+        _harness.Server.Script["checkUser"] = _ => Task.FromResult(++attempts <= 2
+            ? (503, "{}")
+            : (200, "{\"hash\":\"h1\",\"status\":\"new\"}"));
+        StartRetry retry = null!;
+        var screen = Haymoor.Scenes.ErrorScreen.Build(GameSession.ErrorCanvasTag);
+        var session = _harness.Create(network => retry = network.SceneObject.AddComponent<StartRetry>());
+        screen.Session = session;
+        screen.Retrying = retry;
+
+        _harness.Host.RunUntil(() => session.Error);
+        _harness.Host.Frame();
+        var firstPause = retry.SecondsLeft.Value;
+        var shown = screen.Reason!.Text;
+        _harness.Host.Run(firstPause + 0.5);
+        _harness.Host.RunUntil(() => session.Error || session.IsLoad);
+        _harness.Host.Frame();
+        var secondPause = retry.SecondsLeft.Value;
+        _harness.Host.Run(secondPause + 0.5);
+        _harness.Host.RunUntil(() => session.IsLoad);
+
+        Assert.Equal((2, 4), (firstPause, secondPause));
+        Assert.Contains("Trying again by itself in 2 s", shown);
+        Assert.Equal(3, attempts);
+        Assert.False(session.Error);
+        Assert.Equal(0, retry.SecondsLeft.Value);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]
+    [InlineData(5, 32)]
+    [InlineData(6, 60)]
+    [InlineData(40, 60)]
+    public void Pauses_before_a_new_start_double_up_to_a_minute(int failures, int seconds) =>
+        Assert.Equal(seconds, StartRetry.DelayAfter(failures));
+
     [Fact]
     public void A_second_session_destroys_itself_without_starting()
     {

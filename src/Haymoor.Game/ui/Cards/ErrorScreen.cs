@@ -1,8 +1,10 @@
+using System.Globalization;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
+using Haymoor.Model.Definitions.Localization;
 using Haymoor.UI.Buttons;
 using Haymoor.UI.Cards;
 using Haymoor.UI.Kit;
@@ -11,13 +13,18 @@ namespace Haymoor.Scenes;
 
 /// <summary>
 /// The failed start made visible, tagged "ErrorCanvas": the session shows it on failure and hides it while
-/// starting. It shows the session's reason and runs the start again on retry; the back key leaves it alone.
+/// starting. It shows the session's reason and when the game tries again by itself, and runs the start
+/// again at once on retry; the back key leaves it alone.
 /// </summary>
 public sealed class ErrorScreen : OverlayCard
 {
     public const int Order = 100;
 
+    public const string RetryingKey = "startRetrying";
+
     private GameSession? _session;
+    private StartRetry? _retry;
+    private IDisposable? _countdown;
 
     protected override int SortingOrder => Order;
     public override bool TakesBackKey => false;
@@ -33,6 +40,19 @@ public sealed class ErrorScreen : OverlayCard
             if (_session is not null) _session.OnErrorChanged -= Refresh;
             _session = value;
             if (_session is not null) _session.OnErrorChanged += Refresh;
+            Refresh();
+        }
+    }
+
+    /// <summary>The session's own tries again, whose countdown the screen shows.</summary>
+    public StartRetry? Retrying
+    {
+        get => _retry;
+        set
+        {
+            _countdown?.Dispose();
+            _retry = value;
+            _countdown = _retry?.SecondsLeft.Subscribe((_, _) => Refresh());
             Refresh();
         }
     }
@@ -63,12 +83,21 @@ public sealed class ErrorScreen : OverlayCard
         Appear();
     }
 
-    public override void OnDestroy() => Session = null;
+    public override void OnDestroy()
+    {
+        Session = null;
+        Retrying = null;
+    }
 
     private void Retry() => _session?.Retry();
 
     private void Refresh()
     {
-        if (Reason is not null) Reason.Text = _session?.ErrorText ?? "";
+        if (Reason is null) return;
+        var seconds = _retry?.SecondsLeft.Value ?? 0;
+        var reason = _session?.ErrorText ?? "";
+        Reason.Text = seconds > 0 && reason.Length > 0
+            ? reason + "\n\n" + LocalizationManager.I.Localize(RetryingKey).Replace("$1", seconds.ToString(CultureInfo.InvariantCulture))
+            : reason;
     }
 }
