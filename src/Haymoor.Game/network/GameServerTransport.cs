@@ -9,6 +9,12 @@ public sealed class GameServerException : Exception
 
     /// <summary>The HTTP status of an answer that came with an error status; null when no answer came.</summary>
     public int? Status { get; }
+
+    /// <summary>The server is not answering: no answer at all, or one that says it cannot serve now (5xx).</summary>
+    public bool ServerDown => Status is null or >= 500;
+
+    /// <summary>The server refused the request as one too many (429).</summary>
+    public bool TooMany => Status == 429;
 }
 
 /// <summary>
@@ -58,7 +64,7 @@ public sealed class GameServerTransport
         }
         catch (System.Text.Json.JsonException e)
         {
-            throw new GameServerException($"{address} unreadable answer: {e.Message}", e);
+            throw new GameServerException($"{address} unreadable answer: {e.Message}", e, status: 200);
         }
     }
 }

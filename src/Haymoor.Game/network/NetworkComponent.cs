@@ -305,10 +305,10 @@ public sealed class NetworkComponent : Component
 
     /// <summary>
     /// Tells the server about a paid purchase and, once it has the receipt, saves so that the answer can
-    /// flag the waiting credit. True when the server has the receipt (also when it had it already):
-    /// only then may the store's transaction be finished.
+    /// flag the waiting credit. <see cref="ReceiptDelivery.Taken"/> when the server has the receipt (also
+    /// when it had it already): only then may the store's transaction be finished.
     /// </summary>
-    public async Task<bool> CallbackPay(int package, string receipt)
+    public async Task<ReceiptDelivery> CallbackPay(int package, string receipt)
     {
         var user = Session.User;
         try
@@ -324,16 +324,16 @@ public sealed class NetworkComponent : Component
             if (response.Error)
             {
                 Log.Warning($"The server did not take the notice of pack {package}.");
-                return false;
+                return ReceiptDelivery.Refused;
             }
         }
         catch (GameServerException e)
         {
             Log.Warning($"Purchase notice of pack {package} failed: {e.Message}");
-            return false;
+            return e.ServerDown ? ReceiptDelivery.ServerDown : ReceiptDelivery.Refused;
         }
         _ = Saves.RequestSave();
-        return true;
+        return ReceiptDelivery.Taken;
     }
 
     private BasicRequest Basic()
@@ -341,4 +341,17 @@ public sealed class NetworkComponent : Component
         var user = Session.User;
         return new BasicRequest { Id = user.Id, Hash = user.Hash, Counter = user.Counter };
     }
+}
+
+/// <summary>What became of a purchase's receipt sent to the server.</summary>
+public enum ReceiptDelivery
+{
+    /// <summary>The server has it and will credit the purchase once.</summary>
+    Taken = 0,
+
+    /// <summary>The server answered but did not take it.</summary>
+    Refused = 1,
+
+    /// <summary>The server did not answer; the receipt is sent again later.</summary>
+    ServerDown = 2,
 }

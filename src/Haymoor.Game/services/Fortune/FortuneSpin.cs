@@ -16,6 +16,21 @@ public enum SpinPayment
     Advert = 2,
 }
 
+/// <summary>Why the last draw gave no prize.</summary>
+public enum DrawFailure
+{
+    None = 0,
+
+    /// <summary>The server refused the spin (its error flag, or the spin could not be paid).</summary>
+    Refused = 1,
+
+    /// <summary>The server did not answer; nothing was charged.</summary>
+    ServerDown = 2,
+
+    /// <summary>The player has drawn as many prizes as the server allows today.</summary>
+    DrawsUsedUp = 3,
+}
+
 /// <summary>
 /// One turn of the wheel, apart from its drawing: the server draws the prize ("GetFortunePrize") with
 /// the pool as it stood then; once the wheel has stopped the spin is paid for, the prize paid from
@@ -55,6 +70,9 @@ public sealed class FortuneSpin
     /// <summary>A request is on its way to the server.</summary>
     public bool Drawing { get; private set; }
 
+    /// <summary>Why the last <see cref="Draw"/> gave no prize; <see cref="DrawFailure.None"/> when it gave one.</summary>
+    public DrawFailure LastFailure { get; private set; }
+
     /// <summary>The prize the server drew that has not been paid yet (the wheel is still turning).</summary>
     public FortunePrize? Unpaid => _unpaid;
 
@@ -68,7 +86,9 @@ public sealed class FortuneSpin
     /// <summary>Asks the server for a prize; none when the spin cannot be paid, is refused or the request fails.</summary>
     public async Task<FortunePrize?> Draw(SpinPayment payment)
     {
-        if (Drawing || !CanPay(payment)) return null;
+        if (Drawing) return null;
+        LastFailure = DrawFailure.Refused;
+        if (!CanPay(payment)) return null;
         Drawing = true;
         _payment = payment;
         _drawnPool = _session.FortuneData.Pull.Value;
@@ -76,12 +96,14 @@ public sealed class FortuneSpin
         {
             var answer = await _network.GetFortunePrize(payment == SpinPayment.Advert, (int)_drawnPool);
             if (answer.Error) return null;
+            LastFailure = DrawFailure.None;
             _unpaid = answer.PrizeId;
             return answer.PrizeId;
         }
         catch (GameServerException e)
         {
             Log.Warning($"The wheel's prize could not be drawn: {e.Message}");
+            LastFailure = e.ServerDown ? DrawFailure.ServerDown : e.TooMany ? DrawFailure.DrawsUsedUp : DrawFailure.Refused;
             return null;
         }
         finally

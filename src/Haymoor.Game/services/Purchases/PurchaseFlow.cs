@@ -22,6 +22,9 @@ public sealed class PurchaseFlow : SessionPart
 {
     public const string UniqueKey = "Unique";
 
+    /// <summary>Said when a purchase just made cannot reach the server: it will be credited once the server is back.</summary>
+    public const string ServerDownHint = "purchaseServerDown";
+
     private readonly HashSet<string> _sending = new();
     private IInAppPurchaseService? _store;
     private NetworkComponent? _network;
@@ -67,11 +70,11 @@ public sealed class PurchaseFlow : SessionPart
             PlayerPrefs.SetInt(UniqueKey, 1);
             PlayerPrefs.Save();
         }
-        _ = Send(purchase);
+        _ = Send(purchase, justBought: true);
     }
 
     /// <summary>Sends every unfinished purchase's receipt that is not already on its way.</summary>
-    public Task SendUnfinished() => Task.WhenAll((_store?.Unfinished() ?? []).Select(Send));
+    public Task SendUnfinished() => Task.WhenAll((_store?.Unfinished() ?? []).Select(purchase => Send(purchase, justBought: false)));
 
     private void Tick()
     {
@@ -80,7 +83,7 @@ public sealed class PurchaseFlow : SessionPart
         if (_sinceRetry++ % period == 0) _ = SendUnfinished();
     }
 
-    private async Task Send(StorePurchase purchase)
+    private async Task Send(StorePurchase purchase, bool justBought)
     {
         if (_network == null || _store == null || GameSession is not { CanSave: true }) return;
         if (PackId(purchase) is not { } packId)
@@ -91,7 +94,9 @@ public sealed class PurchaseFlow : SessionPart
         if (!_sending.Add(purchase.TransactionId)) return;
         try
         {
-            if (await _network.CallbackPay(packId, purchase.Receipt)) _store.FinishTransaction(purchase.TransactionId);
+            var delivery = await _network.CallbackPay(packId, purchase.Receipt);
+            if (delivery == ReceiptDelivery.Taken) _store.FinishTransaction(purchase.TransactionId);
+            else if (delivery == ReceiptDelivery.ServerDown && justBought) Components.WorldServices.Current.ShowHint(ServerDownHint);
         }
         finally
         {

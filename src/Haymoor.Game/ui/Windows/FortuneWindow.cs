@@ -31,6 +31,13 @@ public sealed class FortuneWindow : BasicWindow
     public const string AdvertName = "fortune";
 
     /// <summary>The hint of each prize: its text key (empty: the bare number) and whether the key is the farm's own.</summary>
+    /// <summary>What the window says when a spin gives no prize, by why.</summary>
+    public static readonly IReadOnlyDictionary<DrawFailure, string> FailureHints = new Dictionary<DrawFailure, string>
+    {
+        [DrawFailure.ServerDown] = "fortuneServerDown",
+        [DrawFailure.DrawsUsedUp] = "fortuneDrawsUsedUp",
+    };
+
     private static readonly Dictionary<FortunePrize, (string Key, bool FarmLocale)> _awards = new()
     {
         [FortunePrize.JACKPOT] = ("fortuneHintJackpot", false),
@@ -184,7 +191,12 @@ public sealed class FortuneWindow : BasicWindow
     {
         if (_spin == null || _wheel == null || Spinning) return;
         var prize = await _spin.Draw(payment);
-        if (prize is not { } drawn) return;
+        if (prize is not { } drawn)
+        {
+            // Said, not left silent: after a whole advert above all, the player should know why nothing turned.
+            if (FailureHints.GetValueOrDefault(_spin.LastFailure) is { } hint && !IsDestroyed) Context.Hints?.ShowHint(hint);
+            return;
+        }
         if (IsDestroyed) _spin.SettleUnpaid();
         else _wheel.StartRotation(drawn, () => GetPrize(drawn));
     }

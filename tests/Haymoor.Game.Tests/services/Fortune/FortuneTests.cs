@@ -170,15 +170,36 @@ public sealed class FortuneSpinTests : IDisposable
         Assert.Equal(settled, (_session.User.Diamonds.Value, _session.SheepFarm.Money.Value));
     }
 
-    [Fact]
-    public void A_refused_draw_spins_nothing()
+    // A spin that gives no prize charges nothing, and the wheel knows why so that it can say so.
+    [Theory]
+    [InlineData(200, "{\"error\":true}", DrawFailure.Refused)]
+    [InlineData(503, "{\"error\":true}", DrawFailure.ServerDown)]
+    [InlineData(429, "{\"error\":true}", DrawFailure.DrawsUsedUp)]
+    [InlineData(400, "{\"error\":true}", DrawFailure.Refused)]
+    public void A_draw_without_a_prize_spins_nothing_and_says_why(int status, string answer, DrawFailure why)
     {
         Start();
         _session.User.Diamonds.Value = 100;
-        _harness.Server.Answer("GetFortunePrize", "{\"error\":true}");
+        _harness.Server.Script["GetFortunePrize"] = _ => Task.FromResult((status, answer));
 
-        Assert.Null(_harness.Host.RunUntil(_spin.Draw(SpinPayment.Diamonds)));
+        Assert.Null(_harness.Host.RunUntil(_spin.Draw(SpinPayment.Advert)));
+        Assert.Equal(why, _spin.LastFailure);
         Assert.Equal(100, _session.User.Diamonds.Value);
+
+        _harness.Server.Answer("GetFortunePrize", "{\"error\":false,\"prizeId\":3}");
+        Assert.Equal(FortunePrize.MONEY_1, _harness.Host.RunUntil(_spin.Draw(SpinPayment.Advert)));
+        Assert.Equal(DrawFailure.None, _spin.LastFailure);
+    }
+
+    [Fact]
+    public void A_spin_while_the_server_is_away_is_said_to_have_failed()
+    {
+        Start();
+        _harness.Network.Url = "http://127.0.0.1:9";
+
+        Assert.Null(_harness.Host.RunUntil(_spin.Draw(SpinPayment.Advert)));
+        Assert.Equal(DrawFailure.ServerDown, _spin.LastFailure);
+        Assert.Equal("fortuneServerDown", Haymoor.UI.Windows.FortuneWindow.FailureHints[_spin.LastFailure]);
     }
 }
 

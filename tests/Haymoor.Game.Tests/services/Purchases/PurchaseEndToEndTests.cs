@@ -1,3 +1,4 @@
+using Haymoor.Components.Session.Network;
 using Haymoor.Services.Purchases;
 
 namespace Haymoor.Game.Tests.Services;
@@ -38,9 +39,10 @@ public sealed class PurchaseEndToEndTests
         game.Network.Url = "http://127.0.0.1:9";
 
         game.Store.Purchase("2");
-        game.RunUntil(() => game.Warnings().Any(w => w.Contains("Purchase notice of pack 2 failed", StringComparison.Ordinal)));
-        game.Host.Run(1);
+        game.RunUntil(() => game.Warnings().Count(w => w.Contains("Purchase notice of pack 2 failed", StringComparison.Ordinal)) >= 2);
         var unfinished = Assert.Single(game.Store.Unfinished());
+        // The player is told once, at the purchase, that it will be credited when the server is back.
+        Assert.Single(game.Logged(), line => line == $"Hint '{PurchaseFlow.ServerDownHint}'");
 
         // The server comes back: the flow's next try gets the receipt through, and only then is the transaction finished.
         game.Network.Url = game.Server.BaseUrl;
@@ -48,7 +50,7 @@ public sealed class PurchaseEndToEndTests
         Assert.Equal(132, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
 
         // Sent once more after all (a finish that did not stick): still one credit.
-        Assert.True(game.Wait(game.Network.CallbackPay(2, unfinished.Receipt)));
+        Assert.Equal(ReceiptDelivery.Taken, game.Wait(game.Network.CallbackPay(2, unfinished.Receipt)));
         Assert.Equal(0, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
         Assert.Equal(132, game.Session.User.Diamonds.Value);
     }
@@ -78,5 +80,7 @@ public sealed class PurchaseEndToEndTests
 
         Assert.Single(game.Store.Unfinished());
         Assert.Equal(0, game.Wait(DonateCollector.TakeDonate(game.Network, game.Session)));
+        // A server that answers and refuses is not a server that is down.
+        Assert.DoesNotContain($"Hint '{PurchaseFlow.ServerDownHint}'", game.Logged());
     }
 }
