@@ -30,6 +30,7 @@ public sealed class NetworkComponent : Component
     private Task _saves = Task.CompletedTask;
     private CancellationTokenSource? _retryWait;
     private readonly SaveRequests _saveRequests;
+    private OpenElsewhere? _elsewhere;
 
     public static NetworkComponent? Instance { get; private set; }
 
@@ -89,6 +90,12 @@ public sealed class NetworkComponent : Component
 
     private GameSession Session => _gameSession ??= GetComponent<GameSession>()
         ?? throw new InvalidOperationException("The network component has no game session.");
+
+    /// <summary>Whether the farm is open elsewhere; on the session object, made with the first need.</summary>
+    public OpenElsewhere Elsewhere => _elsewhere ??= GetComponent<OpenElsewhere>() ?? SceneObject.AddComponent<OpenElsewhere>();
+
+    /// <summary>The game may be written to the server: it is loaded, no restart is under way and the farm is not open elsewhere.</summary>
+    public bool MayWrite => Session.CanSave && !Elsewhere.Lost.Value;
 
     private GameServerTransport Transport => _transport ??= new GameServerTransport(Http, _url);
 
@@ -177,11 +184,11 @@ public sealed class NetworkComponent : Component
     /// up). One save is in flight at a time; sends asked for meanwhile become one follow-up whose record is
     /// built when it is sent, so the newest state lands last. A save that does not get through is sent
     /// again after a pause that doubles up to <see cref="MaxRetryDelay"/>. Nothing is saved before the
-    /// game is loaded or while the session restarts.
+    /// game is loaded, while the session restarts or while the farm is open elsewhere.
     /// </summary>
     private Task SendSave()
     {
-        if (!Session.CanSave) return _saves;
+        if (!MayWrite) return _saves;
         if (_saveInFlight)
         {
             _savePending = true;
@@ -208,7 +215,7 @@ public sealed class NetworkComponent : Component
             do
             {
                 _savePending = false;
-                if (!Session.CanSave) return;
+                if (!MayWrite) return;
                 if (await SaveOnce()) continue;
                 _savePending = true;
                 await PauseBeforeRetry(delay);
@@ -263,9 +270,9 @@ public sealed class NetworkComponent : Component
         Log.Debug("Game saved.");
         if (response.Error)
         {
+            // A later start elsewhere has the farm now: this place stops writing until the player takes it back.
             _savePending = false;
-            Log.Warning("The server refused the save; restarting the session.");
-            session.RestartSession();
+            Elsewhere.MarkLost();
             return true;
         }
         if (response.Donate) OnDonateWaiting?.Invoke();

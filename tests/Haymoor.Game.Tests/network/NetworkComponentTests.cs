@@ -151,7 +151,7 @@ public sealed class NetworkComponentTests : IDisposable
     }
 
     [Fact]
-    public void Refused_saves_restart_the_session_once_and_nothing_saves_until_it_has_reloaded()
+    public void A_refused_save_stops_all_saving_until_the_farm_is_taken_back_which_restarts_once()
     {
         var session = _harness.Start();
         _harness.Server.Answer("autoSaveUnity", "{\"error\":true}");
@@ -164,8 +164,15 @@ public sealed class NetworkComponentTests : IDisposable
         _harness.Server.Clear();
 
         _harness.Network.SaveData();
+        _harness.Host.RunUntil(() => _harness.Network.Elsewhere.Lost.Value);
+        _harness.Network.SaveData();
+        _harness.Host.Run(5);
+        Assert.Equal(["autoSaveUnity"], _harness.Server.Paths);
+        Assert.False(_harness.Network.MayWrite);
+
+        _harness.Network.Elsewhere.TakeBack();
+        _harness.Network.Elsewhere.TakeBack();
         _harness.WaitForRequests("checkUser", 1);
-        session.RestartSession();
         _harness.Network.SaveData();
         _harness.Host.Run(0.2);
         Assert.Equal(["autoSaveUnity", "checkUser"], _harness.Server.Paths);
@@ -175,6 +182,7 @@ public sealed class NetworkComponentTests : IDisposable
         _harness.WaitForRequests("loadDataUnity", 1);
         _harness.Host.RunUntil(() => session.CanSave);
         Assert.Single(_harness.Server.Paths, "checkUser");
+        Assert.True(_harness.Network.MayWrite);
     }
 
     [Fact]

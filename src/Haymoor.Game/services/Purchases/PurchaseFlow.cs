@@ -85,7 +85,7 @@ public sealed class PurchaseFlow : SessionPart
 
     private async Task Send(StorePurchase purchase, bool justBought)
     {
-        if (_network == null || _store == null || GameSession is not { CanSave: true }) return;
+        if (_network == null || _store == null || GameSession is null || !_network.MayWrite) return;
         if (PackId(purchase) is not { } packId)
         {
             Log.Error($"A store purchase of product '{purchase.ProductId}' names no pack; it is left unfinished.");
