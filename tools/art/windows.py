@@ -45,12 +45,16 @@ def header(farm):
 
 
 def round_button(color, symbol):
-    """A round kit button (the kit draws the disc) with a plus, a minus or a gear on it."""
+    """A round kit button (the kit draws the disc) with a plus, a minus, a gear or a die on it."""
     doc = ui.round_button(color, None)
     bars = {"plus": [((14, 22), (30, 22)), ((22, 14), (22, 30))], "minus": [((14, 22), (30, 22))]}.get(symbol, [])
     for a, b in bars:
         doc.line([a, b], OUTLINE, 7.5)
         doc.line([a, b], "#ffffff", 4.5)
+    if symbol == "die":
+        doc.rect(12.5, 12.5, 19, 19, 4.5, "#ffffff", OUTLINE, 1.8)
+        for x, y in ((17.5, 17.5), (22, 22), (26.5, 26.5), (26.5, 17.5), (17.5, 26.5)):
+            doc.circle(x, y, 1.9, OUTLINE)
     if symbol == "gear":
         for i in range(8):
             a = math.radians(i * 45)
@@ -147,6 +151,7 @@ def emit_all(reg, ppu):
     for farm in FARM_HEADER:
         e(f"header_{farm}", header(farm))
     e("button_settings", round_button("#ffc93c", "gear"))
+    e("button_rename", round_button("#ffc93c", "die"))
     e("button_plus", round_button("#5ccf4a", "plus"))
     e("button_minus", round_button("#ef5a4a", "minus"))
     e("volume_step", volume_step())

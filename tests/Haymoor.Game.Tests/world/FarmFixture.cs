@@ -138,6 +138,13 @@ internal sealed class FarmFixture : IDisposable
 
     public void Dispose()
     {
+        // The session object's components let go of what they hold process-wide (the achievements' instance),
+        // while this fixture's engine is the running one (a test may hold two fixtures).
+        if (!Session.IsDestroyed && Haymoor.Engine.Engine.Current == Host.Engine)
+        {
+            SceneObject.Destroy(Session.SceneObject);
+            Host.Frame();
+        }
         WorldServices.Reset();
         CameraController.ResetFlags();
         Templates.Clear();

@@ -6,9 +6,10 @@ using Haymoor.Engine.Storage;
 namespace Haymoor.Components.Session;
 
 /// <summary>
-/// The desktop games-services stand-in: a local profile with a display name the player may change (by
-/// default the system user name) that keeps granted achievements in "profile.json" in the data folder,
-/// written atomically. Towards the game server it cannot vouch for anyone, so its sign-in answers "error"
+/// The desktop games-services stand-in: a local profile with a display name the player picks in the profile
+/// panel (by default a friendly made-up one, never the computer's login name, which every other player
+/// would see among the wheel's winners) that keeps granted achievements in "profile.json" in the data
+/// folder, written atomically. Towards the game server it cannot vouch for anyone, so its sign-in answers "error"
 /// and the player stays identified by the anonymous key.
 /// </summary>
 public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
@@ -22,10 +23,20 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
     private readonly string _path;
     private ProfileRecord _record;
 
-    public LocalProfile(string dataFolder)
+    /// <param name="newName">Makes a name for a new profile, or for one still named after the login; a made-up one unless given.</param>
+    /// <param name="loginName">The computer's login name, which is never kept as the shown name.</param>
+    public LocalProfile(string dataFolder, Func<string>? newName = null, string? loginName = null)
     {
+        newName ??= MadeUpName;
         _path = Path.Combine(dataFolder, FileName);
-        _record = Read(_path) ?? new ProfileRecord(DefaultName(), [], new Dictionary<string, int>());
+        _record = Read(_path) ?? new ProfileRecord(newName(), [], new Dictionary<string, int>());
+        // Profiles of earlier versions were named after the login by default.
+        var login = loginName ?? Environment.UserName;
+        if (!string.IsNullOrWhiteSpace(login) && string.Equals(_record.DisplayName, login, StringComparison.OrdinalIgnoreCase))
+        {
+            _record = _record with { DisplayName = newName() };
+            Write();
+        }
     }
 
     /// <summary>Raised with the service id when an achievement is granted for the first time.</summary>
@@ -108,11 +119,7 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
         }
     }
 
-    private static string DefaultName()
-    {
-        var name = Environment.UserName;
-        return string.IsNullOrWhiteSpace(name) ? "Farmer" : name;
-    }
+    private static string MadeUpName() => PlayerNames.Generate(Haymoor.Engine.GameRandom.Current);
 
     private sealed record ProfileRecord(string DisplayName, HashSet<string> Granted, Dictionary<string, int> Steps);
 }

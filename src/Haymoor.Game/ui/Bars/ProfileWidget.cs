@@ -51,6 +51,8 @@ public sealed class ProfileWidget : Component
     public MeshProButton CowBuyButton => _cowBuyButton;
     public Button[] FarmButtons { get; } = new Button[3];
     public Button SettingsButton { get; private set; } = null!;
+    /// <summary>Picks another made-up name; shown only for the desktop's local profile, whose name is the player's to pick.</summary>
+    public Button NewNameButton { get; private set; } = null!;
     public string ProgressText(FarmType farm) => _progress[(int)farm].Text;
     public float Fill(FarmType farm) => _bars[(int)farm].FillAmount;
 
@@ -78,6 +80,7 @@ public sealed class ProfileWidget : Component
         // A name comes from another service: shown as it is, never read as markup.
         widget._name.RichText = false;
         widget._name.WordWrap = false;
+        widget.NewNameButton = WindowKit.InlineRoundButton(top.SceneObject, "ui/button_rename", widget.OnNewName);
 
         foreach (var farm in FarmScenesOrder)
         {
@@ -111,6 +114,15 @@ public sealed class ProfileWidget : Component
     public override void Start()
     {
         if (AchievementsManager.Instance?.Profile is { IsSignedIn: true, DisplayName: { Length: > 0 } name }) _name.Text = name;
+        NewNameButton.SceneObject.SetActive(AchievementsManager.Instance?.Profile is LocalProfile);
+    }
+
+    /// <summary>Another friendly name for the player, kept in the profile and shown to the others from the next spin on.</summary>
+    public void OnNewName()
+    {
+        if (AchievementsManager.Instance?.Profile is not LocalProfile profile) return;
+        profile.SetDisplayName(PlayerNames.Generate(GameRandom.Current));
+        _name.Text = profile.DisplayName;
     }
 
     public override void OnEnable()

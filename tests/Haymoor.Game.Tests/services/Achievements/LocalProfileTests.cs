@@ -30,6 +30,53 @@ public sealed class LocalProfileTests : IDisposable
     }
 
     [Fact]
+    public void A_new_profile_is_named_with_made_up_words_never_the_login()
+    {
+        var profile = new LocalProfile(_folder, loginName: "root");
+
+        Assert.NotEqual("root", profile.DisplayName);
+        Assert.Matches(@"^\S+ \S+ [1-9][0-9]$", profile.DisplayName);
+    }
+
+    // Earlier versions named a profile after the login; such a name is replaced, one the player picked is kept.
+    [Theory]
+    [InlineData("alice", "alice", true)]
+    [InlineData("ALICE", "alice", true)]
+    [InlineData("Jolly Miller 12", "alice", false)]
+    public void A_profile_still_named_after_the_login_gets_a_made_up_name(string stored, string login, bool replaced)
+    {
+        File.WriteAllText(Path.Combine(_folder, LocalProfile.FileName),
+            JsonSerializer.Serialize(new { DisplayName = stored, Granted = new[] { "a" }, Steps = new Dictionary<string, int>() }));
+
+        var profile = new LocalProfile(_folder, () => "Sunny Shearer 77", login);
+
+        Assert.Equal(replaced ? "Sunny Shearer 77" : stored, profile.DisplayName);
+        Assert.True(profile.IsGranted("a"));
+        Assert.Equal(profile.DisplayName, new LocalProfile(_folder, () => "other", login).DisplayName);
+    }
+
+    // The server cuts winners' names at 24 characters: no made-up name may lose its number.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ru")]
+    public void Every_made_up_name_fits_the_winners_table(string language)
+    {
+        Haymoor.Model.Definitions.Localization.LocalizationManager.I.SetLocale(language);
+        try
+        {
+            var adjectives = Haymoor.Model.Definitions.Localization.LocalizationManager.I.Localize(PlayerNames.AdjectivesKey).Split(',');
+            var nouns = Haymoor.Model.Definitions.Localization.LocalizationManager.I.Localize(PlayerNames.NounsKey).Split(',');
+            Assert.True(adjectives.Length >= 8 && nouns.Length >= 8, "too few words for names that differ");
+            Assert.InRange(adjectives.Max(a => a.Length) + 1 + nouns.Max(n => n.Length) + 3, 0, 24);
+            Assert.DoesNotContain("%%%", PlayerNames.Generate(new Random(1)));
+        }
+        finally
+        {
+            Haymoor.Model.Definitions.Localization.LocalizationManager.I.SetLocale("en");
+        }
+    }
+
+    [Fact]
     public void The_server_sign_in_answers_error()
     {
         (bool Ok, string Id)? answer = null;

@@ -29,6 +29,45 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void The_local_profile_gets_another_made_up_name_from_the_panel_and_keeps_it()
+    {
+        var folder = Directory.CreateTempSubdirectory("haymoor-name").FullName;
+        try
+        {
+            var local = new LocalProfile(folder);
+            using var f = new FarmFixture(bars: true, arrange: s => s.SceneObject.AddComponent<AchievementsManager>().Profile = local);
+            f.Bars.Map.OpenProfile();
+            f.Host.Run(0.2);
+            var first = f.Bars.Profile.Name;
+            Assert.True(f.Bars.Profile.NewNameButton.SceneObject.ActiveSelf);
+
+            var names = new HashSet<string> { first };
+            for (var i = 0; i < 5; i++)
+            {
+                f.Bars.Profile.OnNewName();
+                names.Add(f.Bars.Profile.Name);
+            }
+
+            Assert.True(names.Count > 1, "the panel kept giving the same name");
+            Assert.Equal(f.Bars.Profile.Name, local.DisplayName);
+            Assert.Equal(local.DisplayName, new LocalProfile(folder).DisplayName);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_profile_of_the_games_service_cannot_be_renamed_from_the_panel()
+    {
+        using var f = new FarmFixture(bars: true, arrange: s => s.SceneObject.AddComponent<AchievementsManager>().Profile = new SignedInProfile("Bo"));
+        f.Bars.Map.OpenProfile();
+        f.Host.Run(0.2);
+        Assert.False(f.Bars.Profile.NewNameButton.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_panel_shows_each_farms_part_locks_the_chicken_farm_and_offers_the_cow_farm_while_closed()
     {
         using var f = new FarmFixture(bars: true, arrange: s => s.SheepFarm.Part.Value = 5);
