@@ -21,29 +21,41 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
     private static readonly JsonSerializerOptions _options = new() { WriteIndented = true };
 
     private readonly string _path;
+    private readonly Func<string> _newName;
     private ProfileRecord _record;
+    private bool _unnamed;
 
     /// <param name="newName">Makes a name for a new profile, or for one still named after the login; a made-up one unless given.</param>
     /// <param name="loginName">The computer's login name, which is never kept as the shown name.</param>
     public LocalProfile(string dataFolder, Func<string>? newName = null, string? loginName = null)
     {
-        newName ??= MadeUpName;
+        _newName = newName ?? MadeUpName;
         _path = Path.Combine(dataFolder, FileName);
-        _record = Read(_path) ?? new ProfileRecord(newName(), [], new Dictionary<string, int>());
-        // Profiles of earlier versions were named after the login by default.
+        _record = Read(_path) ?? new ProfileRecord("", [], new Dictionary<string, int>());
+        // Profiles of earlier versions were named after the login by default. Naming waits for the first
+        // need, when the game has chosen its language.
         var login = loginName ?? Environment.UserName;
-        if (!string.IsNullOrWhiteSpace(login) && string.Equals(_record.DisplayName, login, StringComparison.OrdinalIgnoreCase))
-        {
-            _record = _record with { DisplayName = newName() };
-            Write();
-        }
+        _unnamed = _record.DisplayName.Length == 0
+            || (!string.IsNullOrWhiteSpace(login) && string.Equals(_record.DisplayName, login, StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Raised with the service id when an achievement is granted for the first time.</summary>
     public event Action<string>? OnGranted;
 
     public bool IsSignedIn => true;
-    public string DisplayName => _record.DisplayName;
+    public string DisplayName
+    {
+        get
+        {
+            if (_unnamed)
+            {
+                _unnamed = false;
+                _record = _record with { DisplayName = _newName() };
+                Write();
+            }
+            return _record.DisplayName;
+        }
+    }
     public IReadOnlyCollection<string> Granted => _record.Granted;
 
     /// <summary>Sets the shown name: plain text, control characters removed, at most 32 characters; empty keeps the old one.</summary>
@@ -52,6 +64,7 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
         var clean = new string(name.Where(c => !char.IsControl(c)).ToArray()).Trim();
         if (clean.Length == 0) return;
         _record = _record with { DisplayName = clean.Length > MaxNameLength ? clean[..MaxNameLength] : clean };
+        _unnamed = false;
         Write();
     }
 
@@ -109,7 +122,7 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
         try
         {
             var record = JsonSerializer.Deserialize<ProfileRecord>(File.ReadAllText(path));
-            if (record?.DisplayName is not { Length: > 0 } || record.Granted == null || record.Steps == null) return null;
+            if (record?.DisplayName == null || record.Granted == null || record.Steps == null) return null;
             return record;
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)

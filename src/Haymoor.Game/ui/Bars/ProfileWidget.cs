@@ -80,6 +80,7 @@ public sealed class ProfileWidget : Component
         // A name comes from another service: shown as it is, never read as markup.
         widget._name.RichText = false;
         widget._name.WordWrap = false;
+        widget._name.ShrinkToFit = true;
         widget.NewNameButton = WindowKit.InlineRoundButton(top.SceneObject, "ui/button_rename", widget.OnNewName);
 
         foreach (var farm in FarmScenesOrder)

@@ -29,13 +29,19 @@ public sealed class LocalProfileTests : IDisposable
         Assert.Equal("Mira of the hills", reopened.DisplayName);
     }
 
+    // The profile is made before the game picks its language; the name is made in the language picked.
     [Fact]
-    public void A_new_profile_is_named_with_made_up_words_never_the_login()
+    public void A_new_profile_is_named_with_made_up_words_of_the_games_language_never_the_login()
     {
+        var languages = Haymoor.Model.Definitions.Localization.LocalizationManager.I;
+        languages.SetLocale("ru");
         var profile = new LocalProfile(_folder, loginName: "root");
+        languages.SetLocale("en");
 
         Assert.NotEqual("root", profile.DisplayName);
         Assert.Matches(@"^\S+ \S+ [1-9][0-9]$", profile.DisplayName);
+        Assert.Contains(profile.DisplayName.Split(' ')[0], languages.Localize(PlayerNames.AdjectivesKey).Split(','));
+        Assert.Equal(profile.DisplayName, new LocalProfile(_folder, loginName: "root").DisplayName);
     }
 
     // Earlier versions named a profile after the login; such a name is replaced, one the player picked is kept.
