@@ -49,6 +49,7 @@ public static class HaymoorServer
         services.AddSingleton<IPurchaseValidator>(new TestStoreReceipts(options.Purchases.TestStoreSecret));
         services.AddSingleton<PlayerGuard>();
         services.AddSingleton<Uploads>();
+        services.AddSingleton<StartupWarmup>();
         // Made by the container, so that it is disposed with the server.
         services.AddSingleton(_ => new KeyedRateLimiter(options.RateLimitRequests, options.RateLimitWindowSeconds));
         services.AddSingleton<SharedLimits>();
@@ -93,7 +94,7 @@ public static class HaymoorServer
         }
         var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!;
         var baseUrl = addresses.Addresses.First().TrimEnd('/');
-        await StartupWarmup.RunAsync(baseUrl, app.Logger, cancellationToken);
+        await app.Services.GetRequiredService<StartupWarmup>().RunAsync(baseUrl, app.Logger, cancellationToken);
         app.Logger.LogInformation("Game server listening on {Urls} with {Storage} storage.",
             string.Join(", ", addresses.Addresses), options.Storage);
         app.Logger.LogInformation(

@@ -19,7 +19,9 @@ public static class ClientPipeline
         services.AddRateLimiter(limiter =>
         {
             limiter.GlobalLimiter = PartitionedRateLimiter.Create<Microsoft.AspNetCore.Http.HttpContext, string>(context =>
-                RateLimitPartition.GetFixedWindowLimiter(ClientAddress.KeyOf(context.Connection.RemoteIpAddress),
+                context.RequestServices.GetRequiredService<StartupWarmup>().IsWarmup(context)
+                ? RateLimitPartition.GetNoLimiter("warm-up")
+                : RateLimitPartition.GetFixedWindowLimiter(ClientAddress.KeyOf(context.Connection.RemoteIpAddress),
                     _ => new FixedWindowRateLimiterOptions
                     {
                         PermitLimit = Math.Max(1, options.AddressRateLimitRequests),

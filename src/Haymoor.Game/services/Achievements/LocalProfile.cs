@@ -132,7 +132,8 @@ public sealed class LocalProfile : IGamesServicesProfile, IGamesServicesClient
         }
     }
 
-    private static string MadeUpName() => PlayerNames.Generate(Haymoor.Engine.GameRandom.Current);
+    // Not the game's own chance: a name must not shift what a seeded game draws.
+    private static string MadeUpName() => PlayerNames.Generate(Random.Shared);
 
     private sealed record ProfileRecord(string DisplayName, HashSet<string> Granted, Dictionary<string, int> Steps);
 }

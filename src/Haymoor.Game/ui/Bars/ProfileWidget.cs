@@ -122,7 +122,7 @@ public sealed class ProfileWidget : Component
     public void OnNewName()
     {
         if (AchievementsManager.Instance?.Profile is not LocalProfile profile) return;
-        profile.SetDisplayName(PlayerNames.Generate(GameRandom.Current));
+        profile.SetDisplayName(PlayerNames.Generate(Random.Shared));
         _name.Text = profile.DisplayName;
     }
 
