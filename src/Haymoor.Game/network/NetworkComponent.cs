@@ -156,8 +156,13 @@ public sealed class NetworkComponent : Component
     public Task<UpdateUserResponse> UpdateUser(string hash, string playId) =>
         SendPostRequest<UpdateUserRequest, UpdateUserResponse>("updateUnityUser", new UpdateUserRequest { Hash = hash, PlayId = playId });
 
-    public Task<LoadDataResponse> LoadData(string hash) =>
-        SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
+    /// <summary>Loads the game as a new session; from its answer on, the farm is this place's again.</summary>
+    public async Task<LoadDataResponse> LoadData(string hash)
+    {
+        var answer = await SendPostRequest<LoadDataRequest, LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = hash });
+        Elsewhere.Regained();
+        return answer;
+    }
 
     /// <summary>
     /// The port every part of the game asks for saves through: the requests of one frame make one save,

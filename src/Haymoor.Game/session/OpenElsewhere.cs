@@ -9,7 +9,7 @@ namespace Haymoor.Model;
 /// start elsewhere (another data folder, another computer) took the farm over. This place then writes
 /// nothing (no saves, no purchase notices) so that what is played there is kept, until the player takes
 /// the farm back here, which starts this session again from the server's game; the other place is then
-/// the one refused.
+/// the one refused. Any new session loaded here ends the state.
 /// </summary>
 public sealed class OpenElsewhere : Component
 {
@@ -23,12 +23,15 @@ public sealed class OpenElsewhere : Component
         Lost.Value = true;
     }
 
-    /// <summary>The player's choice to play here again: the game restarts from the server's saved game.</summary>
+    /// <summary>The player's choice to play here again: the game restarts from the server's saved game, whose
+    /// load makes the farm this place's again.</summary>
     public void TakeBack()
     {
         if (!Lost.Value) return;
         Log.Info("The farm is taken back here; starting again from the server's game.");
-        Lost.Value = false;
         GetComponent<GameSession>()?.RestartSession();
     }
+
+    /// <summary>A new session was loaded here (taken back, or a restart for another reason such as a move).</summary>
+    public void Regained() => Lost.Value = false;
 }

@@ -46,4 +46,23 @@ public sealed class OpenElsewhereTests
         Assert.False(game.Network.Elsewhere.Lost.Value);
         Assert.True(game.Wait(Post<SaveDataResponse>(game, "autoSaveUnity", elsewhere.Session)).Error);
     }
+
+    // A restart for another reason (a move to another player) also makes the farm this place's again.
+    [Fact]
+    public void Any_new_session_loaded_here_ends_the_state_and_saves_go_through()
+    {
+        using var game = new RealServerGame();
+        StartElsewhere(game, game.Network.GetHash());
+        game.Network.SaveData();
+        game.RunUntil(() => game.Network.Elsewhere.Lost.Value);
+
+        game.Session.RestartSession();
+        game.RunUntil(() => game.Session.CanSave);
+        game.Session.User.Diamonds.Value = 9;
+        var save = game.Network.SaveData();
+        game.RunUntil(() => save.IsCompleted);
+
+        Assert.False(game.Network.Elsewhere.Lost.Value);
+        Assert.Equal(9, StartElsewhere(game, game.Network.GetHash()).Session.User.Diamonds);
+    }
 }

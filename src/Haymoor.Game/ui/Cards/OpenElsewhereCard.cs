@@ -46,7 +46,8 @@ public sealed class OpenElsewhereCard : OverlayCard
     }
 }
 
-/// <summary>On the session object: opens the card when the farm turns out to be open elsewhere.</summary>
+/// <summary>On the session object: opens the card when the farm turns out to be open elsewhere, and closes it
+/// when the farm is this place's again.</summary>
 public sealed class OpenElsewhereNotice : Component
 {
     private OpenElsewhere? _elsewhere;
@@ -59,7 +60,10 @@ public sealed class OpenElsewhereNotice : Component
         _elsewhere = GetComponent<Components.Session.Network.NetworkComponent>()?.Elsewhere;
         _subscription = _elsewhere?.Lost.Subscribe((lost, _) =>
         {
-            if (!lost || _elsewhere == null || Card is { IsDestroyed: false }) return;
+            var shown = Card is { IsDestroyed: false };
+            // Regained without the card's button (a move restarted the session): the card goes by itself.
+            if (!lost && shown) Card!.Close();
+            if (!lost || shown || _elsewhere == null) return;
             var farm = GetComponent<GameSession>()?.ActiveFarm ?? FarmType.Sheep;
             Card = OpenElsewhereCard.Open(_elsewhere, WindowKit.For(farm));
         });
