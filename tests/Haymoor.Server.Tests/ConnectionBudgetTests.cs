@@ -64,6 +64,36 @@ public sealed class ConnectionBudgetTests
         }
     }
 
+    [Fact]
+    public async Task The_budget_holds_however_many_addresses_share_it()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options =>
+        {
+            options.Connections.MaxConnections = 3;
+            options.Connections.KeepAliveSeconds = 60;
+        });
+        var held = new List<RawConnection>();
+        try
+        {
+            // The server's own warm-up connection may still be closing as the test begins.
+            foreach (var address in new[] { "127.0.0.4", "127.0.0.5", "127.0.0.6" })
+            {
+                held.Add(await AnsweredConnectionAsync(server.BaseUrl, address));
+            }
+            using (var over = await RawConnection.OpenAsync(server.BaseUrl, "127.0.0.7"))
+            {
+                Assert.True(await over.ClosedByServerAsync(), "a connection over the budget stayed open");
+            }
+
+            held[0].Dispose();
+            Assert.True(await EventuallyAnsweredAsync(server.BaseUrl, "127.0.0.7"), "the freed place was not given back");
+        }
+        finally
+        {
+            held.ForEach(connection => connection.Dispose());
+        }
+    }
+
     public static TheoryData<string, string> Idlers() => new()
     {
         { "silent from the start", "" },
@@ -179,22 +209,34 @@ public sealed class ConnectionBudgetTests
     // The server takes and frees places as it sees connections come and go, a moment after the client.
     private static async Task<bool> EventuallyAnsweredAsync(string baseUrl, string from)
     {
+        using var connection = await TryAnsweredConnectionAsync(baseUrl, from);
+        return connection is not null;
+    }
+
+    private static async Task<RawConnection> AnsweredConnectionAsync(string baseUrl, string from) =>
+        await TryAnsweredConnectionAsync(baseUrl, from)
+        ?? throw new Xunit.Sdk.XunitException($"the server never answered a connection from {from}");
+
+    /// <summary>A connection from the address that the server has answered on, trying a bounded number of times.</summary>
+    private static async Task<RawConnection?> TryAnsweredConnectionAsync(string baseUrl, string from)
+    {
         for (var attempt = 0; attempt < 50; attempt++)
         {
-            using var connection = await RawConnection.OpenAsync(baseUrl, from);
+            var connection = await RawConnection.OpenAsync(baseUrl, from);
             try
             {
                 if ((await connection.AskAsync("newDay", "{}")).StartsWith("HTTP/1.1 200"))
                 {
-                    return true;
+                    return connection;
                 }
             }
             catch (SocketException)
             {
             }
+            connection.Dispose();
             await Task.Delay(100);
         }
-        return false;
+        return null;
     }
 
     private static async Task<string> EventuallyRefusedAsync(string baseUrl, string from)
