@@ -122,6 +122,35 @@ public sealed class RewardWindowsTests : IDisposable
     }
 }
 
+/// <summary>The wheel when the game server does not answer.</summary>
+public sealed class FortuneWindowServerDownTests : IDisposable
+{
+    private readonly ShellFixture _shell = new(arrange: s =>
+    {
+        s.SheepFarm.Part.Value = 8;
+        s.User.Boosts!.Fortune = 1;
+        s.SceneObject.AddComponent(new NetworkComponent { Url = "http://127.0.0.1:9" });
+    });
+
+    public void Dispose() => _shell.Dispose();
+
+    [Fact]
+    public void A_spin_that_cannot_reach_the_server_says_so_and_keeps_the_ticket()
+    {
+        _shell.Modals.OpenModal(Modals.FortuneWindow);
+        _shell.Run();
+        var window = Assert.IsType<FortuneWindow>(_shell.Shown);
+        var said = Haymoor.Model.Definitions.Localization.LocalizationManager.I.Localize(FortuneWindow.FailureHints[DrawFailure.ServerDown]);
+
+        _shell.Tap(window.TicketButton!);
+        // The bubble draws its text line by line.
+        _shell.Farm.Host.RunUntil(() => string.Join(" ", _shell.DrawnTexts()).Contains(said, StringComparison.Ordinal), 10);
+
+        Assert.Equal(1, _shell.Farm.Session.User.Boosts!.Fortune);
+        Assert.False(window.Spinning);
+    }
+}
+
 public sealed class WheelWidgetTests : IDisposable
 {
     private readonly EngineTestHost _host = new();
