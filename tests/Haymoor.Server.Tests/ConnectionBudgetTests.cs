@@ -94,6 +94,31 @@ public sealed class ConnectionBudgetTests
         }
     }
 
+    // Behind a listed proxy every player arrives on the proxy's connections.
+    [Fact]
+    public async Task A_listed_proxy_is_not_held_to_one_addresss_share()
+    {
+        await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options =>
+        {
+            options.Connections.PerAddress = 2;
+            options.Connections.KeepAliveSeconds = 60;
+            options.ForwardedHeaders.KnownProxies.Add(Attacker);
+        });
+        var held = new List<RawConnection>();
+        try
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                held.Add(await RawConnection.OpenAsync(server.BaseUrl, Attacker));
+                Assert.StartsWith("HTTP/1.1 200", await held[^1].AskAsync("newDay", "{}"));
+            }
+        }
+        finally
+        {
+            held.ForEach(connection => connection.Dispose());
+        }
+    }
+
     public static TheoryData<string, string> Idlers() => new()
     {
         { "silent from the start", "" },

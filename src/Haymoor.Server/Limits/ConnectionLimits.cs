@@ -27,12 +27,13 @@ public static class ConnectionLimits
 
         var perAddress = new AddressCounter(settings.PerAddress);
         var held = new BudgetCounter(budget);
-        var proxies = options.ForwardedHeaders;
+        var proxies = options.ForwardedHeaders.KnownProxies.Select(IPAddress.Parse).ToArray();
+        var networks = options.ForwardedHeaders.KnownNetworks.Select(network => System.Net.IPNetwork.Parse(network)).ToArray();
         kestrel.ConfigureEndpointDefaults(listen => listen.Use(next => async connection =>
         {
             var remote = (connection.RemoteEndPoint as IPEndPoint)?.Address;
             // Behind a listed proxy every player arrives on the proxy's connections; it has no share of its own.
-            var address = remote is not null && IsListedProxy(proxies, remote) ? null : ClientAddress.KeyOf(remote);
+            var address = remote is not null && IsListedProxy(proxies, networks, remote) ? null : ClientAddress.KeyOf(remote);
             if (address is not null && !perAddress.TryTake(address))
             {
                 return;
@@ -61,18 +62,13 @@ public static class ConnectionLimits
         }));
     }
 
-    private static bool IsListedProxy(ForwardedHeadersSettings proxies, IPAddress address)
+    private static bool IsListedProxy(IPAddress[] proxies, System.Net.IPNetwork[] networks, IPAddress address)
     {
-        if (!proxies.Enabled)
-        {
-            return false;
-        }
         if (address.IsIPv4MappedToIPv6)
         {
             address = address.MapToIPv4();
         }
-        return proxies.KnownProxies.Any(proxy => IPAddress.Parse(proxy).Equals(address))
-            || proxies.KnownNetworks.Any(network => System.Net.IPNetwork.Parse(network).Contains(address));
+        return proxies.Any(proxy => proxy.Equals(address)) || networks.Any(network => network.Contains(address));
     }
 
     /// <summary>Connections held against the budget.</summary>
