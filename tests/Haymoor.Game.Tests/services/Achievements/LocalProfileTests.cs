@@ -29,19 +29,18 @@ public sealed class LocalProfileTests : IDisposable
         Assert.Equal("Mira of the hills", reopened.DisplayName);
     }
 
-    // The profile is made before the game picks its language; the name is made in the language picked.
+    // The profile is made before the game picks its language: the name is made at its first need, once.
     [Fact]
-    public void A_new_profile_is_named_with_made_up_words_of_the_games_language_never_the_login()
+    public void A_new_profile_is_named_at_first_need_with_made_up_words_never_the_login()
     {
-        var languages = Haymoor.Model.Definitions.Localization.LocalizationManager.I;
-        languages.SetLocale("ru");
-        var profile = new LocalProfile(_folder, loginName: "root");
-        languages.SetLocale("en");
+        var made = 0;
+        var profile = new LocalProfile(_folder, () => { made++; return PlayerNames.Generate(new Random(5)); }, loginName: "root");
+        Assert.Equal(0, made);
 
         Assert.NotEqual("root", profile.DisplayName);
         Assert.Matches(@"^\S+ \S+ [1-9][0-9]$", profile.DisplayName);
-        Assert.Contains(profile.DisplayName.Split(' ')[0], languages.Localize(PlayerNames.AdjectivesKey).Split(','));
-        Assert.Equal(profile.DisplayName, new LocalProfile(_folder, loginName: "root").DisplayName);
+        Assert.Equal(profile.DisplayName, new LocalProfile(_folder, () => "other", loginName: "root").DisplayName);
+        Assert.Equal(1, made);
     }
 
     // Earlier versions named a profile after the login; such a name is replaced, one the player picked is kept.
@@ -63,23 +62,19 @@ public sealed class LocalProfileTests : IDisposable
 
     // The server cuts winners' names at 24 characters: no made-up name may lose its number.
     [Theory]
-    [InlineData("en")]
-    [InlineData("ru")]
-    public void Every_made_up_name_fits_the_winners_table(string language)
+    [InlineData(Haymoor.Model.Definitions.Localization.LocaleDef.Languages.EN, "en")]
+    [InlineData(Haymoor.Model.Definitions.Localization.LocaleDef.Languages.RU, "ru")]
+    public void Every_made_up_name_fits_the_winners_table(Haymoor.Model.Definitions.Localization.LocaleDef.Languages language, string file)
     {
-        Haymoor.Model.Definitions.Localization.LocalizationManager.I.SetLocale(language);
-        try
-        {
-            var adjectives = Haymoor.Model.Definitions.Localization.LocalizationManager.I.Localize(PlayerNames.AdjectivesKey).Split(',');
-            var nouns = Haymoor.Model.Definitions.Localization.LocalizationManager.I.Localize(PlayerNames.NounsKey).Split(',');
-            Assert.True(adjectives.Length >= 8 && nouns.Length >= 8, "too few words for names that differ");
-            Assert.InRange(adjectives.Max(a => a.Length) + 1 + nouns.Max(n => n.Length) + 3, 0, 24);
-            Assert.DoesNotContain("%%%", PlayerNames.Generate(new Random(1)));
-        }
-        finally
-        {
-            Haymoor.Model.Definitions.Localization.LocalizationManager.I.SetLocale("en");
-        }
+        var table = new Haymoor.Model.Definitions.Localization.LocaleDef(language);
+        table.ParseData(File.ReadAllText(Path.Combine(Haymoor.Model.Definitions.Localization.LocalizationManager.LocalesFolder, file + ".tsv")));
+        var words = table.GetData();
+        var adjectives = words[PlayerNames.AdjectivesKey].Split(',');
+        var nouns = words[PlayerNames.NounsKey].Split(',');
+
+        Assert.True(adjectives.Length >= 8 && nouns.Length >= 8, "too few words for names that differ");
+        Assert.InRange(adjectives.Max(a => a.Length) + 1 + nouns.Max(n => n.Length) + 3, 0, 24);
+        Assert.DoesNotContain("%%%", PlayerNames.Generate(new Random(1)));
     }
 
     [Fact]
