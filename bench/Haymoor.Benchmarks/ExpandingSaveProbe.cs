@@ -41,6 +41,7 @@ internal static class ExpandingSaveProbe
                 // Every client here is one address; the per-key limit is the one that bounds an attacker.
                 AddressRateLimitRequests = int.MaxValue,
                 NewAccountsPerAddress = 0,
+                Connections = { PerAddress = int.MaxValue, UploadsPerAddress = int.MaxValue },
                 LoggerProvider = Microsoft.Extensions.Logging.Abstractions.NullLoggerProvider.Instance,
             });
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 64 })
