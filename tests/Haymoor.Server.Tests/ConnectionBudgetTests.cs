@@ -164,6 +164,8 @@ public sealed class ConnectionBudgetTests
         Assert.True(closed, "the trickling upload kept its connection");
     }
 
+    // Three uploads from one address stall halfway with room for two: whichever comes last is refused,
+    // the other two still finish, and another address is served meanwhile.
     [Fact]
     public async Task Uploads_at_once_are_capped_per_address_and_those_held_still_finish()
     {
@@ -176,23 +178,25 @@ public sealed class ConnectionBudgetTests
         var uploads = new List<RawConnection>();
         try
         {
-            for (var i = 0; i < 2; i++)
+            for (var i = 0; i < 3; i++)
             {
                 uploads.Add(await RawConnection.OpenAsync(server.BaseUrl, Attacker));
                 await uploads[^1].SendAsync(RawConnection.PostHead("newDay", body.Length) + body[..10]);
             }
-
-            var refusal = await EventuallyRefusedAsync(server.BaseUrl, Attacker);
-            Assert.StartsWith("HTTP/1.1 429", refusal);
-            Assert.Contains("Retry-After: ", refusal);
             using (var other = await RawConnection.OpenAsync(server.BaseUrl, Bystander))
             {
                 Assert.StartsWith("HTTP/1.1 200", await other.AskAsync("newDay", body));
             }
-            foreach (var upload in uploads)
+            // The refused one answers at once; the held ones only once their bodies are whole.
+            var heads = uploads.Select(upload => upload.ReadHeadAsync()).ToArray();
+            var refused = Array.IndexOf(heads, await Task.WhenAny(heads));
+            var refusal = await heads[refused] ?? "";
+            Assert.StartsWith("HTTP/1.1 429", refusal);
+            Assert.Contains("Retry-After: ", refusal);
+            foreach (var held in Enumerable.Range(0, 3).Where(i => i != refused))
             {
-                await upload.SendAsync(body[10..]);
-                Assert.StartsWith("HTTP/1.1 200", await upload.ReadHeadAsync());
+                await uploads[held].SendAsync(body[10..]);
+                Assert.StartsWith("HTTP/1.1 200", await heads[held] ?? "");
             }
         }
         finally
@@ -262,17 +266,5 @@ public sealed class ConnectionBudgetTests
             await Task.Delay(100);
         }
         return null;
-    }
-
-    private static async Task<string> EventuallyRefusedAsync(string baseUrl, string from)
-    {
-        var answer = "";
-        for (var attempt = 0; attempt < 50 && !answer.StartsWith("HTTP/1.1 429"); attempt++)
-        {
-            using var connection = await RawConnection.OpenAsync(baseUrl, from);
-            answer = await connection.AskAsync("newDay", "{}");
-            await Task.Delay(100);
-        }
-        return answer;
     }
 }
