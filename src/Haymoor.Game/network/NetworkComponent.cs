@@ -30,11 +30,14 @@ public sealed class NetworkComponent : Component
     private Task _saves = Task.CompletedTask;
     private CancellationTokenSource? _retryWait;
     private readonly SaveRequests _saveRequests;
-    private OpenElsewhere? _elsewhere;
 
     public static NetworkComponent? Instance { get; private set; }
 
-    public NetworkComponent() => _saveRequests = new SaveRequests(SendSave, next => Haymoor.Engine.Engine.Require().Post(next));
+    public NetworkComponent()
+    {
+        _saveRequests = new SaveRequests(SendSave, next => Haymoor.Engine.Engine.Require().Post(next));
+        Elsewhere = new OpenElsewhere(() => Session.RestartSession());
+    }
 
     /// <summary>Base address of the game server, without a trailing "/".</summary>
     public string Url
@@ -91,8 +94,8 @@ public sealed class NetworkComponent : Component
     private GameSession Session => _gameSession ??= GetComponent<GameSession>()
         ?? throw new InvalidOperationException("The network component has no game session.");
 
-    /// <summary>Whether the farm is open elsewhere; on the session object, made with the first need.</summary>
-    public OpenElsewhere Elsewhere => _elsewhere ??= GetComponent<OpenElsewhere>() ?? SceneObject.AddComponent<OpenElsewhere>();
+    /// <summary>Whether the farm is open elsewhere, which this place learns from its refused saves.</summary>
+    public OpenElsewhere Elsewhere { get; }
 
     /// <summary>The game may be written to the server: it is loaded, no restart is under way and the farm is not open elsewhere.</summary>
     public bool MayWrite => Session.CanSave && !Elsewhere.Lost.Value;

@@ -87,7 +87,6 @@ public static class StartScene
         sessionObject.AddComponent<NotificationComponent>();
         sessionObject.AddComponent(new AudioSource { Clip = new AudioClip(MusicClip), Loop = true });
         sessionObject.AddComponent<StartRetry>();
-        sessionObject.AddComponent<OpenElsewhere>();
         sessionObject.AddComponent<OpenElsewhereNotice>();
         return sessionObject.AddComponent(new GameSession
         {

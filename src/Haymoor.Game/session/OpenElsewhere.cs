@@ -1,4 +1,3 @@
-using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Model.Data.Properties;
 
@@ -11,8 +10,13 @@ namespace Haymoor.Model;
 /// the farm back here, which starts this session again from the server's game; the other place is then
 /// the one refused. Any new session loaded here ends the state.
 /// </summary>
-public sealed class OpenElsewhere : Component
+public sealed class OpenElsewhere
 {
+    private readonly Action _restart;
+
+    /// <param name="restart">Starts the session again from the server's game.</param>
+    public OpenElsewhere(Action restart) => _restart = restart;
+
     /// <summary>True from a refused save until the player takes the farm back.</summary>
     public BoolProperty Lost { get; } = new();
 
@@ -29,7 +33,7 @@ public sealed class OpenElsewhere : Component
     {
         if (!Lost.Value) return;
         Log.Info("The farm is taken back here; starting again from the server's game.");
-        GetComponent<GameSession>()?.RestartSession();
+        _restart();
     }
 
     /// <summary>A new session was loaded here (taken back, or a restart for another reason such as a move).</summary>

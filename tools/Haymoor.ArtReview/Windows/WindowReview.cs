@@ -47,7 +47,7 @@ public sealed class WindowReview
             new SceneObject(AdvertCard.Label).AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 5f), _ => { }));
         yield return (nameof(TestStoreCard), _ => TestStoreCard.Open("4", _ => { }));
         yield return (nameof(OpenElsewhereCard), context =>
-            OpenElsewhereCard.Open(new SceneObject("Elsewhere").AddComponent<Haymoor.Model.OpenElsewhere>(), context.Kit));
+            OpenElsewhereCard.Open(new Haymoor.Model.OpenElsewhere(() => { }), context.Kit));
     }
 
     /// <summary>Three hours away, with something on every farm.</summary>
