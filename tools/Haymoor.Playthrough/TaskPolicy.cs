@@ -109,14 +109,21 @@ public sealed class TaskPolicy
     }
 
     /// <summary>
-    /// Sets up the first cleared square as the kind it takes, a store only with diamonds beyond
-    /// <paramref name="keep"/>; what it lacked when none could be.
+    /// Sets up a cleared square as the kind it takes, a store only with diamonds beyond <paramref name="keep"/>: a
+    /// square short of its price does not hold back the others (a store waiting for diamonds leaves the pastures
+    /// to be paid in money). What a square lacked when none could be set up, money before diamonds.
     /// </summary>
     public string? SetUpCleared(int keep = 0)
     {
+        string? lacked = null;
         foreach (var data in Cleared())
-            if (Unlock(data)?.Type is { } kind && SetUpSquare(data, kind, keep) is var lack && lack != NotOffered) return lack;
-        return "cleared land";
+        {
+            if (Unlock(data)?.Type is not { } kind) continue;
+            if (SetUpSquare(data, kind, keep) is not { } lack) return null;
+            // Money comes in faster than diamonds: a square short of money is the one to wait for.
+            if (lack != NotOffered && (lacked == null || lack.StartsWith("money", StringComparison.Ordinal))) lacked = lack;
+        }
+        return lacked ?? "cleared land";
     }
 
     private const string NotOffered = "a square that takes the kind";
