@@ -105,6 +105,8 @@ public sealed class TaskPolicy
             if (SetUpSquare(data, kind) is var lack && lack != NotOffered) return lack;
         if (Clearing()) return "time: land is being cleared or built";
         if (BuyLand() is not { } buy) return null;
+        // Forest is there to buy and only money is short: wait for the money rather than rebuild a square the farm has.
+        if (buy.StartsWith("money", StringComparison.Ordinal)) return buy;
         return ChangeLand(kind) is { } change ? $"cleared land that takes {kind} ({buy}), or land to change ({change})" : null;
     }
 

@@ -4,7 +4,7 @@ using Haymoor.Playthrough;
 
 namespace Haymoor.Playthrough.Tests;
 
-public sealed class EagerLandTests
+public sealed class LandPolicyTests
 {
     /// <summary>
     /// Cleared land of every kind, money to spare and no diamonds: the pastures and ponds are set up for money
