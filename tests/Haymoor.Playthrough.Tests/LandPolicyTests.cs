@@ -4,6 +4,7 @@ using Haymoor.Playthrough;
 
 namespace Haymoor.Playthrough.Tests;
 
+[Collection(GameRigCollection.Name)]
 public sealed class LandPolicyTests
 {
     /// <summary>

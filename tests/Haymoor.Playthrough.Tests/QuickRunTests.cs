@@ -2,6 +2,7 @@ using Haymoor.Playthrough;
 
 namespace Haymoor.Playthrough.Tests;
 
+[Collection(GameRigCollection.Name)]
 public sealed class QuickRunTests
 {
     /// <summary>
