@@ -8,7 +8,9 @@ namespace Haymoor.Engine.UI;
 /// height (1) or a blend in between (<see cref="MatchWidthOrHeight"/>, blended on a logarithmic scale
 /// so halving one side and doubling the other cancel out). Canvases draw in <see cref="SortingOrder"/>,
 /// higher on top; equal orders draw in the order they were enabled. A canvas below another canvas is
-/// drawn as part of the outer one.
+/// drawn as part of the outer one. With a <see cref="ColumnAspect"/>, the canvas is laid out in a column
+/// of the screen's full height, at most that aspect wide, centred: on a wide screen the interface keeps
+/// its portrait proportions instead of stretching across.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,31 +26,59 @@ public sealed class Canvas : Component
 
     public int SortingOrder { get; set; }
 
+    /// <summary>The widest width-to-height ratio the canvas is laid out in; 0 lays it out over the whole screen.</summary>
+    public float ColumnAspect { get; set; }
+
     internal long EnableStamp { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor
+    public float ScaleFactor => ScaleFor(ColumnRect);
+
+    /// <summary>The column the canvas is laid out in, in canvas units (the whole screen without a column aspect).</summary>
+    public Vector2 Size => ScreenLayout.Size;
+
+    /// <summary>The column in screen pixels: the whole height, at most <see cref="ColumnAspect"/> of it wide, centred.</summary>
+    public RectF ColumnRect
     {
         get
         {
             var b = Engine.Require().Backend;
-            if (b.ScreenWidth <= 0 || b.ScreenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 0f;
-            var byWidth = MathF.Log2(b.ScreenWidth / ReferenceResolution.X);
-            var byHeight = MathF.Log2(b.ScreenHeight / ReferenceResolution.Y);
-            return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _match);
+            float width = b.ScreenWidth, height = b.ScreenHeight;
+            if (ColumnAspect > 0f && width > height * ColumnAspect) width = height * ColumnAspect;
+            return new RectF((b.ScreenWidth - width) * 0.5f, 0f, width, height);
         }
     }
 
-    /// <summary>The whole screen in canvas units.</summary>
-    public Vector2 Size => ScreenLayout.Size;
+    /// <summary>The whole screen in canvas units, measured from the column's bottom-left corner.</summary>
+    public RectF ScreenBounds
+    {
+        get
+        {
+            var b = Engine.Require().Backend;
+            var column = ColumnRect;
+            var scale = ScaleFor(column);
+            if (scale <= 0f) return new RectF(0f, 0f, 0f, 0f);
+            return new RectF(-column.X / scale, 0f, b.ScreenWidth / scale, b.ScreenHeight / scale);
+        }
+    }
 
     internal UiLayout ScreenLayout
     {
         get
         {
-            var b = Engine.Require().Backend;
-            return UiLayout.ForScreen(b.ScreenWidth, b.ScreenHeight, ScaleFactor);
+            var column = ColumnRect;
+            var scale = ScaleFor(column);
+            var units = scale > 0f ? new Vector2(column.Width / scale, column.Height / scale) : Vector2.Zero;
+            return new UiLayout(new Vector2(column.X, column.Bottom), new Vector2(scale, scale), Vector2.Zero, units);
         }
+    }
+
+    private float ScaleFor(RectF column)
+    {
+        if (column.Width <= 0 || column.Height <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 0f;
+        var byWidth = MathF.Log2(column.Width / ReferenceResolution.X);
+        var byHeight = MathF.Log2(column.Height / ReferenceResolution.Y);
+        return MathF.Pow(2f, byWidth + (byHeight - byWidth) * _match);
     }
 
     /// <summary>Screen pixels (y down from the top-left) to canvas units (y up from the bottom-left).</summary>

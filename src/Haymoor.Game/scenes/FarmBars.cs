@@ -43,8 +43,8 @@ public sealed class FarmBars
         var burst = effects.AddComponent<BurstAnimation>();
         burst.Setup(scene.Pictures, context.Farm);
         bars.Money = MoneyBarWidget.Create(canvas, context, farm, session.User);
-        bars.Offline = OfflineSignWidget.Create(canvas, session.GetComponent<Components.Session.Network.NetworkComponent>(), FarmScene.CounterCentreDepth * 2f + 20f);
-        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(130f, -340f), tasks, farm);
+        bars.Offline = OfflineSignWidget.Create(canvas, session.GetComponent<Components.Session.Network.NetworkComponent>());
+        bars.Part = FarmPartWidget.Create(canvas, new System.Numerics.Vector2(0f, 1f), new System.Numerics.Vector2(BarLayout.PartInset, -BarLayout.PartCentreDepth), tasks, farm);
         bars.Board = TaskBoardWidget.Create(canvas, context, tasks, scene.Flying, bars.Part, doneMark);
         bars.List = TasksListWidget.Create(canvas, bars.Board.GetComponent<Engine.UI.UiRect>()!, context, tasks, farm);
         bars.Balance = BalanceBarWidget.Create(canvas, context);

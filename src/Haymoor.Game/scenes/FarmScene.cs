@@ -12,6 +12,8 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
+using Haymoor.UI;
+using Haymoor.UI.Bars;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Localization;
 using Haymoor.UI.Windows;
@@ -33,10 +35,6 @@ public sealed class FarmScene : Component
     public const int Rows = 8;
     /// <summary>World width the camera keeps: the three columns and a thin margin.</summary>
     public const float ViewWidth = Columns * CellSize + 0.3f;
-    /// <summary>Canvas units from the window's top to the centre of the strip's counters.</summary>
-    public const float CounterCentreDepth = 50f;
-    /// <summary>Canvas units kept between the counters' lower edge and the farm at the top of the scroll.</summary>
-    public const float StripGap = 12f;
     public const float FollowPointHeight = 1f;
     public const float ScrollSpeed = 8f;
     /// <summary>How far a scroll limit's spine runs out past its line, so that no fast scroll jumps over it.</summary>
@@ -47,11 +45,16 @@ public sealed class FarmScene : Component
     private static FarmScene? _current;
 
     /// <summary>
-    /// World height above the grid the view keeps at the top of the scroll: just the strip's counters and a
-    /// small gap, so the view stops at the farm's top edge instead of showing bare ground above it.
+    /// World height above the grid the view keeps at the top of the scroll: the bars' whole top block, so the
+    /// first row of land (the fair, the house, the cave) stands clear below the task board and can be tapped.
     /// </summary>
-    public static float StripHeight =>
-        (CounterCentreDepth + Art.Get("ui/diamond_plate").PixelHeight * 0.5f + StripGap) * ViewWidth / ReferenceResolution.X;
+    public static float StripHeight => BarLayout.TopDepth * WorldPerUnit;
+
+    /// <summary>World height below the grid the view keeps at the bottom of the scroll: the bars' bottom block, so the last row stands above the buttons.</summary>
+    public static float BottomStripHeight => BarLayout.BottomHeight * WorldPerUnit;
+
+    /// <summary>World units per canvas unit of the column, whose width the view keeps.</summary>
+    private static float WorldPerUnit => ViewWidth / ReferenceResolution.X;
 
     public TerritorySpawner Territories { get; private set; } = null!;
     public AnimalSpawner Animals { get; private set; } = null!;
@@ -94,7 +97,7 @@ public sealed class FarmScene : Component
 
         var initialSize = ViewWidth / (ReferenceResolution.X / ReferenceResolution.Y) * 0.5f;
         var topCameraY = StripHeight - initialSize;
-        var bottomCameraY = -Rows * CellSize - 0.2f + initialSize;
+        var bottomCameraY = -Rows * CellSize - BottomStripHeight + initialSize;
 
         var followObject = new SceneObject("Follow point") { Layer = ContactLayers.Index(ContactLayers.CameraLimit) };
         followObject.Transform.Position = new Vector3(CellSize, topCameraY, 0f);
@@ -166,8 +169,7 @@ public sealed class FarmScene : Component
     private static void BuildInterface(FarmScene scene, FarmArt art)
     {
         scene.Interface = new SceneObject("Interface");
-        scene.Interface.AddComponent(new Canvas { ReferenceResolution = ReferenceResolution, MatchWidthOrHeight = 0f });
-        scene.Interface.AddComponent(new UiRect());
+        FarmCanvas.Add(scene.Interface);
         scene.Pictures = FlyingPictures();
 
         var flying = new SceneObject("Flying pick-ups");

@@ -98,8 +98,7 @@ public static class StartScene
     {
         var canvas = new SceneObject(name);
         // The start picture fills the window's height, so its texts keep to the height too.
-        canvas.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, MatchWidthOrHeight = 1f, SortingOrder = order });
-        canvas.AddComponent(new UiRect()).Stretch();
+        FarmCanvas.Add(canvas, order, matchWidthOrHeight: 1f);
         return canvas;
     }
 

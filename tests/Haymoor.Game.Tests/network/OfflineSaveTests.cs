@@ -15,7 +15,7 @@ public sealed class OfflineSaveTests : IDisposable
     {
         var ui = new SceneObject("Interface");
         ui.AddComponent(new UiRect());
-        var sign = OfflineSignWidget.Create(ui, _harness.Network, 120f);
+        var sign = OfflineSignWidget.Create(ui, _harness.Network);
         _harness.Host.Frame();
         return sign;
     }

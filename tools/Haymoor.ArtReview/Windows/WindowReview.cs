@@ -20,19 +20,21 @@ namespace Haymoor.ArtReview.Windows;
 /// </summary>
 public sealed class WindowReview
 {
-    public const int Width = 540;
-    public const int Height = 960;
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
     private const int SettleFrames = 120;
 
     private static readonly string[] _languages = [LocalizationManager.Russian, LocalizationManager.English];
 
     private readonly SKTypeface _regular;
     private readonly SKTypeface _bold;
+    private readonly int _width;
+    private readonly int _height;
 
-    public WindowReview(string contentFolder, SKTypeface regular, SKTypeface bold)
+    public WindowReview(string contentFolder, SKTypeface regular, SKTypeface bold, int width = DefaultWidth, int height = DefaultHeight)
     {
         Assets.ContentRoot = contentFolder;
-        (_regular, _bold) = (regular, bold);
+        (_regular, _bold, _width, _height) = (regular, bold, width, height);
     }
 
     /// <summary>What is reviewed: the farm's bars with all their texts, the profile panel, each window by its template name, then the cards.</summary>
@@ -64,13 +66,16 @@ public sealed class WindowReview
         else if (!LandSamples.Open(context, modal)) context.Modals.OpenModal(modal);
     }
 
-    public IReadOnlyList<string> WriteAll(string outputFolder)
+    /// <param name="only">the subjects to draw, by name; all of them when null</param>
+    public IReadOnlyList<string> WriteAll(string outputFolder, IReadOnlyCollection<string>? only = null)
     {
+        var subjects = Subjects().Where(s => only == null || only.Contains(s.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
+        if (subjects.Length == 0) throw new ReviewException("No such subject; the subjects are " + string.Join(", ", Subjects().Select(s => s.Name)) + ".");
         Directory.CreateDirectory(outputFolder);
         using var images = new SpriteImages();
         var written = new List<string>();
         var texts = new SortedDictionary<string, SortedDictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
-        foreach (var (name, open) in Subjects())
+        foreach (var (name, open) in subjects)
         {
             texts[name] = new SortedDictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
             foreach (var language in _languages)
@@ -93,7 +98,7 @@ public sealed class WindowReview
     /// <summary>One window over the farm and its bars in one language: its picture, and the texts drawn above the farm's own (all of them for the bars alone).</summary>
     private IReadOnlyList<string> Render(Action<SceneContext>? open, string language, string path, SpriteImages images)
     {
-        var backend = new SkiaBackend(Width, Height, _regular, _bold, images);
+        var backend = new SkiaBackend(_width, _height, _regular, _bold, images);
         var clock = new ManualClock();
         using var engine = new Haymoor.Engine.Engine(backend, clock);
         PlayerPrefs.Store = new MemoryPreferenceStore();

@@ -27,7 +27,7 @@ public sealed class BalanceBarWidget : Component
 
     public static BalanceBarWidget Create(SceneObject parent, SceneContext context)
     {
-        var rect = Ui.Anchored(parent, "Balance bar", new Vector2(1f, 1f), new Vector2(-60f, -420f), new Vector2(96f, 200f));
+        var rect = Ui.Anchored(parent, "Balance bar", new Vector2(1f, 1f), new Vector2(-60f, -BarLayout.TopDepth - 100f), new Vector2(96f, 200f));
         rect.SceneObject.AddComponent(new Column { Spacing = 8f, ChildAlign = Align.Center });
         var bar = rect.SceneObject.AddComponent<BalanceBarWidget>();
         bar._context = context;

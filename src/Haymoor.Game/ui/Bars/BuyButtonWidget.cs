@@ -45,7 +45,7 @@ public sealed class BuyButtonWidget : Component
         CheckTaskComponent tasks, CheckResourceComponent resources)
     {
         var plate = WindowKit.Art.Get("ui/buy_plate");
-        var rect = Ui.Anchored(parent, "Buy button", new Vector2(0.5f, 0f), new Vector2(0f, 110f), Ui.SizeOf(plate));
+        var rect = Ui.Anchored(parent, "Buy button", new Vector2(0.5f, 0f), new Vector2(0f, BarLayout.LowRowHeight), Ui.SizeOf(plate));
         rect.SceneObject.AddComponent(new Image { Sprite = plate });
         var widget = rect.SceneObject.AddComponent<BuyButtonWidget>();
         widget._button = rect.SceneObject.AddComponent<Button>();

@@ -43,8 +43,8 @@ public sealed class CollectorButtonWidget : Component
 
     public static CollectorButtonWidget Create(SceneObject parent, SceneContext context, FarmModel farm, BurstAnimation burst)
     {
-        var (button, caption) = BarKit.PictureButton(parent, "Collector button", "ui/bar_button_collector", Vector2.Zero, new Vector2(90f, 110f),
-            new Vector2(140f, 140f), () => { });
+        var (button, caption) = BarKit.PictureButton(parent, "Collector button", "ui/bar_button_collector", Vector2.Zero, new Vector2(BarLayout.SideInset, BarLayout.LowRowHeight),
+            new Vector2(BarLayout.LowButtonSize, BarLayout.LowButtonSize), () => { });
         var widget = button.SceneObject.AddComponent<CollectorButtonWidget>();
         button.OnClick += widget.OnButtonClick;
         widget.Button = button;

@@ -20,8 +20,8 @@ public sealed class MapButtonWidget : Component
 
     public static MapButtonWidget Create(SceneObject parent, SceneContext context, ProfileWidget profile, FarmSwitch farms)
     {
-        var (button, caption) = BarKit.PictureButton(parent, "Map button", "ui/bar_button_map", new Vector2(0f, 0f), new Vector2(90f, 270f),
-            new Vector2(120f, 120f), () => { });
+        var (button, caption) = BarKit.PictureButton(parent, "Map button", "ui/bar_button_map", new Vector2(0f, 0f), new Vector2(BarLayout.SideInset, BarLayout.HighRowHeight),
+            new Vector2(BarLayout.HighButtonSize, BarLayout.HighButtonSize), () => { });
         caption.Text = WindowKit.Localized("map");
         var widget = button.SceneObject.AddComponent<MapButtonWidget>();
         widget._profile = profile;

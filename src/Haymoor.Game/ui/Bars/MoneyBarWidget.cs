@@ -58,8 +58,8 @@ public sealed class MoneyBarWidget : Component
         bar._farmModel = farm;
         bar._userModel = user;
         bar._moneyPlate = bar.Counter(parent, "Money", FarmArt.For(context.Farm).MoneyPlate, new Vector2(0f, 1f),
-            new Vector2(170f, -Scenes.FarmScene.CounterCentreDepth), out bar._moneyText, out bar._moneyLabel, out var moneyPlus, bar.OpenMoneyTab);
-        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-170f, -Scenes.FarmScene.CounterCentreDepth),
+            new Vector2(BarLayout.CounterInset, -BarLayout.CounterCentreDepth), out bar._moneyText, out bar._moneyLabel, out var moneyPlus, bar.OpenMoneyTab);
+        bar._diamondPlate = bar.Counter(parent, "Diamonds", "ui/diamond_plate", new Vector2(1f, 1f), new Vector2(-BarLayout.CounterInset, -BarLayout.CounterCentreDepth),
             out bar._diamondText, out bar._diamondLabel, out var diamondPlus, bar.OpenDiamondTab);
         bar.MoneyPlus = moneyPlus;
         bar.DiamondPlus = diamondPlus;

@@ -17,15 +17,16 @@ public sealed class OfflineSignWidget : Component
 
     public bool Shown => _sign.ActiveSelf;
 
-    /// <param name="depth">canvas units from the top of the screen to the sign's centre</param>
-    public static OfflineSignWidget Create(SceneObject parent, NetworkComponent? network, float depth)
+    /// <summary>The sign, a line between the counters and the task board.</summary>
+    public static OfflineSignWidget Create(SceneObject parent, NetworkComponent? network)
     {
-        var holder = Ui.Anchored(parent, "Offline", new Vector2(0.5f, 1f), new Vector2(0f, -depth), new Vector2(640f, 38f));
+        var size = new Vector2(BarLayout.OfflineWidth, BarLayout.OfflineHeight);
+        var holder = Ui.Anchored(parent, "Offline", new Vector2(0.5f, 1f), new Vector2(0f, -BarLayout.OfflineCentreDepth), size);
         var widget = holder.SceneObject.AddComponent<OfflineSignWidget>();
         widget._network = network;
         var sign = Ui.Stretched(holder.SceneObject, "Offline sign");
         sign.SceneObject.AddComponent(new Image { Color = new Color(0.15f, 0.12f, 0.08f, 0.55f), RaycastTarget = false });
-        var text = Ui.Text(sign.SceneObject, "Offline sign text", new TextStyle(22f, new Color(1f, 0.96f, 0.86f)), "", new Vector2(620f, 38f));
+        var text = Ui.Text(sign.SceneObject, "Offline sign text", new TextStyle(22f, new Color(1f, 0.96f, 0.86f)), "", size - new Vector2(20f, 0f));
         text.WordWrap = false;
         text.SceneObject.AddComponent(new LocalizeText { Key = "offlineSaveSign" });
         widget._sign = sign.SceneObject;

@@ -12,8 +12,8 @@ public sealed class ProfileButtonWidget : Component
 
     public static ProfileButtonWidget Create(SceneObject parent, SceneContext context)
     {
-        var (button, caption) = BarKit.PictureButton(parent, "Wheel button", "ui/bar_button_wheel", new Vector2(1f, 0f), new Vector2(-90f, 270f),
-            new Vector2(120f, 120f), () => { });
+        var (button, caption) = BarKit.PictureButton(parent, "Wheel button", "ui/bar_button_wheel", new Vector2(1f, 0f), new Vector2(-BarLayout.SideInset, BarLayout.HighRowHeight),
+            new Vector2(BarLayout.HighButtonSize, BarLayout.HighButtonSize), () => { });
         caption.Text = WindowKit.Localized(ProfileWidget.FortuneKey);
         var widget = button.SceneObject.AddComponent<ProfileButtonWidget>();
         widget._context = context;

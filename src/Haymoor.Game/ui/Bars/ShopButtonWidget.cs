@@ -14,8 +14,8 @@ public sealed class ShopButtonWidget : Component
 
     public static ShopButtonWidget Create(SceneObject parent, SceneContext context)
     {
-        var (button, caption) = BarKit.PictureButton(parent, "Shop button", "ui/bar_button_shop", new Vector2(1f, 0f), new Vector2(-90f, 110f),
-            new Vector2(140f, 140f), () => context.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Animal));
+        var (button, caption) = BarKit.PictureButton(parent, "Shop button", "ui/bar_button_shop", new Vector2(1f, 0f), new Vector2(-BarLayout.SideInset, BarLayout.LowRowHeight),
+            new Vector2(BarLayout.LowButtonSize, BarLayout.LowButtonSize), () => context.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Animal));
         caption.Text = WindowKit.Localized("shop");
         var widget = button.SceneObject.AddComponent<ShopButtonWidget>();
         widget.Button = button;

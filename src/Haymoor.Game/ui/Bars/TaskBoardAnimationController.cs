@@ -22,11 +22,11 @@ public sealed class TaskBoardAnimationController : Component
     private bool _animationIsOn;
 
     public float StartX { get; set; } = -1100f;
-    public float MainX { get; set; } = -50f;
+    public float MainX { get; set; } = BarLayout.BoardX;
     public float EndX { get; set; } = 1100f;
     public float Duration { get; set; } = 1f;
     public float OffsetY { get; set; } = 20f;
-    public float MainY { get; set; } = -190f;
+    public float MainY { get; set; } = -BarLayout.BoardCentreDepth;
 
     public bool AnimationIsOn => _animationIsOn;
 

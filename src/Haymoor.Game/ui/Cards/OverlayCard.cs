@@ -38,9 +38,8 @@ public abstract class OverlayCard : Component
     /// <summary>Makes the card's root a canvas over the whole window, ready to move in; its panel pops if given.</summary>
     protected UiRect BuildCanvas(Transform? popTarget = null)
     {
-        SceneObject.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = SortingOrder });
-        var rect = SceneObject.AddComponent(new UiRect());
-        rect.Stretch();
+        FarmCanvas.Add(SceneObject, SortingOrder);
+        var rect = GetComponent<UiRect>()!;
         _group = SceneObject.AddComponent(new CanvasGroup { Alpha = 0f, Interactable = false, BlocksRaycasts = Covers });
         _animation = SceneObject.AddComponent(new ShowHideAnimation { PopTarget = popTarget });
         return rect;

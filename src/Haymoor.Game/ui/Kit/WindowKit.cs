@@ -176,7 +176,7 @@ public sealed class WindowKit
 
     /// <summary>The dimmed backdrop over the whole of its parent; it takes the pointer, so nothing below can be touched.</summary>
     public static Image Backdrop(SceneObject parent) =>
-        Ui.Stretched(parent, "Backdrop").SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/window_backdrop") });
+        FarmCanvas.CoverScreen(Ui.Stretched(parent, "Backdrop")).SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/window_backdrop") });
 
     /// <summary>The red counter badge at the top-right corner of a button, counting its source once the session has loaded.</summary>
     public NotificatorWidget Badge(SceneObject button, NotificatorType type, GameSession? session)
@@ -228,8 +228,7 @@ public sealed class WindowKit
     public HintsController Hints(int sortingOrder, float delay, float duration)
     {
         var root = new SceneObject("Hint Canvas");
-        root.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = sortingOrder });
-        root.AddComponent(new UiRect()).Stretch();
+        FarmCanvas.Add(root, sortingOrder);
         var strip = Ui.Anchored(root, "Hint", new Vector2(0.5f, 0f), new Vector2(0f, 260f), new Vector2(FarmCanvas.ReferenceResolution.X, 300f));
         var mainBg = strip.SceneObject.AddComponent(new Image { Color = new Color(0.17f, 0.1f, 0.13f), RaycastTarget = false });
         var farmer = Ui.Anchored(strip.SceneObject, "Farmer", new Vector2(0f, 0f), new Vector2(120f, 140f), new Vector2(180f, 240f));

@@ -1,9 +1,38 @@
 using System.Numerics;
+using Haymoor.Engine;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 
 namespace Haymoor.UI;
 
-/// <summary>The canvas every screen of the game is laid out for: 720 × 1280 units, matched to the window's width.</summary>
+/// <summary>
+/// The canvas every screen of the game is laid out for: 720 × 1280 units in the game's portrait column. On a
+/// screen wider than the column keeps, the column is centred at the screen's full height and what lies outside
+/// it is the farm's land (or a backdrop spread with <see cref="CoverScreen"/>), never stretched interface; on a
+/// taller screen the column takes the whole screen and grows taller than 1280 units.
+/// </summary>
 public static class FarmCanvas
 {
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
+
+    /// <summary>The widest shape of the column: the reference's own.</summary>
+    public static float ColumnAspect => ReferenceResolution.X / ReferenceResolution.Y;
+
+    /// <summary>Makes <paramref name="root"/> a canvas of the column drawn at <paramref name="sortingOrder"/>, its rectangle over the column.</summary>
+    public static Canvas Add(SceneObject root, int sortingOrder = 0, float matchWidthOrHeight = 0f)
+    {
+        var canvas = root.AddComponent(new Canvas
+        {
+            ReferenceResolution = ReferenceResolution, ColumnAspect = ColumnAspect, MatchWidthOrHeight = matchWidthOrHeight, SortingOrder = sortingOrder,
+        });
+        (root.GetComponent<UiRect>() ?? root.AddComponent(new UiRect())).Stretch();
+        return canvas;
+    }
+
+    /// <summary>Spreads <paramref name="element"/> (a child stretched over its canvas) over the whole screen.</summary>
+    public static T CoverScreen<T>(T element) where T : Component
+    {
+        element.SceneObject.AddComponent<CoverScreen>();
+        return element;
+    }
 }

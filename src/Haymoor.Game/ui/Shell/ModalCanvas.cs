@@ -31,17 +31,15 @@ public static class ModalCanvas
     public static SceneContext Build(GameSession? session, FarmType farm)
     {
         var root = new SceneObject("Modal UI Canvas") { Tag = WindowUtils.ModalCanvasTag };
-        root.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = SortingOrder });
-        root.AddComponent(new UiRect()).Stretch();
+        FarmCanvas.Add(root, SortingOrder);
         var controller = root.AddComponent<ModalController>();
 
         var backdrop = WindowKit.Backdrop(root);
         var backdropAnimation = backdrop.SceneObject.AddComponent(new ShowHideAnimation());
 
         var block = new SceneObject("Block Canvas");
-        block.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = SortingOrder + 1 });
-        block.AddComponent(new UiRect()).Stretch();
-        var blocker = block.AddComponent(new Image { Color = Color.Clear });
+        FarmCanvas.Add(block, SortingOrder + 1);
+        var blocker = FarmCanvas.CoverScreen(Ui.Stretched(block, "Blocker")).SceneObject.AddComponent(new Image { Color = Color.Clear });
 
         var context = new SceneContext(session, farm, controller);
         context.Hints = context.Kit.Hints(HintSortingOrder, HintDelay, HintDuration);

@@ -43,9 +43,8 @@ public sealed class TutorialCanvas
     public static TutorialCanvas Build(string name, WindowKit kit, Action onBackgroundClick, Action? onSkip, int sortingOrder = SortingOrder)
     {
         var root = new SceneObject(name);
-        root.AddComponent(new Canvas { ReferenceResolution = FarmCanvas.ReferenceResolution, SortingOrder = sortingOrder });
-        root.AddComponent(new UiRect()).Stretch();
-        var backgroundRect = Ui.Stretched(root, "Background");
+        FarmCanvas.Add(root, sortingOrder);
+        var backgroundRect = FarmCanvas.CoverScreen(Ui.Stretched(root, "Background"));
         var background = backgroundRect.SceneObject.AddComponent(new Image { Color = BackgroundColor });
         backgroundRect.SceneObject.AddComponent<Button>().OnClick += onBackgroundClick;
         if (onSkip == null) return new TutorialCanvas(kit, root, background, null);

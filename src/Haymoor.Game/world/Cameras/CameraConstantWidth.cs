@@ -4,7 +4,11 @@ using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Utils.Cameras;
 
-/// <summary>Keeps the farm's width (or height) on every window shape by resizing the orthographic view.</summary>
+/// <summary>
+/// Keeps the farm's width (or height) on every window shape by resizing the orthographic view. The width kept is
+/// the interface's portrait column's: on a screen wider than the column the view keeps its portrait height and
+/// shows the land beside the farm, as the interface keeps to the column over it.
+/// </summary>
 public sealed class CameraConstantWidth : Component
 {
     private Vector2 _defaultResolution = new(720f, 1280f);
@@ -43,7 +47,7 @@ public sealed class CameraConstantWidth : Component
         if (_componentCamera is not { Orthographic: true }) return;
         // A minimized window has no height (or width): keep the last view until it comes back.
         if (Camera.ScreenWidth <= 0 || Camera.ScreenHeight <= 0) return;
-        var constantWidthSize = _initialSize * (_targetAspect / _componentCamera.Aspect);
+        var constantWidthSize = _initialSize * MathF.Max(1f, _targetAspect / _componentCamera.Aspect);
         _componentCamera.OrthographicSize = constantWidthSize + (_initialSize - constantWidthSize) * _widthOrHeight;
         var bottomLeft = _componentCamera.ScreenToWorldPoint(new Vector2(0, Camera.ScreenHeight));
         var topRight = _componentCamera.ScreenToWorldPoint(new Vector2(Camera.ScreenWidth, 0));

@@ -64,8 +64,7 @@ public abstract class WorldCanvasElement : Component
     private SceneObject CreateCanvas()
     {
         var canvas = new SceneObject(CanvasName);
-        canvas.AddComponent(new Canvas { ReferenceResolution = new Vector2(720f, 1280f), MatchWidthOrHeight = 0f, SortingOrder = CanvasOrder });
-        canvas.AddComponent(new UiRect());
+        Haymoor.UI.FarmCanvas.Add(canvas, CanvasOrder);
         return canvas;
     }
 }
