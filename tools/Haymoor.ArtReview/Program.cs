@@ -40,10 +40,13 @@ if (rest.Count is < 1 or > 2)
 try
 {
     var content = rest.Count == 2 ? Path.GetFullPath(rest[1]) : ContentLocator.Find(Environment.CurrentDirectory);
-    var written = windows
-        ? new WindowReview(content, ReviewFont.Load(), ReviewFont.Load(ReviewFont.BoldPath), size.Width, size.Height)
-            .WriteAll(rest[0], only)
-        : new ReviewSheetWriter(content, ReviewFont.Load()).WriteAll(rest[0]);
+    IReadOnlyList<string> written;
+    if (windows)
+    {
+        using var review = new WindowReview(content, ReviewFont.Load(), ReviewFont.Load(ReviewFont.BoldPath), size.Width, size.Height);
+        written = review.WriteAll(rest[0], only);
+    }
+    else written = new ReviewSheetWriter(content, ReviewFont.Load()).WriteAll(rest[0]);
     foreach (var file in written) Console.WriteLine(file);
     return 0;
 }

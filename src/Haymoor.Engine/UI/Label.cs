@@ -65,6 +65,15 @@ public sealed class Label : Graphic
         return _bold ? runs.Select(r => r with { Bold = true }).ToArray() : runs;
     }
 
+    /// <summary>The frame (<see cref="GameTime.FrameCount"/>) in which the label last drew its text.</summary>
+    public long DrawnFrame { get; private set; } = -1;
+
+    /// <summary>The box its lines took when it last drew, in screen pixels (layout checks compare it with the rectangle).</summary>
+    public RectF DrawnRect { get; private set; }
+
+    /// <summary>The font size in screen pixels of its smallest line when it last drew (a caption that shrank shows here).</summary>
+    public float DrawnFontPixels { get; private set; }
+
     /// <summary>Width and height in canvas units the text needs without wrapping.</summary>
     public Vector2 PreferredSize
     {
@@ -96,17 +105,23 @@ public sealed class Label : Graphic
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
         var y = rect.Y + (rect.Height - total) * row * 0.5f;
+        var (left, top, right, bottom, smallest) = (float.PositiveInfinity, float.PositiveInfinity, float.NegativeInfinity, float.NegativeInfinity, float.PositiveInfinity);
         foreach (var line in lines)
         {
             var x = rect.X + (rect.Width - line.Width) * column * 0.5f;
             // Pieces share a bottom line within the line's box.
-            var top = y + (line.Height - line.FontPixels) * 0.5f;
+            var lineTop = y + (line.Height - line.FontPixels) * 0.5f;
+            (left, right, smallest) = (MathF.Min(left, x), MathF.Max(right, x + line.Width), MathF.Min(smallest, line.FontPixels));
+            (top, bottom) = (MathF.Min(top, lineTop), MathF.Max(bottom, lineTop + line.FontPixels));
             foreach (var p in line.Pieces)
             {
                 var pieceColor = p.Color is { } c ? (c * StateTint) with { A = c.A * color.A } : color;
-                backend.DrawText(p.Text, new Vector2(x + p.X, top + line.FontPixels - p.FontPixels), p.FontPixels, pieceColor, p.Bold);
+                backend.DrawText(p.Text, new Vector2(x + p.X, lineTop + line.FontPixels - p.FontPixels), p.FontPixels, pieceColor, p.Bold);
             }
             y += line.Height;
         }
+        DrawnFrame = GameTime.FrameCount;
+        DrawnRect = lines.Length == 0 ? new RectF(rect.X, rect.Y, 0f, 0f) : new RectF(left, top, right - left, bottom - top);
+        DrawnFontPixels = lines.Length == 0 ? 0f : smallest;
     }
 }

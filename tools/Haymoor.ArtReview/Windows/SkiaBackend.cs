@@ -22,6 +22,7 @@ public sealed class SkiaBackend : IBackend
     private readonly SKTypeface _bold;
     private readonly SpriteImages _images;
     private readonly List<string> _texts = new();
+    private readonly List<TextContrast> _contrasts = new();
     private readonly SKBitmap _bitmap;
     private readonly SKCanvas _canvas;
 
@@ -43,6 +44,12 @@ public sealed class SkiaBackend : IBackend
     /// <summary>The texts drawn in the last frame, in drawing order.</summary>
     public IReadOnlyList<string> LastTexts { get; private set; } = [];
 
+    /// <summary>When on, every text drawn is measured against the pixels behind it (see <see cref="LastContrasts"/>).</summary>
+    public bool MeasuringContrast { get; set; }
+
+    /// <summary>How each text of the last frame drawn while <see cref="MeasuringContrast"/> was on stood out from what was behind it.</summary>
+    public IReadOnlyList<TextContrast> LastContrasts { get; private set; } = [];
+
     public WindowState PollInput(InputQueue input) => new();
 
     // Review pictures are rasterized when first drawn; nothing to warm ahead.
@@ -52,6 +59,7 @@ public sealed class SkiaBackend : IBackend
     {
         if (!Drawing) return;
         _texts.Clear();
+        _contrasts.Clear();
         _canvas.Clear(Skia(clear));
     }
 
@@ -88,7 +96,10 @@ public sealed class SkiaBackend : IBackend
         _texts.Add(text);
         using var font = Font(fontSize, bold);
         using var paint = new SKPaint { Color = Skia(color), IsAntialias = true };
-        _canvas.DrawText(text, position.X, position.Y - font.Metrics.Ascent * 0.92f, SKTextAlign.Left, font, paint);
+        var baseline = position.Y - font.Metrics.Ascent * 0.92f;
+        if (MeasuringContrast && ContrastMeter.Measure(_bitmap, _canvas.DeviceClipBounds, text, font, position.X, baseline, color) is { } ratio)
+            _contrasts.Add(new TextContrast(text, fontSize, bold, ratio));
+        _canvas.DrawText(text, position.X, baseline, SKTextAlign.Left, font, paint);
     }
 
     public Vector2 MeasureText(string text, float fontSize, bool bold = false)
@@ -114,6 +125,7 @@ public sealed class SkiaBackend : IBackend
         if (!Drawing) return;
         _canvas.Flush();
         LastTexts = _texts.ToArray();
+        LastContrasts = _contrasts.ToArray();
     }
 
     public void SaveScreenshot(string path)
@@ -147,6 +159,11 @@ public sealed class SpriteImages : IDisposable
 
     public SKImage Get(Sprite sprite)
     {
+        lock (_images) return GetLocked(sprite);
+    }
+
+    private SKImage GetLocked(Sprite sprite)
+    {
         if (_images.TryGetValue(sprite.Name, out var image)) return image;
         var raster = SvgRasterizer.Rasterize(Assets.ReadBytes(sprite.ImagePath!), sprite.PixelWidth, sprite.PixelHeight, sprite.ImagePath!);
         var info = new SKImageInfo(raster.Width, raster.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
@@ -157,7 +174,8 @@ public sealed class SpriteImages : IDisposable
 
     public void Dispose()
     {
-        foreach (var image in _images.Values) image.Dispose();
+        lock (_images)
+            foreach (var image in _images.Values) image.Dispose();
         _images.Clear();
     }
 }

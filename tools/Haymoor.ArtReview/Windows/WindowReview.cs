@@ -15,21 +15,23 @@ namespace Haymoor.ArtReview.Windows;
 
 /// <summary>
 /// Draws every window and card the game has, over a prepared sheep farm, in Russian and in English, to
-/// DIR/&lt;window&gt;-&lt;language&gt;.png, and lists every text each one drew in DIR/texts.json.
+/// DIR/&lt;window&gt;-&lt;language&gt;.png, lists every text each one drew in DIR/texts.json and every fault
+/// <see cref="InterfaceCheck"/> finds in DIR/problems.json.
 /// Windows come from the game's own template list, so a new window appears here by itself.
 /// </summary>
-public sealed class WindowReview
+public sealed class WindowReview : IDisposable
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
     private const int SettleFrames = 120;
 
-    private static readonly string[] _languages = [LocalizationManager.Russian, LocalizationManager.English];
+    public static readonly string[] Languages = [LocalizationManager.Russian, LocalizationManager.English];
 
     private readonly SKTypeface _regular;
     private readonly SKTypeface _bold;
     private readonly int _width;
     private readonly int _height;
+    private readonly SpriteImages _images = new();
 
     public WindowReview(string contentFolder, SKTypeface regular, SKTypeface bold, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -60,6 +62,8 @@ public sealed class WindowReview
         new FarmOfflineSummary(FarmType.Cow, 18, 9_300, 0, 0),
     ]);
 
+    public void Dispose() => _images.Dispose();
+
     private static void Open(SceneContext context, Modals modal)
     {
         if (modal == Modals.MessageWindow) context.Modals.OpenModal(modal, "maxSheepCount");
@@ -72,33 +76,51 @@ public sealed class WindowReview
         var subjects = Subjects().Where(s => only == null || only.Contains(s.Name, StringComparer.OrdinalIgnoreCase)).ToArray();
         if (subjects.Length == 0) throw new ReviewException("No such subject; the subjects are " + string.Join(", ", Subjects().Select(s => s.Name)) + ".");
         Directory.CreateDirectory(outputFolder);
-        using var images = new SpriteImages();
         var written = new List<string>();
         var texts = new SortedDictionary<string, SortedDictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
+        var problems = new SortedDictionary<string, SortedDictionary<string, IReadOnlyList<string>>>(StringComparer.Ordinal);
         foreach (var (name, open) in subjects)
         {
             texts[name] = new SortedDictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
-            foreach (var language in _languages)
+            foreach (var language in Languages)
             {
                 var path = Path.Combine(outputFolder, $"{name}-{language}.png");
-                texts[name][language] = Render(open, language, path, images);
+                var frame = Render(open, language, path);
+                texts[name][language] = frame.Texts;
+                if (frame.Problems.Count > 0)
+                {
+                    if (!problems.ContainsKey(name)) problems[name] = new SortedDictionary<string, IReadOnlyList<string>>(StringComparer.Ordinal);
+                    problems[name][language] = frame.Problems;
+                }
                 written.Add(path);
             }
         }
-        var list = Path.Combine(outputFolder, "texts.json");
-        File.WriteAllText(list, JsonSerializer.Serialize(texts, new JsonSerializerOptions
+        written.Add(WriteJson(Path.Combine(outputFolder, "texts.json"), texts));
+        written.Add(WriteJson(Path.Combine(outputFolder, "problems.json"), problems));
+        return written;
+    }
+
+    /// <summary>Draws one subject, by its name in <see cref="Subjects"/>, in one language; its picture goes to <paramref name="path"/> if given.</summary>
+    public ReviewFrame Render(string subject, string language, string? path = null) =>
+        Render(Subjects().First(s => s.Name == subject).Open, language, path);
+
+    private static string WriteJson<T>(string path, T value)
+    {
+        File.WriteAllText(path, JsonSerializer.Serialize(value, new JsonSerializerOptions
         {
             WriteIndented = true,
             Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         }));
-        written.Add(list);
-        return written;
+        return path;
     }
 
-    /// <summary>One window over the farm and its bars in one language: its picture, and the texts drawn above the farm's own (all of them for the bars alone).</summary>
-    private IReadOnlyList<string> Render(Action<SceneContext>? open, string language, string path, SpriteImages images)
+    /// <summary>
+    /// One window over the farm and its bars in one language: its picture, the texts drawn above the farm's own
+    /// (all of them for the bars alone), and what <see cref="InterfaceCheck"/> finds wrong with the frame.
+    /// </summary>
+    private ReviewFrame Render(Action<SceneContext>? open, string language, string? path)
     {
-        var backend = new SkiaBackend(_width, _height, _regular, _bold, images);
+        using var backend = new SkiaBackend(_width, _height, _regular, _bold, _images);
         var clock = new ManualClock();
         using var engine = new Haymoor.Engine.Engine(backend, clock);
         PlayerPrefs.Store = new MemoryPreferenceStore();
@@ -113,18 +135,18 @@ public sealed class WindowReview
         // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
         FarmBars.Build(FarmScenes.Build(FarmType.Sheep), context);
-        Settle(engine, clock, backend);
-        if (open == null)
+        HashSet<string>? farmTexts = null;
+        if (open != null)
         {
-            backend.SaveScreenshot(path);
-            return backend.LastTexts;
+            Settle(engine, clock, backend);
+            farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
+            open(context);
         }
-        var farmTexts = backend.LastTexts.ToHashSet(StringComparer.Ordinal);
-
-        open(context);
+        backend.MeasuringContrast = true;
         Settle(engine, clock, backend);
-        backend.SaveScreenshot(path);
-        return backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
+        if (path != null) backend.SaveScreenshot(path);
+        var texts = farmTexts == null ? backend.LastTexts : backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
+        return new ReviewFrame(texts, InterfaceCheck.Problems(backend));
     }
 
     /// <summary>Lets what moves come to rest without drawing, then draws the one frame the picture takes.</summary>
@@ -139,3 +161,6 @@ public sealed class WindowReview
         }
     }
 }
+
+/// <summary>One drawn subject: the texts it drew and the faults found in its frame.</summary>
+public sealed record ReviewFrame(IReadOnlyList<string> Texts, IReadOnlyList<string> Problems);
