@@ -124,7 +124,7 @@ def gift_money(farm):
 
 def stock_badge():
     doc = doc_of(84, 44, 1.8)
-    doc.s_path("M4 4 L38 4 L34 11 L38 18 L4 18 L8 11 Z", "#ef5a4a")
+    doc.s_path("M4 4 L38 4 L34 11 L38 18 L4 18 L8 11 Z", "#b83227")
     return doc
 
 

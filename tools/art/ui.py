@@ -5,7 +5,7 @@ import math
 from svgkit import Doc, OUTLINE, shade, light, mix, f, star_points, sparkle_path, draw_word
 from effects import coin, diamond
 
-BUTTON = {"green": "#5ccf4a", "yellow": "#ffc93c", "grey": "#b9b4ad", "red": "#ef5a4a"}
+BUTTON = {"green": "#5ccf4a", "yellow": "#ffc93c", "grey": "#b9b4ad", "red": "#c73b2c"}
 
 
 def doc_of(w, h, sw=2.2):
@@ -91,9 +91,16 @@ def progress_fill():
     return doc
 
 
+def caption_plate():
+    """The dark plate a bar button's caption stands on, so the caption reads over any land."""
+    doc = doc_of(180, 40, 1.6)
+    doc.rect(1.5, 1.5, 87, 17, 8.5, "#3b2620", OUTLINE, 1.2, extra=' opacity="0.88"')
+    return doc
+
+
 def counter_badge():
     doc = doc_of(56, 56)
-    doc.s_circle(14, 14, 11.5, "#ef4a4a")
+    doc.s_circle(14, 14, 11.5, "#c53a2c")
     return doc
 
 
@@ -257,6 +264,7 @@ def emit_all(reg, ppu):
     e("progress_frame", progress_frame())
     e("progress_fill", progress_fill())
     e("counter_badge", counter_badge())
+    e("caption_plate", caption_plate())
     for kind in ("sheep", "chicken", "cow"):
         e(f"money_plate_{kind}", bar_plate(kind))
     e("diamond_plate", bar_plate("diamond"))

@@ -6,7 +6,8 @@ import ui
 from svgkit import Doc, OUTLINE, shade, light, f
 
 # Ribbon colour and emblem of each farm's window header.
-FARM_HEADER = {"sheep": "#ef5a4a", "chicken": "#f59a2e", "cow": "#3f8fd8"}
+# Deep enough that the white title stands out at 3:1 or more over every part of the ribbon.
+FARM_HEADER = {"sheep": "#c53a2c", "chicken": "#b35a12", "cow": "#2c68a8"}
 WOOL, EGG, MILK = "#fbf7ef", "#fff1d6", "#ffffff"
 PRODUCE = {"wool": WOOL, "egg": EGG, "milk": MILK}
 
@@ -37,10 +38,11 @@ def header(farm):
         x = 120 + side * 104
         doc.s_path(f"M{f(x)} 18 L{f(x + side * 14)} 18 L{f(x + side * 7)} 30 L{f(x + side * 14)} 42 L{f(x)} 42 Z",
                    shade(c, 0.22), highlight=False)
-    doc.s_path("M18 10 Q120 0 222 10 L222 40 Q120 30 18 40 Z", c)
-    doc.path("M22 14 Q120 4 218 14", "none", light(c, 0.5), 1.3)
-    for x in (30, 210):
-        emblem(doc, farm, x, 25, 1.0)
+    # No highlight across the band: the title is drawn there.
+    doc.s_path("M18 10 Q120 0 222 10 L222 40 Q120 30 18 40 Z", c, highlight=False)
+    # The emblems sit on the ribbon's folded tails, so the band between them is the title's alone.
+    for x in (9, 231):
+        emblem(doc, farm, x, 30, 0.75)
     return doc
 
 

@@ -50,7 +50,10 @@ public sealed class Label : Graphic
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
     public bool WordWrap { get; set; } = true;
 
-    /// <summary>The font shrinks (never grows) until the widest line fits the label's width: captions of any language.</summary>
+    /// <summary>
+    /// The font shrinks (never grows) until the text fits the label's rectangle: its widest line the width and,
+    /// when it wraps, its lines the height (a long caption takes a second line before it gets much smaller).
+    /// </summary>
     public bool ShrinkToFit { get; set; }
 
     /// <summary>Line height as a multiple of the line's largest font size.</summary>
@@ -91,9 +94,36 @@ public sealed class Label : Graphic
         var ppu = MathF.Abs(node.Layout.Scale.Y);
         var wrap = WordWrap ? rect.Width : float.PositiveInfinity;
         var lines = _placed.Get(Runs, FontSize, ppu, LineSpacing, wrap, backend);
-        if (!ShrinkToFit || rect.Width <= 0 || _placed.Width <= rect.Width) return (lines, _placed.Height);
-        var shrunk = _shrunk.Get(Runs, FontSize * rect.Width / _placed.Width, ppu, LineSpacing, wrap, backend);
+        if (!ShrinkToFit || rect.Width <= 0 || Fits(_placed, rect)) return (lines, _placed.Height);
+        var key = (Runs, FontSize, ppu, rect.Width, rect.Height, WordWrap);
+        if (!key.Equals(_shrinkKey))
+        {
+            _shrinkKey = key;
+            _shrinkScale = FindShrink(rect, ppu, wrap, backend);
+        }
+        var shrunk = _shrunk.Get(Runs, FontSize * _shrinkScale, ppu, LineSpacing, wrap, backend);
         return (shrunk, _shrunk.Height);
+    }
+
+    private (IReadOnlyList<TextRun>, float, float, float, float, bool)? _shrinkKey;
+    private float _shrinkScale = 1f;
+
+    private bool Fits(TextLayoutCache layout, RectF rect) =>
+        layout.Width <= rect.Width + 0.01f && (!WordWrap || layout.Height <= rect.Height + 0.01f);
+
+    // Measuring is not quite proportional to the size, and a smaller size may wrap differently: step down until it fits.
+    private float FindShrink(RectF rect, float ppu, float wrap, IBackend backend)
+    {
+        var scale = 1f;
+        for (var i = 0; i < 8; i++)
+        {
+            _shrunk.Get(Runs, FontSize * scale, ppu, LineSpacing, wrap, backend);
+            if (Fits(_shrunk, rect)) break;
+            var byWidth = _shrunk.Width > 0f ? rect.Width / _shrunk.Width : 1f;
+            var byHeight = WordWrap && _shrunk.Height > 0f ? rect.Height / _shrunk.Height : 1f;
+            scale *= MathF.Min(0.99f, MathF.Min(byWidth, byHeight));
+        }
+        return scale;
     }
 
     internal override void Draw(IBackend backend, in UiNode node)

@@ -3,8 +3,8 @@ using SkiaSharp;
 
 namespace Haymoor.ArtReview.Windows;
 
-/// <summary>How a text of the last frame stood out: its font size in screen pixels, bold or not, and its contrast ratio.</summary>
-public sealed record TextContrast(string Text, float FontPixels, bool Bold, double Ratio);
+/// <summary>How a text of the last frame stood out: where it was drawn (top-left, screen pixels), its font size in pixels, bold or not, and its contrast ratio.</summary>
+public sealed record TextContrast(string Text, System.Numerics.Vector2 Position, float FontPixels, bool Bold, double Ratio);
 
 /// <summary>
 /// The contrast of a text against the pixels it is about to be drawn over, as the accessibility guidelines define

@@ -5,6 +5,8 @@ using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Scenes;
 using Haymoor.UI;
+using Haymoor.UI.Bars;
+using Haymoor.UI.Cards;
 using Haymoor.UI.Windows;
 
 namespace Haymoor.ArtReview.Windows;
@@ -43,23 +45,35 @@ public static class InterfaceCheck
         var room = column.ColumnRect;
         var scale = column.ScaleFactor;
 
-        foreach (var canvas in canvases)
+        // Under an open window or card, the farm and its bars are dimmed on purpose: only what is on top counts.
+        var covered = SceneObject.FindObjectsOfType<BasicWindow>().Length > 0 || OverlayCard.AnyShown;
+        var checkedCanvases = canvases.Where(c => !covered || c.SortingOrder >= ModalCanvas.SortingOrder).ToArray();
+        var labels = new List<Label>();
+        foreach (var canvas in checkedCanvases)
         {
-            foreach (var label in canvas.SceneObject.GetComponentsInChildren<Label>()) CheckText(label, canvas.ScaleFactor, problems);
+            foreach (var label in canvas.SceneObject.GetComponentsInChildren<Label>())
+            {
+                if (label.DrawnFrame != GameTime.FrameCount || string.IsNullOrWhiteSpace(label.Text) || Visible(label.SceneObject, label.DrawnRect) is null) continue;
+                labels.Add(label);
+                CheckText(label, canvas.ScaleFactor, problems);
+            }
             foreach (var group in canvas.SceneObject.GetComponentsInChildren<LayoutGroup>()) CheckRows(group, problems);
         }
-        CheckBars(room, problems);
+        if (!covered) CheckBars(room, problems);
         foreach (var window in SceneObject.FindObjectsOfType<BasicWindow>())
             if (window.SceneObject.Transform.Find("Frame/Panel") is { } panel) CheckInside(panel.SceneObject, room, window.SceneObject.Name + "'s panel", problems);
-        foreach (var contrast in backend.LastContrasts) CheckContrast(contrast, scale, problems);
+        foreach (var contrast in backend.LastContrasts.Where(c => labels.Any(l => Drew(l, c))))
+            CheckContrast(contrast, scale, problems);
         return problems;
     }
 
+    /// <summary>The piece of text was drawn by this label: its text holds it and its lines' box holds where it began.</summary>
+    private static bool Drew(Label label, TextContrast piece) =>
+        label.Text.Contains(piece.Text.Trim(), StringComparison.Ordinal) && Inside(new RectF(piece.Position.X, piece.Position.Y, 1f, 1f), label.DrawnRect);
+
     private static void CheckText(Label label, float scale, List<string> problems)
     {
-        if (label.DrawnFrame != GameTime.FrameCount || string.IsNullOrWhiteSpace(label.Text)) return;
-        var box = label.GetComponent<UiRect>()?.ScreenRect;
-        if (box is not { } b || Visible(label.SceneObject, label.DrawnRect) is null) return;
+        if (label.GetComponent<UiRect>()?.ScreenRect is not { } b) return;
         var drawn = label.DrawnRect;
         if (!Inside(drawn, b)) problems.Add($"text '{Short(label.Text)}' leaves its box: drawn {Describe(drawn)} in {Describe(b)}");
         var share = scale > 0f && label.FontSize > 0f ? label.DrawnFontPixels / (label.FontSize * scale) : 1f;
@@ -74,7 +88,10 @@ public static class InterfaceCheck
         var box = group.GetComponent<UiRect>()!.ScreenRect;
         var rows = group.Transform.Children.Select(c => c.SceneObject)
             .Where(o => o.ActiveSelf && o.GetComponent<LayoutIgnore>() is null && o.GetComponent<UiRect>() is not null)
-            .Select(o => (o.Name, Rect: o.GetComponent<UiRect>()!.ScreenRect)).ToArray();
+            .Select(o => (o.Name, Row: o, Rect: o.GetComponent<UiRect>()!.ScreenRect))
+            // Rows a clipping list hides (scrolled away, or a list folded shut) show nothing to meet.
+            .Where(r => Visible(r.Row, r.Rect) is not null)
+            .Select(r => (r.Name, r.Rect)).ToArray();
         foreach (var (name, rect) in rows)
             if (!Inside(rect, box)) problems.Add($"{name} leaves {group.SceneObject.Name}: {Describe(rect)} in {Describe(box)}");
         for (var i = 0; i < rows.Length; i++)
@@ -87,7 +104,7 @@ public static class InterfaceCheck
     {
         if (FarmScene.Current is not { Interface: { } bars }) return;
         var blocks = bars.Transform.Children.Select(c => c.SceneObject)
-            .Where(o => o.ActiveSelf)
+            .Where(o => o.ActiveSelf && o.GetComponent<BarsOverlay>() is null)
             .Select(o => (o.Name, Extent: Extent(o)))
             .Where(b => b.Extent is not null)
             .Select(b => (b.Name, Rect: b.Extent!.Value)).ToArray();
@@ -95,7 +112,8 @@ public static class InterfaceCheck
             if (!Inside(rect, room)) problems.Add($"{name} leaves the column: {Describe(rect)} in {Describe(room)}");
         for (var i = 0; i < blocks.Length; i++)
             for (var j = i + 1; j < blocks.Length; j++)
-                if (Overlap(blocks[i].Rect, blocks[j].Rect)) problems.Add($"{blocks[i].Name} and {blocks[j].Name} meet");
+                if (Overlap(blocks[i].Rect, blocks[j].Rect))
+                    problems.Add($"{blocks[i].Name} {Describe(blocks[i].Rect)} and {blocks[j].Name} {Describe(blocks[j].Rect)} meet");
     }
 
     private static void CheckInside(SceneObject element, RectF room, string name, List<string> problems)

@@ -98,7 +98,7 @@ public sealed class SkiaBackend : IBackend
         using var paint = new SKPaint { Color = Skia(color), IsAntialias = true };
         var baseline = position.Y - font.Metrics.Ascent * 0.92f;
         if (MeasuringContrast && ContrastMeter.Measure(_bitmap, _canvas.DeviceClipBounds, text, font, position.X, baseline, color) is { } ratio)
-            _contrasts.Add(new TextContrast(text, fontSize, bold, ratio));
+            _contrasts.Add(new TextContrast(text, position, fontSize, bold, ratio));
         _canvas.DrawText(text, position.X, baseline, SKTextAlign.Left, font, paint);
     }
 

@@ -39,8 +39,12 @@ public static class BarKit
         var button = rect.SceneObject.AddComponent<Button>();
         ButtonFeel.Attach(button);
         button.OnClick += onClick;
-        var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(size.X + 40f, 40f));
-        var label = caption.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });
+        // The caption stands on a dark plate of its own, so it reads over whatever land is behind it.
+        var caption = Ui.Anchored(rect.SceneObject, "Caption", new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(size.X + 20f, 36f));
+        caption.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/caption_plate"), RaycastTarget = false });
+        var text = Ui.Stretched(caption.SceneObject, "Text");
+        text.SizeDelta = new Vector2(-16f, 0f);
+        var label = text.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });
         return (button, label);
     }
 }

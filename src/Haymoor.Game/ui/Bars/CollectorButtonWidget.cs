@@ -41,6 +41,8 @@ public sealed class CollectorButtonWidget : Component
     public bool BoostShown => _icon.SceneObject.ActiveSelf;
     public Button Button { get; private set; } = null!;
 
+    public const string HireKey = "collectorHire";
+
     public static CollectorButtonWidget Create(SceneObject parent, SceneContext context, FarmModel farm, BurstAnimation burst)
     {
         var (button, caption) = BarKit.PictureButton(parent, "Collector button", "ui/bar_button_collector", Vector2.Zero, new Vector2(BarLayout.SideInset, BarLayout.LowRowHeight),
@@ -64,7 +66,8 @@ public sealed class CollectorButtonWidget : Component
         _secPerFrame = 1f / FrameRate;
         _trash.Retain(_farmModel.Collector.SubscribeAndInvoke((seconds, _) =>
         {
-            _text.Text = Utility.Timer(seconds);
+            // No collector at work: the button offers to hire one instead of counting nothing down.
+            _text.Text = seconds > 0 ? Utility.Timer(seconds) : WindowKit.Localized(HireKey);
             if (seconds <= 0)
             {
                 _pulseState = true;

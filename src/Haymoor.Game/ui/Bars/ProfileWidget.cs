@@ -59,7 +59,8 @@ public sealed class ProfileWidget : Component
     public static ProfileWidget Create(SceneObject parent, SceneContext context, GameSession session, FarmSwitch farms, CheckResourceComponent resources)
     {
         var kit = context.Kit;
-        var root = Ui.Stretched(parent, "Profile");
+        var root = FarmCanvas.CoverScreen(Ui.Stretched(parent, "Profile"));
+        root.SceneObject.AddComponent<BarsOverlay>();
         root.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/window_backdrop") });
         var frame = Ui.Stretched(root.SceneObject, "Frame");
         var panel = kit.Panel(frame.SceneObject, WindowStyle.Window, Width);
@@ -85,10 +86,11 @@ public sealed class ProfileWidget : Component
 
         foreach (var farm in FarmScenesOrder)
         {
-            var row = kit.Row(panel.SceneObject, 100f, Width - 80f);
+            // Each farm's row is as tall as what it holds: the chicken's adds the locked note, the cow's the buy button.
+            var row = kit.Row(panel.SceneObject, farm switch { FarmType.Chicken => 142f, FarmType.Cow => 178f, _ => 100f }, Width - 80f);
             var i = (int)farm;
             widget.FarmButtons[i] = WindowKit.InlineRoundButton(row.SceneObject, "ui/farm_" + FarmArt.For(farm).Folder, () => widget.OpenFarm(farm));
-            var column = Ui.Fill(Ui.Column(row.SceneObject, "Progress", Vector2.Zero, 4f, childAlign: Align.Stretch));
+            var column = Ui.Fill(Ui.Column(row.SceneObject, "Progress", Vector2.Zero, 4f, childAlign: Align.Stretch, fitContent: true));
             widget._progress[i] = kit.Text(column.SceneObject, WindowStyle.BodyLeft, "", 40f, 0f);
             widget._bars[i] = BarKit.ProgressBar(column.SceneObject, "Bar", new Vector2(0f, 30f));
             widget._barBackgrounds[i] = widget._bars[i].SceneObject.Transform.Parent!.SceneObject;

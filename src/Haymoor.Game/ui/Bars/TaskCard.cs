@@ -13,7 +13,7 @@ namespace Haymoor.UI.Bars;
 /// </summary>
 public sealed class TaskCard
 {
-    public static readonly Vector2 Size = new(470f, 150f);
+    public static readonly Vector2 Size = new(520f, 150f);
     public static readonly Color Ink = new(0.33f, 0.2f, 0.1f);
 
     private TaskCard(UiRect root, Image plate, Image frame, Image icon, Label title, Label progress, SceneObject awardGroup,
@@ -62,7 +62,7 @@ public sealed class TaskCard
             new Vector2(size.Y - 62f, size.Y - 62f), preserveAspect: true);
         var texts = Ui.Fill(Ui.Column(row.SceneObject, "Texts", new Vector2(0f, size.Y - 28f), 2f, childAlign: Align.Stretch));
         texts.Justify = Align.Center;
-        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(22f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, 60f));
+        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(22f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, MathF.Min(80f, size.Y - 60f)));
         var progress = Ui.Text(texts.SceneObject, "Progress", new TextStyle(21f, Ink, Alignment: TextAlignment.Left), "", new Vector2(0f, 28f));
         progress.WordWrap = false;
         var side = Ui.Column(row.SceneObject, "Side", new Vector2(110f, size.Y - 28f), 4f, childAlign: Align.Center);

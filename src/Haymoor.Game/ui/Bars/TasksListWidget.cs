@@ -60,7 +60,7 @@ public sealed class TasksListWidget : Component
         widget._taskComponent = tasks;
         widget._farmModel = farm;
         var button = BarKit.PictureButton(parent, "Road button", "ui/bar_button_road", board.AnchorMin,
-            board.AnchoredPosition + new Vector2(TaskCard.Size.X * 0.5f + 56f, -TaskCard.Size.Y * 0.5f), new Vector2(96f, 96f),
+            board.AnchoredPosition + new Vector2(TaskCard.Size.X * 0.5f + 68f, -TaskCard.Size.Y * 0.5f), new Vector2(96f, 96f),
             widget.OpenProgressWindow);
         widget._progressButton = button.Button.GetComponent<UiRect>()!;
         var tap = board.SceneObject.AddComponent<Button>();

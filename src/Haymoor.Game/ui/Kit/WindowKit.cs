@@ -24,6 +24,9 @@ public sealed class WindowKit
     public const float WindowWidth = 640f;
     public const float BodyWidth = WindowWidth - 80f;
 
+    /// <summary>How far a window's header ribbon and corner buttons stand out past its panel's edges.</summary>
+    public const float PanelOverhang = 36f;
+
     /// <summary>Canvas units at each end of a kit button that its captions keep clear of.</summary>
     public const float ButtonEnds = 34f;
 
@@ -104,9 +107,10 @@ public sealed class WindowKit
         var left = Ui.Fill(Ui.Text(row.SceneObject, "Left", captionStyle with { Alignment = TextAlignment.Left }, "", Vector2.Zero));
         var icon = Ui.Picture(row.SceneObject, "Icon", ButtonIcons[0], new Vector2(size.Y * 0.6f, 0f), preserveAspect: true);
         var right = Ui.Text(row.SceneObject, "Right", captionStyle with { Alignment = TextAlignment.Right }, "", new Vector2(size.X * 0.36f, 0f));
-        // The centre caption keeps clear of the rounded ends and shrinks for a long word rather than touching them.
-        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(ButtonEnds * 2f, 16f) * scale);
-        center.WordWrap = false;
+        // The centre caption keeps clear of the rounded ends: a long caption takes a second line, and shrinks only as
+        // far as that still asks.
+        var center = Ui.Text(rect.SceneObject, "Center", captionStyle, "", size - new Vector2(ButtonEnds * 2f, 12f) * scale);
+        center.LineSpacing = 1.05f;
         center.ShrinkToFit = true;
         center.SceneObject.SetActive(false);
         button.Setup(left, center, right, icon, ButtonIcons, background);
@@ -169,7 +173,8 @@ public sealed class WindowKit
     {
         var frame = Ui.Stretched(root, "Frame");
         var panel = Panel(frame.SceneObject, WindowStyle.Window, width);
-        frame.SceneObject.AddComponent(new ScreenFit { Content = panel.GetComponent<UiRect>() });
+        // The margin keeps the ribbon and the round buttons, which stand out past the panel's edges, on the screen too.
+        frame.SceneObject.AddComponent(new ScreenFit { Content = panel.GetComponent<UiRect>(), Margin = PanelOverhang });
         header = Header(panel.SceneObject, title);
         return panel;
     }

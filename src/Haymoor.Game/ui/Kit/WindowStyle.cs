@@ -56,12 +56,14 @@ public static class WindowStyle
             [Badge] = new(24f, Color.White, Bold: true),
         };
         var buttons = new Dictionary<string, ButtonStyle>();
-        foreach (var kind in new[] { Green, Yellow, Grey, Red })
+        // The light buttons carry the dark ink, the red one white: each caption stands out from its button.
+        var inkCaption = caption with { Color = ink };
+        foreach (var (kind, captionStyle) in new[] { (Green, inkCaption), (Yellow, inkCaption), (Grey, inkCaption), (Red, caption) })
         {
             var sprite = art.Get("ui/button_" + kind);
-            buttons[kind] = new ButtonStyle(sprite, Ui.SizeOf(sprite), caption);
+            buttons[kind] = new ButtonStyle(sprite, Ui.SizeOf(sprite), captionStyle);
             var withIcon = art.Get("ui/button_" + kind + "_icon");
-            buttons[kind + "Icon"] = new ButtonStyle(withIcon, Ui.SizeOf(withIcon), caption);
+            buttons[kind + "Icon"] = new ButtonStyle(withIcon, Ui.SizeOf(withIcon), captionStyle);
         }
         var panels = new Dictionary<string, PanelStyle>
         {

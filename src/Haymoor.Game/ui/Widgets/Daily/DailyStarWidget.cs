@@ -38,7 +38,9 @@ public sealed class DailyStarWidget : Component
         widget._inactive = Ui.Element(rect.SceneObject, "Spent", Size).SceneObject;
         widget._inactive.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/star_inactive"), RaycastTarget = false });
         widget._diamond = Ui.Element(rect.SceneObject, "Diamond", Size * 0.7f).SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("effects/diamond"), RaycastTarget = false });
+        // The day's number in the dark ink: it stands on the light star.
         widget._count = kit.Text(rect.SceneObject, WindowStyle.Badge, star.Day.ToString(CultureInfo.InvariantCulture), 40f, 90f);
+        widget._count.Color = kit.Style.Color(WindowStyle.Ink);
         var award = kit.Text(rect.SceneObject, WindowStyle.Note, "+" + star.Award.ToString(CultureInfo.InvariantCulture), 30f, 90f);
         award.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -70f);
         return widget;

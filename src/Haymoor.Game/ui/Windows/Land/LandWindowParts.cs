@@ -57,7 +57,10 @@ public static class LandWindowParts
     public static MeshProButton Button(BasicWindow window, SceneObject parent, string kind, string caption, Action onClick) =>
         Wide(window.Kit.Button(parent, kind, caption, onClick));
 
-    /// <summary>A caption button as wide as a caption and a price need; both captions shrink rather than wrap.</summary>
+    /// <summary>
+    /// A caption button as wide as a caption and a price need: the caption takes a second line when it is long,
+    /// the price keeps to one; either shrinks only as far as it must.
+    /// </summary>
     public static MeshProButton Wide(MeshProButton button)
     {
         var rect = button.GetComponent<UiRect>()!;
@@ -68,7 +71,8 @@ public static class LandWindowParts
         foreach (var caption in new[] { button.LeftText, button.RightText, button.CenterText })
         {
             if (caption == null) continue;
-            caption.WordWrap = false;
+            caption.WordWrap = caption != button.RightText;
+            caption.LineSpacing = 1.05f;
             caption.ShrinkToFit = true;
         }
         return button;
@@ -91,9 +95,12 @@ public static class LandWindowParts
         _ => ImproveIcons.WoolRepository,
     };
 
-    /// <summary>"Part     N", the way a locked button names the part an action opens at.</summary>
+    /// <summary>"Part N", the way a locked button names the part an action opens at.</summary>
     public static string PartText(int part) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}     {1}", WindowKit.Localized("shortPart"), part);
+        string.Format(CultureInfo.InvariantCulture, "{0} {1}", WindowKit.Localized("shortPart"), part);
+
+    /// <summary>Width of the part a locked button names, a word longer than a price.</summary>
+    public const float PartWidth = 150f;
 
     /// <summary>The grey button of an action that opens at a later part; pressing it does nothing.</summary>
     public static MeshProButton LockedButton(BasicWindow window, SceneObject parent, string caption, int part)
@@ -101,6 +108,7 @@ public static class LandWindowParts
         var button = Wide(window.Kit.CaptionButton<MeshProButton>(parent, WindowStyle.Grey + "Icon", 1f));
         button.SetLeftText(caption);
         button.SetRightText(PartText(part));
+        if (button.RightText?.GetComponent<UiRect>() is { } named) named.SizeDelta = named.SizeDelta with { X = PartWidth };
         button.SetIconSprite(ButtonIconType.Lock);
         button.Interactable = false;
         return button;
