@@ -316,7 +316,8 @@ def profile_avatar():
 
 def road_stop():
     doc = doc_of(110, 110)
-    round_plate(doc, 27, 27, 23, "#6bbf4e")
+    # Deep enough for the white part number on it.
+    round_plate(doc, 27, 27, 23, "#37802b")
     return doc
 
 

@@ -124,7 +124,7 @@ def gift_money(farm):
 
 def stock_badge():
     doc = doc_of(84, 44, 1.8)
-    doc.s_path("M4 4 L38 4 L34 11 L38 18 L4 18 L8 11 Z", "#b83227")
+    doc.s_path("M2 2 L40 2 L36 11 L40 20 L2 20 L6 11 Z", "#b83227", highlight=False)
     return doc
 
 

@@ -100,7 +100,7 @@ def caption_plate():
 
 def counter_badge():
     doc = doc_of(56, 56)
-    doc.s_circle(14, 14, 11.5, "#c53a2c")
+    doc.s_circle(14, 14, 11.5, "#c53a2c", highlight=False)
     return doc
 
 

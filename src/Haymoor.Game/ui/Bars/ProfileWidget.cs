@@ -38,8 +38,8 @@ public sealed class ProfileWidget : Component
     private Label _chickenLockedText = null!;
     private MeshProButton _cowBuyButton = null!;
     private Label _fortuneActiveText = null!;
-    private readonly CompositeDisposable _trash = new();
     private Label _fortuneDisableText = null!;
+    private MeshProButton _fortuneButton = null!;
     private SceneContext _context = null!;
     private GameSession _gameSession = null!;
     private FarmSwitch _farms = null!;
@@ -104,10 +104,13 @@ public sealed class ProfileWidget : Component
         var bottom = kit.Row(panel.SceneObject, 110f, Width - 80f);
         bottom.Justify = Align.Center;
         widget.SettingsButton = kit.Button(bottom.SceneObject, WindowStyle.Yellow, WindowKit.Localized(SettingsKey), widget.OpenSettingsWindow, 0.9f);
-        var fortune = kit.Button(bottom.SceneObject, WindowStyle.Green, "", widget.OpenFortuneWindow, 0.9f);
+        var fortune = kit.Button(bottom.SceneObject, WindowStyle.Green, WindowKit.Localized(FortuneKey), widget.OpenFortuneWindow, 0.9f);
+        widget._fortuneButton = fortune;
         widget._fortuneActiveText = fortune.CenterText!;
-        widget._fortuneDisableText = Ui.Text(fortune.SceneObject, "Locked", kit.Style.Text(WindowStyle.Badge), WindowKit.Localized(FortuneDisabledKey),
-            kit.Style.Button(WindowStyle.Green).Size * 0.9f);
+        // Locked, the button is grey (the kit's colour for what cannot be used yet) and names the wheel and its part.
+        widget._fortuneDisableText = Ui.Text(fortune.SceneObject, "Locked", kit.Style.Text(WindowStyle.Badge) with { Color = kit.Style.Color(WindowStyle.Ink) },
+            WindowKit.Localized(FortuneKey) + "\n" + WindowKit.Localized(FortuneDisabledKey), kit.Style.Button(WindowStyle.Green).Size * 0.9f - new Vector2(WindowKit.ButtonEnds * 2f, 8f));
+        widget._fortuneDisableText.ShrinkToFit = true;
         root.SceneObject.SetActive(false);
         return widget;
     }
@@ -132,11 +135,7 @@ public sealed class ProfileWidget : Component
     {
         if (_gameSession == null) return;
         Refresh();
-        _trash.Retain(_gameSession.FortuneData.Pull.SubscribeAndInvoke((pool, _) =>
-            _fortuneActiveText.Text = WindowKit.Localized(FortuneKey) + " " + pool.ToString(CultureInfo.InvariantCulture)));
     }
-
-    public override void OnDisable() => _trash.Dispose();
 
     public override void Update()
     {
@@ -192,5 +191,6 @@ public sealed class ProfileWidget : Component
         var fortune = FortuneWindow.CanOpen(_gameSession);
         _fortuneActiveText.SceneObject.SetActive(fortune);
         _fortuneDisableText.SceneObject.SetActive(!fortune);
+        _fortuneButton.SetBackground(_context.Kit.Style.Button(fortune ? WindowStyle.Green : WindowStyle.Grey).Background);
     }
 }

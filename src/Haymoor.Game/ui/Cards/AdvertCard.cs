@@ -82,10 +82,16 @@ public sealed class AdvertCard : OverlayCard
         var caption = style.Text(WindowStyle.Caption);
 
         // Our own picture: sky over a meadow, the game's logo, the farmer and the line of the advert.
-        Ui.Stretched(root, "Sky").SceneObject.AddComponent(new Image { Color = _sky });
-        var meadow = Ui.Anchored(root, "Meadow", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(720f, 520f));
+        // The sky and the meadow reach the screen's edges; what is drawn on them keeps to the column.
+        var scenery = Haymoor.UI.FarmCanvas.CoverScreen(Ui.Stretched(root, "Sky"));
+        scenery.SceneObject.AddComponent(new Image { Color = _sky });
+        var meadow = Ui.Stretched(scenery.SceneObject, "Meadow");
+        meadow.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
         meadow.Pivot = new Vector2(0.5f, 0f);
+        meadow.SizeDelta = new Vector2(0f, 520f);
         meadow.SceneObject.AddComponent(new Image { Color = _grass, RaycastTarget = false });
+        // The captions on the meadow are in the dark ink, which stands out from the grass.
+        caption = caption with { Color = style.Color(WindowStyle.Ink) };
 
         var tag = Picture(root, "Advert mark", "ui/tab_active", new Vector2(0f, 1f), new Vector2(130f, -64f), new Vector2(220f, 80f));
         Ui.Text(tag, "Advert mark text", style.Text(WindowStyle.Heading) with { Color = style.Color(WindowStyle.Ink) }, WindowKit.Localized("advertLabel"), new Vector2(200f, 60f));

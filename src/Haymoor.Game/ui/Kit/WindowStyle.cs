@@ -23,6 +23,10 @@ public static class WindowStyle
     public const string Grey = "grey";
     public const string Red = "red";
 
+    // What a button does picks its kind, one kind for each: an advert's reward is always yellow, a sale always green.
+    public const string Advert = Yellow;
+    public const string Sell = Green;
+
     // Panels.
     public const string Window = "window";
     public const string Card = "card";

@@ -46,7 +46,7 @@ public sealed class RepositoryInfoWidget : Component
         var fill = Ui.Picture(frame.SceneObject, "Fill", WindowKit.Art.Get("ui/progress_fill"), BarSize - new Vector2(24f, 24f));
         fill.FillMethod = FillMethod.Horizontal;
         widget._progressBar = fill;
-        widget._sellButton = LandWindowParts.Wide(kit.PriceButton(panel.SceneObject, WindowStyle.Yellow, WindowKit.Localized(SellKey(produce)), "",
+        widget._sellButton = LandWindowParts.Wide(kit.PriceButton(panel.SceneObject, WindowStyle.Sell, WindowKit.Localized(SellKey(produce)), "",
             LandWindowParts.MoneyIcon(window.Context.Farm), widget.SellResource));
         widget._trash.Retain(sale.Data.Volume.SubscribeAndInvoke((_, _) => widget.Redraw()));
         widget._trash.Retain(sale.Data.Money.Subscribe((_, _) => widget.Redraw()));

@@ -113,7 +113,7 @@ public sealed class FortuneWindow : BasicWindow
             FortuneSpin.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, window.OnClickButton);
         window._ticketButton = kit.PriceButton(buttons.SceneObject, WindowStyle.Green, WindowKit.Localized("fortuneTicket"), "", ButtonIconType.Lock, window.OnTicketButton);
         window._ticketButton.SetActiveIcon(false);
-        window._adButton = kit.Button(buttons.SceneObject, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), window.OnClickAdButton);
+        window._adButton = kit.Button(buttons.SceneObject, WindowStyle.Advert, WindowKit.Localized("forAdvert"), window.OnClickAdButton);
         window._lockAdButton = kit.Button(buttons.SceneObject, WindowStyle.Grey, WindowKit.Localized("forAdvert"), () => { });
 
         kit.Text(window.Body, WindowStyle.Heading, WindowKit.Localized("recentWinners"), 40f);

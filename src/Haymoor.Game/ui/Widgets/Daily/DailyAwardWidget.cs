@@ -36,12 +36,12 @@ public sealed class DailyAwardWidget : Component
         var widget = rect.SceneObject.AddComponent<DailyAwardWidget>();
         widget._day = day;
         widget._background = rect.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(day == 7 ? "ui/day_tile_big" : "ui/day_tile") });
-        var column = rect.SceneObject.AddComponent(new Column { Padding = new Thickness(6f, 10f, 6f, 12f), Spacing = 2f, Justify = Align.Center });
-        widget._title = kit.Text(column.SceneObject, WindowStyle.Heading, WindowKit.Localized("day") + string.Format(CultureInfo.InvariantCulture, " {0}", day), 36f, 124f);
+        var column = rect.SceneObject.AddComponent(new Column { Padding = new Thickness(10f, 22f, 10f, 18f), Spacing = 2f, Justify = Align.Center });
+        widget._title = kit.Text(column.SceneObject, WindowStyle.Heading, WindowKit.Localized("day") + string.Format(CultureInfo.InvariantCulture, " {0}", day), 32f, 112f);
         widget._title.FontSize = 26f;
         var (icon, amount) = Award(day, session);
-        widget._icon = Ui.Picture(column.SceneObject, "Icon", WindowKit.Art.Get(icon), new Vector2(90f, 80f), preserveAspect: true);
-        widget._count = kit.Text(column.SceneObject, WindowStyle.Heading, amount, 36f, 124f);
+        widget._icon = Ui.Picture(column.SceneObject, "Icon", WindowKit.Art.Get(icon), new Vector2(90f, 66f), preserveAspect: true);
+        widget._count = kit.Text(column.SceneObject, WindowStyle.Heading, amount, 32f, 112f);
         widget._count.FontSize = 26f;
         widget._doneIcon = Ui.Anchored(rect.SceneObject, "Done", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(84f, 84f)).SceneObject;
         widget._doneIcon.AddComponent(new Image { Sprite = WindowKit.Art.Get("effects/done_mark"), RaycastTarget = false });

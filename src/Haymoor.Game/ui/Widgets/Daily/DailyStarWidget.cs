@@ -41,8 +41,12 @@ public sealed class DailyStarWidget : Component
         // The day's number in the dark ink: it stands on the light star.
         widget._count = kit.Text(rect.SceneObject, WindowStyle.Badge, star.Day.ToString(CultureInfo.InvariantCulture), 40f, 90f);
         widget._count.Color = kit.Style.Color(WindowStyle.Ink);
-        var award = kit.Text(rect.SceneObject, WindowStyle.Note, "+" + star.Award.ToString(CultureInfo.InvariantCulture), 30f, 90f);
-        award.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -70f);
+        // The award under the star, with the diamond it is paid in.
+        var award = Ui.Anchored(rect.SceneObject, "Award", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), new Vector2(100f, 30f));
+        award.SceneObject.AddComponent(new Row { Spacing = 2f, Justify = Align.Center, ChildAlign = Align.Center });
+        var amount = kit.Text(award.SceneObject, WindowStyle.Note, "+" + star.Award.ToString(CultureInfo.InvariantCulture), 30f, 58f);
+        amount.Alignment = TextAlignment.Right;
+        Ui.Picture(award.SceneObject, "Diamond", WindowKit.Art.Get("effects/diamond"), new Vector2(26f, 26f), preserveAspect: true);
         return widget;
     }
 

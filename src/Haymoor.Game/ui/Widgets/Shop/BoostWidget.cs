@@ -59,7 +59,7 @@ public sealed class BoostWidget : Component
         widget._button = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Green, "", offer.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.OnButtonClick));
         if (offer.Price == 0) widget._button.SetCenterText(WindowKit.Localized("pickUp"));
         widget._takeButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("boostFromStock"), widget.OnTakeButtonClick));
-        widget._adButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick));
+        widget._adButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Advert, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick));
         widget._lockButton = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Grey, "", "", ButtonIconType.Lock, () => { }));
         widget._lockButton.SetLeftText(string.Format(CultureInfo.InvariantCulture, "{0} ", offer.OpenLevel) + WindowKit.Localized("part").ToUpperInvariant());
         widget._activeBg = Ui.Element(column.SceneObject, "Active", new Vector2(230f, 60f)).SceneObject;

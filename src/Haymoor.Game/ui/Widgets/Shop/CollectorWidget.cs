@@ -55,7 +55,7 @@ public sealed class CollectorWidget : Component
         buttons.AddComponent(new Column { Justify = Align.Center });
         var minutes = CollectorMinutes(window.Context.FarmModel);
         widget._freeButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector));
-        widget._adButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Yellow,
+        widget._adButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Advert,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")), widget.TakeAdCollector));
         widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),

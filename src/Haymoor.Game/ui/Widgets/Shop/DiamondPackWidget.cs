@@ -39,7 +39,10 @@ public sealed class DiamondPackWidget : Component
         widget._buyButton = kit.Button(tile.SceneObject, WindowStyle.Green, "", widget.OnBuyClick, 0.55f);
         var badge = Ui.Anchored(tile.SceneObject, "Stock", Vector2.One, new Vector2(-36f, -26f), new Vector2(84f, 44f));
         badge.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/stock_badge"), RaycastTarget = false });
-        widget._stockText = kit.Text(badge.SceneObject, WindowStyle.Badge, "", 40f, 80f);
+        // The text keeps to the ribbon's band (not the whole picture), so it stands on the red.
+        widget._stockText = kit.Text(badge.SceneObject, WindowStyle.Badge, "", 32f, 62f);
+        widget._stockText.WordWrap = false;
+        widget._stockText.ShrinkToFit = true;
         widget._iAPButton = window.Context.Session?.GetComponent<PurchaseFlow>()?.Store;
         return widget;
     }

@@ -35,7 +35,7 @@ public sealed class FreeSoftWidget : Component
         var column = Ui.Element(row.SceneObject, "Take", new Vector2(240f, 110f)).SceneObject;
         column.AddComponent(new Column { Justify = Align.Center });
         widget._timerText = kit.Text(column, WindowStyle.Note, "", 40f, 240f);
-        widget._takeButton = kit.Button(column, WindowStyle.Yellow, WindowKit.Localized("forAdvert"), widget.OnClickButton, 0.5f);
+        widget._takeButton = kit.Button(column, WindowStyle.Advert, WindowKit.Localized("forAdvert"), widget.OnClickButton, 0.5f);
         return widget;
     }
 

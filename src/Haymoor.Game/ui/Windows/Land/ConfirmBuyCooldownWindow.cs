@@ -45,7 +45,7 @@ public sealed class ConfirmBuyCooldownWindow : BasicWindow
         window._skip = new CooldownSkip(scene, data, PriceMultiply, MaxPrice);
         window._button = LandWindowParts.DiamondButton(window, window.Body, WindowKit.Localized(forest ? "speedUpForest" : "speedUpBuild"), "",
             window.SkipCooldown);
-        window._skipButton = LandWindowParts.Button(window, window.Body, WindowStyle.Yellow, WindowKit.Localized("speedUpAdvert"), window.SkipMinutes);
+        window._skipButton = LandWindowParts.Button(window, window.Body, WindowStyle.Advert, WindowKit.Localized("speedUpAdvert"), window.SkipMinutes);
         window._trash.Retain(data.Cooldown.SubscribeAndInvoke((value, _) => window.Follow(value)));
         return window.SceneObject;
     }

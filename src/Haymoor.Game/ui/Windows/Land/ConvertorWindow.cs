@@ -27,7 +27,7 @@ public sealed class ConvertorWindow : BasicWindow
         if (offer.OffersAdvert)
         {
             LandWindowParts.Note(window, window.Body, WindowKit.Localized(offer.AdvertNoteKey), 130f);
-            LandWindowParts.Button(window, window.Body, WindowStyle.Yellow, WindowKit.Localized(offer.AdvertButtonKey), window.ShowRewarded);
+            LandWindowParts.Button(window, window.Body, WindowStyle.Advert, WindowKit.Localized(offer.AdvertButtonKey), window.ShowRewarded);
         }
         LandWindowParts.Button(window, window.Body, WindowStyle.Green, WindowKit.Localized(offer.ButtonKey), window.OpenShop);
         return window.SceneObject;

@@ -19,7 +19,7 @@ public sealed class MultiplyWindow : BasicWindow
         var sale = window._sale = new RepositorySale(scene, data);
         kit.Text(window.Body, WindowStyle.Heading, sale.TripledText, 60f);
         LandWindowParts.Note(window, window.Body, WindowKit.Localized("multiplyText"), 90f);
-        LandWindowParts.Button(window, window.Body, WindowStyle.Green, WindowKit.Localized("multiplyAdvert"), window.OnClickButton);
+        LandWindowParts.Button(window, window.Body, WindowStyle.Advert, WindowKit.Localized("multiplyAdvert"), window.OnClickButton);
         LandWindowParts.MoneyButton(window, window.Body, WindowKit.Localized(RepositoryInfoWidget.SellKey(produce)), sale.Money, window.SellButton);
         return window.SceneObject;
     }
