@@ -1,5 +1,6 @@
 using Haymoor.Engine.Input;
 using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
 
 namespace Haymoor.Engine.Raylib.Input;
 
@@ -23,6 +24,12 @@ internal static class GameKeys
     {
         KeyboardKey.Escape => InputKeys.Back,
         KeyboardKey.F3 => InputKeys.Stats,
+        KeyboardKey.Tab => Rl.IsKeyDown(KeyboardKey.LeftShift) || Rl.IsKeyDown(KeyboardKey.RightShift) ? InputKeys.Previous : InputKeys.Next,
+        KeyboardKey.Up => InputKeys.Up,
+        KeyboardKey.Down => InputKeys.Down,
+        KeyboardKey.Left => InputKeys.Left,
+        KeyboardKey.Right => InputKeys.Right,
+        KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space => InputKeys.Press,
         _ => InputKeys.None,
     };
 

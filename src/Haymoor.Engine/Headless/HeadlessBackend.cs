@@ -73,6 +73,7 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
     public void PointerMove(Vector2 screen) => QueueFrame(InputEvent.Move(screen));
     public void PointerUp(Vector2 screen) => QueueFrame(InputEvent.Up(screen));
     public void PressBack() => QueueFrame(InputEvent.Press(InputKeys.Back));
+    public void PressKeys(InputKeys keys) => QueueFrame(InputEvent.Press(keys));
 
     /// <summary>A press and its release between two frames, as a quick click or a touchpad's tap makes them.</summary>
     public void Tap(Vector2 screen) => QueueFrame(InputEvent.Down(screen), InputEvent.Up(screen));

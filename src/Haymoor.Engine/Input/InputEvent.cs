@@ -13,6 +13,15 @@ public enum InputKeys
     Back = 1,
     /// <summary>F3: the frame-time overlay.</summary>
     Stats = 2,
+
+    // Keyboard play: Tab and Shift+Tab, the arrows, Enter or Space.
+    Next = 4,
+    Previous = 8,
+    Up = 16,
+    Down = 32,
+    Left = 64,
+    Right = 128,
+    Press = 256,
 }
 
 /// <summary>

@@ -15,6 +15,9 @@ public static class Pointer
     public static bool BackPressed => S.BackPressed;
     public static float WheelDelta => S.WheelDelta;
 
+    /// <summary>The keys pressed this frame (the back key and the keys of keyboard play among them).</summary>
+    public static InputKeys Keys => S.Keys;
+
     /// <summary>True when the pointer is over an interface element that takes pointer events.</summary>
     public static bool OverUi => Engine.Require().Pointers.IsPointerOverUi;
 }

@@ -14,6 +14,9 @@ public sealed class PointerEventData
         WorldPosition = PressWorldPosition = worldPosition;
     }
 
+    /// <summary>A press made from the keyboard on what stands at a world point (no pointer is on the screen).</summary>
+    public static PointerEventData FromKeyboard(System.Numerics.Vector3 world) => new(Vector2.Zero, new Vector2(world.X, world.Y));
+
     public Vector2 Position { get; internal set; }
     public Vector2 PressPosition { get; }
 

@@ -47,6 +47,7 @@ public static class ModalCanvas
         root.AddComponent<ShowWindowController>().Setup(context, AutomaticWindowDelay);
         WindowTemplates.Register(context);
         session?.GetComponent<BackButtonComponent>()?.Attach(controller);
+        context.Keyboard = KeyboardFocus.Create(controller, () => Scenes.FarmScene.Current is { } scene ? LandTargets.Of(scene) : []);
         return context;
     }
 }

@@ -44,6 +44,9 @@ public sealed class SceneContext
     /// <summary>The scene's celebrations: <see cref="RewardEffects.PartDone"/> when a part is done.</summary>
     public RewardEffects? Rewards { get; internal set; }
 
+    /// <summary>Keyboard play over the scene's interface and land.</summary>
+    public KeyboardFocus? Keyboard { get; internal set; }
+
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);
 }

@@ -149,6 +149,20 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
         _mergeComponent?.CheckMerge();
     }
 
+    /// <summary>A tap from the keyboard: what a press and release in place would do.</summary>
+    public void KeyboardTap()
+    {
+        if (!CameraController.Modal) OnClickEvent?.Invoke();
+    }
+
+    /// <summary>Carried onto the fair from the keyboard: put on its free place, as a drop there would.</summary>
+    public void KeyboardPlaceOn(MergingTerritory fair)
+    {
+        if (CameraController.Modal) return;
+        if (_farmModel is { Type: FarmType.Sheep } && _farmModel.Tutorial.Value < SheepDragStep) return;
+        fair.AddAnimal(SceneObject, _mergeLeft ? MergePosition.Left : MergePosition.Top);
+    }
+
     /// <summary>The fair's place under the animal: a short circle cast down against the drop places.</summary>
     private MergePosition DropPlace()
     {

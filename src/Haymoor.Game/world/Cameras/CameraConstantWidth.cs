@@ -23,6 +23,12 @@ public sealed class CameraConstantWidth : Component
     public Vector2 VisibleSize { get; private set; }
     public float HorizontalFov => _horizontalFov;
 
+    /// <summary>
+    /// How far the view stands below its follow point so that its top edge stays where the reference shape's
+    /// would be: on a taller window the extra height shows below, and the farm's top keeps clear of the bars.
+    /// </summary>
+    public float TopKeepingOffset => _componentCamera is { } camera && _initialSize > 0f ? _initialSize - camera.OrthographicSize : 0f;
+
     public void Setup(Vector2 defaultResolution, float widthOrHeight)
     {
         _defaultResolution = defaultResolution;

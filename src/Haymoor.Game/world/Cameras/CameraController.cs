@@ -45,6 +45,8 @@ public sealed class CameraController : Component
         if (_followPoint == null) return;
         var t = Math.Clamp(_smooth * GameTime.DeltaTime, 0f, 1f);
         var position = Transform.Position;
-        Transform.Position = position + (_followPoint.Position - position) * t;
+        var target = _followPoint.Position;
+        if (GetComponent<CameraConstantWidth>() is { } shape) target.Y += shape.TopKeepingOffset;
+        Transform.Position = position + (target - position) * t;
     }
 }

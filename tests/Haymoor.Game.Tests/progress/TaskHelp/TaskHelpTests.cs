@@ -113,6 +113,38 @@ public sealed class TaskHelpTests
         Assert.Equal(houseOrStoreArrow, arrow.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(TaskType.ImproveFair, 540, 960)]
+    [InlineData(TaskType.ImproveFair, 1920, 1080)]
+    [InlineData(TaskType.ImproveFair, 1080, 2400)]
+    [InlineData(TaskType.ImproveCollector, 540, 960)]
+    [InlineData(TaskType.ImproveCollector, 1920, 1080)]
+    [InlineData(TaskType.SellResource, 540, 960)]
+    [InlineData(TaskType.SellResource, 1080, 2400)]
+    [InlineData(TaskType.TakeDiamondsAnimal, 540, 960)]
+    public void An_arrow_the_help_puts_on_the_land_is_seen_clear_of_every_bar(TaskType type, int width, int height)
+    {
+        using var game = new NewPlayerGame(skipTutorial: true);
+        game.Host.Backend.ScreenWidth = width;
+        game.Host.Backend.ScreenHeight = height;
+        var help = Give(game, FarmSceneFixture.NewTask("1-1", type, 0, count: 5));
+
+        game.Tap(game.Scene.Bars!.Board);
+        game.Run(3.0);
+
+        var territory = Assert.IsAssignableFrom<Territory>(help.CurrentArrow);
+        var arrow = territory.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Arrow").SceneObject;
+        Assert.True(arrow.ActiveInHierarchy);
+        var tip = game.Scene.Camera.WorldToScreenPoint(arrow.Transform.Position);
+        var at = new System.Numerics.Vector2(tip.X, tip.Y);
+        Assert.InRange(at.X, 0f, width);
+        Assert.InRange(at.Y, 0f, height);
+        // No picture of the bars is drawn over it.
+        foreach (var picture in game.Scene.Interface.GetComponentsInChildren<Haymoor.Engine.UI.Image>())
+            if (picture.Sprite != null && picture.Color.A > 0f && picture.GetComponent<Haymoor.Engine.UI.UiRect>() is { } rect)
+                Assert.False(rect.ScreenRect.Contains(at), $"the arrow at {at} is under {picture.SceneObject.Name} {rect.ScreenRect}");
+    }
+
     private static TaskHelpComponent Give(NewPlayerGame game, Task task, params Task[] others)
     {
         game.Session.SheepFarm.PartTasks = [task, .. others];

@@ -25,6 +25,22 @@ public sealed class SheepTutorialTests
         Assert.Single(game.Analytics.Attributions, a => a.Name == "tutorial_finish");
     }
 
+    [Fact]
+    public void A_new_player_passes_the_whole_tutorial_with_the_keyboard_alone()
+    {
+        using var game = new NewPlayerGame();
+        var hand = new KeyboardHand(game);
+
+        Assert.Null(new TutorialPlayer(hand).Play());
+
+        Assert.False(CameraController.Tutorial);
+        var steps = game.Analytics.Sent.Where(e => e.Name == "tutorial").Select(e => e.Properties["step"]).ToArray();
+        Assert.Equal(SheepSteps.Cast<object>(), steps);
+        Assert.DoesNotContain(hand.Keys, k => k is not ("Tab" or "Enter"));
+        // Every step was passed by a press of Enter (the land windows and the carried sheep take one more each).
+        Assert.InRange(hand.Keys.Count(k => k == "Enter"), SheepSteps.Length, 40);
+    }
+
     [Theory]
     [InlineData(20, "Step 10 anchor", true)]
     [InlineData(40, "Step 20 anchor", false)]

@@ -86,7 +86,7 @@ public sealed class ModalStackTests : IDisposable
         var plate = _shell.Find<Haymoor.UI.Windows.Widgets.AudioPlateWidget>("Music plate");
         var plus = plate.SceneObject.GetComponentsInChildren<Button>().Last();
         // The block canvas is what the pointer meets, not the button beneath it.
-        Assert.Equal("Block Canvas", _shell.Farm.Host.Engine.Canvases.Raycast(ShellFixture.Centre(plus))!.Name);
+        Assert.Equal("Blocker", _shell.Farm.Host.Engine.Canvases.Raycast(ShellFixture.Centre(plus))!.Name);
         _shell.Farm.Host.Backend.PointerDown(ShellFixture.Centre(plus));
         _shell.Farm.Host.Frame();
         _shell.Farm.Host.Backend.PointerUp(ShellFixture.Centre(plus));

@@ -51,17 +51,36 @@ public sealed class CameraTests
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1080, 1920)]
-    public void At_the_top_of_the_scroll_the_farm_starts_just_under_the_counters(int width, int height)
+    [InlineData(1080, 2400)]
+    [InlineData(1920, 1080)]
+    public void At_the_top_of_the_scroll_the_first_row_starts_just_under_the_bars_top_block(int width, int height)
     {
         using var f = new FarmFixture(bars: true);
         f.Host.Backend.ScreenWidth = width;
         f.Host.Backend.ScreenHeight = height;
         f.Host.Run(3.0);
-        var counters = f.Scene.Interface.Transform.Find("Money")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var part = f.Scene.Interface.Transform.Find("Part indicator")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
         var farmTop = f.Scene.Camera.WorldToScreenPoint(new Vector3(0f, f.Scene.Territories.TopOffset, 0f)).Y;
-        var pixelsPerCanvasUnit = width / 720f;
-        var gap = (farmTop - counters.Bottom) / pixelsPerCanvasUnit;
+        var pixelsPerCanvasUnit = MathF.Min(width, height * 720f / 1280f) / 720f;
+        var gap = (farmTop - part.Bottom) / pixelsPerCanvasUnit;
         Assert.InRange(gap, 0f, 16f);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    [InlineData(1920, 1080)]
+    public void At_the_bottom_of_the_scroll_the_last_row_stands_above_the_bottom_buttons(int width, int height)
+    {
+        using var f = new FarmFixture(bars: true);
+        f.Host.Backend.ScreenWidth = width;
+        f.Host.Backend.ScreenHeight = height;
+        f.Host.Run(1.0);
+        f.Scene.FollowPoint.ScrollToY(-1000f);
+        f.Host.Run(4.0);
+        var map = f.Scene.Interface.Transform.Find("Map button")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var farmBottom = f.Scene.Camera.WorldToScreenPoint(new Vector3(0f, f.Scene.Territories.TopOffset - Haymoor.Scenes.FarmScene.Rows * Haymoor.Scenes.FarmScene.CellSize, 0f)).Y;
+        Assert.True(farmBottom <= map.Y, $"the last row ends at {farmBottom}, the map button begins at {map.Y}");
     }
 
     [Theory]
@@ -97,14 +116,16 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void The_farm_keeps_its_width_on_a_wider_window_and_survives_a_minimized_one()
+    public void The_farm_keeps_the_columns_width_on_a_wider_window_and_survives_a_minimized_one()
     {
         using var f = new FarmFixture();
         var width = f.Scene.Camera.OrthographicSize * 2f * f.Scene.Camera.Aspect;
         f.Host.Backend.ScreenWidth = 800;
         f.Host.Backend.ScreenHeight = 900;
         f.Host.Frame();
-        Assert.Equal(width, f.Scene.Camera.OrthographicSize * 2f * f.Scene.Camera.Aspect, 3);
+        // The portrait column is 900 × 9/16 wide; the view shows the farm across it and land on either side.
+        var column = 900f * 720f / 1280f;
+        Assert.Equal(width, f.Scene.Camera.OrthographicSize * 2f * f.Scene.Camera.Aspect * column / 800f, 3);
         var size = f.Scene.Camera.OrthographicSize;
         f.Host.Backend.ScreenHeight = 0;
         f.Host.Run(0.5);
