@@ -29,16 +29,57 @@ public sealed class Canvas : Component
     /// <summary>The widest width-to-height ratio the canvas is laid out in; 0 lays it out over the whole screen.</summary>
     public float ColumnAspect { get; set; }
 
+    /// <summary>
+    /// With a column: how much larger (or smaller) than the column's own fit the interface is asked to be drawn.
+    /// It grows only as far as the screen has room for the reference's width and <see cref="MinColumnHeight"/>
+    /// units of height, so a portrait window that the column already fills keeps its size.
+    /// </summary>
+    public float InterfaceScale { get; set; } = 1f;
+
+    /// <summary>The fewest canvas units of height a larger interface scale may leave the column.</summary>
+    public float MinColumnHeight { get; set; }
+
     internal long EnableStamp { get; set; }
 
     /// <summary>Screen pixels per canvas unit.</summary>
-    public float ScaleFactor => ScaleFor(ColumnRect);
+    public float ScaleFactor => ScaleFor(FittedColumn) * EffectiveScale;
 
     /// <summary>The column the canvas is laid out in, in canvas units (the whole screen without a column aspect).</summary>
     public Vector2 Size => ScreenLayout.Size;
 
-    /// <summary>The column in screen pixels: the whole height, at most <see cref="ColumnAspect"/> of it wide, centred.</summary>
+    /// <summary>
+    /// The column in screen pixels: the whole height, at most <see cref="ColumnAspect"/> of it wide (times the
+    /// interface scale in effect), centred.
+    /// </summary>
     public RectF ColumnRect
+    {
+        get
+        {
+            var b = Engine.Require().Backend;
+            var fitted = FittedColumn;
+            var width = MathF.Min(b.ScreenWidth, fitted.Width * EffectiveScale);
+            return new RectF((b.ScreenWidth - width) * 0.5f, 0f, width, fitted.Height);
+        }
+    }
+
+    /// <summary>The interface scale as far as the screen has room for it (1 without a column).</summary>
+    public float EffectiveScale
+    {
+        get
+        {
+            if (ColumnAspect <= 0f || InterfaceScale <= 0f) return 1f;
+            var b = Engine.Require().Backend;
+            var fitted = FittedColumn;
+            var baseScale = ScaleFor(fitted);
+            if (baseScale <= 0f) return 1f;
+            var room = MathF.Min(b.ScreenWidth / (ReferenceResolution.X * baseScale),
+                MinColumnHeight > 0f ? b.ScreenHeight / (MinColumnHeight * baseScale) : float.PositiveInfinity);
+            return MathF.Min(InterfaceScale, MathF.Max(1f, room));
+        }
+    }
+
+    // The column at the interface's own size.
+    private RectF FittedColumn
     {
         get
         {
@@ -56,7 +97,7 @@ public sealed class Canvas : Component
         {
             var b = Engine.Require().Backend;
             var column = ColumnRect;
-            var scale = ScaleFor(column);
+            var scale = ScaleFactor;
             if (scale <= 0f) return new RectF(0f, 0f, 0f, 0f);
             return new RectF(-column.X / scale, 0f, b.ScreenWidth / scale, b.ScreenHeight / scale);
         }
@@ -67,7 +108,7 @@ public sealed class Canvas : Component
         get
         {
             var column = ColumnRect;
-            var scale = ScaleFor(column);
+            var scale = ScaleFactor;
             var units = scale > 0f ? new Vector2(column.Width / scale, column.Height / scale) : Vector2.Zero;
             return new UiLayout(new Vector2(column.X, column.Bottom), new Vector2(scale, scale), Vector2.Zero, units);
         }

@@ -109,7 +109,7 @@ public sealed class FarmScene : Component
         cameraObject.Transform.Position = new Vector3(CellSize, topCameraY, -10f);
         scene.Camera = cameraObject.AddComponent<Camera>();
         scene.Camera.OrthographicSize = initialSize;
-        cameraObject.AddComponent<CameraConstantWidth>().Setup(ReferenceResolution, 0f);
+        cameraObject.AddComponent<CameraConstantWidth>().Setup(ReferenceResolution, 0f, () => scene.Interface?.GetComponent<Canvas>()?.ColumnRect.Width);
         cameraObject.AddComponent<CameraController>().Setup(followObject.Transform);
         scene.FollowPoint = followObject.AddComponent<FollowPointController>();
         scene.FollowPoint.Setup(scene.Camera, ScrollSpeed, topLimit, bottomLimit, followBox);

@@ -55,6 +55,32 @@ public class CanvasLayoutTests
         Assert.Equal(target.Y, bar.ScreenPivot.Y, 3);
     }
 
+    [Theory]
+    // A portrait screen of the reference's shape: the column is the screen; a larger scale has no room to grow.
+    [InlineData(540, 960, 1.5f, 0f, 540f, 0.75f)]
+    // A wide screen: the column keeps the reference's shape, centred at the full height...
+    [InlineData(1920, 1080, 1f, 656.25f, 607.5f, 0.84375f)]
+    // ...and grows with the scale as far as 900 units of height allow (1080 / 900 / 0.84375 = 1.42).
+    [InlineData(1920, 1080, 1.5f, 528.0f, 864f, 1.2f)]
+    // A smaller scale narrows the column on any screen.
+    [InlineData(540, 960, 0.9f, 27f, 486f, 0.675f)]
+    public void A_column_canvas_keeps_the_reference_shape_centred_and_grows_with_the_scale_only_into_room(int width, int height, float scale,
+        float columnX, float columnWidth, float pixelsPerUnit)
+    {
+        using var host = new EngineTestHost(width, height);
+        var canvas = UiFixture.Canvas();
+        canvas.ColumnAspect = 720f / 1280f;
+        canvas.MinColumnHeight = 900f;
+        canvas.InterfaceScale = scale;
+
+        AssertRect(new RectF(columnX, 0f, columnWidth, height), canvas.ColumnRect);
+        Assert.Equal(pixelsPerUnit, canvas.ScaleFactor, 3);
+        Assert.Equal(720f, canvas.Size.X, 2);
+        var wide = new SceneObject("backdrop", canvas.Transform).AddComponent<UiRect>();
+        wide.SceneObject.AddComponent<Haymoor.Engine.UI.Layout.CoverScreen>().Apply();
+        AssertRect(new RectF(0f, 0f, width, height), wide.ScreenRect);
+    }
+
     private static void AssertRect(RectF expected, RectF actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

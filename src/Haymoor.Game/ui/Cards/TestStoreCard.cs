@@ -48,7 +48,7 @@ public sealed class TestStoreCard : OverlayCard
             new System.Numerics.Vector2(200f, 150f), preserveAspect: true);
         var what = package == null
             ? WindowKit.Localized("testStoreProduct", productId)
-            : WindowKit.Localized("testStorePack", (package.Diamonds + package.Bonus).ToString(CultureInfo.InvariantCulture), package.Dollars.ToString("0.00", CultureInfo.InvariantCulture));
+            : WindowKit.Localized("testStorePack", (package.Diamonds + package.Bonus).ToString(CultureInfo.InvariantCulture), Formats.Price(package.Dollars));
         kit.Text(panel, WindowStyle.Heading, what, 60f);
         kit.Text(panel, WindowStyle.Body, WindowKit.Localized("testStoreNote"), 100f);
         var row = kit.Row(panel, kit.Style.Button(WindowStyle.Green).Size.Y);

@@ -38,15 +38,24 @@ public sealed class WelcomeBackCard : OverlayCard
 
     protected override void OnClosing() => _onClosed?.Invoke();
 
-    /// <summary>The lines of one farm: its heading, then each gain that is not zero.</summary>
-    public static List<(string Text, bool Heading)> FarmLines(FarmOfflineSummary farm)
+    /// <summary>The lines of one farm: its heading, then each gain that is not zero, its numbers written by <paramref name="number"/>.</summary>
+    public static List<(string Text, bool Heading)> FarmLines(FarmOfflineSummary farm, Func<ulong, string> number)
     {
         var lines = new List<(string, bool)> { (WindowKit.Localized("welcomeBackFarm" + farm.Farm), true) };
-        if (farm.ProduceStored > 0) lines.Add((WindowKit.Localized("welcomeBackStored" + farm.Farm, Utility.ShortNum(farm.ProduceStored)), false));
-        if (farm.MoneyWaiting > 0) lines.Add((WindowKit.Localized("welcomeBackMoney", Utility.ShortNum((ulong)farm.MoneyWaiting)), false));
-        if (farm.EggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackEggsLaid", Utility.ShortNum(farm.EggsLaid)), false));
-        if (farm.DiamondEggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackDiamondEggs", Utility.ShortNum(farm.DiamondEggsLaid)), false));
+        if (farm.ProduceStored > 0) lines.Add((WindowKit.Localized("welcomeBackStored" + farm.Farm, number((ulong)farm.ProduceStored)), false));
+        if (farm.MoneyWaiting > 0) lines.Add((WindowKit.Localized("welcomeBackMoney", number((ulong)farm.MoneyWaiting)), false));
+        if (farm.EggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackEggsLaid", number((ulong)farm.EggsLaid)), false));
+        if (farm.DiamondEggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackDiamondEggs", number((ulong)farm.DiamondEggsLaid)), false));
         return lines;
+    }
+
+    /// <summary>The card's numbers in one form: all short once any is (<see cref="Formats.ShortTogether"/>).</summary>
+    public static Func<ulong, string> CardNumbers(OfflineSummary summary)
+    {
+        var values = summary.Farms.SelectMany(f => new[] { (ulong)f.ProduceStored, (ulong)Math.Max(0, f.MoneyWaiting), (ulong)f.EggsLaid, (ulong)f.DiamondEggsLaid })
+            .Where(v => v > 0).Distinct().ToArray();
+        var written = values.Zip(Formats.ShortTogether(values)).ToDictionary(p => p.First, p => p.Second);
+        return v => written.TryGetValue(v, out var text) ? text : Formats.Short(v);
     }
 
     /// <summary>The time away in words: minutes below an hour, hours and minutes or larger units above.</summary>
@@ -66,7 +75,8 @@ public sealed class WelcomeBackCard : OverlayCard
         var away = WindowKit.Localized("welcomeBackAway", AwayText(summary.OfflineTime));
         kit.Paragraph(panel, WindowStyle.Body, away, 50f);
         shown.Add(away);
-        foreach (var farm in summary.Farms.Where(f => !f.IsEmpty).Select(FarmLines))
+        var numbers = CardNumbers(summary);
+        foreach (var farm in summary.Farms.Where(f => !f.IsEmpty).Select(f => FarmLines(f, numbers)))
             foreach (var (text, heading) in farm)
             {
                 kit.Paragraph(panel, heading ? WindowStyle.Heading : WindowStyle.BodyLeft, text, heading ? HeadingHeight : LineHeight);

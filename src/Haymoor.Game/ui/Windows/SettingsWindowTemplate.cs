@@ -44,6 +44,9 @@ public static class SettingsWindowTemplate
             });
         }
 
+        kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsScale"), 48f);
+        ScaleRow(kit, body);
+
         // Moving the farm: a code for another computer, another computer's code, a copy kept in a file.
         foreach (var (moveWindow, key) in new[] { (Modals.MoveCodeWindow, "settingsMoveFarm"), (Modals.UseCodeWindow, "settingsHaveCode"), (Modals.FarmCopyWindow, "settingsFarmCopy") })
         {
@@ -57,6 +60,23 @@ public static class SettingsWindowTemplate
         policy.Setup(ServicesSettings.I.PrivacyPolicyUrl);
         link.SceneObject.AddComponent<Button>().OnClick += policy.OnClick;
         return window.SceneObject;
+    }
+
+    /// <summary>The interface scale: minus, the per cent kept, plus; a step takes effect at once.</summary>
+    private static void ScaleRow(WindowKit kit, SceneObject parent)
+    {
+        var row = kit.Row(parent, Ui.SizeOf(WindowKit.Art.Get("ui/button_plus")).Y);
+        row.Justify = Align.Center;
+        row.SceneObject.Name = "Scale row";
+        Label? shown = null;
+        void Step(int by)
+        {
+            FarmCanvas.SetScalePercent(FarmCanvas.ScalePercent + by);
+            shown!.Text = Formats.Percent(FarmCanvas.ScalePercent);
+        }
+        WindowKit.InlineRoundButton(row.SceneObject, "ui/button_minus", () => Step(-FarmCanvas.ScaleStep));
+        shown = kit.Text(row.SceneObject, WindowStyle.Heading, Formats.Percent(FarmCanvas.ScalePercent), 48f, 160f);
+        WindowKit.InlineRoundButton(row.SceneObject, "ui/button_plus", () => Step(FarmCanvas.ScaleStep));
     }
 
     /// <summary>A volume plate: minus, the ten marks, plus.</summary>

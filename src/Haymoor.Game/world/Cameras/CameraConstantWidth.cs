@@ -29,10 +29,14 @@ public sealed class CameraConstantWidth : Component
     /// </summary>
     public float TopKeepingOffset => _componentCamera is { } camera && _initialSize > 0f ? _initialSize - camera.OrthographicSize : 0f;
 
-    public void Setup(Vector2 defaultResolution, float widthOrHeight)
+    private Func<float?> _columnWidth = () => null;
+
+    /// <param name="columnWidth">the interface column's width in screen pixels, which the farm's width keeps; the reference shape's when none</param>
+    public void Setup(Vector2 defaultResolution, float widthOrHeight, Func<float?>? columnWidth = null)
     {
         _defaultResolution = defaultResolution;
         _widthOrHeight = widthOrHeight;
+        if (columnWidth != null) _columnWidth = columnWidth;
     }
 
     public override void Start()
@@ -53,7 +57,8 @@ public sealed class CameraConstantWidth : Component
         if (_componentCamera is not { Orthographic: true }) return;
         // A minimized window has no height (or width): keep the last view until it comes back.
         if (Camera.ScreenWidth <= 0 || Camera.ScreenHeight <= 0) return;
-        var constantWidthSize = _initialSize * MathF.Max(1f, _targetAspect / _componentCamera.Aspect);
+        var column = _columnWidth() is > 0f and var w ? w : MathF.Min(Camera.ScreenWidth, Camera.ScreenHeight * _targetAspect);
+        var constantWidthSize = _initialSize * _targetAspect * Camera.ScreenHeight / column;
         _componentCamera.OrthographicSize = constantWidthSize + (_initialSize - constantWidthSize) * _widthOrHeight;
         var bottomLeft = _componentCamera.ScreenToWorldPoint(new Vector2(0, Camera.ScreenHeight));
         var topRight = _componentCamera.ScreenToWorldPoint(new Vector2(Camera.ScreenWidth, 0));

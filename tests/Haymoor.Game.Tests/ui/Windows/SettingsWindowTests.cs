@@ -24,6 +24,30 @@ public sealed class SettingsWindowTests : IDisposable
     private static Button[] PlateButtons(AudioPlateWidget plate) => plate.SceneObject.GetComponentsInChildren<Button>();
 
     [Theory]
+    // Presses of plus, then of minus | the scale kept, and how much larger the windows are drawn on a wide screen.
+    [InlineData(2, 0, 120, 1.2f)]
+    [InlineData(9, 0, 150, 1.422f)]
+    [InlineData(0, 3, 90, 0.9f)]
+    public void The_interface_scale_steps_between_90_and_150_per_cent_is_kept_and_redraws_at_once(int plus, int minus, int kept, float larger)
+    {
+        using var wide = new ShellFixture(1920, 1080);
+        var canvas = wide.Context.Modals.GetComponent<Canvas>()!;
+        var before = canvas.ScaleFactor;
+        wide.Modals.OpenModal(Modals.SettingsWindow);
+        wide.Run();
+        var row = SceneObject.Find("Scale row")!;
+        var buttons = row.GetComponentsInChildren<Button>();
+
+        for (var i = 0; i < plus; i++) wide.Tap(buttons[^1]);
+        for (var i = 0; i < minus; i++) wide.Tap(buttons[0]);
+
+        Assert.Equal(kept, PlayerPrefs.GetInt(FarmCanvas.ScalePreference, 100));
+        // On 1080 pixels of height the interface grows only as far as 900 units still fit.
+        Assert.Equal(larger, canvas.ScaleFactor / before, 2);
+        Assert.Contains(kept.ToString(System.Globalization.CultureInfo.InvariantCulture), row.GetComponentInChildren<Label>()!.Text);
+    }
+
+    [Theory]
     // Stored step (none: a fresh install), presses of minus and plus | step afterwards.
     [InlineData(null, 0, 1, 10)]
     [InlineData(null, 3, 0, 7)]

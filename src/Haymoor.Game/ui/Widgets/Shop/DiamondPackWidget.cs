@@ -59,7 +59,7 @@ public sealed class DiamondPackWidget : Component
         if (_stockText != null && stock) _stockText.Text = string.Format(CultureInfo.InvariantCulture, "+{0}%", _settings.Stock);
         if (_countText != null) _countText.Text = (_settings.Diamonds + _settings.Bonus).ToString(CultureInfo.InvariantCulture);
         if (_bonusText != null) _bonusText.Text = _settings.Bonus > 0 ? string.Format(CultureInfo.InvariantCulture, "+{0}", _settings.Bonus) : "";
-        _buyButton?.SetCenterText(string.Format(CultureInfo.InvariantCulture, "{0}$", _settings.Dollars));
+        _buyButton?.SetCenterText(Formats.Price(_settings.Dollars));
     }
 
     public string ProductId => _id.ToString(CultureInfo.InvariantCulture);

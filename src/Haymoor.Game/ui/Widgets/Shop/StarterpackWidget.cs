@@ -23,7 +23,7 @@ public sealed class StarterpackWidget : Component
         Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/pack_4"), new Vector2(100f, 60f), preserveAspect: true);
         var store = session?.GetComponent<PurchaseFlow>()?.Store;
         if (package != null)
-            kit.Button(tile.SceneObject, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0} · {1}$", package.Diamonds + package.Bonus, package.Dollars),
+            kit.Button(tile.SceneObject, WindowStyle.Green, (package.Diamonds + package.Bonus).ToString(CultureInfo.InvariantCulture) + " · " + Formats.Price(package.Dollars),
                 () => store?.Purchase(package.Id.ToString(CultureInfo.InvariantCulture)), 0.55f);
         tile.SceneObject.SetActive(package != null && session != null && ShopOffers.StarterpackShown(session.User, session.SheepFarm));
         return widget;

@@ -39,7 +39,7 @@ public sealed class CollectorImprovement
     public static float SpeedGain(float current, float next) => ((int)(next * 100f) - (int)(current * 100f)) / 100f;
     public int TimeIncrease => Next == null ? 0 : Next.Time - Current.Time;
 
-    public static string Number(float value) => value.ToString(CultureInfo.CurrentCulture);
+    public static string Number(float value) => Haymoor.UI.Kit.Formats.Number(value);
 
     public void ImproveCollector(SceneObject? window, Action close)
     {

@@ -30,12 +30,12 @@ public sealed class ImproveCollectorWindow : BasicWindow
         }
         var current = collector.Current;
         window.Parameter(WindowKit.Localized("speed") + ":",
-            string.Format(CultureInfo.CurrentCulture, "{0} {1}/{2}", CollectorImprovement.Number(current.Speed),
+            string.Format(Formats.Culture, "{0} {1}/{2}", CollectorImprovement.Number(current.Speed),
                 WindowKit.Localized("unit" + context.Farm), WindowKit.Localized("seconds")),
             "+" + CollectorImprovement.Number(collector.SpeedIncrease));
         window.Parameter(WindowKit.Localized("duration") + ":",
-            string.Format(CultureInfo.CurrentCulture, "{0} {1}", current.Time, WindowKit.Localized("minutes")),
-            "+" + collector.TimeIncrease.ToString(CultureInfo.CurrentCulture));
+            string.Format(Formats.Culture, "{0} {1}", current.Time, WindowKit.Localized("minutes")),
+            "+" + collector.TimeIncrease.ToString(Formats.Culture));
         if (collector.CanImprove)
             window.ImproveButton = LandWindowParts.MoneyButton(window, window.Body, WindowKit.Localized("improve"), collector.Price, window.ImproveCollector);
         else
