@@ -1,5 +1,8 @@
 using System.Numerics;
 using Haymoor.Engine;
+using Haymoor.Engine.Rendering;
+using Haymoor.Engine.UI;
+using Haymoor.Engine.UI.Layout;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows;
 
@@ -17,8 +20,39 @@ public sealed class ProfileButtonWidget : Component
         caption.Text = WindowKit.Localized(ProfileWidget.FortuneKey);
         var widget = button.SceneObject.AddComponent<ProfileButtonWidget>();
         widget._context = context;
+        widget._picture = button.GetComponent<Image>()!;
+        // Until the wheel opens the button is dimmed and carries a lock; a press still says when it opens.
+        widget._lock = Ui.Anchored(button.SceneObject, "Lock", new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(48f, 48f)).SceneObject;
+        widget._lock.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/icon_lock"), PreserveAspect = true, RaycastTarget = false });
         button.OnClick += widget.OnClick;
         return widget;
+    }
+
+    private static readonly Color Dimmed = new(0.62f, 0.62f, 0.62f);
+
+    private Image _picture = null!;
+    private SceneObject _lock = null!;
+    private IDisposable? _trash;
+
+    /// <summary>The wheel cannot be opened yet: the button shows it.</summary>
+    public bool LooksLocked => _lock.ActiveSelf;
+
+    public override void Start()
+    {
+        if (_context.Session is not { } session)
+        {
+            ShowOpen(false);
+            return;
+        }
+        _trash = session.SheepFarm.Part.SubscribeAndInvoke((_, _) => ShowOpen(FortuneWindow.CanOpen(session)));
+    }
+
+    public override void OnDestroy() => _trash?.Dispose();
+
+    private void ShowOpen(bool open)
+    {
+        _lock.SetActive(!open);
+        _picture.Color = open ? Color.White : Dimmed;
     }
 
     public void OnClick()

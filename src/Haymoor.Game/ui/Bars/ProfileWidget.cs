@@ -99,6 +99,9 @@ public sealed class ProfileWidget : Component
             if (farm == FarmType.Cow)
                 widget._cowBuyButton = kit.PriceButton(column.SceneObject, WindowStyle.Green, WindowKit.Localized(BuyCowFarmKey),
                     Utility.ShortNum(Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice), ButtonIconType.Diamond, widget.OnBuyCowFarm);
+            if (farm == FarmType.Cow)
+                AffordLook.Attach(widget._cowBuyButton, kit, WindowStyle.Green + "Icon", () => (ulong)Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice,
+                    null, session.User.Diamonds);
         }
 
         var bottom = kit.Row(panel.SceneObject, 110f, Width - 80f);

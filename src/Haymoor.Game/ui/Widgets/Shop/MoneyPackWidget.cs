@@ -18,6 +18,7 @@ public sealed class MoneyPackWidget : Component
     public static readonly Vector2 Size = new(290f, 250f);
 
     private MeshProButton? _buyButton;
+    private AffordLook? _afford;
     private Label? _moneyCount;
     private int _count;
     private ShopWindow? _shopWindow;
@@ -35,6 +36,7 @@ public sealed class MoneyPackWidget : Component
         widget._moneyCount = kit.Text(tile.SceneObject, WindowStyle.Heading, "", 44f, 260f);
         widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", ButtonIconType.Diamond, widget.ExchangeDiamonds);
         widget._buyButton.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        widget._afford = AffordLook.Attach(widget._buyButton, kit, WindowStyle.Green + "Icon", () => (ulong)Math.Max(0, widget._count), null, window.Context.Session?.User.Diamonds);
         return widget;
     }
 
@@ -45,6 +47,7 @@ public sealed class MoneyPackWidget : Component
         _count = diamonds;
         if (_moneyCount != null) _moneyCount.Text = Utility.ShortNum(Money);
         _buyButton?.SetRightText(diamonds.ToString(CultureInfo.InvariantCulture));
+        _afford?.Refresh();
     }
 
     public void ExchangeDiamonds()

@@ -47,11 +47,25 @@ public static class LandWindowParts
     /// <summary>Width of the price on such a button.</summary>
     public const float PriceWidth = 120f;
 
-    public static MeshProButton MoneyButton(BasicWindow window, SceneObject parent, string caption, ulong price, Action onClick) =>
-        Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick));
+    /// <summary>A button that pays <paramref name="price"/> of the farm's money, grey while the farm has less.</summary>
+    public static MeshProButton MoneyButton(BasicWindow window, SceneObject parent, string caption, ulong price, Action onClick)
+    {
+        var button = Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, Utility.ShortNum(price), MoneyIcon(window.Context.Farm), onClick));
+        AffordLook.Attach(button, window.Kit, WindowStyle.Green + "Icon", () => price, window.Context.FarmModel?.Money, null);
+        return button;
+    }
 
-    public static MeshProButton DiamondButton(BasicWindow window, SceneObject parent, string caption, string price, Action onClick) =>
-        Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, price, ButtonIconType.Diamond, onClick));
+    /// <summary>A button that earns <paramref name="amount"/> of the farm's money (a sale): always in its own colour.</summary>
+    public static MeshProButton EarningButton(BasicWindow window, SceneObject parent, string caption, ulong amount, Action onClick) =>
+        Wide(window.Kit.PriceButton(parent, WindowStyle.Sell, caption, Utility.ShortNum(amount), MoneyIcon(window.Context.Farm), onClick));
+
+    /// <summary>A button that pays diamonds; with a <paramref name="cost"/>, grey while the player has fewer.</summary>
+    public static MeshProButton DiamondButton(BasicWindow window, SceneObject parent, string caption, string price, Action onClick, Func<ulong>? cost = null)
+    {
+        var button = Wide(window.Kit.PriceButton(parent, WindowStyle.Green, caption, price, ButtonIconType.Diamond, onClick));
+        if (cost != null) AffordLook.Attach(button, window.Kit, WindowStyle.Green + "Icon", cost, null, window.Context.Session?.User.Diamonds);
+        return button;
+    }
 
     /// <summary>A button with one caption, as wide as the price buttons beside it.</summary>
     public static MeshProButton Button(BasicWindow window, SceneObject parent, string kind, string caption, Action onClick) =>

@@ -20,7 +20,7 @@ public sealed class MultiplyWindow : BasicWindow
         kit.Text(window.Body, WindowStyle.Heading, sale.TripledText, 60f);
         LandWindowParts.Note(window, window.Body, WindowKit.Localized("multiplyText"), 90f);
         LandWindowParts.Button(window, window.Body, WindowStyle.Advert, WindowKit.Localized("multiplyAdvert"), window.OnClickButton);
-        LandWindowParts.MoneyButton(window, window.Body, WindowKit.Localized(RepositoryInfoWidget.SellKey(produce)), sale.Money, window.SellButton);
+        LandWindowParts.EarningButton(window, window.Body, WindowKit.Localized(RepositoryInfoWidget.SellKey(produce)), sale.Money, window.SellButton);
         return window.SceneObject;
     }
 

@@ -42,7 +42,7 @@ public sealed class TerritoryWindow : BasicWindow
         if (improvement.CanImprove)
         {
             window.ImproveButton = improvement.PaidInDiamonds
-                ? LandWindowParts.DiamondButton(window, window.Body, improve, Utility.ShortNum(improvement.Price), window.ImproveTerritory)
+                ? LandWindowParts.DiamondButton(window, window.Body, improve, Utility.ShortNum(improvement.Price), window.ImproveTerritory, () => improvement.Price)
                 : LandWindowParts.MoneyButton(window, window.Body, improve, improvement.Price, window.ImproveTerritory);
         }
         else if (!improvement.AtTop)

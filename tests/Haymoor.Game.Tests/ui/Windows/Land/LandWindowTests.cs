@@ -43,6 +43,26 @@ public sealed class LandWindowTests
         Assert.Equal(Modals.SetTerritoryWindow, f.Shown?.Type);
     }
 
+    [Theory]
+    // Money on the farm | the buy button (140) looks payable
+    [InlineData(139UL, false)]
+    [InlineData(140UL, true)]
+    public void A_paying_button_is_grey_while_the_farm_cannot_pay_and_turns_green_when_it_can(ulong money, bool payable)
+    {
+        using var f = new LandFixture(money: money);
+        f.TapCell(0, 2);
+        var button = Assert.IsType<BuyTerritoryWindow>(f.Shown).BuyButton!;
+        var kit = f.Context.Kit.Style;
+        Image Background() => button.GetComponent<Image>()!;
+
+        Assert.Equal(payable, button.GetComponent<Haymoor.UI.Buttons.AffordLook>()!.LooksAffordable);
+        Assert.Same(kit.Button((payable ? Haymoor.UI.Kit.WindowStyle.Green : Haymoor.UI.Kit.WindowStyle.Grey) + "Icon").Background, Background().Sprite);
+
+        // The collector's sales may bring the money while the window is open.
+        f.Farm.IncrementMoney(200, Haymoor.Model.Models.SoftIncomePlace.sell_resource);
+        Assert.Same(kit.Button(Haymoor.UI.Kit.WindowStyle.Green + "Icon").Background, Background().Sprite);
+    }
+
     [Fact]
     public void The_buy_button_pays_once_and_empties_the_stack()
     {
