@@ -21,7 +21,7 @@ namespace Haymoor.UI.Bars;
 /// The profile panel the map button opens: the player's name, how far each farm has come with a button to go
 /// there, the cow farm's purchase while it is closed, the settings and the fortune wheel.
 /// </summary>
-public sealed class ProfileWidget : Component
+public sealed class ProfileWidget : Component, IBackClosable
 {
     public const string ChickenLockedKey = "chickenLocked";
     public const string BuyCowFarmKey = "buyCowFarm";
@@ -148,6 +148,10 @@ public sealed class ProfileWidget : Component
     public void Show() => SceneObject.SetActive(true);
 
     public void OnCloseButton() => SceneObject.SetActive(false);
+
+    public bool IsOpen => SceneObject.ActiveInHierarchy;
+
+    public void CloseOnBack() => OnCloseButton();
 
     public void OpenSheepFarm() => OpenFarm(FarmType.Sheep);
 

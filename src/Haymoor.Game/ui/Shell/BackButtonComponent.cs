@@ -8,7 +8,8 @@ namespace Haymoor.Components.Session;
 /// <summary>
 /// The back key (Escape), on the session object: each press does exactly one thing. The topmost card that
 /// takes the key closes; otherwise, on a farm, the window on top goes back (not while a window moves, and
-/// not before the farm's tutorial is done), and with no window open the quit question opens.
+/// not before the farm's tutorial is done), else an open panel over the farm closes, and with nothing open the
+/// quit question opens.
 /// </summary>
 public sealed class BackButtonComponent : Component
 {
@@ -31,6 +32,15 @@ public sealed class BackButtonComponent : Component
         }
         if (_modalController is not { IsDestroyed: false } controller || controller.IsBlocked) return;
         if (controller.HasOpenedWindow()) controller.CloseCurrentWindow();
+        else if (SceneObject.FindObjectsOfType<IBackClosable>().FirstOrDefault(p => p.IsOpen) is { } panel) panel.CloseOnBack();
         else controller.OpenModal(Modals.CloseGameWindow);
     }
+}
+
+/// <summary>A panel over the farm that is not a window of the stack (the profile panel): the back key closes it before it asks to quit.</summary>
+public interface IBackClosable
+{
+    bool IsOpen { get; }
+
+    void CloseOnBack();
 }

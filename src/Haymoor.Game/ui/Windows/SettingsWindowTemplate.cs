@@ -40,7 +40,9 @@ public static class SettingsWindowTemplate
             {
                 if (LocalizationManager.I.LocaleKey == code) return;
                 LocalizationManager.I.SetLocale(code);
-                context.Modals.OpenPreviousWindow();
+                // The whole farm is drawn again in the new language, this window on it; without a farm to rebuild, only this window is.
+                if (context.Session?.GetComponent<Scenes.FarmSceneRefresh>()?.RebuildInNewLanguage(Modals.SettingsWindow) != true)
+                    context.Modals.OpenPreviousWindow();
             });
         }
 

@@ -68,6 +68,23 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void The_back_key_closes_the_panel_first_and_only_then_asks_to_quit()
+    {
+        using var f = new FarmFixture(bars: true, arrange: s => s.SceneObject.AddComponent<BackButtonComponent>());
+        f.Bars.Map.OpenProfile();
+        f.Host.Frame();
+
+        f.Host.Backend.PressBack();
+        f.Host.Run(0.5);
+
+        Assert.False(f.Bars.Profile.IsOpen);
+        Assert.Null(Haymoor.Engine.SceneObject.FindWithTag(Haymoor.UI.ModalController.WindowTag));
+        f.Host.Backend.PressBack();
+        f.Host.Run(0.5);
+        Assert.Equal(Haymoor.UI.Modals.CloseGameWindow, Haymoor.Engine.SceneObject.FindWithTag(Haymoor.UI.ModalController.WindowTag)?.GetComponent<BasicWindow>()?.Type);
+    }
+
+    [Fact]
     public void The_panel_shows_each_farms_part_locks_the_chicken_farm_and_offers_the_cow_farm_while_closed()
     {
         using var f = new FarmFixture(bars: true, arrange: s => s.SheepFarm.Part.Value = 5);
