@@ -117,6 +117,16 @@ def flower(doc, x, y, petal="#ff8fb1", size=1.0):
     doc.circle(x, y, 2.0 * size, "#ffd23f", OUTLINE, doc.sw * 0.45)
 
 
+def level_pips(doc, level):
+    """Levels 1 to 3 carry as many golden pips above the back as their level, so they differ by more than a tint."""
+    if not 1 <= level <= 3:
+        return
+    for i in range(level):
+        x = 40 + (i - (level - 1) / 2) * 10
+        doc.circle(x, 27, 3.6, "#ffcf3f", OUTLINE, doc.sw * 0.7)
+        doc.circle(x - 1, 26, 1.1, "#fff6c2")
+
+
 def neckwear(doc, level, nx, ny, acc):
     if "bell" in acc:
         doc.path(f"M{f(nx - 7)} {f(ny - 4)} Q{f(nx)} {f(ny + 3)} {f(nx + 7)} {f(ny - 4)}", "none",
@@ -212,6 +222,7 @@ def sheep_frame(level, facing, pose, frame):
     neckwear(doc, level, 68, 58, acc)
     if "sparkle" in acc:
         sparkles(doc, level, [(16, 30, 5), (92, 24, 4), (30, 16, 3)])
+    level_pips(doc, level)
     close_frame(doc)
     return doc
 
@@ -300,6 +311,7 @@ def hen_frame(level, facing, pose, frame):
     doc.end()
     if "sparkle" in acc:
         sparkles(doc, level, [(16, 30, 5), (92, 22, 4), (34, 16, 3)])
+    level_pips(doc, level)
     close_frame(doc)
     return doc
 
@@ -357,6 +369,7 @@ def cow_frame(level, facing, pose, frame):
     neckwear(doc, level, 68, 58, acc)
     if "sparkle" in acc:
         sparkles(doc, level, [(14, 30, 5), (94, 22, 4), (34, 18, 3)])
+    level_pips(doc, level)
     close_frame(doc)
     return doc
 
