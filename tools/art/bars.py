@@ -58,6 +58,33 @@ def sheep_face(doc, x, y, s, wool="#fbf7ef"):
     doc.circle(x + 4.2 * s, y + 4 * s, 1.3 * s, PINK, extra=' opacity="0.8"')
 
 
+def hen_face(doc, x, y, s, feathers="#fdfaf2"):
+    """A hen's head: the red comb on top, the round white head, the beak and the wattle."""
+    doc.blobs([(x - 3 * s, y - 7 * s, 2.6 * s), (x, y - 8.5 * s, 3 * s), (x + 3 * s, y - 7 * s, 2.6 * s)], RED, 1.0)
+    doc.s_ellipse(x, y + 1 * s, 6.5 * s, 7 * s, feathers)
+    doc.s_path(f"M{f(x - 2 * s)} {f(y + 2 * s)} L{f(x + 2 * s)} {f(y + 2 * s)} L{f(x)} {f(y + 5.5 * s)} Z", "#f5a623")
+    doc.circle(x, y + 7 * s, 1.4 * s, RED)
+    doc.circle(x - 2.8 * s, y - 0.5 * s, 1.2 * s, OUTLINE)
+    doc.circle(x + 2.8 * s, y - 0.5 * s, 1.2 * s, OUTLINE)
+
+
+def cow_face(doc, x, y, s, hide="#fdf8ef"):
+    """A cow's head: two horns, a spotted head and the pink muzzle."""
+    for side in (-1, 1):
+        doc.s_path(f"M{f(x + side * 4 * s)} {f(y - 5 * s)} Q{f(x + side * 8 * s)} {f(y - 9 * s)} {f(x + side * 7 * s)} {f(y - 11 * s)} "
+                   f"Q{f(x + side * 5 * s)} {f(y - 8 * s)} {f(x + side * 2 * s)} {f(y - 6 * s)} Z", "#f2e2cc")
+    doc.s_ellipse(x, y, 7 * s, 7 * s, hide)
+    doc.ellipse(x + 3 * s, y - 3 * s, 2.6 * s, 2 * s, "#3e3431")
+    doc.s_ellipse(x, y + 4.5 * s, 5 * s, 3 * s, "#f7b8c2")
+    doc.circle(x - 2.8 * s, y - 0.5 * s, 1.2 * s, OUTLINE)
+    doc.circle(x + 2.8 * s, y - 0.5 * s, 1.2 * s, OUTLINE)
+
+
+# The tasks about animals show the farm's own animal.
+FACES = {"sheep": sheep_face, "chicken": hen_face, "cow": cow_face}
+ANIMAL_TASKS = ("BuyAnimal", "GetAnimal", "GetAnimalFromHerd", "MergeAnimal", "AnimalOnFarm")
+
+
 def diamond(doc, x, y, r):
     diamond_shape(doc, x, y, r)
 
@@ -82,28 +109,29 @@ def hand(doc, x, y, s):
                "#f6c89f")
 
 
-def task_icon(kind):
+def task_icon(kind, farm="sheep"):
     """A picture on a round plate for each kind of task; the plate's colour groups them (buying, growing, money, diamonds)."""
     doc = doc_of(96, 96, 1.8)
     plate_color = {"BuyAnimal": "#ffd77a", "GetAnimal": "#c9e7a8", "MergeAnimal": "#ffc4d6", "AnimalOnFarm": "#c9e7a8",
                    "GetAnimalFromHerd": "#c9e7a8", "SpendDiamonds": "#cdefff", "TakeDiamondsAnimal": "#cdefff",
                    "CollectDiamondsFromAnimal": "#cdefff", "ExchangeDiamonds": "#cdefff"}.get(kind, "#f7e3b5")
     windows.plate(doc, plate_color)
+    face = FACES[farm]
     if kind == "BuyAnimal":
-        sheep_face(doc, 21, 26, 1.3)
+        face(doc, 21, 26, 1.3)
         coin(doc, 34, 34, 0.9)
     elif kind == "GetAnimal":
-        sheep_face(doc, 24, 25, 1.5)
+        face(doc, 24, 25, 1.5)
     elif kind == "GetAnimalFromHerd":
-        sheep_face(doc, 20, 26, 1.2)
+        face(doc, 20, 26, 1.2)
         arrow_up(doc, 35, 27, 0.8)
     elif kind == "MergeAnimal":
-        sheep_face(doc, 16, 28, 0.9)
-        sheep_face(doc, 32, 28, 0.9)
+        face(doc, 16, 28, 0.9)
+        face(doc, 32, 28, 0.9)
         doc.s_path(star_points(24, 13, 7, 3), GOLD)
     elif kind == "AnimalOnFarm":
         for i, x in enumerate((14, 24, 34)):
-            sheep_face(doc, x, 27 - (i % 2) * 4, 0.8, ["#fbf7ef", "#ffd9a0", "#c9c1ff"][i])
+            face(doc, x, 27 - (i % 2) * 4, 0.8, ["#fbf7ef", "#ffd9a0", "#c9c1ff"][i])
     elif kind == "TakeCollector":
         cap(doc, 22, 22, 1.3)
         effects_clock(doc, 34, 33, 6)
@@ -174,7 +202,7 @@ def task_icon(kind):
     elif kind == "TakeFeedBoost":
         doc.s_path("M27 8 L13 27 L22 27 L19 40 L35 19 L26 19 Z", GOLD)
     elif kind == "TakeHerdBoost":
-        sheep_face(doc, 18, 27, 1.0)
+        face(doc, 18, 27, 1.0)
         doc.s_path("M33 10 L25 24 L31 24 L29 34 L39 20 L33 20 Z", GOLD)
     elif kind == "SaveMilk":
         doc.s_rect(16, 18, 16, 20, 3, "#ffffff")
@@ -428,6 +456,9 @@ def emit_all(reg, ppu):
     e("task_icon_frame", icon_frame())
     for kind in TASK_TYPES:
         e(f"tasks/{kind}", task_icon(kind))
+    for kind in ANIMAL_TASKS:
+        for farm in ("chicken", "cow"):
+            e(f"tasks/{kind}_{farm}", task_icon(kind, farm))
     e("part_plate", part_plate())
     e("warning_plate", warning_plate())
     for symbol in ("collector", "shop", "map", "wheel", "road"):

@@ -44,7 +44,7 @@ public sealed class InActiveTaskBoardWidget : Component
         _card.Icon.Color = done ? DisableIconColor : Color.White;
         _card.Frame.Color = done ? DisableIconFrameColor : Color.White;
         _card.Title.Color = done ? DisableTextColor : TaskCard.Ink;
-        _card.Icon.Sprite = TaskText.Icon(task);
+        _card.Icon.Sprite = TaskText.Icon(task, _farm);
         _card.Title.Text = TaskText.Title(task);
         _card.Progress.Text = TaskText.Progress(task.Progress, task.Count);
         _card.AwardCount.Text = TaskText.Award(task);

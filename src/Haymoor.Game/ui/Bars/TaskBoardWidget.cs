@@ -185,7 +185,7 @@ public sealed class TaskBoardWidget : Component
 
     private void FillIn(Task task)
     {
-        _card.Icon.Sprite = TaskText.Icon(task);
+        _card.Icon.Sprite = TaskText.Icon(task, _context.Farm);
         _card.Title.Text = TaskText.Title(task);
         _card.Progress.Text = TaskText.Progress(task.Progress, Math.Max(1, task.Count));
         _card.AwardCount.Text = TaskText.Award(task);

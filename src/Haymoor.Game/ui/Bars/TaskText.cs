@@ -29,7 +29,12 @@ public static class TaskText
         WindowKit.Art.Get(task.AwardType == AwardType.Diamonds ? "effects/diamond" : FarmArt.For(farm).Coin);
 
     /// <summary>The picture of a task's kind.</summary>
-    public static Sprite Icon(Task task) => WindowKit.Art.Get(IconName(task.Type));
+    public static Sprite Icon(Task task, FarmType farm) => WindowKit.Art.Get(IconName(task.Type, farm));
 
-    public static string IconName(TaskType type) => "ui/tasks/" + type;
+    /// <summary>The picture of a kind of task; those about animals show the farm's own ("ui/tasks/BuyAnimal_cow").</summary>
+    public static string IconName(TaskType type, FarmType farm = FarmType.Sheep) =>
+        "ui/tasks/" + type + (farm != FarmType.Sheep && AboutAnimals(type) ? "_" + farm.ToString().ToLowerInvariant() : "");
+
+    private static bool AboutAnimals(TaskType type) =>
+        type is TaskType.BuyAnimal or TaskType.GetAnimal or TaskType.GetAnimalFromHerd or TaskType.MergeAnimal or TaskType.AnimalOnFarm;
 }
