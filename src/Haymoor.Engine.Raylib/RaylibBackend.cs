@@ -22,8 +22,6 @@ namespace Haymoor.Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    private const int MinWidth = 270;
-    private const int MinHeight = 480;
 
     // Uploading finished pictures takes at most this much of a frame; the rest waits for the next one.
     private static readonly TimeSpan UploadBudget = TimeSpan.FromMilliseconds(4);
@@ -69,7 +67,11 @@ public sealed class RaylibBackend : IBackend
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
         try
         {
-            Rl.SetWindowMinSize(MinWidth, MinHeight);
+            var monitor = Rl.GetCurrentMonitor();
+            var opening = WindowSizing.Opening(options.Width, options.Height, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor));
+            var (minWidth, minHeight) = WindowSizing.Minimum(opening);
+            Rl.SetWindowMinSize(minWidth, minHeight);
+            if (opening != (options.Width, options.Height)) Rl.SetWindowSize(opening.Width, opening.Height);
             Rl.SetExitKey(KeyboardKey.Null);
             WindowSystemErrors.Watch();
             _fps = options.TargetFps;

@@ -1,0 +1,28 @@
+namespace Haymoor.Engine.Raylib;
+
+/// <summary>
+/// The window's size rules: it never gets smaller than the game stays readable at, and it opens at the size asked
+/// for only when the screen has room for it (with a margin for the desktop's bars); otherwise at the largest size
+/// of the same shape that fits.
+/// </summary>
+public static class WindowSizing
+{
+    /// <summary>The smallest window: the portrait column at a scale where the smallest texts are still about 14 pixels.</summary>
+    public const int MinWidth = 450;
+    public const int MinHeight = 800;
+
+    /// <summary>The share of the screen's height a window may open at, leaving room for the desktop's bars and the title bar.</summary>
+    public const float ScreenShare = 0.9f;
+
+    /// <summary>The smallest the window may be made: the readable minimum, or the opening size on a screen too small for it.</summary>
+    public static (int Width, int Height) Minimum((int Width, int Height) opening) =>
+        (Math.Min(MinWidth, opening.Width), Math.Min(MinHeight, opening.Height));
+
+    /// <summary>The size to open at on a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> (0 when unknown).</summary>
+    public static (int Width, int Height) Opening(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (screenWidth <= 0 || screenHeight <= 0 || width <= 0 || height <= 0) return (width, height);
+        var fit = MathF.Min(1f, MathF.Min(screenWidth * ScreenShare / width, screenHeight * ScreenShare / height));
+        return ((int)MathF.Round(width * fit), (int)MathF.Round(height * fit));
+    }
+}
