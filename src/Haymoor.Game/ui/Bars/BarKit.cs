@@ -45,6 +45,21 @@ public static class BarKit
         var text = Ui.Stretched(caption.SceneObject, "Text");
         text.SizeDelta = new Vector2(-16f, 0f);
         var label = text.SceneObject.AddComponent(new Label { FontSize = Small.FontSize, Bold = true, Color = Color.White, WordWrap = false });
+        caption.SceneObject.AddComponent<CaptionPlate>().Setup(label);
         return (button, label);
+    }
+}
+
+/// <summary>A caption's plate shows only while the caption says something.</summary>
+public sealed class CaptionPlate : Component
+{
+    private Label _label = null!;
+    private Image? _plate;
+
+    public void Setup(Label label) => (_label, _plate) = (label, GetComponent<Image>());
+
+    public override void LateUpdate()
+    {
+        if (_plate != null) _plate.Enabled = _label.Text.Length > 0;
     }
 }

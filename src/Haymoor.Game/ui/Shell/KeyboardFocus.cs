@@ -103,6 +103,12 @@ public sealed class KeyboardFocus : Component
         if (target is not { } r) return;
         var scale = _ringCanvas.ScaleFactor;
         if (scale <= 0f) return;
+        // A target as large as the screen (a tap anywhere) keeps its ring inside the screen.
+        var screen = Engine.Engine.Require().Backend;
+        var margin = RingMargin * scale;
+        var x = MathF.Max(r.X, margin);
+        var y = MathF.Max(r.Y, margin);
+        r = new RectF(x, y, MathF.Min(r.Right, screen.ScreenWidth - margin) - x, MathF.Min(r.Bottom, screen.ScreenHeight - margin) - y);
         _ring.SizeDelta = new Vector2(r.Width / scale + RingMargin * 2f, r.Height / scale + RingMargin * 2f);
         _ring.AnchoredPosition = Vector2.Zero;
         _ring.AnchoredPosition = _ring.AnchoredPositionForScreenPoint(new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f));

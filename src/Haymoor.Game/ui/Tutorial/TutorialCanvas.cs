@@ -25,6 +25,12 @@ public sealed class TutorialCanvas
     /// <summary>Where a step's farmer stands: clear above the bar buttons at the bottom of the screen.</summary>
     public const float StepHeight = 400f;
 
+    /// <summary>
+    /// The width of a step's button or note: centred under the bubble, it stays between the map and wheel buttons
+    /// it stands level with.
+    /// </summary>
+    public const float ControlWidth = 380f;
+
     private readonly WindowKit _kit;
 
     private TutorialCanvas(WindowKit kit, SceneObject root, Image background, SceneObject? skip)
@@ -49,13 +55,11 @@ public sealed class TutorialCanvas
         backgroundRect.SceneObject.AddComponent<Button>().OnClick += onBackgroundClick;
         if (onSkip == null) return new TutorialCanvas(kit, root, background, null);
 
-        // Top right, under the task board and clear of its button.
-        var skip = Ui.Anchored(root, "Skip tutorial", new Vector2(1f, 1f), new Vector2(-130f, -330f), new Vector2(240f, 70f));
-        skip.SceneObject.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0.35f) });
-        skip.SceneObject.AddComponent<Button>().OnClick += onSkip;
-        var caption = Ui.Text(skip.SceneObject, "Caption", kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(220f, 60f));
-        caption.SceneObject.AddComponent(new LocalizeText { Key = "tutorialSkip" });
-        return new TutorialCanvas(kit, root, background, skip.SceneObject);
+        // A button of the kit at the right, just under the bars' top block and clear of every bar.
+        var place = Ui.Anchored(root, "Skip tutorial", new Vector2(1f, 1f), new Vector2(-130f, -Bars.BarLayout.TopDepth - 40f), new Vector2(240f, 72f));
+        var skip = kit.Button(place.SceneObject, WindowStyle.Grey, "", onSkip, 0.75f);
+        skip.CenterText!.SceneObject.AddComponent(new LocalizeText { Key = "tutorialSkip" });
+        return new TutorialCanvas(kit, root, background, place.SceneObject);
     }
 
     /// <summary>
@@ -75,7 +79,7 @@ public sealed class TutorialCanvas
         var text = Ui.Text(bubble.SceneObject, "Text", _kit.Style.Text(WindowStyle.Body) with { Bold = true }, "", Vector2.Zero);
         text.SceneObject.AddComponent(new LocalizeText { Key = textKey });
 
-        var below = Ui.Anchored(panel.SceneObject, "Control", new Vector2(1f, 0f), new Vector2(-250f, 90f), new Vector2(440f, 110f));
+        var below = Ui.Anchored(panel.SceneObject, "Control", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(ControlWidth, 110f));
         if (buttonKey != null && onButton != null)
         {
             _kit.Button(below.SceneObject, WindowStyle.Green, WindowKit.Localized(buttonKey), onButton);
@@ -83,7 +87,12 @@ public sealed class TutorialCanvas
         }
         else if (buttonKey != null)
         {
-            var note = Ui.Text(below.SceneObject, "Note", _kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(440f, 80f));
+            // The note stands on a dark plate of its own, so it reads over the dimmed farm.
+            var plate = Ui.Element(below.SceneObject, "Note plate", new Vector2(ControlWidth, 92f));
+            plate.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/caption_plate"), RaycastTarget = false });
+            var note = Ui.Text(plate.SceneObject, "Note", _kit.Style.Text(WindowStyle.Caption) with { Color = Color.White }, "", new Vector2(ControlWidth - 40f, 84f));
+            note.LineSpacing = 1.05f;
+            note.ShrinkToFit = true;
             note.SceneObject.AddComponent(new LocalizeText { Key = buttonKey });
         }
         return view;

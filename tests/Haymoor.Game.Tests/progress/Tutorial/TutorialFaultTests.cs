@@ -68,7 +68,7 @@ public sealed class TutorialFaultTests
         Assert.True(game.Tutorial.SkipIsShown);
         Assert.False(game.Sheep.Animal(0)!.ActiveSelf);
 
-        game.Tap(SceneObject.Find("Skip tutorial")!.GetComponent<Haymoor.Engine.UI.Button>()!);
+        game.Tap(SceneObject.Find("Skip tutorial")!.GetComponentInChildren<Haymoor.Engine.UI.Button>()!);
 
         Assert.Equal(expected, Outcome(game));
         Assert.True(game.Sheep.Animal(0)!.ActiveSelf, "the hidden sheep shows again");
