@@ -35,7 +35,16 @@ internal sealed class RaylibFonts : IDisposable
         if (!Rl.IsFontValid(font) || font.GlyphCount < codepoints.Length / 2)
             throw new FontNotFoundException($"The font '{path}' could not be loaded.");
         Rl.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        WidenNoBreakSpace(font);
         return font;
+    }
+
+    // The no-break space ("9,99 $", "120 %") has no picture, so the atlas gives it no width: it takes the space's.
+    private static unsafe void WidenNoBreakSpace(Font font)
+    {
+        int space = Rl.GetGlyphIndex(font, ' '), noBreak = Rl.GetGlyphIndex(font, '\u00A0');
+        if (noBreak == space || font.Glyphs[noBreak].Value != '\u00A0') return;
+        font.Glyphs[noBreak].AdvanceX = font.Glyphs[space].AdvanceX > 0 ? font.Glyphs[space].AdvanceX : font.Recs[space].Width > 0 ? (int)font.Recs[space].Width : font.BaseSize / 4;
     }
 
     public unsafe void Draw(string text, Vector2 position, float size, RlColor color, bool bold)
