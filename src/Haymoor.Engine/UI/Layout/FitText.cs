@@ -14,9 +14,13 @@ public sealed class FitText : LayoutGroup
     {
         if (GetComponent<Label>() is not { } label) return;
         var rect = Rect;
-        var lines = TextLayout.Build(label.Runs, label.FontSize, 1f, label.LineSpacing,
-            label.WordWrap ? rect.SizeDelta.X : float.PositiveInfinity, Engine.Require().Backend);
-        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(MinHeight, lines.Sum(l => l.Height)) };
+        // Measured at the pixels it is drawn at: a font's widths do not scale quite evenly, so a text measured in
+        // canvas units can wrap to fewer lines than it is drawn with.
+        var ppu = MathF.Abs(rect.Layout.Scale.Y);
+        if (ppu <= 0f) ppu = 1f;
+        var lines = TextLayout.Build(label.Runs, label.FontSize, ppu, label.LineSpacing,
+            label.WordWrap ? rect.SizeDelta.X * ppu : float.PositiveInfinity, Engine.Require().Backend);
+        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(MinHeight, lines.Sum(l => l.Height) / ppu) };
     }
 
     internal override void Arrange(IReadOnlyList<UiRect> children, Vector2 size) { }

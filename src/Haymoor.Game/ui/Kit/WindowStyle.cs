@@ -71,7 +71,8 @@ public static class WindowStyle
         }
         var panels = new Dictionary<string, PanelStyle>
         {
-            [Window] = new(art.Get("ui/window_panel"), new Thickness(40f, 110f, 40f, 44f), 18f),
+            // The panel picture is stretched, so its lower frame grows with a tall window: the bottom room keeps rows off it.
+            [Window] = new(art.Get("ui/window_panel"), new Thickness(40f, 110f, 40f, 76f), 18f),
             [Card] = new(art.Get("ui/window_panel"), new Thickness(30f, 24f, 30f, 24f), 8f),
         };
         var colors = new Dictionary<string, Color>

@@ -46,7 +46,6 @@ public static class SettingsWindowTemplate
             });
         }
 
-        kit.Text(body, WindowStyle.Heading, WindowKit.Localized("settingsScale"), 48f);
         ScaleRow(kit, body);
 
         // Moving the farm: a code for another computer, another computer's code, a copy kept in a file.
@@ -64,12 +63,14 @@ public static class SettingsWindowTemplate
         return window.SceneObject;
     }
 
-    /// <summary>The interface scale: minus, the per cent kept, plus; a step takes effect at once.</summary>
+    /// <summary>The interface scale in one row: its name, minus, the per cent kept, plus; a step takes effect at once.</summary>
     private static void ScaleRow(WindowKit kit, SceneObject parent)
     {
         var row = kit.Row(parent, Ui.SizeOf(WindowKit.Art.Get("ui/button_plus")).Y);
         row.Justify = Align.Center;
         row.SceneObject.Name = "Scale row";
+        var name = kit.Text(row.SceneObject, WindowStyle.Heading, WindowKit.Localized("settingsScale"), 80f, 220f);
+        name.ShrinkToFit = true;
         Label? shown = null;
         void Step(int by)
         {
@@ -77,7 +78,7 @@ public static class SettingsWindowTemplate
             shown!.Text = Formats.Percent(FarmCanvas.ScalePercent);
         }
         WindowKit.InlineRoundButton(row.SceneObject, "ui/button_minus", () => Step(-FarmCanvas.ScaleStep));
-        shown = kit.Text(row.SceneObject, WindowStyle.Heading, Formats.Percent(FarmCanvas.ScalePercent), 48f, 160f);
+        shown = kit.Text(row.SceneObject, WindowStyle.Heading, Formats.Percent(FarmCanvas.ScalePercent), 48f, 110f);
         WindowKit.InlineRoundButton(row.SceneObject, "ui/button_plus", () => Step(FarmCanvas.ScaleStep));
     }
 

@@ -44,7 +44,7 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.Equal(kept, PlayerPrefs.GetInt(FarmCanvas.ScalePreference, 100));
         // On 1080 pixels of height the interface grows only as far as 900 units still fit.
         Assert.Equal(larger, canvas.ScaleFactor / before, 2);
-        Assert.Contains(kept.ToString(System.Globalization.CultureInfo.InvariantCulture), row.GetComponentInChildren<Label>()!.Text);
+        Assert.Contains(row.GetComponentsInChildren<Label>(), l => l.Text.Contains(kept.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Theory]
