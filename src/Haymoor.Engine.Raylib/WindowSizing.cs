@@ -11,8 +11,8 @@ public static class WindowSizing
     public const int MinWidth = 450;
     public const int MinHeight = 800;
 
-    /// <summary>The share of the screen's height a window may open at, leaving room for the desktop's bars and the title bar.</summary>
-    public const float ScreenShare = 0.9f;
+    /// <summary>Pixels of the screen's height a window leaves for the desktop's bars and its own title bar.</summary>
+    public const int ScreenMargin = 64;
 
     /// <summary>The smallest the window may be made: the readable minimum, or the opening size on a screen too small for it.</summary>
     public static (int Width, int Height) Minimum((int Width, int Height) opening) =>
@@ -22,7 +22,7 @@ public static class WindowSizing
     public static (int Width, int Height) Opening(int width, int height, int screenWidth, int screenHeight)
     {
         if (screenWidth <= 0 || screenHeight <= 0 || width <= 0 || height <= 0) return (width, height);
-        var fit = MathF.Min(1f, MathF.Min(screenWidth * ScreenShare / width, screenHeight * ScreenShare / height));
+        var fit = MathF.Min(1f, MathF.Min((float)screenWidth / width, (float)Math.Max(1, screenHeight - ScreenMargin) / height));
         return ((int)MathF.Round(width * fit), (int)MathF.Round(height * fit));
     }
 }

@@ -7,8 +7,9 @@ public sealed class WindowSizingTests
     [Theory]
     // Asked for | screen | opens at | the smallest it may be made
     [InlineData(540, 960, 1920, 1200, 540, 960, 450, 800)]
-    [InlineData(540, 960, 1280, 720, 364, 648, 364, 648)]
-    [InlineData(540, 960, 800, 600, 304, 540, 304, 540)]
+    [InlineData(540, 960, 1280, 1024, 540, 960, 450, 800)]
+    [InlineData(540, 960, 1280, 720, 369, 656, 369, 656)]
+    [InlineData(540, 960, 800, 600, 302, 536, 302, 536)]
     [InlineData(540, 960, 3840, 2160, 540, 960, 450, 800)]
     // A screen that says nothing of its size: as asked.
     [InlineData(540, 960, 0, 0, 540, 960, 450, 800)]

@@ -46,6 +46,9 @@ public sealed class WindowReview : IDisposable
         yield return ("ProfilePanel", _ => FarmScene.Current?.Bars?.Map.OpenProfile());
         foreach (var modal in WindowTemplates.Factories.Keys)
             yield return (modal.ToString(), context => Open(context, modal));
+        // The shop's other tabs, each as a player opens it.
+        foreach (var tab in new[] { Haymoor.UI.Windows.ShopTabs.Money, Haymoor.UI.Windows.ShopTabs.Animal, Haymoor.UI.Windows.ShopTabs.Boost })
+            yield return ($"{Modals.ShopWindow}-{tab}", context => context.Modals.OpenModal(Modals.ShopWindow, tab));
         yield return (nameof(WelcomeBackCard), context => WelcomeBackCard.Open(SampleAbsence, context.Kit));
         yield return (nameof(AdvertCard), _ =>
             new SceneObject(AdvertCard.Label).AddComponent<AdvertCard>().Show(new AdvertCardState(AdsManager.RewardedId, true, 5f), _ => { }));

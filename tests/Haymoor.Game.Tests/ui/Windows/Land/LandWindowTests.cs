@@ -44,12 +44,12 @@ public sealed class LandWindowTests
     }
 
     [Theory]
-    // Money on the farm | the buy button (140) looks payable
-    [InlineData(139UL, false)]
-    [InlineData(140UL, true)]
+    // Money on the farm | the buy button (210) looks payable
+    [InlineData(209UL, false)]
+    [InlineData(210UL, true)]
     public void A_paying_button_is_grey_while_the_farm_cannot_pay_and_turns_green_when_it_can(ulong money, bool payable)
     {
-        using var f = new LandFixture(money: money);
+        using var f = new LandFixture(part: 2, money: money);
         f.TapCell(0, 2);
         var button = Assert.IsType<BuyTerritoryWindow>(f.Shown).BuyButton!;
         var kit = f.Context.Kit.Style;
