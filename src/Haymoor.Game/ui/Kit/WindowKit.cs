@@ -79,9 +79,9 @@ public sealed class WindowKit
     }
 
     /// <summary>A button with a caption on the left and a price with its currency icon on the right.</summary>
-    public MeshProButton PriceButton(SceneObject parent, string kind, string caption, string price, ButtonIconType icon, Action onClick)
+    public MeshProButton PriceButton(SceneObject parent, string kind, string caption, string price, ButtonIconType icon, Action onClick, float scale = 1f)
     {
-        var button = CaptionButton<MeshProButton>(parent, kind + "Icon", 1f);
+        var button = CaptionButton<MeshProButton>(parent, kind + "Icon", scale);
         button.SetLeftText(caption);
         button.SetRightText(price);
         button.SetIconSprite(icon);

@@ -44,14 +44,13 @@ public sealed class AnimalItemWidget : Component
         widget._window = window;
         widget._farmModel = window.Context.FarmModel;
         widget._breedPrefix = farm.Pick("sheep", "chicken", "cow") ?? "";
-        widget._animalImage = Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/animal_locked"), new Vector2(110f, 100f), preserveAspect: true);
-        widget._animalName = kit.Text(tile.SceneObject, WindowStyle.Note, "", 56f, 130f);
+        widget._animalImage = Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/animal_locked"), new Vector2(100f, 84f), preserveAspect: true);
+        widget._animalName = kit.Text(tile.SceneObject, WindowStyle.Note, "", 56f, 116f);
         widget._animalName.FontSize = 20f;
         widget._animalResourceText = kit.Text(tile.SceneObject, WindowStyle.Note, "", 26f, 130f);
         widget._animalResourceText.FontSize = 18f;
         var icon = farm.Pick(ButtonIconType.SheepMoney, ButtonIconType.ChickenMoney, ButtonIconType.CowMoney);
-        widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", icon, widget.BuyAnimal);
-        widget._buyButton.Transform.LocalScale = new Vector3(0.42f, 0.42f, 1f);
+        widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", icon, widget.BuyAnimal, 0.54f);
         return widget;
     }
 

@@ -56,12 +56,24 @@ public sealed class BoostWidget : Component
         Ui.Fill(kit.Text(row.SceneObject, WindowStyle.BodyLeft, name, 100f, 200f));
         var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
         var column = buttons.AddComponent(new Column { Spacing = 4f, Justify = Align.Center });
-        widget._button = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Green, "", offer.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.OnButtonClick));
+        widget._button = kit.PriceButton(column.SceneObject, WindowStyle.Green, "", offer.Price.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.OnButtonClick, ShopTile.SmallScale);
         if (offer.Price == 0) widget._button.SetCenterText(WindowKit.Localized("pickUp"));
-        widget._takeButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Yellow, WindowKit.Localized("boostFromStock"), widget.OnTakeButtonClick));
-        widget._adButton = ShopTile.Small(kit.Button(column.SceneObject, WindowStyle.Advert, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick));
-        widget._lockButton = ShopTile.Small(kit.PriceButton(column.SceneObject, WindowStyle.Grey, "", "", ButtonIconType.Lock, () => { }));
-        widget._lockButton.SetLeftText(string.Format(CultureInfo.InvariantCulture, "{0} ", offer.OpenLevel) + WindowKit.Localized("part").ToUpperInvariant());
+        widget._takeButton = kit.Button(column.SceneObject, WindowStyle.Green, WindowKit.Localized("boostFromStock"), widget.OnTakeButtonClick, ShopTile.SmallScale);
+        widget._adButton = kit.Button(column.SceneObject, WindowStyle.Advert, WindowKit.Localized("forAdvert"), widget.OnAdButtonClick, ShopTile.SmallScale);
+        // Locked: the lock, then the part it opens at, in the room of both captions.
+        widget._lockButton = kit.PriceButton(column.SceneObject, WindowStyle.Grey, "", "", ButtonIconType.Lock, () => { }, ShopTile.SmallScale);
+        widget._lockButton.SetRightText(WindowKit.Localized("shortPart") + " " + offer.OpenLevel.ToString(CultureInfo.InvariantCulture));
+        if (widget._lockButton.LeftText?.GetComponent<UiRect>() is { } none) none.SceneObject.SetActive(false);
+        // As wide as the buttons' column: "Part 12" in any language beside the lock.
+        var locked = widget._lockButton.GetComponent<UiRect>()!;
+        locked.SizeDelta = locked.SizeDelta with { X = 230f };
+        if (widget._lockButton.RightText is { } part)
+        {
+            Ui.Fill(part);
+            part.Alignment = TextAlignment.Left;
+            part.WordWrap = false;
+            part.ShrinkToFit = true;
+        }
         widget._activeBg = Ui.Element(column.SceneObject, "Active", new Vector2(230f, 60f)).SceneObject;
         widget._activeBg.AddComponent(new Image { Sprite = WindowKit.Art.Get("ui/active_plate") });
         widget._activeText = kit.Text(widget._activeBg, WindowStyle.Caption, "", 56f, 220f);

@@ -48,18 +48,18 @@ public sealed class CollectorWidget : Component
         widget._improveButton = WindowKit.RoundButton(icon.SceneObject, "ui/button_plus", new Vector2(1f, 0f), new Vector2(-22f, 8f), widget.OnImproveButton);
         widget._improveButton.GetComponent<UiRect>()!.SizeDelta = new Vector2(52f, 52f);
         var texts = Ui.Fill(Ui.Element(row.SceneObject, "Texts", new Vector2(200f, 110f))).SceneObject;
-        texts.AddComponent(new Column { Spacing = 2f, Justify = Align.Center });
+        texts.AddComponent(new Column { Spacing = 2f, Justify = Align.Center, ChildAlign = Align.Stretch });
         kit.Text(texts, WindowStyle.BodyLeft, WindowKit.Localized("collectorName"), 50f, 200f);
         widget._timer = kit.Text(texts, WindowStyle.BodyLeft, "", 40f, 200f);
         var buttons = Ui.Element(row.SceneObject, "Buttons", new Vector2(240f, 110f)).SceneObject;
         buttons.AddComponent(new Column { Justify = Align.Center });
         var minutes = CollectorMinutes(window.Context.FarmModel);
-        widget._freeButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector));
-        widget._adButton = ShopTile.Small(kit.Button(buttons, WindowStyle.Advert,
-            string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")), widget.TakeAdCollector));
-        widget._diamondButton = ShopTile.Small(kit.PriceButton(buttons, WindowStyle.Green,
+        widget._freeButton = kit.Button(buttons, WindowStyle.Green, string.Format(CultureInfo.InvariantCulture, "{0}{1}", minutes, WindowKit.Localized("shortMinutes")), widget.TakeFreeCollector, ShopTile.SmallScale);
+        widget._adButton = kit.Button(buttons, WindowStyle.Advert,
+            string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")), widget.TakeAdCollector, ShopTile.SmallScale);
+        widget._diamondButton = kit.PriceButton(buttons, WindowStyle.Green,
             string.Format(CultureInfo.InvariantCulture, "+{0} {1}", CollectorComponent.MoreCollectorMinutes, WindowKit.Localized("shortMinutes")),
-            ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector));
+            ShopActions.CollectorDiamondPrice.ToString(CultureInfo.InvariantCulture), ButtonIconType.Diamond, widget.TakeDiamondCollector, ShopTile.SmallScale);
         return widget;
     }
 

@@ -34,8 +34,7 @@ public sealed class MoneyPackWidget : Component
         Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/money_pack_" + FarmArt.For(window.Context.Farm).Folder),
             new Vector2(150f, 100f), preserveAspect: true);
         widget._moneyCount = kit.Text(tile.SceneObject, WindowStyle.Heading, "", 44f, 260f);
-        widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", ButtonIconType.Diamond, widget.ExchangeDiamonds);
-        widget._buyButton.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        widget._buyButton = kit.PriceButton(tile.SceneObject, WindowStyle.Green, "", "", ButtonIconType.Diamond, widget.ExchangeDiamonds, 0.7f);
         widget._afford = AffordLook.Attach(widget._buyButton, kit, WindowStyle.Green + "Icon", () => (ulong)Math.Max(0, widget._count), null, window.Context.Session?.User.Diamonds);
         return widget;
     }

@@ -29,12 +29,12 @@ public static class ShopTile
 
     public static readonly Vector2 RowSize = new(580f, 130f);
 
-    /// <summary>A button at half size, for the buttons stacked in a row tile.</summary>
-    public static T Small<T>(T button) where T : Component
-    {
-        button.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-        return button;
-    }
+    /// <summary>
+    /// The size of the buttons stacked in a row tile, given as the kit's button scale when they are made: their
+    /// captions are made at that size too (a button scaled after it is made would draw them smaller than their style,
+    /// and a press's swell would put it back to full size).
+    /// </summary>
+    public const float SmallScale = 0.6f;
 
     /// <summary>Coins of the farm fly from the element to the money counter.</summary>
     public static void CoinsFrom(Component from, FarmType farm) =>
