@@ -74,6 +74,8 @@ public sealed class RepositoryInfoWidget : Component
         if (_resourceCountText != null) _resourceCountText.Text = _sale.CountText;
         if (_progressBar != null) _progressBar.FillAmount = _sale.Fill;
         _sellButton?.SetRightText(_sale.MoneyText);
+        // An empty store has nothing to sell: its button is grey until the store holds something.
+        if (_window != null) _sellButton?.SetBackground(_window.Kit.Style.Button((_sale.Money > 0 ? WindowStyle.Sell : WindowStyle.Grey) + "Icon").Background);
     }
 
     public static string CountKey(string produce) => produce switch { "egg" => "countEggs", "milk" => "countMilk", _ => "countWool" };

@@ -86,7 +86,8 @@ public sealed class FortuneWindow : BasicWindow
         window._pull = kit.Text(window.Body, WindowStyle.Title, "", 56f);
         window._pull.Color = kit.Style.Color(WindowStyle.HeadingInk);
         window._pull.RichText = false;
-        window._pullCount = window._pull.SceneObject.AddComponent(new CountUpText { Seconds = 1f, Format = n => n.ToString(CultureInfo.InvariantCulture) });
+        // The shared pool, named: what the jackpot holds now.
+        window._pullCount = window._pull.SceneObject.AddComponent(new CountUpText { Seconds = 1f, Format = n => WindowKit.Localized("fortunePool", n.ToString(CultureInfo.InvariantCulture)) });
         var last = Ui.Column(window.Body, "Last winner", new Vector2(560f, 70f)).SceneObject;
         var count = kit.Text(last, WindowStyle.Heading, "", 34f);
         var nameRow = kit.Row(last, 34f);
@@ -120,7 +121,9 @@ public sealed class FortuneWindow : BasicWindow
         var table = Ui.Column(window.Body, "Recent winners", new Vector2(560f, WinnersTableWidget.MaxRows * (WinnerItemWidget.Size.Y + 4f)), 4f);
         table.Justify = Align.Start;
         window._winnerTableWidget = table.SceneObject.AddComponent<WinnersTableWidget>();
-        window._winnerTableWidget.Setup(parent => WinnerItemWidget.Create(kit, parent));
+        // While nobody has won yet, the table says so instead of standing empty.
+        var none = kit.Paragraph(table.SceneObject, WindowStyle.Note, WindowKit.Localized("noWinnersYet"), WinnerItemWidget.Size.Y);
+        window._winnerTableWidget.Setup(parent => WinnerItemWidget.Create(kit, parent), none.SceneObject);
 
         window._awardSpawner = Ui.Stretched(window.SceneObject, "Prize hint").SceneObject;
         window._awardSpawner.AddComponent(new Image { Color = new Engine.Rendering.Color(0f, 0f, 0f, 0.35f) });

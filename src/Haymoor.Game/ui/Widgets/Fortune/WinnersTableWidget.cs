@@ -3,7 +3,7 @@ using Haymoor.Engine;
 
 namespace Haymoor.UI.Windows.Widgets.Fortune;
 
-/// <summary>The recent winners, one row each in the server's order, made again on every change.</summary>
+/// <summary>The recent winners, one row each in the server's order, made again on every change; a line saying there are none yet while there are none.</summary>
 public sealed class WinnersTableWidget : Component
 {
     public const int MaxRows = 5;
@@ -13,7 +13,14 @@ public sealed class WinnersTableWidget : Component
 
     public IReadOnlyList<WinnerItemWidget> Rows => _rows;
 
-    public void Setup(Func<SceneObject, WinnerItemWidget> template) => _templateObject = template;
+    private SceneObject? _placeholder;
+
+    /// <param name="placeholder">shown while the list is empty</param>
+    public void Setup(Func<SceneObject, WinnerItemWidget> template, SceneObject? placeholder = null)
+    {
+        _templateObject = template;
+        _placeholder = placeholder;
+    }
 
     public void UpdateList(IEnumerable<WinnerData> list)
     {
@@ -26,5 +33,6 @@ public sealed class WinnersTableWidget : Component
             row.SetData(winner);
             _rows.Add(row);
         }
+        _placeholder?.SetActive(_rows.Count == 0);
     }
 }
