@@ -240,8 +240,9 @@ public sealed class WindowKit
         var farmerImage = farmer.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/farmer_0"), RaycastTarget = false, PreserveAspect = true });
         var bubble = Ui.Anchored(strip.SceneObject, "Bubble", new Vector2(1f, 0.5f), new Vector2(-250f, 20f), new Vector2(460f, 240f));
         var bubbleImage = bubble.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/hint_bubble"), RaycastTarget = false });
-        bubble.SceneObject.AddComponent(new Padding { Padding = new Thickness(36f, 24f, 36f, 70f) });
+        bubble.SceneObject.AddComponent(new Padding { Padding = new Thickness(44f, 32f, 44f, 76f) });
         var text = Ui.Text(bubble.SceneObject, "Text", Style.Text(WindowStyle.Body) with { Bold = true }, "", Vector2.Zero);
+        text.ShrinkToFit = true;
         // The bubble's tip is drawn in its picture, so it has no picture of its own.
         var hint = strip.SceneObject.AddComponent<HintWidget>();
         hint.Setup(mainBg, bubbleImage, null, farmerImage, text, delay, duration);

@@ -75,8 +75,10 @@ public sealed class TutorialCanvas
         farmer.SceneObject.AddComponent<FarmerTalk>().Setup(Art.Get("ui/farmer_0"), Art.Get("ui/farmer_1"));
         var bubble = Ui.Anchored(panel.SceneObject, "Bubble", new Vector2(1f, 0f), new Vector2(-250f, 290f), new Vector2(480f, 260f));
         bubble.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/hint_bubble"), RaycastTarget = false });
-        bubble.SceneObject.AddComponent(new Padding { Padding = new Thickness(36f, 26f, 36f, 64f) });
+        // Room inside the bubble's outline all round, so its words never touch it.
+        bubble.SceneObject.AddComponent(new Padding { Padding = new Thickness(44f, 34f, 44f, 70f) });
         var text = Ui.Text(bubble.SceneObject, "Text", _kit.Style.Text(WindowStyle.Body) with { Bold = true }, "", Vector2.Zero);
+        text.ShrinkToFit = true;
         text.SceneObject.AddComponent(new LocalizeText { Key = textKey });
 
         var below = Ui.Anchored(panel.SceneObject, "Control", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(ControlWidth, 110f));

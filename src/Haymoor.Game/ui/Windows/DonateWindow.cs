@@ -20,7 +20,8 @@ public sealed class DonateWindow : BasicWindow
     {
         var window = WindowTemplate.Create<DonateWindow>(context, Modals.DonateWindow, WindowKit.Localized("donateTitle"));
         var kit = window.Kit;
-        Ui.Picture(window.Body, "Picture", WindowKit.Art.Get("ui/pack_6"), new System.Numerics.Vector2(220f, 170f), preserveAspect: true);
+        // The server says only that a purchase waits, not which pack: a gift of diamonds, not the biggest pack's picture.
+        Ui.Picture(window.Body, "Picture", WindowKit.Art.Get("ui/gift_diamond"), new System.Numerics.Vector2(220f, 170f), preserveAspect: true);
         kit.Text(window.Body, WindowStyle.Body, WindowKit.Localized("donateText"), 110f);
         kit.Button(window.Body, WindowStyle.Green, WindowKit.Localized("donateTake"), window.TakeDonate);
         return window.SceneObject;

@@ -106,7 +106,8 @@ public sealed class RewardWindowsTests : IDisposable
         Session.FortuneData.Apply(state);
         var window = Open<FortuneWindow>(Modals.FortuneWindow);
 
-        Assert.Equal("4321", window.PullText);
+        // The pool is named: "Jackpot: 4321".
+        Assert.Equal(Haymoor.UI.Kit.WindowKit.Localized("fortunePool", "4321"), window.PullText);
         var row = Assert.Single(window.Winners!.Rows);
         Assert.Equal("<b>Bo</b>", row.Name);
         Assert.Contains("<b>Bo</b>", _shell.DrawnTexts());
@@ -115,10 +116,12 @@ public sealed class RewardWindowsTests : IDisposable
         Assert.True(FortuneJson.TryParse("{\"pull\":4331,\"recentWinners\":\"lots\"}", out var malformed, out _));
         Session.FortuneData.Apply(malformed);
         _shell.Run(0.3);
-        Assert.InRange(int.Parse(window.PullText, System.Globalization.CultureInfo.InvariantCulture), 4322, 4330);
+        Assert.InRange(int.Parse(new string(window.PullText.Where(char.IsDigit).ToArray()), System.Globalization.CultureInfo.InvariantCulture), 4322, 4330);
         _shell.Run(1);
-        Assert.Equal("4331", window.PullText);
+        Assert.EndsWith("4331", window.PullText);
         Assert.Empty(window.Winners!.Rows);
+        // An empty table says there are no winners yet.
+        Assert.Contains(_shell.DrawnTexts(), t => t.StartsWith("No winners yet", StringComparison.Ordinal));
     }
 }
 
