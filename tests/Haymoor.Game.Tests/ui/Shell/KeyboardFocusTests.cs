@@ -1,0 +1,62 @@
+using Haymoor.Engine;
+using Haymoor.Engine.Input;
+using Haymoor.Engine.Storage;
+using Haymoor.Engine.UI;
+using Haymoor.UI;
+
+namespace Haymoor.Game.Tests.UI;
+
+/// <summary>Keyboard play over the window on top: the ring's order, a press, the way back, the ring and the mouse.</summary>
+public sealed class KeyboardFocusTests : IDisposable
+{
+    private readonly ShellFixture _shell = new();
+
+    public void Dispose() => _shell.Dispose();
+
+    private KeyboardFocus Focus => _shell.Context.Keyboard!;
+
+    private void Key(NavigationKeys key)
+    {
+        _shell.Farm.Host.Backend.PressKeys(key);
+        _shell.Farm.Host.Frame();
+        _shell.Farm.Host.Frame();
+    }
+
+    [Fact]
+    public void Tab_walks_the_top_windows_buttons_in_reading_order_and_back_and_enter_presses_the_one_in_the_ring()
+    {
+        _shell.Modals.OpenModal(Modals.SettingsWindow);
+        _shell.Run();
+        var targets = Focus.Targets();
+        // Only the settings window's buttons, none of the bars under it, and top to bottom.
+        Assert.All(targets, t => Assert.NotNull(((ButtonTarget)t).Button.SceneObject.GetComponentInParent<Haymoor.UI.Windows.BasicWindow>()));
+        Assert.Equal(targets.Select(t => t.ScreenRect.Y + t.ScreenRect.Height / 2).ToArray(), targets.Select(t => t.ScreenRect.Y + t.ScreenRect.Height / 2).Order().ToArray(),
+            new FloatWithin(48f));
+
+        Key(NavigationKeys.Next);
+        Assert.Equal(targets[0], Focus.Focused);
+        Assert.True(Focus.RingShown);
+        Key(NavigationKeys.Down);
+        Key(NavigationKeys.Up);
+        Key(NavigationKeys.Previous);
+        Assert.Equal(targets[^1], Focus.Focused);
+
+        // The music plate's minus, reached by Tab from the top, takes a step off the music.
+        var minus = SceneObject.Find("Music plate")!.GetComponentsInChildren<Button>()[0];
+        while (!Equals(Focus.Focused, new ButtonTarget(minus))) Key(NavigationKeys.Next);
+        Key(NavigationKeys.Press);
+        Assert.Equal(9, PlayerPrefs.GetInt("Music", 10));
+
+        // The mouse takes over: the ring goes.
+        _shell.Farm.Host.Backend.PointerDown(new System.Numerics.Vector2(5, 5));
+        _shell.Farm.Host.Frame();
+        Assert.False(Focus.RingShown);
+    }
+
+    /// <summary>Two middles are in order when the later is not above the earlier by more than a row's band.</summary>
+    private sealed class FloatWithin(float band) : IEqualityComparer<float>
+    {
+        public bool Equals(float a, float b) => MathF.Abs(a - b) <= band;
+        public int GetHashCode(float value) => 0;
+    }
+}
