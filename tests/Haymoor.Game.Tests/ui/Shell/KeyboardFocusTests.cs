@@ -15,7 +15,7 @@ public sealed class KeyboardFocusTests : IDisposable
 
     private KeyboardFocus Focus => _shell.Context.Keyboard!;
 
-    private void Key(NavigationKeys key)
+    private void Key(InputKeys key)
     {
         _shell.Farm.Host.Backend.PressKeys(key);
         _shell.Farm.Host.Frame();
@@ -33,18 +33,18 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.Equal(targets.Select(t => t.ScreenRect.Y + t.ScreenRect.Height / 2).ToArray(), targets.Select(t => t.ScreenRect.Y + t.ScreenRect.Height / 2).Order().ToArray(),
             new FloatWithin(48f));
 
-        Key(NavigationKeys.Next);
+        Key(InputKeys.Next);
         Assert.Equal(targets[0], Focus.Focused);
         Assert.True(Focus.RingShown);
-        Key(NavigationKeys.Down);
-        Key(NavigationKeys.Up);
-        Key(NavigationKeys.Previous);
+        Key(InputKeys.Down);
+        Key(InputKeys.Up);
+        Key(InputKeys.Previous);
         Assert.Equal(targets[^1], Focus.Focused);
 
         // The music plate's minus, reached by Tab from the top, takes a step off the music.
         var minus = SceneObject.Find("Music plate")!.GetComponentsInChildren<Button>()[0];
-        while (!Equals(Focus.Focused, new ButtonTarget(minus))) Key(NavigationKeys.Next);
-        Key(NavigationKeys.Press);
+        while (!Equals(Focus.Focused, new ButtonTarget(minus))) Key(InputKeys.Next);
+        Key(InputKeys.Press);
         Assert.Equal(9, PlayerPrefs.GetInt("Music", 10));
 
         // The mouse takes over: the ring goes.
