@@ -44,6 +44,7 @@ public sealed class WindowReview : IDisposable
     {
         yield return (nameof(FarmBars), null);
         yield return ("ProfilePanel", _ => FarmScene.Current?.Bars?.Map.OpenProfile());
+        yield return ("TasksList", _ => FarmScene.Current?.Bars?.List.SwitchState());
         foreach (var modal in WindowTemplates.Factories.Keys)
             yield return (modal.ToString(), context => Open(context, modal));
         // The shop's other tabs, each as a player opens it.

@@ -62,7 +62,9 @@ public sealed class TaskCard
             new Vector2(size.Y - 62f, size.Y - 62f), preserveAspect: true);
         var texts = Ui.Fill(Ui.Column(row.SceneObject, "Texts", new Vector2(0f, size.Y - 28f), 2f, childAlign: Align.Stretch));
         texts.Justify = Align.Center;
-        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(22f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, MathF.Min(80f, size.Y - 60f)));
+        var title = Ui.Text(texts.SceneObject, "Title", new TextStyle(22f, Ink, Bold: true, Alignment: TextAlignment.Left), "", new Vector2(0f, MathF.Min(80f, size.Y - 58f)));
+        // A long task takes a third line on a list row and shrinks only as far as the row asks.
+        title.ShrinkToFit = true;
         var progress = Ui.Text(texts.SceneObject, "Progress", new TextStyle(21f, Ink, Alignment: TextAlignment.Left), "", new Vector2(0f, 28f));
         progress.WordWrap = false;
         var side = Ui.Column(row.SceneObject, "Side", new Vector2(110f, size.Y - 28f), 4f, childAlign: Align.Center);

@@ -48,6 +48,8 @@ public sealed class TasksListWidget : Component
     {
         // The mask starts at the board's middle: rows waiting above it stay hidden, rows passing behind the board are covered by it.
         var mask = Ui.Anchored(parent, "Tasks list", board.AnchorMin, board.AnchoredPosition, new Vector2(TaskCard.Size.X, 1000f));
+        // Open, the list drops over the part indicator and the land below the board, as a list does.
+        mask.SceneObject.AddComponent<BarsOverlay>();
         mask.Pivot = new Vector2(0.5f, 1f);
         mask.SceneObject.AddComponent<RectMask>();
         mask.SceneObject.Transform.SiblingIndex = board.SceneObject.Transform.SiblingIndex;
