@@ -6,8 +6,8 @@ using Haymoor.UI.Windows;
 namespace Haymoor.ArtReview.Windows;
 
 /// <summary>
-/// What the land and farm windows are shown with in the review: the square, animal or shortage each is about
-/// on the prepared sheep farm, chosen so that the window shows its fullest rows.
+/// What the land and farm windows (and the daily window) are shown with in the review: the square, animal, shortage
+/// or day each is about on the prepared sheep farm, chosen so that the window shows its fullest rows.
 /// </summary>
 public static class LandSamples
 {
@@ -38,6 +38,12 @@ public static class LandSamples
                 return true;
             case Modals.ExpelWindow:
                 context.Modals.OpenModal(modal, farm.Animals[0]);
+                return true;
+            case Modals.DailyWindow:
+                // The fourth day of a cycle and the ninth played: days taken, today's, days to come; stars paid and coming.
+                session.User.Daily = 4;
+                session.User.CurrentDay = 9;
+                context.Modals.OpenModal(modal);
                 return true;
             case Modals.ConvertorWindow:
                 session.Convertor = new ConvertorData(ConvertorType.Money, 60, 200, () => { }, TerritoryAction.Buy);

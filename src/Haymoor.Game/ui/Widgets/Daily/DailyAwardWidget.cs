@@ -18,7 +18,8 @@ namespace Haymoor.UI.Windows.Widgets.Daily;
 public sealed class DailyAwardWidget : Component
 {
     public static readonly Vector2 Size = new(132f, 176f);
-    private static readonly Color _doneColor = new(0.45f, 0.62f, 0.35f);
+    // Deep enough to read on a taken (faded) tile.
+    private static readonly Color _doneColor = new(0.2f, 0.38f, 0.14f);
     private static readonly Color _notTakenColor = new(0.85f, 0.35f, 0.15f);
 
     private int _day;
@@ -40,7 +41,11 @@ public sealed class DailyAwardWidget : Component
         widget._title = kit.Text(column.SceneObject, WindowStyle.Heading, WindowKit.Localized("day") + string.Format(CultureInfo.InvariantCulture, " {0}", day), 32f, 112f);
         widget._title.FontSize = 26f;
         var (icon, amount) = Award(day, session);
-        widget._icon = Ui.Picture(column.SceneObject, "Icon", WindowKit.Art.Get(icon), new Vector2(90f, 66f), preserveAspect: true);
+        // The picture stands in a room a little larger than itself, which today's swell stays inside.
+        var room = Ui.Element(column.SceneObject, "Icon", new Vector2(90f, 66f));
+        var picture = Ui.Stretched(room.SceneObject, "Picture");
+        picture.SizeDelta = new Vector2(-14f, -10f);
+        widget._icon = picture.SceneObject.AddComponent(new Image { Sprite = WindowKit.Art.Get(icon), PreserveAspect = true, RaycastTarget = false });
         widget._count = kit.Text(column.SceneObject, WindowStyle.Heading, amount, 32f, 112f);
         widget._count.FontSize = 26f;
         widget._doneIcon = Ui.Anchored(rect.SceneObject, "Done", new Vector2(0.5f, 0.5f), new Vector2(0f, -10f), new Vector2(84f, 84f)).SceneObject;
@@ -76,7 +81,8 @@ public sealed class DailyAwardWidget : Component
                 if (_title != null) _title.Color = _notTakenColor;
                 if (_background != null) _background.Sprite = WindowKit.Art.Get("ui/day_tile_today");
                 _doneIcon?.SetActive(false);
-                Transform.TweenScale(1.06f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(SceneObject);
+                // Today's award beckons: its picture swells and settles, inside the tile (the tile itself keeps to its cell).
+                _icon?.Transform.TweenScale(1.12f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine).SetTarget(SceneObject);
                 break;
             case DayTileView.Taken:
                 _count?.SceneObject.SetActive(false);
