@@ -47,7 +47,9 @@ public static class InterfaceCheck
 
         // Under an open window or card, the farm and its bars are dimmed on purpose: only what is on top counts.
         var covered = SceneObject.FindObjectsOfType<BasicWindow>().Length > 0 || OverlayCard.AnyShown;
-        var checkedCanvases = canvases.Where(c => !covered || c.SortingOrder >= ModalCanvas.SortingOrder).ToArray();
+        var tutorial = SceneObject.FindObjectOfType<Haymoor.Components.Tutorial.TutorialController>() is { CurrentStep: not null };
+        var lowest = covered ? ModalCanvas.SortingOrder : tutorial ? Haymoor.UI.Tutorial.TutorialCanvas.SortingOrder : int.MinValue;
+        var checkedCanvases = canvases.Where(c => c.SortingOrder >= lowest).ToArray();
         var labels = new List<Label>();
         foreach (var canvas in checkedCanvases)
         {
@@ -59,7 +61,7 @@ public static class InterfaceCheck
             }
             foreach (var group in canvas.SceneObject.GetComponentsInChildren<LayoutGroup>()) CheckRows(group, problems);
         }
-        if (!covered) CheckBars(room, problems);
+        if (!covered && !tutorial) CheckBars(room, problems);
         foreach (var window in SceneObject.FindObjectsOfType<BasicWindow>())
             if (window.SceneObject.Transform.Find("Frame/Panel") is { } panel) CheckInside(panel.SceneObject, room, window.SceneObject.Name + "'s panel", problems);
         foreach (var contrast in backend.LastContrasts.Where(c => labels.Any(l => Drew(l, c))))

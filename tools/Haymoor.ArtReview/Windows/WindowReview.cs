@@ -56,7 +56,11 @@ public sealed class WindowReview : IDisposable
         yield return (nameof(TestStoreCard), _ => TestStoreCard.Open("4", _ => { }));
         yield return (nameof(OpenElsewhereCard), context =>
             OpenElsewhereCard.Open(new Haymoor.Model.OpenElsewhere(() => { }), context.Kit));
+        yield return (TutorialSubject, null);
     }
+
+    /// <summary>The first step of a new player's tutorial over the farm, its farmer, bubble and note.</summary>
+    public const string TutorialSubject = "Tutorial";
 
     /// <summary>Three hours away, with something on every farm.</summary>
     private static readonly OfflineSummary SampleAbsence = new(3 * 3600 + 25 * 60,
@@ -89,7 +93,7 @@ public sealed class WindowReview : IDisposable
             foreach (var language in Languages)
             {
                 var path = Path.Combine(outputFolder, $"{name}-{language}.png");
-                var frame = Render(open, language, path);
+                var frame = Render(open, language, path, name == TutorialSubject);
                 texts[name][language] = frame.Texts;
                 if (frame.Problems.Count > 0)
                 {
@@ -106,7 +110,7 @@ public sealed class WindowReview : IDisposable
 
     /// <summary>Draws one subject, by its name in <see cref="Subjects"/>, in one language; its picture goes to <paramref name="path"/> if given.</summary>
     public ReviewFrame Render(string subject, string language, string? path = null) =>
-        Render(Subjects().First(s => s.Name == subject).Open, language, path);
+        Render(Subjects().First(s => s.Name == subject).Open, language, path, subject == TutorialSubject);
 
     private static string WriteJson<T>(string path, T value)
     {
@@ -122,7 +126,7 @@ public sealed class WindowReview : IDisposable
     /// One window over the farm and its bars in one language: its picture, the texts drawn above the farm's own
     /// (all of them for the bars alone), and what <see cref="InterfaceCheck"/> finds wrong with the frame.
     /// </summary>
-    private ReviewFrame Render(Action<SceneContext>? open, string language, string? path)
+    private ReviewFrame Render(Action<SceneContext>? open, string language, string? path, bool tutorial = false)
     {
         using var backend = new SkiaBackend(_width, _height, _regular, _bold, _images);
         var clock = new ManualClock();
@@ -133,12 +137,14 @@ public sealed class WindowReview : IDisposable
         var session = new SceneObject("Session").AddComponent<GameSession>();
         NewPlayer.Prepare(session);
         session.SetActiveFarm(FarmType.Sheep);
-        NewPlayer.SkipTutorial(session);
+        if (!tutorial) NewPlayer.SkipTutorial(session);
         session.SheepFarm.IncrementMoney(12_450, Model.Models.SoftIncomePlace.sell_resource);
         FarmScenes.RegisterTemplates();
         // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
-        FarmBars.Build(FarmScenes.Build(FarmType.Sheep), context);
+        var scene = FarmScenes.Build(FarmType.Sheep);
+        var bars = FarmBars.Build(scene, context);
+        if (tutorial) TutorialScene.Build(scene, context, bars);
         HashSet<string>? farmTexts = null;
         if (open != null)
         {
