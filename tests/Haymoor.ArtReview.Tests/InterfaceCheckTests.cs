@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.ArtReview.Windows;
 using Haymoor.Engine;

@@ -14,7 +14,7 @@ namespace Haymoor.Scenes;
 /// simulation took off the farm still walk on it. Also after the player chose another language. Not during the main
 /// tutorial, whose steps hold the scene.
 /// </summary>
-public sealed class FarmSceneRefresh : Component
+public sealed class FarmSceneRefresh : Component, IFarmRebuild
 {
     private AutoProgressComponent? _autoProgress;
 

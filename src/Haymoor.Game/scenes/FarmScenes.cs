@@ -29,6 +29,7 @@ public static class FarmScenes
                 var scene = Build(farm);
                 context.Rewards = scene.Rewards;
                 TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
+                context.Keyboard?.AttachLand(scene.Interface, () => LandTargets.Of(scene));
             });
         }
     }

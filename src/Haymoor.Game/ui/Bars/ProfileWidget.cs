@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Components.Session;

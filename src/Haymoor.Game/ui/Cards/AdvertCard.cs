@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Globalization;
 using System.Numerics;
 using Haymoor.Engine;
@@ -83,7 +84,7 @@ public sealed class AdvertCard : OverlayCard
 
         // Our own picture: sky over a meadow, the game's logo, the farmer and the line of the advert.
         // The sky and the meadow reach the screen's edges; what is drawn on them keeps to the column.
-        var scenery = Haymoor.UI.FarmCanvas.CoverScreen(Ui.Stretched(root, "Sky"));
+        var scenery = FarmCanvas.CoverScreen(Ui.Stretched(root, "Sky"));
         scenery.SceneObject.AddComponent(new Image { Color = _sky });
         var meadow = Ui.Stretched(scenery.SceneObject, "Meadow");
         meadow.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;
 using Haymoor.UI.Kit;

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.Input;
@@ -22,6 +23,7 @@ public sealed class KeyboardFocus : Component
 
     private ModalController _modals = null!;
     private Func<IEnumerable<IKeyboardTarget>> _landTargets = () => [];
+    private SceneObject? _barsCanvas;
     private UiRect _ring = null!;
     private Canvas _ringCanvas = null!;
     private IKeyboardTarget? _focused;
@@ -33,8 +35,8 @@ public sealed class KeyboardFocus : Component
     /// <summary>The ring is on screen.</summary>
     public bool RingShown => _ring.SceneObject.ActiveSelf;
 
-    /// <summary>Builds the focus and its ring; <paramref name="landTargets"/> gives what of the farm can be pressed when nothing covers it.</summary>
-    public static KeyboardFocus Create(ModalController modals, Func<IEnumerable<IKeyboardTarget>>? landTargets = null)
+    /// <summary>Builds the focus and its ring over the scene's windows and cards.</summary>
+    public static KeyboardFocus Create(ModalController modals)
     {
         var root = new SceneObject("Keyboard focus");
         var canvas = FarmCanvas.Add(root, SortingOrder);
@@ -45,9 +47,11 @@ public sealed class KeyboardFocus : Component
         ring.SceneObject.SetActive(false);
         var focus = root.AddComponent<KeyboardFocus>();
         (focus._modals, focus._ring, focus._ringCanvas) = (modals, ring, canvas);
-        if (landTargets != null) focus._landTargets = landTargets;
         return focus;
     }
+
+    /// <summary>The farm under the bars: while the bars' canvas is the layer on top, <paramref name="landTargets"/> is offered with its buttons.</summary>
+    public void AttachLand(SceneObject barsCanvas, Func<IEnumerable<IKeyboardTarget>> landTargets) => (_barsCanvas, _landTargets) = (barsCanvas, landTargets);
 
     private const InputKeys Forward = InputKeys.Next | InputKeys.Down | InputKeys.Right;
     private const InputKeys Backward = InputKeys.Previous | InputKeys.Up | InputKeys.Left;
@@ -125,7 +129,7 @@ public sealed class KeyboardFocus : Component
                 .Select(b => (IKeyboardTarget)new ButtonTarget(b))
                 .Where(t => t.IsAvailable).ToList();
             if (buttons.Count == 0) continue;
-            if (Scenes.FarmScene.Current?.Interface == canvases[i].SceneObject) buttons.AddRange(_landTargets().Where(t => t.IsAvailable));
+            if (_barsCanvas == canvases[i].SceneObject) buttons.AddRange(_landTargets().Where(t => t.IsAvailable));
             return buttons.OrderBy(t => Row(t.ScreenRect)).ThenBy(t => t.ScreenRect.X).ToList();
         }
         return [];

@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
@@ -47,7 +48,7 @@ public static class ModalCanvas
         root.AddComponent<ShowWindowController>().Setup(context, AutomaticWindowDelay);
         WindowTemplates.Register(context);
         session?.GetComponent<BackButtonComponent>()?.Attach(controller);
-        context.Keyboard = KeyboardFocus.Create(controller, () => Scenes.FarmScene.Current is { } scene ? LandTargets.Of(scene) : []);
+        context.Keyboard = KeyboardFocus.Create(controller);
         return context;
     }
 }

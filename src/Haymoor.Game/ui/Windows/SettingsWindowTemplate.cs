@@ -1,3 +1,4 @@
+using Haymoor.Components.Presentation;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
@@ -41,7 +42,7 @@ public static class SettingsWindowTemplate
                 if (LocalizationManager.I.LocaleKey == code) return;
                 LocalizationManager.I.SetLocale(code);
                 // The whole farm is drawn again in the new language, this window on it; without a farm to rebuild, only this window is.
-                if (context.Session?.GetComponent<Scenes.FarmSceneRefresh>()?.RebuildInNewLanguage(Modals.SettingsWindow) != true)
+                if (context.Session?.GetComponent<IFarmRebuild>()?.RebuildInNewLanguage(Modals.SettingsWindow) != true)
                     context.Modals.OpenPreviousWindow();
             });
         }

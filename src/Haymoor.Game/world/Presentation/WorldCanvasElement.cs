@@ -64,7 +64,7 @@ public abstract class WorldCanvasElement : Component
     private SceneObject CreateCanvas()
     {
         var canvas = new SceneObject(CanvasName);
-        Haymoor.UI.FarmCanvas.Add(canvas, CanvasOrder);
+        FarmCanvas.Add(canvas, CanvasOrder);
         return canvas;
     }
 }

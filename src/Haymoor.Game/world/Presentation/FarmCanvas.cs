@@ -4,7 +4,7 @@ using Haymoor.Engine.Storage;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 
-namespace Haymoor.UI;
+namespace Haymoor.Components.Presentation;
 
 /// <summary>
 /// The canvas every screen of the game is laid out for: 720 × 1280 units in the game's portrait column. On a

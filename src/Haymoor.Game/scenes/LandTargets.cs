@@ -5,9 +5,9 @@ using Haymoor.Engine;
 using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model.Data;
-using Haymoor.Scenes;
+using Haymoor.UI;
 
-namespace Haymoor.UI;
+namespace Haymoor.Scenes;
 
 /// <summary>
 /// The farm as keyboard play reaches it: every piece of land and every animal seen on screen. A press on land is
