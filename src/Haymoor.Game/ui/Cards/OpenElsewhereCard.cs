@@ -34,7 +34,7 @@ public sealed class OpenElsewhereCard : OverlayCard
         WindowKit.Backdrop(SceneObject);
         var panel = kit.FramedPanel(SceneObject, WindowKit.Localized("openElsewhereTitle"), WindowKit.WindowWidth, out _).SceneObject;
         SetPopTarget(panel.Transform);
-        kit.Text(panel, WindowStyle.Body, WindowKit.Localized("openElsewhereBody"), 200f);
+        kit.Paragraph(panel, WindowStyle.Body, WindowKit.Localized("openElsewhereBody"), 200f);
         PlayHereButton = kit.Button(panel, WindowStyle.Green, WindowKit.Localized("openElsewherePlayHere"), TakeBack);
         Appear();
     }
