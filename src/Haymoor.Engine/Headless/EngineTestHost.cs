@@ -1,17 +1,23 @@
 namespace Haymoor.Engine.Headless;
 
-/// <summary>An engine on the headless backend with a manual clock: step frames and seconds exactly.</summary>
+/// <summary>
+/// An engine on the headless backend with a manual clock and a seeded source of chance: step frames and
+/// seconds exactly, and a test plays the same way alone or after any other.
+/// </summary>
 public sealed class EngineTestHost : IDisposable
 {
     // The test runner's own context: restored on dispose, or the runner's later continuations
     // would be posted to a game thread that no longer pumps.
     private readonly SynchronizationContext? _runnerContext = SynchronizationContext.Current;
 
+    /// <summary>Where the host's chance starts; a test wanting other draws sets <see cref="Engine.Random"/>.</summary>
+    private const int Seed = 1;
+
     public EngineTestHost(int width = 540, int height = 960, DateTime? utcStart = null)
     {
         Backend = new HeadlessBackend(width, height);
         Clock = new ManualClock(utcStart);
-        Engine = new Engine(Backend, Clock) { RethrowComponentErrors = true, MaxDeltaTime = double.MaxValue };
+        Engine = new Engine(Backend, Clock) { RethrowComponentErrors = true, MaxDeltaTime = double.MaxValue, Random = new Random(Seed) };
     }
 
     public Engine Engine { get; }

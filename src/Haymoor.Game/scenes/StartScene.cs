@@ -15,6 +15,7 @@ using Haymoor.Engine.UI.Layout;
 using Haymoor.UI;
 using Haymoor.UI.Cards;
 using Haymoor.UI.Localization;
+using Haymoor.Utils.Cameras;
 
 namespace Haymoor.Scenes;
 
@@ -37,6 +38,9 @@ public static class StartScene
 
     public static void Build(StartOptions options)
     {
+        // The camera's input flags are process-wide: a game begun again in this process (a restart, a second
+        // playthrough) starts as the first did, with no press, scroll, window or finished tutorial held over.
+        CameraController.ResetFlags();
         var sprites = SpriteLibrary.Shared;
 
         var camera = new SceneObject("Main Camera") { Tag = "MainCamera" };

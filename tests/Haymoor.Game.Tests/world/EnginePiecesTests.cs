@@ -46,6 +46,8 @@ public sealed class EnginePiecesTests
         var view = f.Scene.FollowPoint.Transform.Position;
         foreach (var other in f.Scene.Animals.Animals.Skip(1)) other.Transform.Position = f.Cell(1, 1);
         animal.Transform.Position = f.Cell(2, 1) + new Vector3(-0.3f, 0.3f, 0f);
+        // Walking when the finger comes down: from the press on it stands still under the finger.
+        animal.GetComponent<BrainComponent>()!.SetDirection(Vector2.UnitX);
         f.Host.Frame();
         var start = animal.Transform.Position;
         var carry = new Vector3(0.5f, -0.6f, 0f);   // still on the same pasture

@@ -101,8 +101,9 @@ public sealed class BrainComponent : Component
         var position = Position2;
         _currentTerritory = _territorySpawner?.TerritoryAt(position.X, position.Y);
         _mergingTerritory = _currentTerritory as MergingTerritory;
-        var dragged = _dragComponent is { Drag: true };
-        if (!dragged && MayAct)
+        // Pressed or carried, the animal is in the player's hand: it neither wanders nor turns back by itself.
+        var held = _dragComponent is { Held: true };
+        if (!held && MayAct)
         {
             var onPasture = _currentTerritory != null && TerritoryData.IsPasture(_currentTerritory.Type);
             if (onPasture)
@@ -121,14 +122,14 @@ public sealed class BrainComponent : Component
                 Teleportation();
             }
         }
-        ForestCheck(dragged);
-        ContactCheck(dragged);
+        ForestCheck(held);
+        ContactCheck(held);
         RefreshFacing();
     }
 
     public override void FixedUpdate()
     {
-        if (_rigidbody != null) _rigidbody.Velocity = _speed * _direction;
+        if (_rigidbody != null) _rigidbody.Velocity = _dragComponent is { Held: true } ? Vector2.Zero : _speed * _direction;
     }
 
     public void OnDragStart()
@@ -344,9 +345,9 @@ public sealed class BrainComponent : Component
 
     // The ranges are measured from the centre of grid cell (0, 0): taken from the world origin, as if the grid
     // stood there, half of them would fall in the row above (the fair, the house, the cave).
-    private void ForestCheck(bool dragged)
+    private void ForestCheck(bool held)
     {
-        if (dragged || _isOnMerging || _aim || _closedCheck is not { IsTouchingLayer: true } || SheepBeforeActing || _currentTerritory == null) return;
+        if (held || _isOnMerging || _aim || _closedCheck is not { IsTouchingLayer: true } || SheepBeforeActing || _currentTerritory == null) return;
         var cell = _currentTerritory.Position;
         var s = _territorySize;
         var m = _animalSize;
@@ -356,9 +357,9 @@ public sealed class BrainComponent : Component
         SetAim(x, y);
     }
 
-    private void ContactCheck(bool dragged)
+    private void ContactCheck(bool held)
     {
-        if (dragged || _collisionCounter != 0 || _aim || !_moving || !_isOnMerging || _anotherAnimalCheck is not { IsTouchingLayer: true }) return;
+        if (held || _collisionCounter != 0 || _aim || !_moving || !_isOnMerging || _anotherAnimalCheck is not { IsTouchingLayer: true }) return;
         _collisionCounter = 1;
         _vector = Reverse(_vector);
         ApplyHeading();

@@ -19,6 +19,8 @@ namespace Haymoor.Components.Animals;
 /// how far the drag carried the animal. A press that sets off mostly up or down before
 /// <see cref="ScrollHoldSeconds"/> is a scroll of the view, as on a touch screen: the animal stays where it is
 /// (not during the farm's tutorial, which teaches the drag, nor while a tutorial holds the view).
+/// From the press on the animal holds still under the finger, as one being picked up does: it is
+/// <see cref="Held"/> until the release, or until the press turns out to be a scroll.
 /// </summary>
 public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
 {
@@ -36,6 +38,7 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     private Vector2 _dragOffset;
     private float _dragCount;
     private bool _drag;
+    private bool _pressed;
     private float _pressTime;
     private bool _scrolling;
     private BrainComponent? _brainComponent;
@@ -49,6 +52,10 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
     public event Action? OnClickEvent;
 
     public bool Drag => _drag;
+
+    /// <summary>True while the pointer presses or carries the animal: it does not wander meanwhile.</summary>
+    public bool Held => _pressed || _drag;
+
     public float MaxDragCount => _maxDragCount;
 
     public void Setup(LayerMask mergeZoneLayer, bool mergeLeft, float castRadius = 0.005f, float maxDragCount = 0.05f)
@@ -78,6 +85,7 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
         CameraController.Dragged = true;
         _pressTime = GameTime.UnscaledTime;
         _scrolling = false;
+        _pressed = true;
         OnPointerDownEvent?.Invoke();
     }
 
@@ -95,6 +103,7 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
             {
                 // The view takes the press from here; the camera's follow point kept where it began.
                 _scrolling = true;
+                _pressed = false;
                 CameraController.Dragged = false;
                 return;
             }
@@ -124,6 +133,8 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
 
     public void OnPointerUp(PointerEventData eventData)
     {
+        // Let go whatever opened meanwhile: a window over the farm must not leave the animal standing for good.
+        _pressed = false;
         if (CameraController.Modal) return;
         CameraController.Dragged = false;
         if (_scrolling)
