@@ -48,12 +48,13 @@ internal sealed class PrivateDisplay : IDisposable
         return output.Result.Trim();
     }
 
-    /// <summary>The game's window, once it is up (at most 60 s).</summary>
-    public string GameWindow()
+    /// <summary>The game's window, once it is up (at most 60 s); fails at once when the game has ended without one.</summary>
+    public string GameWindow(Process game)
     {
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline)
         {
+            if (game.HasExited) throw new InvalidOperationException($"The game ended (exit {game.ExitCode}) before its window appeared.");
             var found = XDoTool("search --name ^Haymoor$");
             if (found.Length > 0) return found.Split('\n')[0];
             Thread.Sleep(200);

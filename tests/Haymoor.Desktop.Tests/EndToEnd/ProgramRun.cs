@@ -29,10 +29,12 @@ internal sealed record ProgramRun(int ExitCode, string Output, string Error)
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         try { whileRunning?.Invoke(process); }
-        catch
+        catch (Exception failure)
         {
             process.Kill(entireProcessTree: true);
-            throw;
+            // What the program said tells a slow start from a failed one.
+            var said = (output.Wait(TimeSpan.FromSeconds(5)) ? output.Result : "") + (error.Wait(TimeSpan.FromSeconds(5)) ? error.Result : "");
+            throw new InvalidOperationException($"{failure.Message}\nWhat the program printed:\n{said}", failure);
         }
         if (!process.WaitForExit(_timeout))
         {

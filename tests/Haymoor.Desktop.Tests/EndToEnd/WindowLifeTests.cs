@@ -27,7 +27,7 @@ public sealed class WindowLifeTests : IDisposable
         using var display = new PrivateDisplay(windowManager: true);
         var run = Play(display, process =>
         {
-            var window = display.GameWindow();
+            var window = display.GameWindow(process);
             var farm = ProgramRun.WaitForLog(LogFile, "set up on sheep part");
             var firstSave = ProgramRun.WaitForLog(LogFile, "Game saved.", farm);
             var beforeMinimising = Math.Max(ProgramRun.ReadShared(LogFile).Length, firstSave + 1);
@@ -44,9 +44,9 @@ public sealed class WindowLifeTests : IDisposable
     public void A_window_destroyed_from_outside_ends_the_game_with_its_exit_save()
     {
         using var display = new PrivateDisplay(windowManager: false);
-        var run = Play(display, _ =>
+        var run = Play(display, process =>
         {
-            var window = display.GameWindow();
+            var window = display.GameWindow(process);
             ProgramRun.WaitForLog(LogFile, "set up on sheep part");
             display.XDoTool($"windowclose {window}");
         });
@@ -60,9 +60,9 @@ public sealed class WindowLifeTests : IDisposable
     public void A_display_that_goes_away_ends_the_game_with_its_exit_save()
     {
         using var display = new PrivateDisplay(windowManager: false);
-        var run = Play(display, _ =>
+        var run = Play(display, process =>
         {
-            display.GameWindow();
+            display.GameWindow(process);
             ProgramRun.WaitForLog(LogFile, "set up on sheep part");
             display.EndServer();
         });
