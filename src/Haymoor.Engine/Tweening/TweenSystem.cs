@@ -6,6 +6,8 @@ namespace Haymoor.Engine.Tweening;
 public sealed class TweenSystem
 {
     private readonly List<Tween> _running = new();
+    // The frame's step walks a copy (tweens started or killed by callbacks change the running list); kept to allocate nothing.
+    private readonly List<Tween> _stepping = new();
 
     /// <summary>Tweens that run by themselves (sequences count once, not their parts).</summary>
     public int RunningCount => _running.Count(t => t.IsActive);
@@ -18,7 +20,9 @@ public sealed class TweenSystem
     internal void Update(float deltaTime, float unscaledDeltaTime)
     {
         if (_running.Count == 0) return;
-        foreach (var tween in _running.ToArray())
+        _stepping.Clear();
+        _stepping.AddRange(_running);
+        foreach (var tween in _stepping)
         {
             if (!tween.IsActive || tween.Parent is not null) continue;
             try { tween.Advance(tween.IsUnscaled ? unscaledDeltaTime : deltaTime); }
@@ -28,6 +32,7 @@ public sealed class TweenSystem
                 tween.Kill();
             }
         }
+        _stepping.Clear();
         _running.RemoveAll(static t => !t.IsActive || t.Parent is not null);
     }
 

@@ -22,8 +22,8 @@ public sealed class CanvasGroup : Component
     public static bool AllowsInteraction(SceneObject obj)
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
-            foreach (var g in t.SceneObject.GetComponents<CanvasGroup>())
-                if (g.Enabled && !g.Interactable) return false;
+            foreach (var c in t.SceneObject.Components)
+                if (c is CanvasGroup { DestroyRequested: false, Enabled: true, Interactable: false }) return false;
         return true;
     }
 }

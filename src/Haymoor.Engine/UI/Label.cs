@@ -96,7 +96,8 @@ public sealed class Label : Graphic
         var lines = _placed.Get(Runs, FontSize, ppu, LineSpacing, wrap, backend);
         if (!ShrinkToFit || rect.Width <= 0 || Fits(_placed, rect)) return (lines, _placed.Height);
         var key = (Runs, FontSize, ppu, rect.Width, rect.Height, WordWrap);
-        if (!key.Equals(_shrinkKey))
+        // Compared as tuples, not through object: boxing the key would allocate on every frame.
+        if (_shrinkKey is not { } last || !last.Equals(key))
         {
             _shrinkKey = key;
             _shrinkScale = FindShrink(rect, ppu, wrap, backend);

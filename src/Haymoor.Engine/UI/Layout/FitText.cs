@@ -8,9 +8,11 @@ namespace Haymoor.Engine.UI.Layout;
 /// </summary>
 public sealed class FitText : LayoutGroup
 {
+    private readonly TextLayoutCache _layout = new();
+
     public float MinHeight { get; set; }
 
-    internal override void Measure(IReadOnlyList<UiRect> children)
+    internal override void Measure(List<UiRect> children)
     {
         if (GetComponent<Label>() is not { } label) return;
         var rect = Rect;
@@ -18,10 +20,10 @@ public sealed class FitText : LayoutGroup
         // canvas units can wrap to fewer lines than it is drawn with.
         var ppu = MathF.Abs(rect.Layout.Scale.Y);
         if (ppu <= 0f) ppu = 1f;
-        var lines = TextLayout.Build(label.Runs, label.FontSize, ppu, label.LineSpacing,
+        _layout.Get(label.Runs, label.FontSize, ppu, label.LineSpacing,
             label.WordWrap ? rect.SizeDelta.X * ppu : float.PositiveInfinity, Engine.Require().Backend);
-        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(MinHeight, lines.Sum(l => l.Height) / ppu) };
+        rect.SizeDelta = rect.SizeDelta with { Y = MathF.Max(MinHeight, _layout.Height / ppu) };
     }
 
-    internal override void Arrange(IReadOnlyList<UiRect> children, Vector2 size) { }
+    internal override void Arrange(List<UiRect> children, Vector2 size) { }
 }

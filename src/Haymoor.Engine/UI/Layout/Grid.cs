@@ -21,7 +21,7 @@ public sealed class Grid : LayoutGroup
 
     public int RowsFor(int count) => (count + _columns - 1) / _columns;
 
-    internal override void Measure(IReadOnlyList<UiRect> children)
+    internal override void Measure(List<UiRect> children)
     {
         if (!FitContent) return;
         var rows = RowsFor(children.Count);
@@ -29,7 +29,7 @@ public sealed class Grid : LayoutGroup
         rect.SizeDelta = rect.SizeDelta with { Y = Padding.Vertical + rows * CellSize.Y + Spacing * Math.Max(0, rows - 1) };
     }
 
-    internal override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
+    internal override void Arrange(List<UiRect> children, Vector2 size)
     {
         var used = Math.Min(_columns, Math.Max(1, children.Count));
         var rowWidth = used * CellSize.X + Spacing * (used - 1);
@@ -46,9 +46,9 @@ public sealed class Grid : LayoutGroup
 /// <summary>Each child fills this element less the padding (a panel's inner area, a plate's text).</summary>
 public sealed class Padding : LayoutGroup
 {
-    internal override void Measure(IReadOnlyList<UiRect> children) { }
+    internal override void Measure(List<UiRect> children) { }
 
-    internal override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
+    internal override void Arrange(List<UiRect> children, Vector2 size)
     {
         var inner = new Vector2(Math.Max(0f, size.X - base.Padding.Horizontal), Math.Max(0f, size.Y - base.Padding.Vertical));
         foreach (var c in children) Place(c, base.Padding.Left, base.Padding.Top, inner);

@@ -23,10 +23,13 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Sets this container's own size from its children (only when it fits its content).</summary>
-    internal abstract void Measure(IReadOnlyList<UiRect> children);
+    internal abstract void Measure(List<UiRect> children);
 
     /// <summary>Places the children inside <paramref name="size"/>, this container's size in its own units.</summary>
-    internal abstract void Arrange(IReadOnlyList<UiRect> children, Vector2 size);
+    internal abstract void Arrange(List<UiRect> children, Vector2 size);
+
+    /// <summary>Reused by each layout pass for the children this group places.</summary>
+    internal List<UiRect> ChildBuffer { get; } = new();
 
     internal UiRect Rect => GetComponent<UiRect>() ?? SceneObject.AddComponent(new UiRect());
 

@@ -20,16 +20,18 @@ public abstract class LinearLayout : LayoutGroup
     private float Cross(Vector2 v) => Horizontal ? v.Y : v.X;
     private Vector2 Of(float main, float cross) => Horizontal ? new Vector2(main, cross) : new Vector2(cross, main);
 
-    internal override void Measure(IReadOnlyList<UiRect> children)
+    internal override void Measure(List<UiRect> children)
     {
         if (!FitContent) return;
-        var length = children.Sum(c => c.GetComponent<Fill>() is null ? Main(c.SizeDelta) : 0f) + Spacing * Math.Max(0, children.Count - 1);
+        var length = Spacing * Math.Max(0, children.Count - 1);
+        foreach (var c in children)
+            if (c.GetComponent<Fill>() is null) length += Main(c.SizeDelta);
         var pad = Horizontal ? Padding.Horizontal : Padding.Vertical;
         var rect = Rect;
         rect.SizeDelta = Horizontal ? rect.SizeDelta with { X = length + pad } : rect.SizeDelta with { Y = length + pad };
     }
 
-    internal override void Arrange(IReadOnlyList<UiRect> children, Vector2 size)
+    internal override void Arrange(List<UiRect> children, Vector2 size)
     {
         var mainRoom = Main(size) - (Horizontal ? Padding.Horizontal : Padding.Vertical);
         var crossRoom = Cross(size) - (Horizontal ? Padding.Vertical : Padding.Horizontal);

@@ -16,19 +16,21 @@ public static class UiLayoutPass
     {
         if (!obj.ActiveSelf) return;
         foreach (var child in obj.Transform.Children) MeasureBranch(child.SceneObject);
-        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Measure(Children(obj));
+        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Measure(Children(obj, group));
     }
 
     private static void ArrangeBranch(SceneObject obj)
     {
         if (!obj.ActiveSelf) return;
-        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange(Children(obj), group.Rect.Size);
+        if (obj.GetComponent<LayoutGroup>() is { Enabled: true } group) group.Arrange(Children(obj, group), group.Rect.Size);
         foreach (var child in obj.Transform.Children) ArrangeBranch(child.SceneObject);
     }
 
-    private static List<UiRect> Children(SceneObject obj)
+    /// <summary>The children the group places, gathered into the group's own list so that a layout allocates nothing.</summary>
+    private static List<UiRect> Children(SceneObject obj, LayoutGroup group)
     {
-        var list = new List<UiRect>();
+        var list = group.ChildBuffer;
+        list.Clear();
         foreach (var child in obj.Transform.Children)
         {
             var o = child.SceneObject;

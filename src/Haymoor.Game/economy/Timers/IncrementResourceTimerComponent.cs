@@ -10,9 +10,15 @@ public sealed class IncrementResourceTimerComponent : SessionPart
     public void IncrementTimers(float seconds)
     {
         if (GameSession is not { } session) return;
-        foreach (var farm in new[] { session.SheepFarm, session.ChickenFarm, session.CowFarm })
-            foreach (var territory in farm.Territories)
-                foreach (var resource in territory.Resources)
-                    resource.Timer += seconds;
+        Age(session.SheepFarm, seconds);
+        Age(session.ChickenFarm, seconds);
+        Age(session.CowFarm, seconds);
+    }
+
+    private static void Age(Haymoor.Model.Models.FarmModel farm, float seconds)
+    {
+        foreach (var territory in farm.Territories)
+            foreach (var resource in territory.Resources)
+                resource.Timer += seconds;
     }
 }

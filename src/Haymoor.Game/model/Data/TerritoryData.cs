@@ -12,6 +12,7 @@ public sealed class TerritoryData
     private bool _bought;
     private TerritoriesType _boughtType;
     private readonly List<ResourceData> _resources = new();
+    private ResourceData[]? _resourceSnapshot;
 
     public IntProperty Volume { get; }
     public IntProperty Money { get; }
@@ -46,20 +47,31 @@ public sealed class TerritoryData
     public TerritoriesType Type => _type;
     public TerritoriesType BoughtType => _boughtType;
     public bool Bought => _bought;
-    public ResourceData[] Resources => _resources.ToArray();
+    /// <summary>
+    /// The eggs on the territory as they are now. The array is made again only after a change, so reading
+    /// it every step costs nothing, and one taken before a change keeps what it held (safe to walk while
+    /// eggs are taken). Callers never write into it.
+    /// </summary>
+    public ResourceData[] Resources => _resourceSnapshot ??= _resources.ToArray();
 
     public void AddResource(ResourceData resource)
     {
-        if (!_resources.Contains(resource)) _resources.Add(resource);
+        if (_resources.Contains(resource)) return;
+        _resources.Add(resource);
+        _resourceSnapshot = null;
     }
 
-    public void RemoveResource(ResourceData resource) => _resources.Remove(resource);
+    public void RemoveResource(ResourceData resource)
+    {
+        if (_resources.Remove(resource)) _resourceSnapshot = null;
+    }
 
     internal bool RemoveResourceById(string id)
     {
         var index = _resources.FindIndex(r => r.Id == id);
         if (index < 0) return false;
         _resources.RemoveAt(index);
+        _resourceSnapshot = null;
         return true;
     }
 

@@ -18,6 +18,9 @@ public sealed class AnimalHeartSpawner : Component
     private BalanceAlarm _farmBalance;
     private IDisposable? _balanceWatch;
     private FarmModel? _farmModel;
+    private readonly Action<BalanceAlarm> _onBalanceChange;
+
+    public AnimalHeartSpawner() => _onBalanceChange = alarm => _farmBalance = alarm;
 
     public void Setup(AnimalSpawner spawner, Func<SceneObject> grassTemplate, Func<SceneObject> waterTemplate, Func<SceneObject>[] multiplies,
         float heartSeconds, float balanceSeconds)
@@ -41,7 +44,7 @@ public sealed class AnimalHeartSpawner : Component
     public override void OnDestroy() => _balanceWatch?.Dispose();
 
     /// <summary>The flags follow the farm's balance; until a balance exists, each showing of icons asks again.</summary>
-    private void WatchBalance() => _balanceWatch ??= WorldServices.Current.SubscribeBalanceAlarm(alarm => _farmBalance = alarm);
+    private void WatchBalance() => _balanceWatch ??= WorldServices.Current.SubscribeBalanceAlarm(_onBalanceChange);
 
     public override void Update()
     {

@@ -45,6 +45,25 @@ public sealed class TerritoryDataTests
         Assert.Equal((1.5f, 2f, 3), (copy.Resources[0].X, copy.Resources[0].Y, copy.Resources[0].Type));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_eggs_read_before_a_change_stay_as_they_were_and_the_next_read_shows_it(bool add)
+    {
+        var territory = Pasture();
+        var first = new ResourceData(1);
+        territory.AddResource(first);
+        var before = territory.Resources;
+        Assert.Same(before, territory.Resources);
+
+        var other = new ResourceData(2);
+        if (add) territory.AddResource(other);
+        else territory.RemoveResource(first);
+
+        Assert.Equal([first], before);
+        Assert.Equal(add ? [first, other] : [], territory.Resources);
+    }
+
     [Fact]
     public void DecrementCooldown_stops_at_zero()
     {
