@@ -119,8 +119,8 @@ public sealed class FolderDependencies
                     Add(generic.ElementType);
                     foreach (var argument in generic.GenericArguments) Add(argument);
                     return;
-                case TypeSpecification spec:
-                    Add(spec.ElementType);
+                case TypeSpecification wrapper:   // arrays, pointers, by-ref: the type they wrap
+                    Add(wrapper.ElementType);
                     return;
                 default:
                     found.Add(reference);

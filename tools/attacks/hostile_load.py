@@ -102,16 +102,25 @@ class Bystander:
             await asyncio.sleep(max(0.0, period - (time.monotonic() - started)))
 
 
+async def open_attack_connection(host, port, source, budget, stats):
+    """One connection from the attacker's address, counted against its budget; None when refused."""
+    budget["left"] -= 1
+    try:
+        connection = await asyncio.open_connection(host, port, local_addr=(source, 0))
+    except OSError:
+        stats["refused"] += 1
+        await asyncio.sleep(0.05)
+        return None
+    stats["opened"] += 1
+    return connection
+
+
 async def idle_attacker(host, port, source, until, budget, stats):
     while time.monotonic() < until and budget["left"] > 0:
-        budget["left"] -= 1
-        try:
-            reader, writer = await asyncio.open_connection(host, port, local_addr=(source, 0))
-        except OSError:
-            stats["refused"] += 1
-            await asyncio.sleep(0.05)
+        connection = await open_attack_connection(host, port, source, budget, stats)
+        if connection is None:
             continue
-        stats["opened"] += 1
+        reader, writer = connection
         try:
             # Hold the connection, sending nothing, until the server closes it or the attack ends.
             await asyncio.wait_for(reader.read(1), timeout=max(0.01, until - time.monotonic()))
@@ -125,14 +134,10 @@ async def idle_attacker(host, port, source, until, budget, stats):
 
 async def upload_attacker(host, port, source, until, budget, stats):
     while time.monotonic() < until and budget["left"] > 0:
-        budget["left"] -= 1
-        try:
-            reader, writer = await asyncio.open_connection(host, port, local_addr=(source, 0))
-        except OSError:
-            stats["refused"] += 1
-            await asyncio.sleep(0.05)
+        connection = await open_attack_connection(host, port, source, budget, stats)
+        if connection is None:
             continue
-        stats["opened"] += 1
+        reader, writer = connection
         try:
             writer.write(b"POST /autoSaveUnity HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\n"
                          b"Content-Length: 524288\r\n\r\n" + b"{" + b" " * 519_999)
