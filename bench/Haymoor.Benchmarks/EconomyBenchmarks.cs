@@ -47,7 +47,7 @@ public class EconomyBenchmarks
         EconomyWiring.Bind(sessionObject);
         _session = sessionObject.AddComponent<GameSession>();
         foreach (var farm in new[] { _session.SheepFarm, _session.ChickenFarm, _session.CowFarm }) FullFarms.Fill(farm, SevenDays / 2);
-        _save = new SaveSession(_session);
+        _save = SaveRecords.Of(_session);
         _simulation = sessionObject.GetComponent<AutoProgressComponent>()!;
         _tick = sessionObject.GetComponent<EconomyTickComponent>()!;
         sessionObject.GetComponent<BalanceComponent>()!.Initiate();

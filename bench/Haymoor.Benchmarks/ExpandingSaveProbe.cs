@@ -164,7 +164,7 @@ internal static class ExpandingSaveProbe
         var (_, check) = await PostTextAsync(http, "checkUser", WireJson.Serialize(new CheckUserRequest()));
         var key = WireJson.Deserialize<CheckUserResponse>(check)!.Hash;
         var (_, loaded) = await PostTextAsync(http, "loadDataUnity", WireJson.Serialize(new LoadDataRequest { Hash = key }));
-        var user = WireJson.Deserialize<LoadDataResponse>(loaded)!.Session.User;
+        var user = WireJson.Deserialize<LoadDataResponse>(loaded)!.Session!.User;
         return (key, user.Id, user.Counter);
     }
 

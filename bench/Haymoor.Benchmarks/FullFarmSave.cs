@@ -77,6 +77,6 @@ internal static class FullFarmSave
         session.User.Id = id;
         session.User.Counter = counter;
         session.User.Hash = hash;
-        return new SaveSession(session);
+        return SaveRecords.Of(session);
     }
 }

@@ -1,5 +1,3 @@
-using Haymoor.Server.Protocol;
-
 namespace Haymoor.Benchmarks;
 
 /// <summary>The server benchmarks' saved game of a full player, as the server receives it.</summary>
@@ -33,44 +31,30 @@ internal static class FullSaves
             SheepFarm = FullFarm(FarmType.Sheep),
             ChickenFarm = FullFarm(FarmType.Chicken),
             CowFarm = FullFarm(FarmType.Cow),
+            User = new() { Id = id, Hash = key, Counter = counter, Diamonds = 1234, Build = "1.0.0" },
         };
-        save.User.Id = id;
-        save.User.Hash = key;
-        save.User.Counter = counter;
-        save.User.Diamonds = 1234;
-        save.User.Build = "1.0.0";
         return save;
     }
 
     private static SaveFarmModelData FullFarm(FarmType type)
     {
         var farm = new SaveFarmModelData { Type = type, Money = 9_876_543_210UL, Part = 12, Fair = 9, CollectorLevel = 4, FeedBoostMultiply = 1 };
-        for (var i = 0; i < 6; i++)
+        farm.PartTasks = Enumerable.Range(0, 6)
+            .Select(i => new SaveTaskData { Id = $"task-{type}-{i}", Progress = i * 3, Done = i % 2 == 0 }).ToArray();
+        farm.Animals = Enumerable.Range(0, 50)
+            .Select(i => new SaveAnimalData { Id = Guid.NewGuid().ToString("N"), Type = 1 + i % 12, Volume = i * 20 }).ToArray();
+        farm.Territories = Enumerable.Range(0, 24).Select(i => new SaveTerritoryData
         {
-            farm.PartTasks.Add(new SaveTaskData { Id = $"task-{type}-{i}", Progress = i * 3, Done = i % 2 == 0 });
-        }
-        for (var i = 0; i < 50; i++)
-        {
-            farm.Animals.Add(new SaveAnimalData { Id = Guid.NewGuid().ToString("N"), Type = 1 + i % 12, Volume = i * 20 });
-        }
-        for (var i = 0; i < 24; i++)
-        {
-            var territory = new SaveTerritoryData
-            {
-                Position = new TerritoryPosition { X = i % 4, Y = i / 4 },
-                Type = (TerritoriesType)(i % 9),
-                BoughtType = TerritoriesType.Grass,
-                Bought = true,
-                Volume = 750,
-                Money = 4000 + i,
-                Level = 1 + i % 5,
-            };
-            for (var r = 0; r < 3; r++)
-            {
-                territory.Resources.Add(new SaveResourceData { Id = Guid.NewGuid().ToString("N"), X = r * 0.37f, Y = -r * 0.61f, Type = r });
-            }
-            farm.Territories.Add(territory);
-        }
+            Position = new TerritoryPosition { X = i % 4, Y = i / 4 },
+            Type = (TerritoriesType)(i % 9),
+            BoughtType = TerritoriesType.Grass,
+            Bought = true,
+            Volume = 750,
+            Money = 4000 + i,
+            Level = 1 + i % 5,
+            Resources = Enumerable.Range(0, 3)
+                .Select(r => new SaveResourceData { Id = Guid.NewGuid().ToString("N"), X = r * 0.37f, Y = -r * 0.61f, Type = r }).ToArray(),
+        }).ToArray();
         return farm;
     }
 }

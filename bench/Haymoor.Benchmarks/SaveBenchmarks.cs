@@ -29,5 +29,5 @@ public class SaveBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public string BuildAndSerialize() => GameJson.Serialize(new SaveSession(_session));
+    public string BuildAndSerialize() => GameJson.Serialize(SaveRecords.Of(_session));
 }

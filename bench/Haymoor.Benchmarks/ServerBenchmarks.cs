@@ -72,7 +72,7 @@ public class ServerBenchmarks
         {
             var check = await PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest());
             var load = await PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
-            var game = FullSaves.FullSave(check.Hash, load.Session.User.Id, load.Session.User.Counter);
+            var game = FullSaves.FullSave(check.Hash, load.Session!.User.Id, load.Session!.User.Counter);
             _records[client] = Enumerable.Range(0, Autosaves)
                 .Select(_ => Encoding.UTF8.GetBytes(WireJson.Serialize(FullSaves.PlayOn(game))))
                 .ToArray();

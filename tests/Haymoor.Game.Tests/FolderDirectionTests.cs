@@ -34,7 +34,7 @@ public sealed class FolderDirectionTests
         ("ui", "scenes", 11),
     ];
 
-    private static readonly FolderDependencies Game = FolderDependencies.Of(typeof(Haymoor.Model.FarmType).Assembly.Location);
+    private static readonly FolderDependencies Game = FolderDependencies.Of(typeof(Haymoor.Model.Models.FarmModel).Assembly.Location);
 
     [Fact]
     public void Every_folder_of_the_game_has_its_place_in_the_direction()

@@ -55,7 +55,7 @@ public sealed class AccountTests
         Assert.Equal("known", signIn.Status);
         Assert.NotEqual(player.Key, signIn.Hash);
         var load = await server.LoadAsync(signIn.Hash);
-        Assert.Equal((player.Id, 77), (load.Session.User.Id, load.Session.User.Diamonds));
+        Assert.Equal((player.Id, 77), (load.Session!.User.Id, load.Session!.User.Diamonds));
         Assert.Equal(HttpStatusCode.Forbidden, (await server.PostRawAsync("loadDataUnity", $$"""{"hash":"{{player.Key}}"}""")).Status);
     }
 
@@ -83,6 +83,6 @@ public sealed class AccountTests
         }
         var secondId = await server.PostAsync<CheckUserResponse>("checkUser", new CheckUserRequest { Data = "g-2", Auth = true });
         Assert.Equal("new", secondId.Status);
-        Assert.NotEqual(player.Id, (await server.LoadAsync(secondId.Hash)).Session.User.Id);
+        Assert.NotEqual(player.Id, (await server.LoadAsync(secondId.Hash)).Session!.User.Id);
     }
 }

@@ -61,7 +61,7 @@ public sealed class BadInputTests
 
         Assert.Equal(expected, status);
         Assert.Contains("\"error\":true", answer);
-        Assert.Equal(10, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+        Assert.Equal(10, (await server.LoadAsync(player.Key)).Session!.User.Diamonds);
     }
 
     [Fact]
@@ -70,12 +70,12 @@ public sealed class BadInputTests
         await using var server = await RunningServer.StartAsync(StorageKind.Sqlite, options => options.MaxRequestBodyBytes = 4096);
         var player = await server.NewPlayerAsync();
         var save = Players.SaveOf(player, diamonds: 99);
-        save.User.Build = new string('x', 5000);
+        save.User = save.User with { Build = new string('x', 5000) };
 
         var (status, _) = await server.PostRawAsync("autoSaveUnity", WireJson.Serialize(save));
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
-        Assert.Equal(0, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+        Assert.Equal(0, (await server.LoadAsync(player.Key)).Session!.User.Diamonds);
     }
 
     // The limit counts the body's own bytes, whether it comes with a length or in small chunks.
@@ -149,7 +149,7 @@ public sealed class BadInputTests
             new CallbackPayRequest { Id = player.Id, Hash = player.Key, Counter = 99, Receipt = receipt + "x", PackId = 1 });
         await server.PostRawAsync("autoSaveUnity", $$$"""{"User":{"Hash":"{{{player.Key}}}","Counter":"bad"}}""");
         var staleSave = Players.SaveOf(player, 1);
-        staleSave.User.Counter = 77;
+        staleSave.User = staleSave.User with { Counter = 77 };
         await server.SaveAsync(staleSave);
 
         var log = string.Join("\n", server.Logs.Lines);

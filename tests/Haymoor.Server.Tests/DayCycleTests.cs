@@ -15,7 +15,7 @@ public sealed class DayCycleTests
         server.Clock.Advance(86400 - 5);
         var load = await server.LoadAsync(player.Key);
         Assert.Equal(5, load.TimeToNewDay);
-        var session = player with { Counter = load.Session.User.Counter };
+        var session = player with { Counter = load.Session!.User.Counter };
 
         Assert.Equal("""{"error":true}""", (await server.PostRawAsync("newDay", WireJson.Serialize(session.Basic()))).Body);
         server.Clock.Advance(5);
@@ -38,10 +38,10 @@ public sealed class DayCycleTests
         {
             var load = await server.LoadAsync(player.Key);
             days.Add(load.Daily);
-            Assert.Equal(day < 7, load.Session.User.Newbie);
+            Assert.Equal(day < 7, load.Session!.User.Newbie);
             Assert.False((await server.PostAsync<BasicResponse>("takenNewbieReward", award)).Error);
             server.Clock.Advance(86400);
-            var advanced = await server.PostAsync<BasicResponse>("newDay", (player with { Counter = load.Session.User.Counter }).Basic());
+            var advanced = await server.PostAsync<BasicResponse>("newDay", (player with { Counter = load.Session!.User.Counter }).Basic());
             Assert.False(advanced.Error);
         }
         Assert.Equal([1, 2, 3, 4, 5, 6, 7, 1], days);
@@ -55,7 +55,7 @@ public sealed class DayCycleTests
         server.Clock.Advance(5 * 86400 + 100);
         var load = await server.LoadAsync(player.Key);
         Assert.Equal(0, load.TimeToNewDay);
-        var session = player with { Counter = load.Session.User.Counter };
+        var session = player with { Counter = load.Session!.User.Counter };
 
         Assert.False((await server.PostAsync<BasicResponse>("newDay", session.Basic())).Error);
         Assert.True((await server.PostAsync<BasicResponse>("newDay", session.Basic())).Error);

@@ -30,7 +30,7 @@ public sealed class EmbeddingTests
             using var answer = await http.PostAsync(restarted.BaseUrl + "/loadDataUnity",
                 new StringContent(WireJson.Serialize(new LoadDataRequest { Hash = player.Key })));
             var load = WireJson.Deserialize<LoadDataResponse>(await answer.Content.ReadAsStringAsync())!;
-            Assert.Equal((player.Id, 5), (load.Session.User.Id, load.Session.User.Diamonds));
+            Assert.Equal((player.Id, 5), (load.Session!.User.Id, load.Session!.User.Diamonds));
         }
         finally
         {
@@ -49,7 +49,7 @@ public sealed class EmbeddingTests
         }
         var check = await Post<CheckUserResponse>("checkUser", new CheckUserRequest());
         var load = await Post<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = check.Hash });
-        var player = new Player(check.Hash, load.Session.User.Id, load.Session.User.Counter);
+        var player = new Player(check.Hash, load.Session!.User.Id, load.Session!.User.Counter);
         Assert.False((await Post<SaveDataResponse>("autoSaveUnity", Players.SaveOf(player, 5))).Error);
         return player;
     }

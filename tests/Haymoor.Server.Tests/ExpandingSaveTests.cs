@@ -42,7 +42,7 @@ public sealed class ExpandingSaveTests
 
         var (loadStatus, load) = await server.PostRawAsync("loadDataUnity", WireJson.Serialize(new LoadDataRequest { Hash = player.Key }));
         Assert.Equal(HttpStatusCode.OK, loadStatus);
-        var session = WireJson.Deserialize<LoadDataResponse>(load)!.Session;
+        var session = WireJson.Deserialize<LoadDataResponse>(load)!.Session!;
         if (!accepted)
         {
             Assert.Equal(HttpStatusCode.BadRequest, status);
@@ -52,7 +52,7 @@ public sealed class ExpandingSaveTests
         }
         Assert.Equal(HttpStatusCode.OK, status);
         Assert.Equal((3, territories, player.Id, player.Counter + 1),
-            (session.User.Diamonds, session.SheepFarm.Territories.Count, session.User.Id, session.User.Counter));
+            (session.User.Diamonds, session.SheepFarm.Territories.Length, session.User.Id, session.User.Counter));
         // The answer is the stored record with the server's values put in: a few dozen bytes more.
         var stored = StoredSaves.Open(await server.ReadAsync(player.Id), server.Options.MaxRequestBodyBytes);
         Assert.InRange(load.Length - stored.Json.Length, 0, 200);
@@ -76,8 +76,8 @@ public sealed class ExpandingSaveTests
         Assert.Equal(HttpStatusCode.Conflict, status);
         Assert.Contains(player.Id, answer);
         Assert.False((await server.SaveAsync(Players.SaveOf(player, diamonds: 7))).Error);
-        Assert.Equal(7, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
-        Assert.Equal(2, (await server.LoadAsync(other.Key)).Session.User.Diamonds);
+        Assert.Equal(7, (await server.LoadAsync(player.Key)).Session!.User.Diamonds);
+        Assert.Equal(2, (await server.LoadAsync(other.Key)).Session!.User.Diamonds);
     }
 
     // While a load's answer is being made, the writer is free: another player's save completes.
@@ -100,7 +100,7 @@ public sealed class ExpandingSaveTests
         });
 
         Assert.Equal((true, SaveOutcome.Saved), (savedMeanwhile, outcome));
-        Assert.Equal(44, (await server.LoadAsync(saving.Key)).Session.User.Diamonds);
-        Assert.Equal(loading.Counter + 2, (await server.LoadAsync(loading.Key)).Session.User.Counter);
+        Assert.Equal(44, (await server.LoadAsync(saving.Key)).Session!.User.Diamonds);
+        Assert.Equal(loading.Counter + 2, (await server.LoadAsync(loading.Key)).Session!.User.Counter);
     }
 }

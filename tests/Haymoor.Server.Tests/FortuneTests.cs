@@ -48,20 +48,20 @@ public sealed class FortuneTests
         await using var live = await RawLiveClient.JoinAsync(server.BaseUrl);
         var fake = await live.AnnounceAsync(new FortuneSendData { Name = "Mallory", Prize = 5000, Jackpot = true, UserId = bystander.Id });
         Assert.Empty(fake.RecentWinners);
-        Assert.Equal("", fake.LastWinner.Name);
+        Assert.Equal("", fake.LastWinner!.Name);
 
         server.Clock.Advance(30);
         // The pool was 25 after the spin; 70 % is 17.5, paid as 18 (halves to even). The client's own figure is not used.
         var real = await live.AnnounceAsync(new FortuneSendData { Name = "<b>Ann</b>\n", Spending = 10, Prize = 1, Jackpot = true, UserId = winner.Id },
-            state => state.RecentWinners.Count > 0);
+            state => state.RecentWinners.Length > 0);
         Assert.Equal(15, real.Pull);
-        Assert.Equal(("Ann", 18, 0), (real.LastWinner.Name, real.LastWinner.Prize, real.LastWinner.Time));
-        Assert.Equal("Ann", Assert.Single(real.RecentWinners).Name);
+        Assert.Equal(("Ann", 18, 0), (real.LastWinner!.Name, real.LastWinner!.Prize, real.LastWinner!.Time));
+        Assert.Equal("Ann", Assert.Single(real.RecentWinners)!.Name);
 
         server.Clock.Advance(40);
         var repeated = await live.AnnounceAsync(new FortuneSendData { Name = "Ann again", Prize = 18, Jackpot = true, UserId = winner.Id },
-            state => state.LastWinner.Time == 40);
-        Assert.Equal(("Ann", 40), (Assert.Single(repeated.RecentWinners).Name, repeated.LastWinner.Time));
+            state => state.LastWinner!.Time == 40);
+        Assert.Equal(("Ann", 40), (Assert.Single(repeated.RecentWinners)!.Name, repeated.LastWinner!.Time));
     }
 
     [Fact]

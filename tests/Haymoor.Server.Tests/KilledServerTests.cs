@@ -51,7 +51,7 @@ public sealed class KilledServerTests
             await using var restarted = await ServerProcess.StartAsync(settings);
             for (var i = 0; i < Savers; i++)
             {
-                var diamonds = (await restarted.LoadAsync(players[i].Key)).Session.User.Diamonds;
+                var diamonds = (await restarted.LoadAsync(players[i].Key)).Session!.User.Diamonds;
                 // Diamonds count the saves sent: the stored one is the last acknowledged or one sent after it.
                 Assert.InRange(diamonds, acknowledged[i], acknowledged[i] + 1);
             }

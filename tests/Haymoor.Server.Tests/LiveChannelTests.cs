@@ -93,8 +93,8 @@ public sealed class LiveChannelTests
         var win = WireJson.Serialize(new FortuneSendData { Name = "Bo", Prize = 51, UserId = player.Id });
         await peer.SendAsync(new { emit = "fortune-send", data = win });
         var broadcast = FortuneOf(await peer.NextAsync("fortune"));
-        Assert.Equal(("Bo", 50), (Assert.Single(broadcast.RecentWinners).Name, broadcast.RecentWinners[0].Prize));
-        Assert.Equal("", broadcast.LastWinner.Name);
+        Assert.Equal(("Bo", 50), (Assert.Single(broadcast.RecentWinners)!.Name, broadcast.RecentWinners[0]!.Prize));
+        Assert.Equal("", broadcast.LastWinner!.Name);
 
         // Several ping rounds later the client is still there and still hears broadcasts.
         await Task.Delay(1500);

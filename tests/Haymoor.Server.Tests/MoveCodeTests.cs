@@ -57,8 +57,8 @@ public sealed class MoveCodeTests
         var used = await UseOkAsync(server, typed);
         Assert.False(used.Error);
         var moved = await server.LoadAsync(used.Hash);
-        Assert.Equal(player.Id, moved.Session.User.Id);
-        Assert.Equal(77, moved.Session.User.Diamonds);
+        Assert.Equal(player.Id, moved.Session!.User.Id);
+        Assert.Equal(77, moved.Session!.User.Diamonds);
 
         var spent = await UseOkAsync(server, issued.Code);
         Assert.Equal((true, "", MoveCodeRefusals.Spent), (spent.Error, spent.Hash, spent.Reason));
@@ -146,7 +146,7 @@ public sealed class MoveCodeTests
         });
         // Even the right code is refused to that address now; from another it still moves the player.
         Assert.Equal(HttpStatusCode.TooManyRequests, (await UseAsync(server, live.Code, guesser)).Status);
-        Assert.Equal(player.Id, (await server.LoadAsync((await UseOkAsync(server, live.Code, "198.51.100.4")).Hash)).Session.User.Id);
+        Assert.Equal(player.Id, (await server.LoadAsync((await UseOkAsync(server, live.Code, "198.51.100.4")).Hash)).Session!.User.Id);
         server.Clock.Advance(server.Options.Moves.AttemptWindowSeconds);
         Assert.Equal(HttpStatusCode.OK, (await UseAsync(server, "ABCD-EFGH", guesser)).Status);
     }

@@ -96,14 +96,14 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
         Assert.False((await nodes[0].SaveAsync(Players.SaveOf(first, 5))).Error);
 
         var loadedOnSecond = await nodes[1].LoadAsync(first.Key);
-        Assert.Equal(5, loadedOnSecond.Session.User.Diamonds);
-        var second = first with { Counter = loadedOnSecond.Session.User.Counter };
+        Assert.Equal(5, loadedOnSecond.Session!.User.Diamonds);
+        var second = first with { Counter = loadedOnSecond.Session!.User.Counter };
         Assert.False((await nodes[1].SaveAsync(Players.SaveOf(second, 7))).Error);
 
         // The session begun on the first node was overtaken on the second: no node takes its save.
         Assert.True((await nodes[2].SaveAsync(Players.SaveOf(first, 99))).Error);
         Assert.True((await nodes[0].SaveAsync(Players.SaveOf(first, 98))).Error);
-        Assert.Equal(7, (await nodes[2].LoadAsync(first.Key)).Session.User.Diamonds);
+        Assert.Equal(7, (await nodes[2].LoadAsync(first.Key)).Session!.User.Diamonds);
     }
 
     private static async Task AReceiptSentToEveryNodeIsCreditedOnce(List<ServerProcess> nodes)
@@ -204,7 +204,7 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
         foreach (var (player, p) in savers.Select((player, p) => (player, p)))
         {
             var mine = all.Where(attempt => attempt.Player == p).ToArray();
-            var stored = (await nodes[p % Nodes].LoadAsync(player.Key)).Session.User.Diamonds;
+            var stored = (await nodes[p % Nodes].LoadAsync(player.Key)).Session!.User.Diamonds;
             Assert.InRange(stored, mine.Where(attempt => attempt.Status == HttpStatusCode.OK).Max(attempt => attempt.Diamonds),
                 mine.Max(attempt => attempt.Diamonds));
         }

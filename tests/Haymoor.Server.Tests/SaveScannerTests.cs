@@ -93,7 +93,7 @@ public sealed class SaveScannerTests
     public void Damaged_saves_are_judged_as_the_serializer_judges_them()
     {
         var save = Players.SaveOf(new Player("key-1", "player-1", 4), diamonds: 7);
-        save.CowFarm.PartTasks.Add(new SaveTaskData { Id = "3-1", Progress = 2, Done = true });
+        save.CowFarm.PartTasks = [new SaveTaskData { Id = "3-1", Progress = 2, Done = true }];
         var original = Encoding.UTF8.GetBytes(WireJson.Serialize(save));
         // ASCII only and no 'u': a mutant never holds broken UTF-8, an escape or a null, where the
         // scanner is knowingly stricter.
@@ -163,11 +163,11 @@ public sealed class SaveScannerTests
         },
         {
             """{"User":{"Hash":"first","Id":"p1","Diamonds":5,"Hash":"sec\u006Fnd","Counter":4},"Hash":"not the player's"}""",
-            WireJson.Serialize(new SaveSession { User = { Id = "p1", Diamonds = 5, Counter = 4 } })
+            WireJson.Serialize(new SaveSession { User = new() { Id = "p1", Diamonds = 5, Counter = 4 } })
         },
         {
             """{"User":{"Id":"p0","Hash":"first","Counter":1,"Newbie":false},"User":{"Id":"p1","Hash":"second","Counter":4,"Newbie":false},"SaveTime":0}""",
-            WireJson.Serialize(new SaveSession { User = { Id = "p1", Counter = 4 } })
+            WireJson.Serialize(new SaveSession { User = new() { Id = "p1", Counter = 4 } })
         },
     };
 
@@ -201,7 +201,7 @@ public sealed class SaveScannerTests
         }
         using var scanned = SaveScanner.Scan(body, Limit);
         Assert.InRange(scanned.Record.Json.Length, 20 * body.Length, Limit);
-        Assert.Equal(territories, WireJson.Deserialize<SaveSession>(scanned.Record.Json.Span)!.SheepFarm.Territories.Count);
+        Assert.Equal(territories, WireJson.Deserialize<SaveSession>(scanned.Record.Json.Span)!.SheepFarm.Territories.Length);
     }
 
     private static ScannedSave Scan(byte[] json) => SaveScanner.Scan(json, int.MaxValue);

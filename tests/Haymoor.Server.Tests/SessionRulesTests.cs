@@ -19,17 +19,17 @@ public sealed class SessionRulesTests
         var load = await server.LoadAsync(player.Key);
 
         Assert.Equal(3600, load.OfflineTime);
-        Assert.Equal(FarmType.Chicken, load.Session.ActiveFarm);
-        Assert.Equal(42, load.Session.User.Diamonds);
-        Assert.Equal(12345678901UL, load.Session.SheepFarm.Money);
-        Assert.Equal(3, Assert.Single(load.Session.SheepFarm.Animals).Type);
-        var territory = Assert.Single(load.Session.SheepFarm.Territories);
+        Assert.Equal(FarmType.Chicken, load.Session!.ActiveFarm);
+        Assert.Equal(42, load.Session!.User.Diamonds);
+        Assert.Equal(12345678901UL, load.Session!.SheepFarm.Money);
+        Assert.Equal(3, Assert.Single(load.Session!.SheepFarm.Animals).Type);
+        var territory = Assert.Single(load.Session!.SheepFarm.Territories);
         Assert.Equal(-2, territory.Position.Y);
         Assert.Equal(0.25f, Assert.Single(territory.Resources).X);
-        Assert.Equal(player.Id, load.Session.User.Id);
-        Assert.Equal(player.Key, load.Session.User.Hash);
-        Assert.Equal(2, load.Session.User.Counter);
-        Assert.Equal(0, load.Session.SaveTime);
+        Assert.Equal(player.Id, load.Session!.User.Id);
+        Assert.Equal(player.Key, load.Session!.User.Hash);
+        Assert.Equal(2, load.Session!.User.Counter);
+        Assert.Equal(0, load.Session!.SaveTime);
     }
 
     [Theory]
@@ -42,7 +42,7 @@ public sealed class SessionRulesTests
         var first = await server.LoadAsync(player.Key);
         Assert.Equal(0, first.OfflineTime);
 
-        var session = new Player(player.Key, player.Id, first.Session.User.Counter);
+        var session = new Player(player.Key, player.Id, first.Session!.User.Counter);
         await server.SaveAsync(Players.SaveOf(session, 1));
         server.Clock.Advance(30 * 86400);
         Assert.Equal(7200, (await server.LoadAsync(player.Key)).OfflineTime);
@@ -76,17 +76,17 @@ public sealed class SessionRulesTests
         var save = Players.SaveOf(current, diamonds: 999);
         switch (refusal)
         {
-            case "unknown key": save.User.Hash = "not-a-key-anyone-has"; break;
-            case "other player's id": save.User.Id = other.Id; break;
-            case "other player's key": save.User.Hash = other.Key; save.User.Counter = other.Counter; break;
-            case "stale counter": save.User.Counter = owner.Counter; break;
-            case "empty key": save.User.Hash = ""; break;
-            case "id holding a NUL": save.User.Id = current.Id[..31] + "\u0000"; break;
+            case "unknown key": save.User = save.User with { Hash = "not-a-key-anyone-has" }; break;
+            case "other player's id": save.User = save.User with { Id = other.Id }; break;
+            case "other player's key": save.User = save.User with { Hash = other.Key, Counter = other.Counter }; break;
+            case "stale counter": save.User = save.User with { Counter = owner.Counter }; break;
+            case "empty key": save.User = save.User with { Hash = "" }; break;
+            case "id holding a NUL": save.User = save.User with { Id = current.Id[..31] + "\u0000" }; break;
         }
 
         Assert.True((await server.SaveAsync(save)).Error);
-        Assert.Equal(10, (await server.LoadAsync(owner.Key)).Session.User.Diamonds);
-        Assert.Equal(20, (await server.LoadAsync(other.Key)).Session.User.Diamonds);
+        Assert.Equal(10, (await server.LoadAsync(owner.Key)).Session!.User.Diamonds);
+        Assert.Equal(20, (await server.LoadAsync(other.Key)).Session!.User.Diamonds);
     }
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class SessionRulesTests
 
         Assert.True((await server.SaveAsync(Players.SaveOf(first, 1))).Error);
         Assert.False((await server.SaveAsync(Players.SaveOf(second, 2))).Error);
-        Assert.Equal(2, (await server.LoadAsync(first.Key)).Session.User.Diamonds);
+        Assert.Equal(2, (await server.LoadAsync(first.Key)).Session!.User.Diamonds);
     }
 
     [Theory]
@@ -120,8 +120,8 @@ public sealed class SessionRulesTests
         var answers = await Task.WhenAll(saves.Select(server.SaveAsync));
 
         Assert.Equal(Enumerable.Range(0, 12).Select(i => i % 3 == 0), answers.Select(answer => answer.Error));
-        Assert.Equal(200, (await server.LoadAsync(current.Key)).Session.User.Diamonds);
-        Assert.Equal(300, (await server.LoadAsync(other.Key)).Session.User.Diamonds);
+        Assert.Equal(200, (await server.LoadAsync(current.Key)).Session!.User.Diamonds);
+        Assert.Equal(300, (await server.LoadAsync(other.Key)).Session!.User.Diamonds);
     }
 
     [Theory]
@@ -150,7 +150,7 @@ public sealed class SessionRulesTests
         // The refusals changed nothing: the day did not advance and no credit was recorded.
         var load = await server.LoadAsync(current.Key);
         Assert.Equal(1, load.Daily);
-        var donate = await server.PostAsync<GetDonateResponse>("getDonate", (current with { Counter = load.Session.User.Counter }).Basic());
+        var donate = await server.PostAsync<GetDonateResponse>("getDonate", (current with { Counter = load.Session!.User.Counter }).Basic());
         Assert.Equal(0, donate.Donate);
     }
 

@@ -37,7 +37,7 @@ public sealed class StoredSaveTests
         Assert.Equal(HttpStatusCode.OK, status);
         var load = WireJson.Deserialize<LoadDataResponse>(body)!;
         Assert.Equal((player.Id, player.Key, 2, true, 0, 77),
-            (load.Session.User.Id, load.Session.User.Hash, load.Session.User.Counter, load.Session.User.Newbie, load.Session.SaveTime, load.Session.User.Diamonds));
+            (load.Session!.User.Id, load.Session!.User.Hash, load.Session!.User.Counter, load.Session!.User.Newbie, load.Session!.SaveTime, load.Session!.User.Diamonds));
         if (record == "as the game writes it")
         {
             var expected = sent.Replace("\"Counter\":1", "\"Counter\":2").Replace("\"Newbie\":false", "\"Newbie\":true")
@@ -58,18 +58,18 @@ public sealed class StoredSaveTests
         // As the server stored a record before, the key emptied: the JSON itself, or the tag 0x01
         // and one checksummed zstd frame of the field table and the JSON.
         var old = Players.SaveOf(player, diamonds: 31);
-        old.User.Hash = "";
+        old.User = old.User with { Hash = "" };
         var json = Encoding.UTF8.GetBytes(WireJson.Serialize(old));
         await server.WriteAsync(player.Id, form == "plain JSON" ? json : EarlierCompactRow(json));
 
         var load = await server.LoadAsync(player.Key);
 
-        Assert.Equal((31, 12345678901UL, player.Key, 2), (load.Session.User.Diamonds, load.Session.SheepFarm.Money, load.Session.User.Hash, load.Session.User.Counter));
-        var next = Players.SaveOf(player with { Counter = load.Session.User.Counter }, diamonds: 32);
+        Assert.Equal((31, 12345678901UL, player.Key, 2), (load.Session!.User.Diamonds, load.Session!.SheepFarm.Money, load.Session!.User.Hash, load.Session!.User.Counter));
+        var next = Players.SaveOf(player with { Counter = load.Session!.User.Counter }, diamonds: 32);
         Assert.False((await server.SaveAsync(next)).Error);
         var row = await server.ReadAsync(player.Id);
         Assert.Equal(StoredSaves.CompactTag, row[0]);
-        Assert.Equal(32, (await server.LoadAsync(player.Key)).Session.User.Diamonds);
+        Assert.Equal(32, (await server.LoadAsync(player.Key)).Session!.User.Diamonds);
     }
 
     private static byte[] EarlierCompactRow(byte[] json)
@@ -118,7 +118,7 @@ public sealed class StoredSaveTests
 
         Assert.Equal(repeat == "the same record after a new session", again.Error);
         var load = await server.LoadAsync(player.Key);
-        Assert.Equal(12, load.Session.User.Diamonds);
+        Assert.Equal(12, load.Session!.User.Diamonds);
         Assert.Equal(again.Error ? 600 : 0, load.OfflineTime);
         Assert.Equal(row, await server.ReadAsync(player.Id));
     }
@@ -150,7 +150,7 @@ public sealed class StoredSaveTests
         Assert.Contains(damaged.Id, body);
         Assert.Contains(server.Logs.Lines, line => line.StartsWith("Error", StringComparison.Ordinal) && line.Contains(damaged.Id));
         Assert.DoesNotContain(server.Logs.Lines, line => line.Contains(damaged.Key));
-        Assert.Equal(6, (await server.LoadAsync(other.Key)).Session.User.Diamonds);
+        Assert.Equal(6, (await server.LoadAsync(other.Key)).Session!.User.Diamonds);
     }
 
     private static TheoryData<StorageKind, string> Cross(params string[] cases)

@@ -46,8 +46,8 @@ public sealed class UnwritableSaveTests
         Assert.Equal(HttpStatusCode.BadRequest, status);
         Assert.StartsWith("{\"error\":true,", answer);
         var load = await server.LoadAsync(player.Key);
-        Assert.Equal(10, load.Session.User.Diamonds);
-        Assert.Equal(0.25f, load.Session.SheepFarm.Territories[0].Resources[0].X);
+        Assert.Equal(10, load.Session!.User.Diamonds);
+        Assert.Equal(0.25f, load.Session!.SheepFarm.Territories[0].Resources[0].X);
     }
 
     // A row stored before the save check refused such numbers: the load names the player, keeps the
@@ -80,6 +80,6 @@ public sealed class UnwritableSaveTests
 
         Assert.False((await server.SaveAsync(Players.SaveOf(player, diamonds: 7))).Error);
         var repaired = await server.LoadAsync(player.Key);
-        Assert.Equal((7, player.Counter + 1), (repaired.Session.User.Diamonds, repaired.Session.User.Counter));
+        Assert.Equal((7, player.Counter + 1), (repaired.Session!.User.Diamonds, repaired.Session!.User.Counter));
     }
 }

@@ -95,7 +95,7 @@ public sealed class TutorialPlayer
     /// <summary>The chicken and cow farms' own short tutorials, a tap anywhere each step; true when a step was passed.</summary>
     public bool PassFarmTutorial()
     {
-        if (Session.ActiveFarm == Haymoor.Model.FarmType.Sheep || Tutorial?.CurrentStep == null) return false;
+        if (Session.ActiveFarm == FarmType.Sheep || Tutorial?.CurrentStep == null) return false;
         TapAnywhere();
         _hand.Play(1);
         return true;

@@ -258,7 +258,7 @@ public sealed class NetworkComponent : Component
     private async Task<bool> SaveOnce()
     {
         var session = Session;
-        var record = new SaveSession(session);
+        var record = SaveRecords.Of(session);
         PlayerPrefs.SetInt("SheepFreeSoftTimer", session.SheepFarm.FreeSoftTimer.Value);
         PlayerPrefs.SetInt("ChickenFreeSoftTimer", session.ChickenFarm.FreeSoftTimer.Value);
         PlayerPrefs.SetInt("CowFreeSoftTimer", session.CowFarm.FreeSoftTimer.Value);

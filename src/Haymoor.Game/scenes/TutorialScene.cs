@@ -52,7 +52,7 @@ public static class TutorialScene
         var root = new SceneObject("Sheep Tutorial");
         var controller = root.AddComponent<SheepTutorialController>();
         var canvas = TutorialCanvas.Build("Tutorial Canvas", context.Kit, controller.OnBackgroundClick, controller.SkipTutorial);
-        Vector3 Cell(Vector2Int cell) => scene.Territories.CellPosition(new TerritoryPosition(cell));
+        Vector3 Cell(Vector2Int cell) => scene.Territories.CellPosition(cell.ToPosition());
         Transform Anchor(string name, Vector3 at)
         {
             var anchor = new SceneObject(name, root.Transform);
@@ -113,7 +113,7 @@ public static class TutorialScene
         var root = new SceneObject("Explanations");
         var controller = root.AddComponent<AdditionalTutorialController>();
         var canvas = TutorialCanvas.Build("Explanations Canvas", context.Kit, () => { }, null, ExplanationsSortingOrder);
-        var cave = scene.Territories.CellPosition(new TerritoryPosition(CaveCell));
+        var cave = scene.Territories.CellPosition(CaveCell.ToPosition());
         var cave2 = new SceneObject("Cave 2 anchor", root.Transform);
         cave2.Transform.Position = cave + new Vector3(-0.3f, -0.9f, 0f);
         TutorialStepView Explained(string id, string buttonKey, Action done, Vector3? pointAt = null)

@@ -33,7 +33,7 @@ public sealed class MoveService(IGameStore store, PlayerGuard guard, SharedLimit
         {
             var code = MoveCodes.NewCode();
             var derived = MoveCodes.Derive(MoveCodes.Normalize(code)!);
-            var kept = new MoveCode(derived.Digest, account.Id, MoveCodes.Seal(derived, request.Hash), now + lifetime);
+            var kept = new KeptMoveCode(derived.Digest, account.Id, MoveCodes.Seal(derived, request.Hash), now + lifetime);
             if (await store.PutMoveCodeAsync(kept, now))
             {
                 return new MoveCodeResponse { Code = code, ExpiresIn = lifetime };

@@ -711,7 +711,7 @@ public static class SaveScanner
         {
             if (member.Kind == Kind.List)
             {
-                var element = member.Type.GetGenericArguments()[0];
+                var element = member.Type.GetElementType()!;
                 member.ElementKind = KindOf(element);
                 member.Inner = member.ElementKind == Kind.Record ? ShapeOf(element, built) : [];
                 member.ElementBytes = member.ElementKind == Kind.Record ? FewestBytes(member.Inner) : 0;
@@ -743,8 +743,9 @@ public static class SaveScanner
         _ when type == typeof(int) || type.IsEnum => Kind.Int,
         _ when type == typeof(ulong) => Kind.UnsignedLong,
         _ when type == typeof(float) => Kind.Float,
-        _ when type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) => Kind.List,
-        _ when type.IsClass => Kind.Record,
+        _ when type.IsArray => Kind.List,
+        // Records are classes, and value records structs.
+        _ when type.IsClass || (type.IsValueType && !type.IsPrimitive) => Kind.Record,
         _ => throw new NotSupportedException($"The saved game has a member of type {type.Name} the scanner does not know."),
     };
 }

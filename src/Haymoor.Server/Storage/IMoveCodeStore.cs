@@ -6,13 +6,14 @@ public interface IMoveCodeStore
 {
     /// <summary>Keeps a new live code for its player and ends the player's earlier live code. False (and
     /// nothing changed) when a code of that digest is already kept: the caller draws another.</summary>
-    Task<bool> PutMoveCodeAsync(MoveCode code, long now);
+    Task<bool> PutMoveCodeAsync(KeptMoveCode code, long now);
 
     /// <summary>Takes a live code once: its player and sealed key; the row keeps only that it was used.</summary>
     Task<MoveCodeTake> TakeMoveCodeAsync(string codeHash, long now);
 }
 
-public sealed record MoveCode(string CodeHash, string AccountId, byte[] SealedKey, long ExpiresAt);
+/// <summary>A move code as the store keeps it (not the code itself: only its digest).</summary>
+public sealed record KeptMoveCode(string CodeHash, string AccountId, byte[] SealedKey, long ExpiresAt);
 
 public enum MoveCodeState
 {

@@ -16,7 +16,7 @@ public abstract partial class SqlGameStore
         CREATE INDEX IF NOT EXISTS move_codes_expiry ON move_codes (expires_at);
         """;
 
-    public async Task<bool> PutMoveCodeAsync(MoveCode code, long now)
+    public async Task<bool> PutMoveCodeAsync(KeptMoveCode code, long now)
     {
         await using var writer = await OpenWriterAsync();
         var connection = writer.Connection;

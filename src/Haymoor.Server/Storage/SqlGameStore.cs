@@ -403,7 +403,7 @@ public abstract partial class SqlGameStore(int initialPool) : IGameStore
         {
             Pull = pool,
             LastWinner = last.Count > 0 ? last[0] : new WinnerData(),
-            RecentWinners = recent,
+            RecentWinners = [.. recent],
         };
     }
 

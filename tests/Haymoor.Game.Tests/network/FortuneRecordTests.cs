@@ -52,6 +52,6 @@ public sealed class FortuneRecordTests
     [InlineData("uninitialized", "uninitialized")]
     public void A_player_not_signed_in_is_announced_under_the_stand_in_name(string gamesServicesName, string expected)
     {
-        Assert.Equal(expected, FortuneSendData.DisplayName(gamesServicesName));
+        Assert.Equal(expected, FortuneNames.DisplayName(gamesServicesName));
     }
 }

@@ -71,7 +71,7 @@ public sealed class NetworkComponentTests : IDisposable
     {
         var session = _harness.Start();
         var save = _harness.Server.Requests.Single(r => r.Path == "autoSaveUnity");
-        Assert.Equal(GameJson.Serialize(new SaveSession(session)), save.Text);
+        Assert.Equal(GameJson.Serialize(SaveRecords.Of(session)), save.Text);
         Assert.Equal("application/json; charset=UTF-8", save.ContentType);
     }
 

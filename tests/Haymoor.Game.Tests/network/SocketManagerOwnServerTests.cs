@@ -4,7 +4,6 @@ using Haymoor.Components.Session.Network;
 using Haymoor.Server;
 using Haymoor.Server.Hosting;
 using Microsoft.Extensions.Logging.Abstractions;
-using ServerPrize = Haymoor.Server.Protocol.FortunePrize;
 
 namespace Haymoor.Game.Tests.Network.Fortune;
 
@@ -23,7 +22,7 @@ public sealed class SocketManagerOwnServerTests
         };
         options.Fortune.InitialPool = 1234;
         // No jackpot, so the paid spin below only grows the pool.
-        options.Fortune.Weights = new() { [ServerPrize.MONEY_1] = 1 };
+        options.Fortune.Weights = new() { [FortunePrize.MONEY_1] = 1 };
         var server = Task.Run(() => HaymoorServer.StartAsync(options)).GetAwaiter().GetResult();
         try
         {

@@ -32,7 +32,7 @@ public sealed class GameSessionTests : IDisposable
         if (sheepTerritories) sheep.AddTerritory(new TerritoryData(new Vector2Int(0, 0), TerritoriesType.House, 1, 0, 0, 0, false, TerritoriesType.Closed));
         var chicken = new FarmModel { Type = FarmType.Chicken };
         chicken.AddTerritory(new TerritoryData(new Vector2Int(1, 0), TerritoriesType.Merging, 1, 0, 0, 0, false, TerritoriesType.Closed));
-        return new SaveSession(FarmType.Cow, user, sheep, chicken, new FarmModel { Type = FarmType.Cow });
+        return SaveRecords.Of(FarmType.Cow, user, sheep, chicken, new FarmModel { Type = FarmType.Cow });
     }
 
     [Fact]

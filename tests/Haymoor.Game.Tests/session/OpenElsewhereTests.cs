@@ -25,9 +25,9 @@ public sealed class OpenElsewhereTests
     {
         using var game = new RealServerGame();
         var key = game.Network.GetHash();
-        var elsewhere = StartElsewhere(game, key);
-        elsewhere.Session.User.Diamonds = 500;
-        Assert.False(game.Wait(Post<SaveDataResponse>(game, "autoSaveUnity", elsewhere.Session)).Error);
+        var elsewhere = StartElsewhere(game, key).Session!;
+        elsewhere.User = elsewhere.User with { Diamonds = 500 };
+        Assert.False(game.Wait(Post<SaveDataResponse>(game, "autoSaveUnity", elsewhere)).Error);
 
         game.Session.User.Diamonds.Value = 3;
         game.Network.SaveData();
@@ -37,14 +37,14 @@ public sealed class OpenElsewhereTests
         var exitSave = game.Network.SaveNow();
         game.RunUntil(() => exitSave.IsCompleted);
         game.Host.Run(3);
-        Assert.Equal(500, StartElsewhere(game, key).Session.User.Diamonds);
+        Assert.Equal(500, StartElsewhere(game, key).Session!.User.Diamonds);
         Assert.True(game.Network.Elsewhere.Lost.Value);
 
         game.Network.Elsewhere.TakeBack();
         game.RunUntil(() => game.Session.CanSave);
         Assert.Equal(500, game.Session.User.Diamonds.Value);
         Assert.False(game.Network.Elsewhere.Lost.Value);
-        Assert.True(game.Wait(Post<SaveDataResponse>(game, "autoSaveUnity", elsewhere.Session)).Error);
+        Assert.True(game.Wait(Post<SaveDataResponse>(game, "autoSaveUnity", elsewhere)).Error);
     }
 
     // A restart for another reason (a move to another player) also makes the farm this place's again.
@@ -63,6 +63,6 @@ public sealed class OpenElsewhereTests
         game.RunUntil(() => save.IsCompleted);
 
         Assert.False(game.Network.Elsewhere.Lost.Value);
-        Assert.Equal(9, StartElsewhere(game, game.Network.GetHash()).Session.User.Diamonds);
+        Assert.Equal(9, StartElsewhere(game, game.Network.GetHash()).Session!.User.Diamonds);
     }
 }

@@ -90,7 +90,7 @@ internal sealed class FarmFixture : IDisposable
         return animal;
     }
 
-    public Vector3 Cell(int x, int y) => Scene.Territories.CellPosition(new TerritoryPosition(new Vector2Int(x, y)));
+    public Vector3 Cell(int x, int y) => Scene.Territories.CellPosition(new Vector2Int(x, y).ToPosition());
 
     public Vector2 Screen(Vector3 world)
     {

@@ -22,7 +22,7 @@ public static class Players
     public static async Task<Player> StartSessionAsync(this GameServerClient server, string key)
     {
         var load = await server.PostAsync<LoadDataResponse>("loadDataUnity", new LoadDataRequest { Hash = key });
-        return new Player(key, load.Session.User.Id, load.Session.User.Counter);
+        return new Player(key, load.Session!.User.Id, load.Session!.User.Counter);
     }
 
     public static Task<LoadDataResponse> LoadAsync(this GameServerClient server, string key) =>
@@ -30,19 +30,22 @@ public static class Players
 
     public static SaveSession SaveOf(Player player, int diamonds)
     {
-        var save = new SaveSession { ActiveFarm = FarmType.Chicken };
-        save.User.Id = player.Id;
-        save.User.Hash = player.Key;
-        save.User.Counter = player.Counter;
-        save.User.Diamonds = diamonds;
-        save.SheepFarm.Money = 12345678901UL;
-        save.SheepFarm.Animals.Add(new SaveAnimalData { Id = "a1", Type = 3, Volume = 500 });
-        save.SheepFarm.Territories.Add(new SaveTerritoryData
+        var save = new SaveSession
         {
-            Position = new TerritoryPosition { X = 1, Y = -2 },
-            Type = TerritoriesType.Grass,
-            Resources = [new SaveResourceData { Id = "r1", X = 0.25f, Y = -1.5f, Type = 1 }],
-        });
+            ActiveFarm = FarmType.Chicken,
+            User = new() { Id = player.Id, Hash = player.Key, Counter = player.Counter, Diamonds = diamonds },
+        };
+        save.SheepFarm.Money = 12345678901UL;
+        save.SheepFarm.Animals = [new SaveAnimalData { Id = "a1", Type = 3, Volume = 500 }];
+        save.SheepFarm.Territories =
+        [
+            new SaveTerritoryData
+            {
+                Position = new TerritoryPosition { X = 1, Y = -2 },
+                Type = TerritoriesType.Grass,
+                Resources = [new SaveResourceData { Id = "r1", X = 0.25f, Y = -1.5f, Type = 1 }],
+            },
+        ];
         return save;
     }
 

@@ -20,7 +20,7 @@ public abstract class PictureEffect : Component
     /// <summary>The pieces made so far that are still flying.</summary>
     public IEnumerable<SceneObject> Pieces => Transform.Children.Select(c => c.SceneObject).Where(o => !o.IsDestroyed);
 
-    public void Setup(FlyingResource[] resources, Model.FarmType farm)
+    public void Setup(FlyingResource[] resources, FarmType farm)
     {
         _resources = resources;
         OnSetup((FlyingType)(int)farm);

@@ -71,7 +71,7 @@ public sealed class SaveDataComponent : Component
     {
         var session = SceneObject.FindObjectOfType<GameSession>()
             ?? throw new InvalidOperationException("No game session to save.");
-        LocalSaveFile.Write(new SaveSession(session));
+        LocalSaveFile.Write(SaveRecords.Of(session));
     }
 
     public static SaveSession? LoadGameFromFile() => LocalSaveFile.Read();

@@ -49,7 +49,7 @@ public sealed class FarmMoveComponent : Component
     /// <summary>Writes a copy of the farm as it is now (to <see cref="NewCopyPath"/> unless told); the result's detail is the file written.</summary>
     public MoveResult SaveCopy(string? path = null)
     {
-        var copy = FarmMoves.MakeCopy(RemoteServer, Session.User.Hash, new SaveSession(Session), DateTime.UtcNow);
+        var copy = FarmMoves.MakeCopy(RemoteServer, Session.User.Hash, SaveRecords.Of(Session), DateTime.UtcNow);
         var result = FarmCopyFile.Write(path ?? NewCopyPath(), copy);
         if (result.Ok) Log.Info($"A copy of the farm was saved to {result.Detail}.");
         else Log.Warning($"The copy of the farm was not written: {result.Detail}");

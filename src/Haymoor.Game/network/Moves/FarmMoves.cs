@@ -43,8 +43,8 @@ public sealed class FarmMoves
             if (!answer.Error && answer.Hash.Length > 0) return new MoveResult(MoveFailure.None, answer.Hash);
             return MoveResult.Failed(answer.Reason switch
             {
-                "spent" => MoveFailure.SpentCode,
-                "expired" => MoveFailure.ExpiredCode,
+                MoveCodeRefusals.Spent => MoveFailure.SpentCode,
+                MoveCodeRefusals.Expired => MoveFailure.ExpiredCode,
                 _ => MoveFailure.WrongCode,
             });
         }

@@ -153,7 +153,7 @@ public sealed class FortuneSpin
     private void Announce(int spending, int prize, bool jackpot) =>
         _socket?.Emit(SocketManager.FortuneSendEvent, new FortuneSendData
         {
-            Name = FortuneSendData.DisplayName(_profile?.DisplayName ?? FortuneSendData.NotSignedInName),
+            Name = FortuneNames.DisplayName(_profile?.DisplayName ?? FortuneNames.NotSignedIn),
             Spending = spending,
             Prize = prize,
             Jackpot = jackpot,

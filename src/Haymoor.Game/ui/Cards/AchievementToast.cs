@@ -90,7 +90,7 @@ public sealed class AchievementCard : OverlayCard
     internal void Play(string name, AchievementToast timing, Action gone)
     {
         _gone = gone;
-        var kit = WindowKit.For(Model.FarmType.Sheep);
+        var kit = WindowKit.For(FarmType.Sheep);
         BuildCanvas();
         var card = Ui.Anchored(SceneObject, "Toast", new Vector2(0.5f, 1f), new Vector2(0f, Size.Y), Size);
         card.Pivot = new Vector2(0.5f, 1f);

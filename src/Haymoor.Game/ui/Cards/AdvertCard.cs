@@ -46,7 +46,7 @@ public sealed class AdvertCard : OverlayCard
     {
         _state = state;
         _onClosed = onClosed;
-        Build(WindowKit.For(Model.FarmType.Sheep));
+        Build(WindowKit.For(FarmType.Sheep));
         Refresh();
         Appear();
     }

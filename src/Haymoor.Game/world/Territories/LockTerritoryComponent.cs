@@ -3,6 +3,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Engine;
 using Haymoor.Model.Definitions.Localization;
 using Haymoor.Model;
+using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Utils;

@@ -87,7 +87,7 @@ public sealed class TerritorySpawner : Component
             _ => templates.CaveTemplate,
         };
         var created = template();
-        var position = new TerritoryPosition(data.Position);
+        var position = data.Position.ToPosition();
         created.Transform.SetParent(_parent);
         created.Transform.Position = CellPosition(position);
         created.Transform.Rotation = 0f;

@@ -69,7 +69,7 @@ public sealed class BalanceTests
         var balances = world.Balances();
         Assert.Equal(100, balances.SheepFarm!.GrassPercent.Value);
 
-        world.Session.LoadSession(new Haymoor.Components.Session.SaveSession(world.Session));
+        world.Session.LoadSession(Haymoor.Components.Session.SaveRecords.Of(world.Session));
         world.Sheep.Part.Value = 1;
         world.AddAnimal(world.Sheep, 1);
         balances.CalculateBalance();

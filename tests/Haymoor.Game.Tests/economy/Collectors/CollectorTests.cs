@@ -188,7 +188,7 @@ public sealed class CollectorTests
     {
         using var world = new EconomyWorld();
         var collector = Start(world);
-        world.Session.LoadSession(new SaveSession(world.Session));
+        world.Session.LoadSession(SaveRecords.Of(world.Session));
         world.AddRepository(world.Sheep);
         var sheep = world.AddAnimal(world.Sheep, 1, volume: 1000);
         world.Sheep.Collector.Value = 60;

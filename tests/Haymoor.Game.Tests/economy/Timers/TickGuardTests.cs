@@ -126,7 +126,7 @@ public sealed class ShownChickenFarmTickTests
             host.RunUntil(() => FarmScene.Current?.Animals.GetAnimal(diamondHen!) != null);
             // The diamond hen stands on the pasture, where her eggs are laid.
             var pasture = session.ChickenFarm.Territories.First(t => t.Type == TerritoriesType.Grass);
-            var at = FarmScene.Current!.Territories.CellPosition(new TerritoryPosition(pasture.Position));
+            var at = FarmScene.Current!.Territories.CellPosition(pasture.Position.ToPosition());
             FarmScene.Current.Animals.GetAnimal(diamondHen!)!.Transform.Position = at;
 
             RunTicks(host, () => !session.ChickenFarm.Animals.Contains(diamondHen!), 5);

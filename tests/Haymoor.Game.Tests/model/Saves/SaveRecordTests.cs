@@ -27,7 +27,7 @@ public sealed class SaveRecordTests
         var egg = new ResourceData(1.5f, -2f, 3);
         pasture.AddResource(egg);
         sheep.AddTerritory(pasture);
-        var record = new SaveSession(FarmType.Sheep, user, sheep, new FarmModel { Type = FarmType.Chicken }, new FarmModel { Type = FarmType.Cow });
+        var record = SaveRecords.Of(FarmType.Sheep, user, sheep, new FarmModel { Type = FarmType.Chicken }, new FarmModel { Type = FarmType.Cow });
         return (record, egg.Id);
     }
 
@@ -63,7 +63,7 @@ public sealed class SaveRecordTests
         var loaded = GameJson.Deserialize<SaveSession>(text);
         var sheep = new FarmModel(loaded.SheepFarm);
         var user = new UserModel(loaded.User);
-        var again = new SaveSession(FarmType.Sheep, user, sheep, new FarmModel(loaded.ChickenFarm), new FarmModel(loaded.CowFarm));
+        var again = SaveRecords.Of(FarmType.Sheep, user, sheep, new FarmModel(loaded.ChickenFarm), new FarmModel(loaded.CowFarm));
 
         var newId = sheep.Territories[0].Resources[0].Id;
         Assert.NotEqual(eggId, newId);

@@ -69,7 +69,7 @@ public sealed class FarmMoveTests : IDisposable
     {
         using var game = new RealServerGame();
         var moves = Moves(game);
-        var copy = WriteCopy("mine.json", FarmMoves.MakeCopy(null, game.Session.User.Hash, new SaveSession(game.Session), DateTime.UtcNow));
+        var copy = WriteCopy("mine.json", FarmMoves.MakeCopy(null, game.Session.User.Hash, SaveRecords.Of(game.Session), DateTime.UtcNow));
         // Another device loads this player: this session's next save is refused, which restarts it.
         using (var http = new HttpClient())
         {
@@ -95,7 +95,7 @@ public sealed class FarmMoveTests : IDisposable
         var builtInMoves = Moves(game);
         var remoteMoves = new FarmMoveComponent { RemoteServer = remote, CopiesFolder = _copies };
         game.Session.SceneObject.AddComponent(remoteMoves);
-        var builtInCopy = FarmMoves.MakeCopy(null, key, new SaveSession(game.Session), DateTime.UtcNow);
+        var builtInCopy = FarmMoves.MakeCopy(null, key, SaveRecords.Of(game.Session), DateTime.UtcNow);
 
         var cases = new (string Name, Func<Task<MoveResult>> Attempt, MoveFailure Expected)[]
         {

@@ -70,7 +70,7 @@ public sealed class CheckResourceComponentTests : IDisposable
     /// <summary>The scene's window layer, with plain windows standing in for those not built yet.</summary>
     private SceneContext WindowLayer(params Modals[] plainWindows)
     {
-        var context = ModalCanvas.Build(_scene.Session, Haymoor.Model.FarmType.Sheep);
+        var context = ModalCanvas.Build(_scene.Session, FarmType.Sheep);
         foreach (var modal in plainWindows)
             Templates.Register(ModalController.TemplateFolder + modal, () => WindowTemplate.Create<BasicWindow>(context, modal, modal.ToString()).SceneObject);
         return context;
@@ -102,7 +102,7 @@ public sealed class CheckResourceComponentTests : IDisposable
     {
         var controller = WindowLayer(Modals.ShopWindow, Modals.TerritoryWindow).Modals;
         _scene.Host.Frame();
-        var territory = new Haymoor.Model.Data.TerritoryData(new Haymoor.Model.Data.Vector2Int(1, 2), Haymoor.Model.Data.TerritoriesType.Grass, 1, 0, 0, 0, true, Haymoor.Model.Data.TerritoriesType.Grass);
+        var territory = new Haymoor.Model.Data.TerritoryData(new Haymoor.Model.Data.Vector2Int(1, 2), TerritoriesType.Grass, 1, 0, 0, 0, true, TerritoriesType.Grass);
 
         controller.OpenModal(Modals.ShopWindow, Haymoor.UI.Windows.ShopTabs.Boost);
         _scene.Host.Run(0.5);

@@ -7,7 +7,6 @@ using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;
 using Haymoor.Services.Fortune;
-using ServerPrize = Haymoor.Server.Protocol.FortunePrize;
 
 namespace Haymoor.Game.Tests.Services;
 
@@ -212,7 +211,7 @@ public sealed class FortuneEndToEndTests
         using var game = new RealServerGame(options =>
         {
             options.Fortune.InitialPool = 1000;
-            options.Fortune.Weights = new() { [ServerPrize.JACKPOT] = 1 };
+            options.Fortune.Weights = new() { [FortunePrize.JACKPOT] = 1 };
         }, liveChannel: true);
         var fortune = game.Session.FortuneData;
         game.RunUntil(() => fortune.Pull.Value == 1000);

@@ -31,7 +31,7 @@ public sealed class ShopOfferTests
     [Fact]
     public void The_animal_tab_lists_every_level_but_the_diamond_animal()
     {
-        var farm = new FarmModel { Type = Haymoor.Model.FarmType.Chicken };
+        var farm = new FarmModel { Type = FarmType.Chicken };
         farm.Fair.Value = 3;
         var levels = DefsFacade.I.AnimalsSettings.ChickenFarm.Length;
 
@@ -42,7 +42,7 @@ public sealed class ShopOfferTests
     public void Money_for_diamonds_follows_the_part_and_keeps_the_last_rate_past_the_last_part()
     {
         var parts = DefsFacade.I.PartsSettings.SheepFarm;
-        var farm = new FarmModel { Type = Haymoor.Model.FarmType.Sheep };
+        var farm = new FarmModel { Type = FarmType.Sheep };
         var money = new List<ulong>();
         foreach (var part in new[] { 1, 2, parts.Length, parts.Length + 3 })
         {
@@ -106,7 +106,7 @@ public sealed class ShopOfferTests
     [Fact]
     public void Advert_money_pays_two_diamonds_worth_and_hides_its_button_for_the_wait()
     {
-        var farm = new FarmModel { Type = Haymoor.Model.FarmType.Cow };
+        var farm = new FarmModel { Type = FarmType.Cow };
         farm.Part.Value = 1;
 
         var amount = FreeSoftOffer.TakeForAdvert(farm);
@@ -140,7 +140,7 @@ public sealed class ShopActionTests : IDisposable
     public ShopActionTests()
     {
         var check = new SceneObject("Purchase Check").AddComponent<CheckResourceComponent>();
-        check.Setup(new SceneContext(_farm.Session, Haymoor.Model.FarmType.Sheep, new SceneObject("Windows").AddComponent<Haymoor.UI.ModalController>()));
+        check.Setup(new SceneContext(_farm.Session, FarmType.Sheep, new SceneObject("Windows").AddComponent<Haymoor.UI.ModalController>()));
         _shop = new ShopActions(_farm.Session, check, _farm.Services, null, _farm.Scene.Animals, _window);
     }
 

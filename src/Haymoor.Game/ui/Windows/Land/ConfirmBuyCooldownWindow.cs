@@ -31,7 +31,7 @@ public sealed class ConfirmBuyCooldownWindow : BasicWindow
     public static SceneObject Create(SceneContext context)
     {
         var data = context.Session?.SelectedTerritory;
-        var forest = data?.Type == Haymoor.Model.Data.TerritoriesType.Closed;
+        var forest = data?.Type == TerritoriesType.Closed;
         var window = WindowTemplate.Create<ConfirmBuyCooldownWindow>(context, Modals.ConfirmBuyCooldownWindow,
             WindowKit.Localized(forest ? "speedUpForest" : "boughtLand"));
         var kit = window.Kit;

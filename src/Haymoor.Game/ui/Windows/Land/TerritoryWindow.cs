@@ -80,7 +80,7 @@ public sealed class TerritoryWindow : BasicWindow
         _ => "exchangePastureBtn",
     };
 
-    private static ImproveIcons IconOf(TerritoriesType kind, Model.FarmType farm) => kind switch
+    private static ImproveIcons IconOf(TerritoriesType kind, FarmType farm) => kind switch
     {
         TerritoriesType.Water => ImproveIcons.Water,
         TerritoriesType.Repository => LandWindowParts.FarmIcon(farm, collector: false),

@@ -16,7 +16,7 @@ public sealed class FarmWindowsRulesTests
     [InlineData(new ulong[] { 0, 100, 0, 250 }, 0, 100UL)]
     public void Fair_prices_skip_parts_without_one(ulong[] prices, int fair, ulong price)
     {
-        var entry = SessionUtils.GetPartsSettings(Haymoor.Model.FarmType.Sheep)![0];
+        var entry = SessionUtils.GetPartsSettings(FarmType.Sheep)![0];
         var parts = prices.Select(p => entry with { Territory = entry.Territory with { ImproveFairPrice = p } }).ToArray();
         Assert.Equal(price, FairImprovement.PriceAt(parts, fair));
     }

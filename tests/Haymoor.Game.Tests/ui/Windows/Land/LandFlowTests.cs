@@ -222,7 +222,7 @@ public sealed class LandFlowTests
     {
         using var f = new LandFixture(part: 2, money: 10_000);
         var pasture = f.Cell(2, 1);
-        var centre = f.Territories.CellPosition(new TerritoryPosition(pasture.Position));
+        var centre = f.Territories.CellPosition(pasture.Position.ToPosition());
         pasture.AddResource(new ResourceData(centre.X, centre.Y, 1));
         pasture.AddResource(new ResourceData(centre.X + 0.2f, centre.Y, 1));
 

@@ -1,20 +1,8 @@
 using System.Text.Json.Serialization;
 
-namespace Haymoor.Server.Protocol;
+namespace Haymoor.Protocol;
 
-public enum FortunePrize
-{
-    None = 0,
-    JACKPOT = 1,
-    DIAMOND = 2,
-    MONEY_1 = 3,
-    MONEY_2 = 4,
-    MONEY_3 = 5,
-    DIAMOND_ANIMAL = 6,
-    BOOST = 7,
-    TICKET = 8,
-    COLLECTOR = 9,
-}
+// The answers of the game server's operations. Keys are the protocol's field names, in this order.
 
 public sealed class BasicResponse
 {
@@ -23,10 +11,10 @@ public sealed class BasicResponse
 
 public sealed class CheckUserResponse
 {
-    [JsonPropertyName("hash")] public string Hash { get; set; } = "";
+    [JsonPropertyName("hash")] public string Hash { get; set => field = value ?? ""; } = "";
     [JsonPropertyName("error")] public bool Error { get; set; }
-    [JsonPropertyName("status")] public string Status { get; set; } = "";
-    [JsonPropertyName("expires")] public string Expires { get; set; } = "";
+    [JsonPropertyName("status")] public string Status { get; set => field = value ?? ""; } = "";
+    [JsonPropertyName("expires")] public string Expires { get; set => field = value ?? ""; } = "";
 }
 
 public sealed class UpdateUserResponse
@@ -40,7 +28,8 @@ public sealed class LoadDataResponse
     public int OfflineTime { get; set; }
     public int TimeToNewDay { get; set; }
     public int Daily { get; set; }
-    public SaveSession Session { get; set; } = new();
+    /// <summary>The saved game; none when the answer carries none.</summary>
+    public SaveSession? Session { get; set; }
 }
 
 public sealed class SaveDataResponse

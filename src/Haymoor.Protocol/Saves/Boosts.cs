@@ -1,4 +1,4 @@
-namespace Haymoor.Model.Models;
+namespace Haymoor.Protocol;
 
 /// <summary>Feed boosts of factor 2, 3 and 4 owned for one farm.</summary>
 public sealed class FarmBoosts
@@ -8,7 +8,8 @@ public sealed class FarmBoosts
     public int X4 { get; set; }
 }
 
-/// <summary>Boosts the player owns: fortune tickets and each farm's feed boosts.</summary>
+/// <summary>Boosts the player owns: fortune tickets and each farm's feed boosts. The player model holds
+/// this object itself and the saved player record carries that same object.</summary>
 public sealed class Boosts
 {
     public int Fortune { get; set; }

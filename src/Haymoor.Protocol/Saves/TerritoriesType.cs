@@ -1,4 +1,4 @@
-namespace Haymoor.Model.Data;
+namespace Haymoor.Protocol;
 
 public enum TerritoriesType
 {

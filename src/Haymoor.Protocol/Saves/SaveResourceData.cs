@@ -1,18 +1,9 @@
-using Haymoor.Model.Data;
+namespace Haymoor.Protocol;
 
-namespace Haymoor.Model.Data;
-
+/// <summary>An item lying on a territory. The id is written but a loaded item gets a new one.</summary>
 public record struct SaveResourceData
 {
     public SaveResourceData() { }
-
-    public SaveResourceData(ResourceData data)
-    {
-        Id = data.Id;
-        X = data.X;
-        Y = data.Y;
-        Type = data.Type;
-    }
 
     public string Id { get; set => field = value ?? ""; } = "";
     public float X { get; set; }

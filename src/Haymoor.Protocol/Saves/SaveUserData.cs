@@ -1,26 +1,9 @@
-namespace Haymoor.Model.Models;
+namespace Haymoor.Protocol;
 
+/// <summary>The saved player, a value copied into each record.</summary>
 public record struct SaveUserData
 {
     public SaveUserData() { }
-
-    public SaveUserData(UserModel model)
-    {
-        Id = model.Id;
-        Test = model.Test;
-        Diamonds = model.Diamonds.Value;
-        Hash = model.Hash;
-        TakeFreeDiamondTime = model.TakeFreeDiamondTime.Value;
-        Build = model.Build;
-        Counter = model.Counter;
-        Tutorials = model.Tutorials;
-        TakenFreeDiamonds = model.TakenFreeDiamonds.Value;
-        Starterpack = model.Starterpack;
-        TakenDailyAward = model.TakenDailyAward;
-        CurrentDay = model.CurrentDay;
-        Newbie = model.Newbie;
-        Boosts = model.Boosts ?? new Boosts();
-    }
 
     public string Id { get; set => field = value ?? ""; } = "";
     public string Test { get; set => field = value ?? ""; } = "";
@@ -35,6 +18,6 @@ public record struct SaveUserData
     public bool TakenDailyAward { get; set; }
     public int CurrentDay { get; set; }
     public bool Newbie { get; set; }
-    /// <summary>The player model's own object, not a copy.</summary>
+    /// <summary>In a record built by the game, the player model's own object, not a copy.</summary>
     public Boosts Boosts { get; set => field = value ?? new(); } = new();
 }

@@ -1,4 +1,4 @@
-namespace Haymoor.Model;
+namespace Haymoor.Protocol;
 
 public enum FarmType
 {
