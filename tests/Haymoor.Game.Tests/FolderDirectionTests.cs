@@ -15,7 +15,7 @@ public sealed class FolderDirectionTests
         ("model", "session", 3),
         ("model", "network", 2),
         ("model", "services", 1),
-        ("model", "progress", 5),
+        ("model", "progress", 4),
         ("localization", "session", 1),
         ("effects", "world", 5),
         ("session", "network", 1),

@@ -57,7 +57,9 @@ public sealed class SaveScannerTests
         { "{\"User\":{\"Id\":\"a\tb\"}}", false, false },
         { """{"User":{"Id":"a\xb"}}""", false, false },
         { """{"Us\u0065r":{"Di\u0061monds":"x"}}""", false, false },
-        { """{"CowFarm":{"PartTasks":[null]}}""", false, true },
+        // A null record in a list: the serializer takes it for a record class, never for a value record.
+        { """{"CowFarm":{"Animals":[null]}}""", false, true },
+        { """{"CowFarm":{"PartTasks":[null]}}""", false, false },
         // Lone surrogates: refused where the game would read them, and anywhere else too.
         { """{"User":{"Id":"\uD800"}}""", false, false },
         { """{"User":{"Test":"\uDC00x"}}""", false, false },

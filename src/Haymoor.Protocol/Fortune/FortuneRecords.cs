@@ -23,12 +23,12 @@ public sealed class WinnerData
     [JsonPropertyName("prize")] public int Prize { get; set; }
 }
 
-/// <summary>The shared wheel state broadcast as "fortune". The server always writes a last winner
-/// (an empty one with prize 0 when there is none); a reader may get none.</summary>
+/// <summary>The shared wheel state broadcast as "fortune".</summary>
 public sealed class FortuneSocketData
 {
     [JsonPropertyName("pull")] public int Pull { get; set; }
-    [JsonPropertyName("lastWinner")] public WinnerData? LastWinner { get; set; }
+    /// <summary>An empty winner (prize 0) when there is none, as the server writes it; a broadcast may also carry null.</summary>
+    [JsonPropertyName("lastWinner")] public WinnerData? LastWinner { get; set; } = new();
     /// <summary>Recent winners in the server's order; an absent, null or malformed list reads as empty.</summary>
     [JsonPropertyName("recentWinners")]
     [JsonConverter(typeof(WinnerListConverter))]
