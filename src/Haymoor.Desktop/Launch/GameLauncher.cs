@@ -206,7 +206,7 @@ public sealed class GameLauncher
         };
         options.Purchases.TestStoreSecret = storeSecret;
         // The embedded server credits exactly what the game's own packs say.
-        options.Purchases.PackDiamonds = DefsFacade.I.PackagesSettings.Packages.ToDictionary(p => p.Id, p => p.Diamonds + p.Bonus);
+        options.Purchases.PackDiamonds = PackCatalog.Of(DefsFacade.I.PackagesSettings.Packages.Select(p => (p.Id, p.Diamonds, p.Bonus)));
         var handle = Task.Run(() => HaymoorServer.StartAsync(options)).GetAwaiter().GetResult();
         Log.Info($"Built-in game server at {handle.BaseUrl}");
         return (new StartOptions(handle.BaseUrl, _options.Fortune ?? handle.BaseUrl, _options.SkipTutorial), handle);

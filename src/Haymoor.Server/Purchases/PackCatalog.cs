@@ -19,8 +19,12 @@ public static class PackCatalog
         using var file = File.OpenRead(path);
         var list = JsonSerializer.Deserialize<PackList>(file, new JsonSerializerOptions { PropertyNameCaseInsensitive = true })
             ?? throw new InvalidDataException($"'{path}' holds no pack list.");
-        return list.Packages.ToDictionary(p => p.Id, p => checked(p.Diamonds + p.Bonus));
+        return Of(list.Packages.Select(p => (p.Id, p.Diamonds, p.Bonus)));
     }
+
+    /// <summary>Pack id to diamonds credited: a pack credits its diamonds plus its bonus.</summary>
+    public static Dictionary<int, int> Of(IEnumerable<(int Id, int Diamonds, int Bonus)> packs) =>
+        packs.ToDictionary(p => p.Id, p => checked(p.Diamonds + p.Bonus));
 
     private sealed record PackList(Pack[] Packages);
 
