@@ -65,7 +65,7 @@ public sealed class FolderDirectionTests
 
     [Theory]
     [InlineData("/build/src/Haymoor.Game/ui/Windows/ShopWindow.cs", "ui")]
-    [InlineData("/_/src/Haymoor.Game/model/FarmType.cs", "model")]
+    [InlineData("/_/src/Haymoor.Game/model/PerFarm.cs", "model")]
     [InlineData("C:\\work\\src\\Haymoor.Game\\world\\Cameras\\CameraController.cs", "world")]
     [InlineData("/build/src/Haymoor.Game/AssemblyMarker.cs", "(root)")]
     [InlineData("/build/src/Haymoor.Game/obj/Debug/net10.0/Haymoor.Game.AssemblyInfo.cs", null)]
