@@ -1,6 +1,5 @@
 using Haymoor.Model;
 using Haymoor.Model.Data;
-using Haymoor.Model.Definitions.Tasks;
 using Haymoor.Model.Models;
 using Task = Haymoor.Model.Definitions.Tasks.Task;
 
