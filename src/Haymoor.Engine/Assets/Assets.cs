@@ -3,14 +3,14 @@ namespace Haymoor.Engine.Assets;
 /// <summary>Files the game loads by path from the content folder ("settings/General.json").</summary>
 public static class Assets
 {
-    private static string? _root;
+    private static readonly EngineLocal<string?> _root = new();
 
     /// <summary>The content folder: set by the program, else found by walking up from the binaries.</summary>
     public static string ContentRoot
     {
-        get => _root ??= FindContentRoot(AppContext.BaseDirectory)
+        get => _root.Value ??= FindContentRoot(AppContext.BaseDirectory)
                          ?? throw new DirectoryNotFoundException($"No 'content' folder found above {AppContext.BaseDirectory}.");
-        set => _root = Path.GetFullPath(value);
+        set => _root.Value = Path.GetFullPath(value);
     }
 
     /// <summary>Full path of a content file; refuses paths that leave the content folder.</summary>

@@ -64,7 +64,7 @@ public abstract class Component
         var r = new Routine(this, routine);
         (_routines ??= new List<Routine>()).Add(r);
         // Like a call: the body runs at once up to its first wait.
-        if (r.Tick(RoutinePhase.Frame)) Engine.Require().Routines.Add(r);
+        if (r.Tick(RoutinePhase.Frame)) SceneObject.Engine.Routines.Add(r);
         return r;
     }
 

@@ -18,7 +18,7 @@ public sealed class SceneObject
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Name = name;
-        var engine = Engine.Require();
+        var engine = Engine = Engine.Require();
         Transform = new Transform { SceneObject = this };
         _components.Add(Transform);
         Transform.Awoken = true;
@@ -29,6 +29,9 @@ public sealed class SceneObject
     }
 
     public string Name { get; set; }
+
+    /// <summary>The engine the object was made in: what happens to the object goes through it, from any flow.</summary>
+    internal Engine Engine { get; }
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Contact layer, 0..31 (see <see cref="Layers"/>).</summary>
@@ -61,8 +64,8 @@ public sealed class SceneObject
         component.SceneObject = this;
         _components.Add(component);
         _contactHandlers = null;
-        Engine.Require().Register(component);
-        if (_activeInHierarchy) Engine.Require().Activate(component);
+        Engine.Register(component);
+        if (_activeInHierarchy) Engine.Activate(component);
         return component;
     }
 
@@ -167,10 +170,8 @@ public sealed class SceneObject
 
     internal void RefreshComponentState(Component c)
     {
-        var engine = Engine.Current;
-        if (engine is null) return;
-        if (_activeInHierarchy && c.Enabled) engine.Activate(c);
-        else engine.Deactivate(c);
+        if (_activeInHierarchy && c.Enabled) Engine.Activate(c);
+        else Engine.Deactivate(c);
     }
 
     internal void RefreshHierarchyActive()
@@ -179,18 +180,14 @@ public sealed class SceneObject
         var now = parentActive && _activeSelf && !IsDestroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        var engine = Engine.Current;
-        if (engine is not null)
+        // By index over the count at the start: components only join at the end (and are switched
+        // on as they join) and leave at the end of the frame, so no copy is needed.
+        var count = _components.Count;
+        for (var i = 0; i < count && i < _components.Count; i++)
         {
-            // By index over the count at the start: components only join at the end (and are switched
-            // on as they join) and leave at the end of the frame, so no copy is needed.
-            var count = _components.Count;
-            for (var i = 0; i < count && i < _components.Count; i++)
-            {
-                var c = _components[i];
-                if (c is Transform) continue;
-                if (now) engine.Activate(c); else engine.Deactivate(c);
-            }
+            var c = _components[i];
+            if (c is Transform) continue;
+            if (now) Engine.Activate(c); else Engine.Deactivate(c);
         }
         foreach (var child in Transform.Children.ToArray()) child.SceneObject.RefreshHierarchyActive();
     }
@@ -203,7 +200,7 @@ public sealed class SceneObject
     public static void Destroy(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed) return;
-        Engine.Require().RequestDestroy(obj);
+        obj.Engine.RequestDestroy(obj);
     }
 
     /// <summary>Destroys one component at the end of the frame.</summary>
@@ -211,14 +208,14 @@ public sealed class SceneObject
     {
         if (component is null || component.IsDestroyed) return;
         if (component is Transform) throw new InvalidOperationException("A transform is destroyed with its object.");
-        Engine.Require().RequestDestroy(component);
+        component.SceneObject.Engine.RequestDestroy(component);
     }
 
     public static void DontDestroyOnLoad(SceneObject obj)
     {
         var root = obj.Transform;
         while (root.Parent is not null) root = root.Parent;
-        root.SceneObject.AssignRootScene(Engine.Require().Scenes.Persistent);
+        root.SceneObject.AssignRootScene(obj.Engine.Scenes.Persistent);
     }
 
     public static SceneObject? Find(string name) =>

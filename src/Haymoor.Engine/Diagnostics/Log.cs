@@ -3,16 +3,16 @@ namespace Haymoor.Engine.Diagnostics;
 public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
-/// The engine's debug log. Lines go to every attached sink (console, the program's rolling file, test capture).
+/// The engine's debug log. Lines go to every sink attached on the same flow (<see cref="EngineState"/>: the
+/// program's console and rolling file, a test's capture), so a test hears only its own lines.
 /// Never log keys, receipts or other secrets.
 /// </summary>
 public static class Log
 {
-    private static readonly object _gate = new();
-    private static readonly List<Action<LogLevel, string>> _sinks = new();
+    private static readonly EngineLocal<List<Action<LogLevel, string>>> _attached = new(static () => new());
 
-    public static void AddSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Add(sink); }
-    public static void RemoveSink(Action<LogLevel, string> sink) { lock (_gate) _sinks.Remove(sink); }
+    public static void AddSink(Action<LogLevel, string> sink) { var sinks = _attached.Value; lock (sinks) sinks.Add(sink); }
+    public static void RemoveSink(Action<LogLevel, string> sink) { var sinks = _attached.Value; lock (sinks) sinks.Remove(sink); }
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -22,8 +22,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
+        var attached = _attached.Value;
         Action<LogLevel, string>[] sinks;
-        lock (_gate) sinks = _sinks.ToArray();
+        lock (attached) sinks = attached.ToArray();
         foreach (var sink in sinks) sink(level, message);
     }
 

@@ -9,7 +9,9 @@ namespace Haymoor.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> _cameras = new();
+    private static readonly EngineLocal<List<Camera>> _all = new(static () => new());
+
+    private static List<Camera> Cameras => _all.Value;
 
     public bool Orthographic { get; set; } = true;
     public float OrthographicSize { get; set; } = 5f;
@@ -22,7 +24,7 @@ public sealed class Camera : Component
         get
         {
             Camera? first = null;
-            foreach (var c in _cameras)
+            foreach (var c in Cameras)
             {
                 if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
                 if (c.CompareTag("MainCamera")) return c;
@@ -62,8 +64,8 @@ public sealed class Camera : Component
         return new Vector2(w.X, w.Y);
     }
 
-    public override void Awake() => _cameras.Add(this);
-    public override void OnDestroy() => _cameras.Remove(this);
+    public override void Awake() => Cameras.Add(this);
+    public override void OnDestroy() => Cameras.Remove(this);
 
-    internal static void ResetAll() => _cameras.Clear();
+    internal static void ResetAll() => Cameras.Clear();
 }

@@ -2,20 +2,21 @@ using System.Globalization;
 
 namespace Haymoor.Engine;
 
-/// <summary>Process-level services: quitting, the system language, web addresses, folders.</summary>
+/// <summary>Program-level services: quitting, the system language, web addresses, folders (each flow's own, <see cref="EngineState"/>).</summary>
 public static class Application
 {
-    private static string? _languageOverride;
+    private static readonly EngineLocal<string?> _languageOverride = new();
+    private static readonly EngineLocal<string> _dataFolder = new(Storage.DataFolders.DefaultDataFolder);
 
     public static bool IsQuitting => Engine.Current?.QuitRequested ?? false;
 
     public static void Quit() => Engine.Require().RequestQuit();
 
     /// <summary>Two-letter code of the system language ("ru", "en", ...).</summary>
-    public static string SystemLanguage => _languageOverride ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
+    public static string SystemLanguage => _languageOverride.Value ?? CultureInfo.CurrentUICulture.TwoLetterISOLanguageName;
 
     /// <summary>Lets the program (an option) or a test choose the language the system reports.</summary>
-    public static void OverrideSystemLanguage(string? twoLetterCode) => _languageOverride = twoLetterCode;
+    public static void OverrideSystemLanguage(string? twoLetterCode) => _languageOverride.Value = twoLetterCode;
 
     /// <summary>Opens an http or https address with the system's opener; anything else is refused.</summary>
     public static bool OpenUrl(string url)
@@ -34,5 +35,9 @@ public static class Application
     public static string ClipboardText => Engine.Require().Backend.GetClipboardText();
 
     /// <summary>The player's data folder (saves, logs, caches); set by the program.</summary>
-    public static string DataFolder { get; set; } = Storage.DataFolders.DefaultDataFolder();
+    public static string DataFolder
+    {
+        get => _dataFolder.Value;
+        set => _dataFolder.Value = value;
+    }
 }

@@ -22,12 +22,10 @@ namespace Haymoor.Engine;
 /// 9. objects and components destroyed during the frame are removed (OnDisable, OnDestroy);
 ///    a requested scene load happens;
 /// 10. streamed sounds are fed; the world and the interface are drawn.
-/// There is one engine per process (tests make a new one per test).
+/// There is one engine per async flow (<see cref="EngineState"/>): the program's, and one per test.
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private static Engine? _current;
-
     private readonly List<Component> _components = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<SceneObject> _destroyObjects = new();
@@ -47,8 +45,9 @@ public sealed class Engine : IDisposable
         Clock = clock;
         _report = Report;
         _reportRoutine = ReportRoutine;
-        _current?.Dispose();
-        _current = this;
+        State = EngineState.Current;
+        State.Engine?.Dispose();
+        State.Engine = this;
         Camera.ResetAll();
         Templates.Clear();
         Scenes = new SceneRegistry();
@@ -61,12 +60,13 @@ public sealed class Engine : IDisposable
         SynchronizationContext.SetSynchronizationContext(_sync);
     }
 
-    public static Engine? Current => _current;
+    /// <summary>The engine running on this flow, if any.</summary>
+    public static Engine? Current => EngineState.Existing?.Engine;
 
     /// <summary>The current engine, or a clear error when none runs.</summary>
     public static Engine Require()
     {
-        var engine = _current ?? throw new InvalidOperationException("No engine is running: create an Engine (or a test host) first.");
+        var engine = Current ?? throw new InvalidOperationException("No engine is running: create an Engine (or a test host) first.");
         engine.EnsureGameContext();
         return engine;
     }
@@ -81,6 +81,9 @@ public sealed class Engine : IDisposable
         if (SynchronizationContext.Current != _sync && _sync.IsGameThread)
             SynchronizationContext.SetSynchronizationContext(_sync);
     }
+
+    /// <summary>What the static names hold while this engine runs.</summary>
+    public EngineState State { get; }
 
     public IBackend Backend { get; }
     public IClock Clock { get; }
@@ -164,6 +167,7 @@ public sealed class Engine : IDisposable
     public void Step()
     {
         Stats.BeginFrame();
+        EngineState.Enter(State);
         _sync.BindToCurrentThread();
         SynchronizationContext.SetSynchronizationContext(_sync);
         AdvanceTime();
@@ -387,6 +391,6 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
-        if (_current == this) _current = null;
+        if (State.Engine == this) State.Engine = null;
     }
 }

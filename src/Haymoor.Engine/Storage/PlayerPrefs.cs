@@ -1,12 +1,18 @@
 namespace Haymoor.Engine.Storage;
 
 /// <summary>
-/// The process-wide preference store the game calls. The program installs a file-backed store;
-/// tests install a fresh <see cref="MemoryPreferenceStore"/>.
+/// The preference store the game calls (each flow's own, <see cref="EngineState"/>). The program installs a
+/// file-backed store; tests install a fresh <see cref="MemoryPreferenceStore"/>.
 /// </summary>
 public static class PlayerPrefs
 {
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    private static readonly EngineLocal<IPreferenceStore> _store = new(static () => new MemoryPreferenceStore());
+
+    public static IPreferenceStore Store
+    {
+        get => _store.Value;
+        set => _store.Value = value;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);

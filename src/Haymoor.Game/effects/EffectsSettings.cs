@@ -1,3 +1,4 @@
+using Haymoor.Engine;
 using Haymoor.Model.Definitions;
 
 namespace Haymoor.Components.Animations;
@@ -17,9 +18,9 @@ public sealed record EffectsSettings(
 {
     public const string FileName = "effects.json";
 
-    private static EffectsSettings? _instance;
+    private static readonly EngineLocal<EffectsSettings?> _instance = new();
 
-    public static EffectsSettings I => _instance ??= Load(DefsFacade.SettingsFolder);
+    public static EffectsSettings I => _instance.Value ??= Load(DefsFacade.SettingsFolder);
 
     public static EffectsSettings Load(string folder) => new SettingsReader(folder).Read<EffectsSettings>(FileName);
 }

@@ -1,5 +1,6 @@
 using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Storage;
+using Haymoor.Engine;
 using Haymoor.Model.Data.Properties;
 
 namespace Haymoor.Model.Definitions.Localization;
@@ -11,7 +12,7 @@ public sealed class LocalizationManager
     public const string Russian = "ru";
     public const string English = "en";
 
-    private static LocalizationManager? _instance;
+    private static readonly EngineLocal<LocalizationManager?> _instance = new();
 
     private readonly StringPersistentProperty _localeKey;
     private Dictionary<string, string> _localization = new();
@@ -24,10 +25,16 @@ public sealed class LocalizationManager
         LoadTaskLocale();
     }
 
-    public static LocalizationManager I => _instance ??= new LocalizationManager();
+    public static LocalizationManager I => _instance.Value ??= new LocalizationManager();
 
     /// <summary>The folder with the tables "ru.tsv" and "en.tsv"; the content folder's "locales" unless set.</summary>
-    public static string LocalesFolder { get; set; } = Path.Combine(Model.Definitions.DefsFacade.ContentRoot, "locales");
+    private static readonly EngineLocal<string> _localesFolder = new(static () => Path.Combine(Model.Definitions.DefsFacade.ContentRoot, "locales"));
+
+    public static string LocalesFolder
+    {
+        get => _localesFolder.Value;
+        set => _localesFolder.Value = value;
+    }
 
     public event Action? OnLocaleChanged;
 

@@ -31,7 +31,18 @@ public sealed class NetworkComponent : Component
     private CancellationTokenSource? _retryWait;
     private readonly SaveRequests _saveRequests;
 
-    public static NetworkComponent? Instance { get; private set; }
+    private static readonly EngineLocal<NetworkComponent?> _instance = new();
+
+
+    public static NetworkComponent? Instance
+
+    {
+
+        get => _instance.Value;
+
+        private set => _instance.Value = value;
+
+    }
 
     public NetworkComponent()
     {

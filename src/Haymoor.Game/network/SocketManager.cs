@@ -36,7 +36,13 @@ public sealed class SocketManager : Component
     private Task _closed = Task.CompletedTask;
 
     /// <summary>The first manager created; how the fortune window reaches the channel.</summary>
-    public static SocketManager? Instance { get; private set; }
+    private static readonly EngineLocal<SocketManager?> _instance = new();
+
+    public static SocketManager? Instance
+    {
+        get => _instance.Value;
+        private set => _instance.Value = value;
+    }
 
     /// <summary>The fortune server's address (http, https, ws or wss). Set it before the component's first frame.</summary>
     public string Url

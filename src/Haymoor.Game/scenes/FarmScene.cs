@@ -43,7 +43,7 @@ public sealed class FarmScene : Component
     public static readonly Vector2 ReferenceResolution = new(720f, 1280f);
     public const float FlightSeconds = 0.8f;
 
-    private static FarmScene? _current;
+    private static readonly EngineLocal<FarmScene?> _current = new();
 
     /// <summary>
     /// World height above the grid the view keeps at the top of the scroll: the bars' whole top block, so the
@@ -77,16 +77,16 @@ public sealed class FarmScene : Component
 
     public void AttachBars(FarmBars bars) => Bars = bars;
 
-    public static FarmScene? Current => _current is { IsDestroyed: false } ? _current : null;
+    public static FarmScene? Current => _current.Value is { IsDestroyed: false } ? _current.Value : null;
 
     public static TerritorySpawner? TerritorySpawnerOf(SceneObject _) => Current?.Territories;
     public static AnimalSpawner? AnimalSpawnerOf(SceneObject _) => Current?.Animals;
 
-    public override void Awake() => _current = this;
+    public override void Awake() => _current.Value = this;
 
     public override void OnDestroy()
     {
-        if (_current == this) _current = null;
+        if (_current.Value == this) _current.Value = null;
     }
 
     /// <summary>Builds the farm of <paramref name="art"/> into the scene being loaded.</summary>

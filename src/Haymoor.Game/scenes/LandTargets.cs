@@ -16,10 +16,10 @@ namespace Haymoor.Scenes;
 /// </summary>
 public static class LandTargets
 {
-    private static SceneObject? _carried;
+    private static readonly EngineLocal<SceneObject?> _carried = new();
 
     /// <summary>The animal lifted by the keyboard, waiting for the fair.</summary>
-    public static SceneObject? Carried => _carried is { IsDestroyed: false } c ? c : null;
+    public static SceneObject? Carried => _carried.Value is { IsDestroyed: false } c ? c : null;
 
     public static IEnumerable<IKeyboardTarget> Of(FarmScene scene)
     {
@@ -55,10 +55,10 @@ public static class LandTargets
             if (Carried is { } animal && Territory is MergingTerritory fair)
             {
                 animal.GetComponent<DragComponent>()?.KeyboardPlaceOn(fair);
-                _carried = null;
+                _carried.Value = null;
                 return;
             }
-            _carried = null;
+            _carried.Value = null;
             Territory.OnPointerClick(PointerEventData.FromKeyboard(Territory.Transform.Position));
         }
     }
@@ -74,11 +74,11 @@ public static class LandTargets
             var volume = Animal.GetComponent<ControlVolumeComponent>();
             if (volume is { CanTake: true } || Animal.GetComponent<BrainComponent>() is { Type: 0 })
             {
-                _carried = null;
+                _carried.Value = null;
                 Animal.GetComponent<DragComponent>()?.KeyboardTap();
                 return;
             }
-            _carried = Carried == Animal ? null : Animal;
+            _carried.Value = Carried == Animal ? null : Animal;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Haymoor.Components.Session;
+using Haymoor.Engine;
 using Haymoor.Services.Analytics;
 using Haymoor.Services.Attribution;
 using Haymoor.Services.Purchases;
@@ -13,10 +14,34 @@ namespace Haymoor.Services;
 /// </summary>
 public static class DesktopServices
 {
-    public static LocalProfile? Profile { get; private set; }
-    public static IAttributionClient? Attribution { get; private set; }
-    public static ISocialNetworkClient? SocialNetwork { get; private set; }
-    public static IInAppPurchaseService? Store { get; private set; }
+    private static readonly EngineLocal<LocalProfile?> _profile = new();
+
+    public static LocalProfile? Profile
+    {
+        get => _profile.Value;
+        private set => _profile.Value = value;
+    }
+    private static readonly EngineLocal<IAttributionClient?> _attribution = new();
+
+    public static IAttributionClient? Attribution
+    {
+        get => _attribution.Value;
+        private set => _attribution.Value = value;
+    }
+    private static readonly EngineLocal<ISocialNetworkClient?> _socialNetwork = new();
+
+    public static ISocialNetworkClient? SocialNetwork
+    {
+        get => _socialNetwork.Value;
+        private set => _socialNetwork.Value = value;
+    }
+    private static readonly EngineLocal<IInAppPurchaseService?> _store = new();
+
+    public static IInAppPurchaseService? Store
+    {
+        get => _store.Value;
+        private set => _store.Value = value;
+    }
 
     /// <summary>Call once at start with the player's data folder, before the session object is created.</summary>
     public static LocalProfile Install(string dataFolder)

@@ -1,4 +1,5 @@
 using Haymoor.Components.Session;
+using Haymoor.Engine;
 using Haymoor.Model.Definitions;
 
 namespace Haymoor.Services;
@@ -11,9 +12,9 @@ public sealed record ServicesSettings(AdsSettings Ads, AttributionSettings Attri
 {
     public const string FileName = "services.json";
 
-    private static ServicesSettings? _instance;
+    private static readonly EngineLocal<ServicesSettings?> _instance = new();
 
-    public static ServicesSettings I => _instance ??= Load(DefsFacade.SettingsFolder);
+    public static ServicesSettings I => _instance.Value ??= Load(DefsFacade.SettingsFolder);
 
     public static ServicesSettings Load(string folder) => new SettingsReader(folder).Read<ServicesSettings>(FileName);
 }

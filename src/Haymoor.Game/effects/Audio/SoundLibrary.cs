@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Haymoor.Engine.Assets;
 using Haymoor.Engine.Audio;
+using Haymoor.Engine;
 using Haymoor.Model;
 
 namespace Haymoor.Components.Audio;
@@ -10,7 +11,7 @@ public static class SoundLibrary
 {
     public const string ManifestPath = "sounds/manifest.json";
 
-    private static Entry[]? _entries;
+    private static readonly EngineLocal<Entry[]?> _entries = new();
 
     private sealed record Entry(string Name, string Kind, string? Farm, AudioClip Clip);
 
@@ -28,7 +29,7 @@ public static class SoundLibrary
         return Entries.Where(e => e.Kind == "ambience" && e.Farm == name).Select(e => e.Clip).ToArray();
     }
 
-    private static Entry[] Entries => _entries ??= Load();
+    private static Entry[] Entries => _entries.Value ??= Load();
 
     private static Entry[] Load()
     {

@@ -1,5 +1,6 @@
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine.Storage;
+using Haymoor.Engine;
 using Haymoor.Utils;
 
 namespace Haymoor.Components.Session;
@@ -15,11 +16,11 @@ public static class LocalSaveFile
     /// <summary>The data folder; the player's data folder unless the program or a test sets another.</summary>
     public static string Folder
     {
-        get => _folder ?? Haymoor.Engine.Application.DataFolder;
-        set => _folder = value;
+        get => _folder.Value ?? Haymoor.Engine.Application.DataFolder;
+        set => _folder.Value = value;
     }
 
-    private static string? _folder;
+    private static readonly EngineLocal<string?> _folder = new();
 
     public static string FilePath => Path.Combine(Folder, FileName);
 

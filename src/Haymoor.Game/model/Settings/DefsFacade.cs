@@ -1,3 +1,4 @@
+using Haymoor.Engine;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions.Settings;
 using Haymoor.Model.Definitions.Tasks;
@@ -12,7 +13,7 @@ public sealed class DefsFacade
 {
     public const string RootPath = "DefsFacade";
 
-    private static DefsFacade? _instance;
+    private static readonly EngineLocal<DefsFacade?> _instance = new();
 
     private DefsFacade(PartSettings parts, FarmsTasks tasks, PackagesSettings packages, GeneralSettings general,
         AnimalsSettings animals, UnlockTerritoriesSettings unlock, BasicTerritories basic, RewardsSettings rewards)
@@ -37,17 +38,23 @@ public sealed class DefsFacade
     public RewardsSettings RewardsSettings { get; }
 
     /// <summary>The folder holding the settings files; the content folder's "settings" unless set.</summary>
-    public static string SettingsFolder { get; set; } = Path.Combine(ContentRoot, "settings");
+    private static readonly EngineLocal<string> _settingsFolder = new(static () => Path.Combine(ContentRoot, "settings"));
+
+    public static string SettingsFolder
+    {
+        get => _settingsFolder.Value;
+        set => _settingsFolder.Value = value;
+    }
 
     /// <summary>The game's content folder (settings, locales, sprites).</summary>
     public static string ContentRoot => Haymoor.Engine.Assets.Assets.ContentRoot;
 
-    public static DefsFacade I => _instance ?? LoadDefs();
+    public static DefsFacade I => _instance.Value ?? LoadDefs();
 
     public static DefsFacade LoadDefs()
     {
-        _instance = Load(SettingsFolder);
-        return _instance;
+        _instance.Value = Load(SettingsFolder);
+        return _instance.Value;
     }
 
     /// <summary>Reads a complete set of settings from a folder (the shipped content or a test copy).</summary>

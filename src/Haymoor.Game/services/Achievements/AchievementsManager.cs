@@ -8,7 +8,18 @@ public sealed class AchievementsManager : Component
 {
     private AchievementItem[] _achievements = [];
 
-    public static AchievementsManager? Instance { get; private set; }
+    private static readonly EngineLocal<AchievementsManager?> _instance = new();
+
+
+    public static AchievementsManager? Instance
+
+    {
+
+        get => _instance.Value;
+
+        private set => _instance.Value = value;
+
+    }
 
     /// <summary>The games services reported to; none means not signed in.</summary>
     public IGamesServicesProfile? Profile { get; set; }

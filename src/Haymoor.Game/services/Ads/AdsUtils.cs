@@ -16,13 +16,31 @@ public static class AdsUtils
     public const int QuietSheepParts = 3;
 
     /// <summary>A rewarded advert can be offered.</summary>
-    public static bool ReadyAd { get; set; } = true;
+    private static readonly EngineLocal<bool> _readyAd = new(static () => true);
+
+    public static bool ReadyAd
+    {
+        get => _readyAd.Value;
+        set => _readyAd.Value = value;
+    }
 
     /// <summary>Seconds until an interstitial may be shown.</summary>
-    public static int InterstitialTime { get; set; } = InterstitialPause;
+    private static readonly EngineLocal<int> _interstitialTime = new(static () => InterstitialPause);
+
+    public static int InterstitialTime
+    {
+        get => _interstitialTime.Value;
+        set => _interstitialTime.Value = value;
+    }
 
     /// <summary>The sheep farm's part, which holds interstitials back early on; the session's unless a test sets it.</summary>
-    public static Func<int> SheepPart { get; set; } = () => SceneObject.FindObjectOfType<GameSession>()?.SheepFarm.Part.Value ?? 0;
+    private static readonly EngineLocal<Func<int>> _sheepPart = new(static () => () => SceneObject.FindObjectOfType<GameSession>()?.SheepFarm.Part.Value ?? 0);
+
+    public static Func<int> SheepPart
+    {
+        get => _sheepPart.Value;
+        set => _sheepPart.Value = value;
+    }
 
     /// <summary>Puts the policy back to its state at start.</summary>
     public static void Reset()

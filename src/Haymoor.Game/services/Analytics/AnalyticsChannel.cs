@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine;
 
 namespace Haymoor.Services.Analytics;
 
@@ -16,7 +17,13 @@ public interface IAnalyticsChannel
 /// <summary>Where analytics go; the debug log until the program installs its channel.</summary>
 public static class AnalyticsChannel
 {
-    public static IAnalyticsChannel Current { get; set; } = new LogAnalyticsChannel();
+    private static readonly EngineLocal<IAnalyticsChannel> _current = new(static () => new LogAnalyticsChannel());
+
+    public static IAnalyticsChannel Current
+    {
+        get => _current.Value;
+        set => _current.Value = value;
+    }
 }
 
 /// <summary>Writes every analytics call to the debug log.</summary>

@@ -30,7 +30,7 @@ public sealed class WindowKit
     /// <summary>Canvas units at each end of a kit button that its captions keep clear of.</summary>
     public const float ButtonEnds = 34f;
 
-    private static readonly Dictionary<FarmType, WindowKit> _kits = new();
+    private static readonly EngineLocal<Dictionary<FarmType, WindowKit>> _kits = new(static () => new());
 
     private WindowKit(FarmType farm, UiStyle style)
     {
@@ -40,7 +40,8 @@ public sealed class WindowKit
 
     public static WindowKit For(FarmType farm)
     {
-        if (!_kits.TryGetValue(farm, out var kit)) _kits[farm] = kit = new WindowKit(farm, WindowStyle.Shared);
+        var kits = _kits.Value;
+        if (!kits.TryGetValue(farm, out var kit)) kits[farm] = kit = new WindowKit(farm, WindowStyle.Shared);
         return kit;
     }
 

@@ -2,6 +2,7 @@ using Haymoor.Components.Presentation;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
+using Haymoor.Engine;
 
 namespace Haymoor.UI.Kit;
 
@@ -40,9 +41,9 @@ public static class WindowStyle
     /// <summary>A refusal's text (a wrong code, a server out of reach).</summary>
     public const string Refusal = "refusal";
 
-    private static UiStyle? _shared;
+    private static readonly EngineLocal<UiStyle?> _shared = new();
 
-    public static UiStyle Shared => _shared ??= Build(SpriteLibrary.Shared);
+    public static UiStyle Shared => _shared.Value ??= Build(SpriteLibrary.Shared);
 
     public static UiStyle Build(SpriteLibrary art)
     {

@@ -9,11 +9,13 @@ namespace Haymoor.Utils.Cameras;
 /// </summary>
 public sealed class CameraController : Component
 {
-    public static bool Dragged;
-    public static bool Moving;
-    public static bool Modal;
-    public static bool Tutorial = true;
-    public static bool ProgressAnimation;
+    private static readonly EngineLocal<InputFlags> _flags = new(static () => new InputFlags());
+
+    public static bool Dragged { get => _flags.Value.Dragged; set => _flags.Value.Dragged = value; }
+    public static bool Moving { get => _flags.Value.Moving; set => _flags.Value.Moving = value; }
+    public static bool Modal { get => _flags.Value.Modal; set => _flags.Value.Modal = value; }
+    public static bool Tutorial { get => _flags.Value.Tutorial; set => _flags.Value.Tutorial = value; }
+    public static bool ProgressAnimation { get => _flags.Value.ProgressAnimation; set => _flags.Value.ProgressAnimation = value; }
 
     private Transform? _followPoint;
     private float _smooth = 5f;
@@ -25,13 +27,16 @@ public sealed class CameraController : Component
     }
 
     /// <summary>Back to the start-up values (a new game in the same process, tests).</summary>
-    public static void ResetFlags()
+    public static void ResetFlags() => _flags.Value = new InputFlags();
+
+    /// <summary>The flags of one game (one flow's engine, <see cref="EngineState"/>), at their start-up values.</summary>
+    private sealed class InputFlags
     {
-        Dragged = false;
-        Moving = false;
-        Modal = false;
-        Tutorial = true;
-        ProgressAnimation = false;
+        public bool Dragged;
+        public bool Moving;
+        public bool Modal;
+        public bool Tutorial = true;
+        public bool ProgressAnimation;
     }
 
     // Cleared after the frame's updates, so the release itself is still seen as the end of a scroll or drag.

@@ -1,3 +1,4 @@
+using Haymoor.Engine;
 using Haymoor.Model.Data;
 using Haymoor.Components.Session;
 using Haymoor.UI;
@@ -44,13 +45,13 @@ public interface IWorldServices : ITaskProgress
 /// <summary>Where the world finds its services; the log-only stand-in until the game installs its own.</summary>
 public static class WorldServices
 {
-    private static IWorldServices _current = new LoggingWorldServices();
+    private static readonly EngineLocal<IWorldServices> _current = new(static () => new LoggingWorldServices());
 
     public static IWorldServices Current
     {
-        get => _current;
-        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+        get => _current.Value;
+        set => _current.Value = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    public static void Reset() => _current = new LoggingWorldServices();
+    public static void Reset() => _current.Value = new LoggingWorldServices();
 }

@@ -1,5 +1,6 @@
 using Haymoor.Engine.Assets;
 using Haymoor.Engine.Rendering;
+using Haymoor.Engine;
 
 namespace Haymoor.Components.Presentation;
 
@@ -8,7 +9,7 @@ public sealed class SpriteLibrary
 {
     public const string ManifestPath = "sprites/manifest.json";
 
-    private static SpriteLibrary? _shared;
+    private static readonly EngineLocal<SpriteLibrary?> _shared = new();
 
     private readonly SpriteManifest _manifest;
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
@@ -16,7 +17,7 @@ public sealed class SpriteLibrary
     public SpriteLibrary(SpriteManifest manifest) => _manifest = manifest;
 
     /// <summary>The library of the content folder's manifest, loaded on first use.</summary>
-    public static SpriteLibrary Shared => _shared ??= new SpriteLibrary(SpriteManifest.Load(Assets.FullPath(ManifestPath)));
+    public static SpriteLibrary Shared => _shared.Value ??= new SpriteLibrary(SpriteManifest.Load(Assets.FullPath(ManifestPath)));
 
     public bool Has(string name) => _manifest.Sprites.ContainsKey(name);
 
