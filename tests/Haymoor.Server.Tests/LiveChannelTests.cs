@@ -96,8 +96,8 @@ public sealed class LiveChannelTests
         Assert.Equal(("Bo", 50), (Assert.Single(broadcast.RecentWinners)!.Name, broadcast.RecentWinners[0]!.Prize));
         Assert.Equal("", broadcast.LastWinner!.Name);
 
-        // Several ping rounds later the client is still there and still hears broadcasts.
-        await Task.Delay(1500);
+        // Six ping rounds later (past the answer's time limit) the client is still there and still hears broadcasts.
+        for (var round = 0; round < 6; round++) await peer.NextAsync("ping");
         Assert.DoesNotContain("disconnect", peer.Transcript());
         await server.PostAsync<GetFortunePrizeResponse>("GetFortunePrize",
             new GetFortunePrizeRequest { Id = player.Id, Hash = player.Key, Counter = player.Counter });

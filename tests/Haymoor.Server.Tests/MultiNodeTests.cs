@@ -163,29 +163,27 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
             }
         })).ToArray();
 
-        await Task.Delay(1000);
+        // The database goes once every player has saved, and comes back once every player has been refused
+        // and every process has heard its listener lose the connection.
+        await UntilAsync(() => EverySaverSavedSince(attempts, 0), "Not every player saved before the restart.");
         var outage = Stopwatch.StartNew();
         await cluster.StopAsync();
+        var stoppedAt = attempts.Count;
         // A client that joins while the database is away is owed the state.
         var latecomer = await RawLiveClient.JoinAsync(nodes[1].BaseUrl);
         lives.Add(latecomer);
         await latecomer.SendAsync("42" + JsonSerializer.Serialize(new[] { "fortune-send", WireJson.Serialize(new FortuneSendData()) }));
-        await Task.Delay(3000);
+        await UntilAsync(() => EverySaverRefusedSince(attempts, stoppedAt) && nodes.All(ListenerLost), "The outage was not seen by every player and process.");
         await cluster.StartAgainAsync();
         Interlocked.Exchange(ref backAt, attempts.Count);
 
         // Every player saves again within a bounded time after the database is back.
-        var wait = Stopwatch.StartNew();
-        while (!EverySaverSavedSince(attempts, backAt) && wait.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            await Task.Delay(200);
-        }
+        await UntilAsync(() => EverySaverSavedSince(attempts, backAt), "Not every player could save again after the restart.");
         var recovered = outage.Elapsed;
         await stop.CancelAsync();
         await Task.WhenAll(writers);
 
         var all = attempts.ToArray();
-        Assert.True(EverySaverSavedSince(attempts, backAt), "Not every player could save again after the restart.");
         Assert.All(all, attempt => Assert.Contains(attempt.Status, new[] { HttpStatusCode.OK, HttpStatusCode.ServiceUnavailable }));
         var refused = all.Where(attempt => attempt.Status == HttpStatusCode.ServiceUnavailable).ToArray();
         Assert.NotEmpty(refused);
@@ -217,12 +215,30 @@ public sealed class MultiNodeTests(ITestOutputHelper output)
             await live.NextFortuneAsync(state => state.Pull == pool + Growth);
         }
         // Each process's own console log tells of the listener's lost connection.
-        Assert.All(nodes, node => Assert.Contains(node.Lines, line =>
-            line.StartsWith("warn: Haymoor.Server.Storage.PostgresGameStore") && line.Contains("listener lost its connection")));
+        Assert.All(nodes, node => Assert.True(ListenerLost(node), string.Join("\n", node.Lines)));
     }
 
-    private static bool EverySaverSavedSince(ConcurrentQueue<SaveAttempt> attempts, int since) =>
-        attempts.Skip(since).Where(attempt => attempt.Status == HttpStatusCode.OK).Select(attempt => attempt.Player).Distinct().Count() == Savers;
+    private static bool ListenerLost(ServerProcess node) => node.Lines.Any(line =>
+        line.StartsWith("warn: Haymoor.Server.Storage.PostgresGameStore") && line.Contains("listener lost its connection"));
+
+    private static bool EverySaverSavedSince(ConcurrentQueue<SaveAttempt> attempts, int since) => EverySaverAnswered(attempts, since, HttpStatusCode.OK);
+
+    private static bool EverySaverRefusedSince(ConcurrentQueue<SaveAttempt> attempts, int since) =>
+        EverySaverAnswered(attempts, since, HttpStatusCode.ServiceUnavailable);
+
+    private static bool EverySaverAnswered(ConcurrentQueue<SaveAttempt> attempts, int since, HttpStatusCode status) =>
+        attempts.Skip(since).Where(attempt => attempt.Status == status).Select(attempt => attempt.Player).Distinct().Count() == Savers;
+
+    /// <summary>Waits for a condition, checked every 50 ms, for at most 30 s.</summary>
+    private static async Task UntilAsync(Func<bool> condition, string failure)
+    {
+        var wait = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(wait.Elapsed < TimeSpan.FromSeconds(30), failure);
+            await Task.Delay(50);
+        }
+    }
 
     private static GetFortunePrizeRequest Spin(Player player, bool ad) => new()
     {

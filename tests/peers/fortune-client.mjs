@@ -1,7 +1,7 @@
 // A live-channel peer driven over stdin/stdout, one JSON object per line.
 // Usage: node fortune-client.mjs BASE_URL
 // In:  {"emit":"fortune-send","data":"<json text>"}   {"quit":true}
-// Out: {"event":"connect"}  {"event":"fortune","data":<argument>}  {"event":"disconnect","reason":"..."}
+// Out: {"event":"connect"}  {"event":"fortune","data":<argument>}  {"event":"disconnect","reason":"..."}  {"event":"ping"}
 import { io } from "socket.io-client";
 import { createInterface } from "node:readline";
 
@@ -13,6 +13,8 @@ socket.on("connect", () => say({ event: "connect", id: socket.id }));
 socket.on("connect_error", (error) => say({ event: "connect_error", message: String(error && error.message) }));
 socket.on("disconnect", (reason) => say({ event: "disconnect", reason }));
 socket.on("fortune", (data) => say({ event: "fortune", data }));
+// Each ping the server sends (the client answers it by itself).
+socket.io.on("ping", () => say({ event: "ping" }));
 
 const input = createInterface({ input: process.stdin });
 input.on("line", (line) => {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Haymoor.Desktop.Tests.EndToEnd;
@@ -66,9 +67,14 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(File.Exists(Path.Combine(data, "server", "haymoor-server.db")), "the built-in server keeps its file in the data folder");
         // The console shows information and above unless asked for more; the log file keeps every line.
         Assert.DoesNotContain("[Debug]", first.Output);
-        Assert.Contains("[Debug] Game saved.", File.ReadAllText(Path.Combine(data, "logs", "haymoor.log")));
+        var log = File.ReadAllLines(Path.Combine(data, "logs", "haymoor.log"));
+        Assert.Contains(log, line => line.Contains("[Debug] Game saved."));
 
-        Thread.Sleep(1100);
+        // The second start comes a second or more after the first one's last save (usually it already has),
+        // so the server has a time away to tell.
+        var savedAt = DateTime.ParseExact(log.Last(line => line.Contains("[Debug] Game saved."))[..23], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        var left = savedAt.AddSeconds(1) - DateTime.Now;
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
         var second = ProgramRun.Start(_folder, [.. args, "--log-level", "debug"]);
         Assert.Contains("[Debug] Game saved.", second.Output);
         Assert.True(second.ExitCode == 0, $"exit {second.ExitCode}: {second.Error}");

@@ -187,10 +187,13 @@ public sealed class SocketManagerTests : IDisposable
 
         var duplicate = new SceneObject("Session");
         duplicate.AddComponent<Haymoor.Model.GameSession>();
-        duplicate.AddComponent(new SocketManager { Url = _server.Url });
+        var second = duplicate.AddComponent(new SocketManager { Url = _server.Url });
         _channel.Frames(3);
-        Thread.Sleep(500);
-        _channel.Frames(3);
+        // Had the duplicate opened a connection, it has let go of it once closed; the server heard of it before
+        // the spin the first channel sends next.
+        Assert.True(second.Closed.Wait(TimeSpan.FromSeconds(10)));
+        _channel.Manager.Emit(SocketManager.FortuneSendEvent, new FortuneSendData { Name = "After" });
+        _channel.RunUntil(() => _server.Received().Count >= 2);
 
         Assert.True(duplicate.IsDestroyed);
         Assert.Single(_server.Reported("connection"));

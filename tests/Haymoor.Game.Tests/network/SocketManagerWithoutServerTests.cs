@@ -44,16 +44,20 @@ public sealed class SocketManagerWithoutServerTests
     public void A_channel_destroyed_while_still_trying_to_connect_leaves_no_connection_open()
     {
         var port = FreeLoopbackPort();
-        var channel = new FortuneChannel($"http://127.0.0.1:{port}");
+        var url = $"http://127.0.0.1:{port}";
+        var channel = new FortuneChannel(url);
         channel.Frames(1);
+        // Disposing waits until the channel has let go of the attempt it had under way.
         channel.Dispose();
 
         using var server = FortuneServerPeer.Start(port);
-        Thread.Sleep(TimeSpan.FromSeconds(5));
+        // A channel opened after the close connects and says hello; anything the closed one still had under way
+        // would have reached the server before it.
+        using var later = new FortuneChannel(url);
+        later.RunUntil(() => server.Received().Count >= 1);
 
-        // The client library may still complete a connection it had under way; it is closed at once.
-        Assert.True(server.Reported("connection").Count == server.Reported("disconnect").Count, server.Transcript());
-        Assert.Empty(server.Received());
+        Assert.True(server.Reported("connection").Count == 1, server.Transcript());
+        Assert.Single(server.Received());
     }
 
     [Theory]

@@ -12,6 +12,12 @@ public sealed class ExitSaveTests : IDisposable
 
     public void Dispose() => _harness.Dispose();
 
+    /// <summary>Runs an action when the game hears of the quit (after the components made before it).</summary>
+    private sealed class QuitHook(Action onQuit) : Haymoor.Engine.Component
+    {
+        public override void OnApplicationQuit() => onQuit();
+    }
+
     /// <summary>Closes the window as the player does and lets the engine run its way out.</summary>
     private void CloseWindow()
     {
@@ -53,7 +59,7 @@ public sealed class ExitSaveTests : IDisposable
     public void A_save_in_flight_at_the_exit_is_waited_for_and_the_newest_state_follows_it()
     {
         var session = _harness.Start();
-        var gate = new TaskCompletionSource();
+        var gate = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         _harness.Server.Script["autoSaveUnity"] = async _ =>
         {
             await gate.Task;
@@ -64,11 +70,8 @@ public sealed class ExitSaveTests : IDisposable
         _harness.WaitForRequests("autoSaveUnity", 1);
         session.SheepFarm.IncrementMoney(90, SoftIncomePlace.hand_collect);
 
-        _ = Task.Run(async () =>
-        {
-            await Task.Delay(300);
-            gate.SetResult();
-        });
+        // The save in flight answers once the game is quitting, after the session has asked to wait for it.
+        session.SceneObject.AddComponent(new QuitHook(gate.SetResult));
         CloseWindow();
 
         var saves = _harness.Server.Requests.Where(r => r.Path == "autoSaveUnity").ToArray();

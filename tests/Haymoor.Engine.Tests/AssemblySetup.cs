@@ -1,2 +1,0 @@
-// One engine per process: engine tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
