@@ -35,16 +35,17 @@ public sealed class EngineTestHost : IDisposable
     }
 
     /// <summary>
-    /// Steps frames (1/60 s of game time each, with a short real pause for outside work such as
-    /// HTTP) until the condition holds; fails after <paramref name="wallSeconds"/> of real time.
+    /// Steps frames (<paramref name="step"/> seconds of game time each, 1/60 unless told, with a short real pause
+    /// for outside work such as HTTP) until the condition holds; fails after <paramref name="wallSeconds"/> of real
+    /// time. A step of 0 waits for outside work without the game's time moving, however long the work takes.
     /// </summary>
-    public void RunUntil(Func<bool> condition, double wallSeconds = 10)
+    public void RunUntil(Func<bool> condition, double wallSeconds = 10, double step = 1.0 / 60)
     {
         var deadline = DateTime.UtcNow.AddSeconds(wallSeconds);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) throw new TimeoutException($"The condition did not hold within {wallSeconds} s.");
-            Frame();
+            Frame(step);
             Thread.Sleep(1);
         }
     }

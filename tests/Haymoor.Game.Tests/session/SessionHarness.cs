@@ -55,9 +55,11 @@ public sealed class SessionHarness : IDisposable
     public GameSession Start(Action<NetworkComponent>? configure = null)
     {
         Create(configure);
-        Host.RunUntil(() => Session.IsLoad || Session.Error);
+        // The game's clock stands while the server answers: what a test sees after the start does not hang on how
+        // long the answers took.
+        Host.RunUntil(() => Session.IsLoad || Session.Error, step: 0);
         // A new player's first save leaves without waiting; let it land before the test looks.
-        Host.RunUntil(() => !Network.SaveInFlight);
+        Host.RunUntil(() => !Network.SaveInFlight, step: 0);
         return Session;
     }
 
