@@ -28,11 +28,8 @@ public sealed class EngineState
     /// <summary>The current flow's table when one was made, without making one.</summary>
     internal static EngineState? Existing => _flow.Value;
 
-    /// <summary>
-    /// Gives the current flow (and what it starts from here on) a fresh table: for a tool or test that wants
-    /// nothing of what was set before it.
-    /// </summary>
-    public static EngineState Begin()
+    /// <summary>Gives the current flow (and what it starts from here on) a table of its own.</summary>
+    private static EngineState Begin()
     {
         var state = new EngineState();
         _flow.Value = state;

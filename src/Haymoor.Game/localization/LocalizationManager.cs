@@ -27,9 +27,9 @@ public sealed class LocalizationManager
 
     public static LocalizationManager I => _instance.Value ??= new LocalizationManager();
 
-    /// <summary>The folder with the tables "ru.tsv" and "en.tsv"; the content folder's "locales" unless set.</summary>
     private static readonly EngineLocal<string> _localesFolder = new(static () => Path.Combine(Model.Definitions.DefsFacade.ContentRoot, "locales"));
 
+    /// <summary>The folder with the tables "ru.tsv" and "en.tsv"; the content folder's "locales" unless set.</summary>
     public static string LocalesFolder
     {
         get => _localesFolder.Value;

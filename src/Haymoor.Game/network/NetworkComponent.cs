@@ -33,15 +33,10 @@ public sealed class NetworkComponent : Component
 
     private static readonly EngineLocal<NetworkComponent?> _instance = new();
 
-
     public static NetworkComponent? Instance
-
     {
-
         get => _instance.Value;
-
         private set => _instance.Value = value;
-
     }
 
     public NetworkComponent()

@@ -35,9 +35,9 @@ public sealed class SocketManager : Component
     private float _retryDelay = _firstRetryDelay;
     private Task _closed = Task.CompletedTask;
 
-    /// <summary>The first manager created; how the fortune window reaches the channel.</summary>
     private static readonly EngineLocal<SocketManager?> _instance = new();
 
+    /// <summary>The first manager created; how the fortune window reaches the channel.</summary>
     public static SocketManager? Instance
     {
         get => _instance.Value;

@@ -37,9 +37,9 @@ public sealed class DefsFacade
     public BasicTerritories BasicTerritories { get; }
     public RewardsSettings RewardsSettings { get; }
 
-    /// <summary>The folder holding the settings files; the content folder's "settings" unless set.</summary>
     private static readonly EngineLocal<string> _settingsFolder = new(static () => Path.Combine(ContentRoot, "settings"));
 
+    /// <summary>The folder holding the settings files; the content folder's "settings" unless set.</summary>
     public static string SettingsFolder
     {
         get => _settingsFolder.Value;

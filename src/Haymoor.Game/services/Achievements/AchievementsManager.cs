@@ -10,15 +10,10 @@ public sealed class AchievementsManager : Component
 
     private static readonly EngineLocal<AchievementsManager?> _instance = new();
 
-
     public static AchievementsManager? Instance
-
     {
-
         get => _instance.Value;
-
         private set => _instance.Value = value;
-
     }
 
     /// <summary>The games services reported to; none means not signed in.</summary>

@@ -23,15 +23,10 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
 
     private static readonly EngineLocal<AdsManager?> _instance = new();
 
-
     public static AdsManager? Instance
-
     {
-
         get => _instance.Value;
-
         private set => _instance.Value = value;
-
     }
 
     /// <summary>The ad network; the desktop advert card unless the program or a test sets another before the object wakes.</summary>

@@ -15,27 +15,27 @@ public static class AdsUtils
     public const int RewardedDelay = 60;
     public const int QuietSheepParts = 3;
 
-    /// <summary>A rewarded advert can be offered.</summary>
     private static readonly EngineLocal<bool> _readyAd = new(static () => true);
 
+    /// <summary>A rewarded advert can be offered.</summary>
     public static bool ReadyAd
     {
         get => _readyAd.Value;
         set => _readyAd.Value = value;
     }
 
-    /// <summary>Seconds until an interstitial may be shown.</summary>
     private static readonly EngineLocal<int> _interstitialTime = new(static () => InterstitialPause);
 
+    /// <summary>Seconds until an interstitial may be shown.</summary>
     public static int InterstitialTime
     {
         get => _interstitialTime.Value;
         set => _interstitialTime.Value = value;
     }
 
-    /// <summary>The sheep farm's part, which holds interstitials back early on; the session's unless a test sets it.</summary>
     private static readonly EngineLocal<Func<int>> _sheepPart = new(static () => () => SceneObject.FindObjectOfType<GameSession>()?.SheepFarm.Part.Value ?? 0);
 
+    /// <summary>The sheep farm's part, which holds interstitials back early on; the session's unless a test sets it.</summary>
     public static Func<int> SheepPart
     {
         get => _sheepPart.Value;
