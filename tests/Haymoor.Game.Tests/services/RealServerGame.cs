@@ -60,9 +60,10 @@ public sealed class RealServerGame : IDisposable
         sessionObject.AddComponent<IntervalComponent>();
         Flow = sessionObject.AddComponent(new PurchaseFlow { Store = Store });
         Session = sessionObject.AddComponent<GameSession>();
-        Host.RunUntil(() => Session.IsLoad || Session.Error, 20);
+        // The game's clock stands while the server answers, as in the session harness.
+        Host.RunUntil(() => Session.IsLoad || Session.Error, 20, step: 0);
         Assert.False(Session.Error, Session.ErrorText);
-        Host.RunUntil(() => !Network.SaveInFlight);
+        Host.RunUntil(() => !Network.SaveInFlight, step: 0);
     }
 
     public ServerOptions Options { get; }
