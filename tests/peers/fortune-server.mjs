@@ -3,8 +3,9 @@
 // Usage: node fortune-server.mjs [PORT]   (no port or 0: the system picks one)
 // In:  {"broadcast":"fortune","args":[...]}  sends the event with these arguments to every client
 //      {"drop":true}                          closes every client's transport (the clients reconnect)
+//      {"mark":"..."}                         reports the mark back once everything before it has been said
 //      {"quit":true}
-// Out: {"event":"listening","port":N}  {"event":"connection","id":"..."}
+// Out: {"event":"listening","port":N}  {"event":"connection","id":"..."}  {"event":"mark","id":"..."}
 //      {"event":"received","name":"...","args":[...],"types":["string",...]}  {"event":"disconnect","reason":"..."}
 import { createServer } from "node:http";
 import { createInterface } from "node:readline";
@@ -35,6 +36,9 @@ input.on("line", (line) => {
     for (const socket of io.sockets.sockets.values()) {
       socket.conn.close();
     }
+  }
+  if (command.mark) {
+    say({ event: "mark", id: command.mark });
   }
   if (command.quit) {
     io.close();

@@ -61,7 +61,7 @@ public sealed class FortuneServerPeer : IDisposable
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        peer.Port = peer.WaitFor("listening").GetProperty("port").GetInt32();
+        peer.Port = peer.WaitFor(l => Is(l, "listening"), "listening").GetProperty("port").GetInt32();
         return peer;
     }
 
@@ -74,11 +74,24 @@ public sealed class FortuneServerPeer : IDisposable
     /// <summary>Closes every client's transport, as a lost connection would.</summary>
     public void DropClients() => Send(new { drop = true });
 
+    /// <summary>
+    /// Blocks until every line the server wrote before this call has been read here: what it reported of what it
+    /// had already seen, <see cref="Reported"/> then holds.
+    /// </summary>
+    public void CatchUp()
+    {
+        var mark = Guid.NewGuid().ToString("N");
+        Send(new { mark });
+        WaitFor(l => Is(l, "mark") && l.GetProperty("id").GetString() == mark, "mark");
+    }
+
     /// <summary>The lines reported so far for <paramref name="eventName"/>, in order.</summary>
     public IReadOnlyList<JsonElement> Reported(string eventName)
     {
-        lock (_lines) return _lines.Where(l => l.GetProperty("event").GetString() == eventName).ToArray();
+        lock (_lines) return _lines.Where(l => Is(l, eventName)).ToArray();
     }
+
+    private static bool Is(JsonElement line, string eventName) => line.GetProperty("event").GetString() == eventName;
 
     /// <summary>The events the clients sent so far: name, arguments, and the arguments' JavaScript types.</summary>
     public IReadOnlyList<(string Name, JsonElement Args, string[] Types)> Received() =>
@@ -87,15 +100,15 @@ public sealed class FortuneServerPeer : IDisposable
                 l.GetProperty("types").EnumerateArray().Select(t => t.GetString() ?? "").ToArray()))
             .ToArray();
 
-    /// <summary>Blocks until a line reports <paramref name="eventName"/> (for waits that need no game frames).</summary>
-    private JsonElement WaitFor(string eventName)
+    /// <summary>Blocks until a line matches (for waits that need no game frames).</summary>
+    private JsonElement WaitFor(Func<JsonElement, bool> match, string eventName)
     {
         var deadline = DateTime.UtcNow + _wait;
         lock (_lines)
         {
             while (true)
             {
-                var found = _lines.FirstOrDefault(l => l.GetProperty("event").GetString() == eventName);
+                var found = _lines.FirstOrDefault(match);
                 if (found.ValueKind != JsonValueKind.Undefined) return found;
                 var left = deadline - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero || _process.HasExited)

@@ -20,11 +20,17 @@ public sealed class SocketManagerCloseTests : IDisposable
         }
 
         // A reconnect under way at a close may still connect; the close waits for it and closes it, so once
-        // every channel has let go (the fixture waits for that) no connection can appear any more.
+        // every channel has let go (the fixture waits for that) the server has seen its last connection. The
+        // counts are read once what it said of them has all been read here: a transcript read half-way, with a
+        // connection's line in and its disconnection's line still on its way, is no open connection.
+        _server.CatchUp();
+        var connections = _server.Reported("connection").Count;
         var settled = DateTime.UtcNow.AddSeconds(15);
-        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < _server.Reported("connection").Count) Thread.Sleep(20);
+        while (DateTime.UtcNow < settled && _server.Reported("disconnect").Count < connections) Thread.Sleep(20);
+        _server.CatchUp();
 
-        Assert.InRange(_server.Reported("connection").Count, rounds, rounds * 2);
-        Assert.Equal(_server.Reported("connection").Count, _server.Reported("disconnect").Count);
+        Assert.InRange(connections, rounds, rounds * 2);
+        Assert.Equal(connections, _server.Reported("connection").Count);
+        Assert.Equal(connections, _server.Reported("disconnect").Count);
     }
 }
