@@ -38,7 +38,7 @@ public static class StartScene
 
     public static void Build(StartOptions options)
     {
-        // The camera's input flags are process-wide: a game begun again in this process (a restart, a second
+        // The camera's input flags outlive an engine on its flow: a game begun again there (a restart, a second
         // playthrough) starts as the first did, with no press, scroll, window or finished tutorial held over.
         CameraController.ResetFlags();
         var sprites = SpriteLibrary.Shared;

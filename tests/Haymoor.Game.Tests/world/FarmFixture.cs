@@ -138,9 +138,9 @@ internal sealed class FarmFixture : IDisposable
 
     public void Dispose()
     {
-        // The session object's components let go of what they hold process-wide (the achievements' instance),
-        // while this fixture's engine is the running one (a test may hold two fixtures).
-        if (!Session.IsDestroyed && Haymoor.Engine.Engine.Current == Host.Engine)
+        // The session object's components let go of what they hold in the flow's state (the achievements'
+        // instance), while this fixture's engine is still its flow's (a test may hold two fixtures).
+        if (!Session.IsDestroyed && Host.Engine.State.Engine == Host.Engine)
         {
             SceneObject.Destroy(Session.SceneObject);
             Host.Frame();
