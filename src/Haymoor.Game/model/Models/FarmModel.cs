@@ -145,8 +145,11 @@ public sealed class FarmModel
         {
             var task = new Task(definition);
             var record = Array.FindIndex(saved, d => d.Id == task.Id);
-            if (record >= 0)
+            if (record < 0) task.Count = MeasuredCount(task);
+            else
             {
+                // The count it was dealt with stays (a save from before counts were kept has the written one).
+                if (saved[record].Count > 0) task.Count = saved[record].Count;
                 task.AwardTaken = saved[record].AwardTaken;
                 task.Progress = saved[record].Progress;
                 task.Done = saved[record].Done;
@@ -156,6 +159,9 @@ public sealed class FarmModel
         LevelTasks.CountReached(result, this);
         return result.ToArray();
     }
+
+    private int MeasuredCount(Task task) =>
+        CountRules.Of(DefsFacade.I, Type) is { } rules ? MeasuredCounts.CountFor(task, this, rules) : task.Count;
 
     public void AddTerritory(TerritoryData territory)
     {

@@ -65,6 +65,7 @@ public static class SaveRecords
     public static SaveTaskData Of(Task task) => new()
     {
         Id = task.Id,
+        Count = task.Count,
         Progress = task.Progress,
         AwardTaken = task.AwardTaken,
         Done = task.Done,
