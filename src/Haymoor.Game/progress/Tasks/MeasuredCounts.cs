@@ -5,41 +5,36 @@ using Haymoor.Model.Models;
 namespace Haymoor.Model.Definitions.Tasks;
 
 /// <summary>
-/// The farm an amount task's count is written for: stores holding <paramref name="Stores"/> in all (as
+/// The farm a sale's count is written for: stores holding <paramref name="Stores"/> in all (as
 /// <see cref="MeasuredCounts.StoresOfPart"/> counts them) and a collector of level <paramref name="CollectorLevel"/>,
 /// whose hire sets how often the stores are sold.
 /// </summary>
 public sealed record CountBasis(long Stores, int CollectorLevel);
 
 /// <summary>
-/// Amount tasks measured against the farm as it stands when their part is dealt. A sale is written for a farm whose
-/// stores are sold once a hire of its collector; a player whose stores and collector sell more a minute then (raised
-/// stores) is asked as many minutes' worth, and one that sells less (a longer hire over the same stores) fewer, within
-/// a quarter and four times the written count. Milk to keep grows with the stores, up to what they hold already, and
-/// never below the written amount. The count is fixed from then on: it is what the board shows for the whole part, and
-/// it is saved with the task.
+/// Sales measured against the farm as it stands when their part is dealt. A sale is written for a farm whose stores
+/// are sold once a hire of its collector; a farm that sells less a minute then (a collector raised early, whose longer
+/// hires leave the same stores full for longer) is asked as many minutes' worth, down to a quarter of the written
+/// count. A farm that sells more (stores raised with diamonds) is asked the written count: what a player bought to go
+/// faster makes them faster. The count is fixed from then on: it is what the board shows for the whole part, and it is
+/// saved with the task.
 /// </summary>
 public static class MeasuredCounts
 {
-    /// <summary>A sale is asked at most this many times its written count, and at least its written count over this.</summary>
-    public const double MostFactor = 4;
+    /// <summary>A sale is asked at least this share of its written count.</summary>
+    public const double LeastShare = 0.25;
 
     /// <summary>Task types whose count may be measured against the farm.</summary>
-    public static bool Measured(TaskType type) => type is TaskType.SellResource or TaskType.SaveMilk;
+    public static bool Measured(TaskType type) => type == TaskType.SellResource;
 
     /// <summary>The count <paramref name="task"/> asks of <paramref name="farm"/> when dealt now.</summary>
     public static int CountFor(Task task, FarmModel farm, CountRules rules)
     {
         if (task.Basis is not { } basis || !Measured(task.Type) || basis.Stores <= 0) return task.Count;
-        if (task.Type == TaskType.SaveMilk)
-        {
-            var grown = (double)StoresOfPart(farm, rules) / basis.Stores;
-            return grown <= 1 ? task.Count : Math.Max(task.Count, TwoFigures(Math.Min(task.Count * grown, StoreRoom(farm, rules.Parts))));
-        }
-        var factor = Pace(farm, rules) / (basis.Stores / HireMinutes(rules.Parts, basis.CollectorLevel));
-        // The farm written for is asked the written count itself, unrounded.
-        if (Math.Abs(factor - 1) < 1e-9) return task.Count;
-        return Math.Max(1, TwoFigures(task.Count * Math.Clamp(factor, 1 / MostFactor, MostFactor)));
+        var share = Pace(farm, rules) / (basis.Stores / HireMinutes(rules.Parts, basis.CollectorLevel));
+        // The farm written for, and any that sells more, is asked the written count itself, unrounded.
+        if (share > 1 - 1e-9) return task.Count;
+        return Math.Max(1, TwoFigures(task.Count * Math.Max(share, LeastShare)));
     }
 
     /// <summary>What the farm can sell a minute in this part: its stores, once a hire of its collector.</summary>
@@ -59,7 +54,7 @@ public static class MeasuredCounts
     }
 
     /// <summary>What the farm's repositories hold when full.</summary>
-    public static long StoreRoom(FarmModel farm, FarmPartSettings[] parts) =>
+    private static long StoreRoom(FarmModel farm, FarmPartSettings[] parts) =>
         farm.Territories.Where(t => t.Type == TerritoriesType.Repository).Sum(t => Volume(parts, t.Level.Value));
 
     private static long Volume(FarmPartSettings[] parts, int level) => parts[Math.Clamp(level, 1, parts.Length) - 1].Territory.MaxRepositoryVolume;

@@ -23,7 +23,7 @@ public sealed class Task
     public string Locale { get; set; } = "";
     public int UniqueId { get; set; }
     /// <summary>
-    /// For a sale or milk to keep: the farm <see cref="Count"/> is written for, against which the count is measured
+    /// For a sale: the farm <see cref="Count"/> is written for, against which the count is measured
     /// when the part is dealt (<see cref="MeasuredCounts"/>); none keeps the count as written.
     /// </summary>
     public CountBasis? Basis { get; set; }

@@ -92,13 +92,12 @@ public static class TaskContentCheck
     }
 
     /// <summary>
-    /// A measured count is never below the written one and grows with the farm it is dealt to (milk to keep only up to
-    /// what the farm's own stores hold at the part's level); the farm it is written for must be one a player can have
-    /// by then.
+    /// A measured sale asks at most its written count, so any count can be sold in time; the farm it is written for
+    /// must be one a player can have by then.
     /// </summary>
     private static string? WhyBasis(Task task, CountBasis basis, FarmPart at)
     {
-        if (!MeasuredCounts.Measured(task.Type)) return "only sales and milk to keep are measured against the farm";
+        if (!MeasuredCounts.Measured(task.Type)) return "only sales are measured against the farm";
         if (basis.Stores < 1) return "it is written for a farm without stores";
         if (basis.Stores > at.StoreRoom) return $"it is written for stores holding {basis.Stores}, more than the {at.StoreRoom} they hold at most in this part";
         if (basis.CollectorLevel < 1 || basis.CollectorLevel > at.Part) return $"it is written for a collector of level {basis.CollectorLevel}, not one of 1 to {at.Part}";

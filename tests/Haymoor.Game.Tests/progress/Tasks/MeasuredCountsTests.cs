@@ -9,7 +9,7 @@ using Task = Haymoor.Model.Definitions.Tasks.Task;
 
 namespace Haymoor.Game.Tests.Progress;
 
-/// <summary>Sales and milk to keep measured against the farm they are dealt to.</summary>
+/// <summary>Sales measured against the farm they are dealt to.</summary>
 public sealed class MeasuredCountsTests
 {
     // Levels 1 to 3: hires of 10, 20 and 30 minutes, stores holding 50, 200 and 600.
@@ -44,38 +44,23 @@ public sealed class MeasuredCountsTests
     public static TheoryData<string, int, int[], int> Sales => new()
     {
         { "the farm it is written for: the count as written, unrounded", 1, [1], 123 },
-        { "a store raised a level: 20 a minute, rounded down to two figures", 1, [2], 490 },
-        { "two stores sold every 20 minutes: 12.5 a minute", 2, [2, 1], 300 },
-        { "a longer hire sells the same stores less often: 10 a minute", 2, [2], 240 },
+        { "stores raised: no more than written", 1, [2], 123 },
+        { "a longer hire over raised stores: 10 a minute, still the written count", 2, [2], 123 },
+        { "a longer hire over the same store: 2.5 a minute, half, rounded down to two figures", 2, [1], 61 },
         { "a much longer hire: 1.7 a minute", 3, [1], 41 },
+        { "a longer hire over raised and more stores: 8.3 a minute", 3, [2, 1], 123 },
         { "no stores: a quarter at least", 1, [], 30 },
-        { "large stores: four times at most", 1, [3, 3], 490 },
     };
 
     [Theory]
     [MemberData(nameof(Sales))]
-    public void A_sale_is_asked_in_proportion_to_what_the_stores_sell_a_minute(string why, int collector, int[] stores, int count)
+    public void A_sale_is_asked_in_proportion_to_what_the_stores_sell_a_minute_up_to_the_written_count(string why, int collector, int[] stores, int count)
     {
         var sale = new Task { Type = TaskType.SellResource, Count = 123, Basis = new CountBasis(50, 1) };
 
         var dealt = MeasuredCounts.CountFor(sale, Farm(FarmType.Sheep, 3, collector, stores), _rules);
 
         Assert.True(count == dealt, $"{why}: {dealt}");
-    }
-
-    // Milk to keep as written, store levels, as dealt (written for stores holding 50).
-    [Theory]
-    [InlineData(40, new[] { 1 }, 40)]
-    [InlineData(40, new[] { 2 }, 160)]
-    [InlineData(40, new[] { 2, 2 }, 320)]
-    // Written to have the store raised: no less is asked, and no more than the stores hold now.
-    [InlineData(100, new[] { 1 }, 100)]
-    [InlineData(100, new[] { 2 }, 200)]
-    public void Milk_to_keep_grows_with_the_stores_up_to_what_they_hold(int written, int[] stores, int count)
-    {
-        var keep = new Task { Type = TaskType.SaveMilk, Count = written, Basis = new CountBasis(50, 1) };
-
-        Assert.Equal(count, MeasuredCounts.CountFor(keep, Farm(FarmType.Cow, 3, 1, stores), _rules));
     }
 
     [Theory]
@@ -99,10 +84,10 @@ public sealed class MeasuredCountsTests
     [Fact]
     public void Tasks_without_a_basis_or_of_other_types_keep_their_count()
     {
-        var farm = Farm(FarmType.Sheep, 3, 1, [3, 3]);
+        var farm = Farm(FarmType.Cow, 3, 3, []);
 
         Assert.Equal(100, MeasuredCounts.CountFor(new Task { Type = TaskType.SellResource, Count = 100 }, farm, _rules));
-        Assert.Equal(3, MeasuredCounts.CountFor(new Task { Type = TaskType.BuyAnimal, Count = 3, Basis = new CountBasis(50, 1) }, farm, _rules));
+        Assert.Equal(100, MeasuredCounts.CountFor(new Task { Type = TaskType.SaveMilk, Count = 100, Basis = new CountBasis(50, 1) }, farm, _rules));
     }
 
     [Theory]
@@ -118,28 +103,28 @@ public sealed class MeasuredCountsTests
     }
 
     /// <summary>
-    /// On the shipped tables: a player whose stores were raised is dealt a larger sale, which then stays what it was
-    /// dealt through raising more and through a save and load; a save from before counts were kept has the written one.
+    /// On the shipped tables: a player whose collector was raised past the one a sale is written for is dealt a
+    /// smaller sale, which then stays what it was dealt through raising the collector again and through a save and
+    /// load; a save from before counts were kept has the written one.
     /// </summary>
     [Fact]
     public void A_dealt_count_stays_fixed_for_the_part_and_through_a_save()
     {
         var written = DefsFacade.I.Tasks.SheepTasks[9].Tasks.Single(t => t.Type == TaskType.SellResource);
         Assert.NotNull(written.Basis);
-        // The sheep farm's first store raised to level 5.
-        var farm = Farm(FarmType.Sheep, 10, 5, []);
-        var store = new TerritoryData(new Vector2Int(0, 1), TerritoriesType.Repository, 5, 0, 0, 0, true, TerritoriesType.Repository);
-        farm.AddTerritory(store);
+        // The sheep farm's first store at level 1 and a collector of level 9.
+        var farm = Farm(FarmType.Sheep, 10, 9, []);
+        farm.AddTerritory(new TerritoryData(new Vector2Int(0, 1), TerritoriesType.Repository, 1, 0, 0, 0, true, TerritoriesType.Repository));
 
         var dealt = farm.SetCurrentPartTask([]).Single(t => t.Id == written.Id);
-        store.SetLevel(6);
+        farm.CollectorLevel.Value = 10;
         var saved = SaveRecords.Of(dealt);
         var restored = farm.SetCurrentPartTask([saved]).Single(t => t.Id == written.Id);
         var older = farm.SetCurrentPartTask([saved with { Count = 0 }]).Single(t => t.Id == written.Id);
 
-        Assert.True(dealt.Count > written.Count, $"{dealt.Count} dealt against {written.Count} written");
+        Assert.True(dealt.Count < written.Count, $"{dealt.Count} dealt against {written.Count} written");
         Assert.Equal(dealt.Count, restored.Count);
         Assert.Equal(written.Count, older.Count);
-        Assert.True(farm.SetCurrentPartTask([]).Single(t => t.Id == written.Id).Count > dealt.Count);
+        Assert.True(farm.SetCurrentPartTask([]).Single(t => t.Id == written.Id).Count < dealt.Count);
     }
 }
