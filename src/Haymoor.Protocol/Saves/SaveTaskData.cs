@@ -9,8 +9,8 @@ public record struct SaveTaskData
 
     public string Id { get; set => field = value ?? ""; } = "";
     /// <summary>
-    /// The count the task was dealt with (a sale may be measured against the farm then); 0 in saves from before
-    /// counts were kept, which then read as the written count, and left out of the record while 0.
+    /// The count the task was dealt with where it differs from the written one (a sale may be measured against the
+    /// farm then); 0, and left out of the record, for the written count, as in saves from before counts were kept.
     /// </summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public int Count { get; set; }

@@ -105,7 +105,7 @@ public sealed class MeasuredCountsTests
     /// <summary>
     /// On the shipped tables: a player whose collector was raised past the one a sale is written for is dealt a
     /// smaller sale, which then stays what it was dealt through raising the collector again and through a save and
-    /// load; a save from before counts were kept has the written one.
+    /// load; a record without a count has the written one.
     /// </summary>
     [Fact]
     public void A_dealt_count_stays_fixed_for_the_part_and_through_a_save()
@@ -118,13 +118,17 @@ public sealed class MeasuredCountsTests
 
         var dealt = farm.SetCurrentPartTask([]).Single(t => t.Id == written.Id);
         farm.CollectorLevel.Value = 10;
-        var saved = SaveRecords.Of(dealt);
+        farm.PartTasks = [dealt];
+        var saved = SaveRecords.Of(farm).PartTasks.Single();
         var restored = farm.SetCurrentPartTask([saved]).Single(t => t.Id == written.Id);
         var older = farm.SetCurrentPartTask([saved with { Count = 0 }]).Single(t => t.Id == written.Id);
+        farm.PartTasks = [older];
 
         Assert.True(dealt.Count < written.Count, $"{dealt.Count} dealt against {written.Count} written");
         Assert.Equal(dealt.Count, restored.Count);
         Assert.Equal(written.Count, older.Count);
+        // The written count is saved as none, as saves from before counts were kept have it.
+        Assert.Equal(0, SaveRecords.Of(farm).PartTasks.Single().Count);
         Assert.True(farm.SetCurrentPartTask([]).Single(t => t.Id == written.Id).Count < dealt.Count);
     }
 }
