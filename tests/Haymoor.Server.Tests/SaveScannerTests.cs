@@ -120,6 +120,19 @@ public sealed class SaveScannerTests
         Assert.InRange(accepted, 100, 2900);
     }
 
+    // A task's count may be measured against the player's farm when its part is dealt: the stored save keeps it.
+    [Fact]
+    public void A_task_keeps_the_count_it_was_dealt_with_in_the_stored_save()
+    {
+        var save = Players.SaveOf(new Player("key-1", "player-1", 4), diamonds: 7);
+        save.SheepFarm.PartTasks = [new SaveTaskData { Id = "10-4", Count = 140, Progress = 20 }];
+
+        using var scanned = Scan(Encoding.UTF8.GetBytes(WireJson.Serialize(save)));
+        var stored = JsonSerializer.Deserialize<SaveSession>(scanned.Record.Json.Span, WireJson.Options)!;
+
+        Assert.Equal(("10-4", 140, 20), (stored.SheepFarm.PartTasks[0].Id, stored.SheepFarm.PartTasks[0].Count, stored.SheepFarm.PartTasks[0].Progress));
+    }
+
     private static byte[] Mutate(byte[] original, Random random, byte[] alphabet)
     {
         var bytes = original.ToList();

@@ -145,8 +145,11 @@ public sealed class FarmModel
         {
             var task = new Task(definition);
             var record = Array.FindIndex(saved, d => d.Id == task.Id);
-            if (record >= 0)
+            if (record < 0) task.Count = MeasuredCount(task);
+            else
             {
+                // The count it was dealt with stays (a record without one has the written count).
+                if (saved[record].Count > 0) task.Count = saved[record].Count;
                 task.AwardTaken = saved[record].AwardTaken;
                 task.Progress = saved[record].Progress;
                 task.Done = saved[record].Done;
@@ -156,6 +159,16 @@ public sealed class FarmModel
         LevelTasks.CountReached(result, this);
         return result.ToArray();
     }
+
+    /// <summary>The count the current part's table writes for <paramref name="task"/> (its own count for a task not in it).</summary>
+    public int WrittenCount(Task task) =>
+        Part.Value >= 1 && DefsFacade.I.Tasks.Of(Type) is { } table && Part.Value <= table.Length
+        && Array.Find(table[Part.Value - 1].Tasks, t => t.Id == task.Id) is { } written
+            ? written.Count
+            : task.Count;
+
+    private int MeasuredCount(Task task) =>
+        CountRules.Of(DefsFacade.I, Type) is { } rules ? MeasuredCounts.CountFor(task, this, rules) : task.Count;
 
     public void AddTerritory(TerritoryData territory)
     {

@@ -62,9 +62,11 @@ public static class SaveRecords
         Territories = PrepareTerritoryData(model),
     };
 
-    public static SaveTaskData Of(Task task) => new()
+    /// <summary>A task's record: its count only where it was dealt another than <paramref name="writtenCount"/>.</summary>
+    public static SaveTaskData Of(Task task, int writtenCount) => new()
     {
         Id = task.Id,
+        Count = task.Count == writtenCount ? 0 : task.Count,
         Progress = task.Progress,
         AwardTaken = task.AwardTaken,
         Done = task.Done,
@@ -100,7 +102,7 @@ public static class SaveRecords
     };
 
     private static SaveTaskData[] PrepateTasks(FarmModel model) =>
-        (model.PartTasks ?? []).Select(Of).ToArray();
+        (model.PartTasks ?? []).Select(t => Of(t, model.WrittenCount(t))).ToArray();
 
     private static SaveAnimalData[] PrepareAnimalData(FarmModel model) =>
         model.Animals.Select(Of).ToArray();

@@ -22,6 +22,11 @@ public sealed class Task
     /// <summary>Localization key of the task text, with "$1" and "$2" placeholders.</summary>
     public string Locale { get; set; } = "";
     public int UniqueId { get; set; }
+    /// <summary>
+    /// For a sale: the farm <see cref="Count"/> is written for, against which the count is measured
+    /// when the part is dealt (<see cref="MeasuredCounts"/>); none keeps the count as written.
+    /// </summary>
+    public CountBasis? Basis { get; set; }
 
     public Task() { }
 
@@ -40,6 +45,7 @@ public sealed class Task
         Icon = task.Icon;
         Locale = task.Locale;
         UniqueId = task.UniqueId;
+        Basis = task.Basis;
     }
 }
 

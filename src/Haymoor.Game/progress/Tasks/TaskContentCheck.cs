@@ -70,6 +70,7 @@ public static class TaskContentCheck
         if (!Advanced.Contains(task.Type)) return "no event of the game advances it";
         if (task.Count < 1 && task.Type != TaskType.AnimalOnFarm) return "it asks for nothing";
         if (!Qualified.Contains(task.Type) && task.State != 0) return "its reports carry no level or kind, so only state 0 is met";
+        if (task.Basis != null && WhyBasis(task, task.Basis, at) is { } basis) return basis;
         return task.Type switch
         {
             TaskType.BuyAnimal when task.State < 1 || task.State > at.BestForSale => $"the shop sells levels 1 to {at.BestForSale} in this part",
@@ -88,6 +89,19 @@ public static class TaskContentCheck
             TaskType.SaveMilk when task.Count > at.StoreRoom => $"the stores hold at most {at.StoreRoom} in this part",
             _ => null,
         };
+    }
+
+    /// <summary>
+    /// A measured sale asks at most its written count, so any count can be sold in time; the farm it is written for
+    /// must be one a player can have by then.
+    /// </summary>
+    private static string? WhyBasis(Task task, CountBasis basis, FarmPart at)
+    {
+        if (!MeasuredCounts.Measured(task.Type)) return "only sales are measured against the farm";
+        if (basis.Stores < 1) return "it is written for a farm without stores";
+        if (basis.Stores > at.StoreRoom) return $"it is written for stores holding {basis.Stores}, more than the {at.StoreRoom} they hold at most in this part";
+        if (basis.CollectorLevel < 1 || basis.CollectorLevel > at.Part) return $"it is written for a collector of level {basis.CollectorLevel}, not one of 1 to {at.Part}";
+        return null;
     }
 
     /// <summary>

@@ -43,6 +43,10 @@ public sealed class TaskContentCheckTests
         { "sheepTasks", "7-4", """{"count":11}""", "squares of land by this part" },
         { "chickenTasks", "20-5", """{"type":"SaveMilk"}""", "only the cow farm keeps milk" },
         { "cowTasks", "2-6", """{"count":99999999}""", "the stores hold at most" },
+        { "cowTasks", "2-6", """{"basis":{"stores":2000,"collectorLevel":1}}""", "only sales are measured" },
+        { "sheepTasks", "5-3", """{"basis":{"stores":0,"collectorLevel":1}}""", "written for a farm without stores" },
+        { "sheepTasks", "5-3", """{"basis":{"stores":99999,"collectorLevel":1}}""", "more than the 300 they hold at most" },
+        { "sheepTasks", "5-3", """{"basis":{"stores":50,"collectorLevel":6}}""", "a collector of level 6, not one of 1 to 5" },
     };
 
     [Theory]
