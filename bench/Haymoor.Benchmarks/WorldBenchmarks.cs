@@ -49,7 +49,7 @@ public class WorldBenchmarks
         FullFarms.Grow(farm, AnimalCount, new Random(7));
         FarmScenes.RegisterTemplates();
         var windows = FarmSceneServices.Add(session, FarmType.Sheep);
-        FarmBars.Build(FarmScenes.Build(FarmType.Sheep), windows);
+        FarmBars.Build(FarmScenes.Build(FarmType.Sheep, windows), windows);
         if (WindowOpen) windows.Modals.OpenModal(Modals.SettingsWindow);
         collector.Initiate();
         farm.Collector.Value = 3600;

@@ -31,7 +31,7 @@ public sealed class FolderDirectionTests
         ("services", "progress", 1),
         ("services", "ui", 4),
         ("progress", "ui", 6),
-        ("ui", "scenes", 11),
+        ("ui", "scenes", 9),
     ];
 
     private static readonly FolderDependencies Game = FolderDependencies.Of(typeof(Haymoor.Model.Models.FarmModel).Assembly.Location);

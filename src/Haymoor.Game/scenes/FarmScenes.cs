@@ -3,6 +3,7 @@ using Haymoor.Utils.Cameras;
 using Haymoor.Components;
 using Haymoor.Engine;
 using Haymoor.Model;
+using Haymoor.UI;
 
 namespace Haymoor.Scenes;
 
@@ -26,8 +27,7 @@ public static class FarmScenes
                 WorldServices.Current = new GameWorldServices(context);
                 // A farm whose tutorial is done shows none: windows may come by themselves.
                 if (session != null && SessionUtils.GetFarmModel(session, farm) is { TutorialCompleted: true }) CameraController.Tutorial = false;
-                var scene = Build(farm);
-                context.Rewards = scene.Rewards;
+                var scene = Build(farm, context);
                 TutorialScene.Build(scene, context, FarmBars.Build(scene, context));
                 context.Keyboard?.AttachLand(scene.Interface, () => LandTargets.Of(scene));
             });
@@ -46,10 +46,21 @@ public static class FarmScenes
         }
     }
 
-    /// <summary>Builds the farm scene of <paramref name="farm"/> into the scene now loading.</summary>
-    public static FarmScene Build(FarmType farm)
+    /// <summary>Hands the built scene's parts to the context its windows are made with.</summary>
+    public static void Attach(SceneContext context, FarmScene scene)
+    {
+        context.Rewards = scene.Rewards;
+        context.Territories = scene.Territories;
+        context.Animals = scene.Animals;
+        context.Flying = scene.Flying;
+    }
+
+    /// <summary>Builds the farm scene of <paramref name="farm"/> into the scene now loading; its parts go to <paramref name="context"/> if given.</summary>
+    public static FarmScene Build(FarmType farm, SceneContext? context = null)
     {
         var art = FarmArt.For(farm);
-        return FarmScene.Build(art, new TerritoryTemplateFactory(art), new AnimalTemplateFactory(art));
+        var scene = FarmScene.Build(art, new TerritoryTemplateFactory(art), new AnimalTemplateFactory(art));
+        if (context != null) Attach(context, scene);
+        return scene;
     }
 }

@@ -23,7 +23,11 @@ public sealed class GameWorldServices : IWorldServices
     private readonly SceneContext? _context;
 
     /// <param name="context">The farm scene's context; none before a farm scene is up (windows are then only logged).</param>
-    public GameWorldServices(SceneContext? context = null) => _context = context;
+    public GameWorldServices(SceneContext? context = null)
+    {
+        _context = context;
+        if (context != null) context.World = this;
+    }
 
     public bool ReadyAd => AdsUtils.ReadyAd;
 

@@ -31,15 +31,11 @@ internal sealed class ShellFixture : IDisposable
         });
         Farm.Host.Backend.ScreenWidth = width;
         Farm.Host.Backend.ScreenHeight = height;
-        Context = ModalCanvas.Build(Farm.Session, Farm.Session.ActiveFarm);
+        // Each window is counted as it is made.
+        var counted = WindowTemplates.Factories.ToDictionary(f => f.Key, f => f.Value.Then(_ => Made[f.Key] = Made.GetValueOrDefault(f.Key) + 1));
+        Context = ModalCanvas.Build(Farm.Session, Farm.Session.ActiveFarm, counted);
+        Haymoor.Scenes.FarmScenes.Attach(Context, Farm.Scene);
         WorldServices.Current = new GameWorldServices(Context);
-        // Each template is counted as it makes a window.
-        foreach (var (modal, factory) in WindowTemplates.Factories)
-            Templates.Register(ModalController.TemplateFolder + modal, () =>
-            {
-                Made[modal] = Made.GetValueOrDefault(modal) + 1;
-                return factory(Context);
-            });
         Farm.Host.Frame();
     }
 
@@ -49,7 +45,7 @@ internal sealed class ShellFixture : IDisposable
     public ModalController Modals => Context.Modals;
     public Dictionary<Modals, int> Made { get; } = new();
 
-    public BasicWindow? Shown => SceneObject.FindWithTag(ModalController.WindowTag)?.GetComponent<BasicWindow>();
+    public BasicWindow? Shown => Modals.HasOpenedWindow() ? Modals.Current : null;
 
     public void Run(double seconds = Settle) => Farm.Host.Run(seconds);
 

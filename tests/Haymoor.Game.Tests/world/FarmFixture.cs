@@ -59,7 +59,7 @@ internal sealed class FarmFixture : IDisposable
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
         if (bars) Context = FarmSceneServices.Add(Session, farm);
-        Scene = FarmScenes.Build(farm);
+        Scene = FarmScenes.Build(farm, Context);
         if (Context != null)
         {
             WorldServices.Current = new GameWorldServices(Context);

@@ -46,8 +46,7 @@ public static class LandSamples
                 context.Modals.OpenModal(modal);
                 return true;
             case Modals.ConvertorWindow:
-                session.Convertor = new ConvertorData(ConvertorType.Money, 60, 200, () => { }, TerritoryAction.Buy);
-                context.Modals.OpenModal(modal);
+                context.Modals.OpenModal(modal, new ConvertorData(ConvertorType.Money, 60, 200, () => { }, TerritoryAction.Buy));
                 return true;
             default:
                 return false;

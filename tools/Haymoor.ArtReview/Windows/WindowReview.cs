@@ -142,7 +142,7 @@ public sealed class WindowReview : IDisposable
         FarmScenes.RegisterTemplates();
         // As the game assembles a farm scene: its window layer and services (the purchase check, the task checker), then the farm and its bars.
         var context = FarmSceneServices.Add(session, FarmType.Sheep);
-        var scene = FarmScenes.Build(FarmType.Sheep);
+        var scene = FarmScenes.Build(FarmType.Sheep, context);
         var bars = FarmBars.Build(scene, context);
         if (tutorial) TutorialScene.Build(scene, context, bars);
         HashSet<string>? farmTexts = null;

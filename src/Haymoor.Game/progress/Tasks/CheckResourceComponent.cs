@@ -53,7 +53,7 @@ public sealed class CheckResourceComponent : Component
             default:
                 return;
         }
-        _gameSession.Convertor = Shortage(type, count, have, adCallback, actionType);
+        var shortage = _gameSession.Convertor = Shortage(type, count, have, adCallback, actionType);
         // The asking window goes for good (its id stays on the stack, so the convertor's back arrow makes it
         // again): a window only hidden would keep its subscriptions and could close the stack later.
         if (window != null)
@@ -61,7 +61,7 @@ public sealed class CheckResourceComponent : Component
             window.SetActive(false);
             SceneObject.Destroy(window);
         }
-        _modalController?.OpenModal(Modals.ConvertorWindow);
+        _modalController?.OpenModal(Modals.ConvertorWindow, shortage);
     }
 
     /// <summary>The amount missing, computed in 64 bits and clamped to 32, so a rich player never sees a negative shortage.</summary>

@@ -71,6 +71,7 @@ public sealed class ProfileWidget : Component, IBackClosable
         kit.Header(panel.SceneObject, WindowKit.Localized("profile"));
         var widget = root.SceneObject.AddComponent<ProfileWidget>();
         widget._context = context;
+        context.Modals.AddPanel(widget);
         widget._gameSession = session;
         widget._farms = farms;
         widget._resources = resources;

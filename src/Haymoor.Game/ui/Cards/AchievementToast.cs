@@ -84,8 +84,8 @@ public sealed class AchievementCard : OverlayCard
 
     private Action? _gone;
 
-    protected override int SortingOrder => Order;
-    protected override bool Covers => false;
+    public override int SortingOrder => Order;
+    public override bool Covers => false;
 
     internal void Play(string name, AchievementToast timing, Action gone)
     {

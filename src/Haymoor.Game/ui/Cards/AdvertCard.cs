@@ -29,7 +29,7 @@ public sealed class AdvertCard : OverlayCard
     private SceneObject? _closeControls;
     private int _shownSeconds = -1;
 
-    protected override int SortingOrder => Order;
+    public override int SortingOrder => Order;
 
     public AdvertCardState? State => _state;
 

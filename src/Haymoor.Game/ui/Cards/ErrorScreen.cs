@@ -26,7 +26,7 @@ public sealed class ErrorScreen : OverlayCard
     private StartRetry? _retry;
     private IDisposable? _countdown;
 
-    protected override int SortingOrder => Order;
+    public override int SortingOrder => Order;
     public override bool TakesBackKey => false;
 
     public Label? Reason { get; private set; }

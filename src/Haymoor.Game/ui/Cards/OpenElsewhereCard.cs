@@ -15,7 +15,7 @@ public sealed class OpenElsewhereCard : OverlayCard
 
     private OpenElsewhere? _elsewhere;
 
-    protected override int SortingOrder => Order;
+    public override int SortingOrder => Order;
     public override bool TakesBackKey => false;
 
     public MeshProButton? PlayHereButton { get; private set; }

@@ -19,22 +19,20 @@ public abstract class OverlayCard : Component
     private CanvasGroup? _group;
     private bool _closing;
 
-    protected abstract int SortingOrder { get; }
+    /// <summary>Where the card is drawn among the others: higher over lower.</summary>
+    public abstract int SortingOrder { get; }
 
     /// <summary>Covers the farm: the pointer stops here and the camera holds still.</summary>
-    protected virtual bool Covers => true;
+    public virtual bool Covers => true;
+
+    /// <summary>Its close has begun.</summary>
+    public bool Closing => _closing;
 
     /// <summary>The back key closes this card when it is the topmost one that takes it.</summary>
     public virtual bool TakesBackKey => Covers;
 
     /// <summary>A covering card is on screen.</summary>
-    public static bool AnyShown => SceneObject.FindObjectsOfType<OverlayCard>().Any(c => c.Covers);
-
-    /// <summary>The card the back key belongs to: the highest drawn of those taking it and not already leaving.</summary>
-    public static OverlayCard? TopForBackKey() => SceneObject.FindObjectsOfType<OverlayCard>()
-        .Where(c => c.TakesBackKey && !c._closing)
-        .OrderBy(c => c.SortingOrder)
-        .LastOrDefault();
+    public static bool AnyShown => OverlayCards.Current.AnyCovering;
 
     /// <summary>Makes the card's root a canvas over the whole window, ready to move in; its panel pops if given.</summary>
     protected UiRect BuildCanvas(Transform? popTarget = null)
@@ -76,14 +74,15 @@ public abstract class OverlayCard : Component
 
     public override void OnEnable()
     {
+        OverlayCards.Current.Add(this);
         if (Covers) CameraController.Modal = true;
     }
 
     /// <summary>Hidden or destroyed: with no other covering card left, the modal flag follows the windows again.</summary>
     public override void OnDisable()
     {
-        if (!Covers) return;
-        var others = SceneObject.FindObjectsOfType<OverlayCard>().Any(c => c != this && c.Covers);
-        if (!others) CameraController.Modal = SceneObject.FindWithTag(ModalController.WindowTag) != null;
+        var cards = OverlayCards.Current;
+        cards.Remove(this);
+        if (Covers && !cards.AnyCovering) CameraController.Modal = cards.WindowOpen;
     }
 }

@@ -19,7 +19,7 @@ public sealed class TestStoreCard : OverlayCard
 
     private Action<bool>? _answer;
 
-    protected override int SortingOrder => Order;
+    public override int SortingOrder => Order;
 
     /// <summary>How the desktop store asks the player: with this card over everything.</summary>
     public static IPurchaseConfirmation Confirmation { get; } = new CardConfirmation();

@@ -20,7 +20,7 @@ public sealed class WelcomeBackCard : OverlayCard
 
     private Action? _onClosed;
 
-    protected override int SortingOrder => Order;
+    public override int SortingOrder => Order;
 
     /// <summary>The texts of the card, top to bottom, as shown.</summary>
     public IReadOnlyList<string> Lines { get; private set; } = [];

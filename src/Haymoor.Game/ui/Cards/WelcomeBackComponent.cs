@@ -1,6 +1,5 @@
 using Haymoor.Components.Session;
 using Haymoor.Engine;
-using Haymoor.Scenes;
 using Haymoor.Model;
 using Haymoor.UI.Kit;
 using Haymoor.Utils.Cameras;
@@ -66,12 +65,16 @@ public sealed class WelcomeBackComponent : Component
         _pending = _pending == null ? summary : Combine(_pending, summary);
     }
 
-    private static bool CanShow() =>
-        FarmScene.Current != null
-        && !CameraController.Modal
-        && !CameraController.ProgressAnimation
-        && !OverlayCard.AnyShown
-        && SceneObject.FindWithTag(ModalController.WindowTag) == null;
+    /// <summary>A farm scene's windows are up (so a farm is on screen) and none of them, nor any card, shows.</summary>
+    private static bool CanShow()
+    {
+        var cards = OverlayCards.Current;
+        return cards.Windows is { IsDestroyed: false }
+            && !CameraController.Modal
+            && !CameraController.ProgressAnimation
+            && !cards.AnyCovering
+            && !cards.WindowOpen;
+    }
 
     /// <summary>Two absences as one: their lengths and each farm's gains added up.</summary>
     private static OfflineSummary Combine(OfflineSummary a, OfflineSummary b)

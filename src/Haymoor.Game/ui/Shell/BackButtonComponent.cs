@@ -25,19 +25,22 @@ public sealed class BackButtonComponent : Component
 
     public void Press()
     {
-        if (OverlayCard.TopForBackKey() is { } card)
+        if (OverlayCards.Current.TopForBackKey() is { } card)
         {
             card.OnBackKey();
             return;
         }
         if (_modalController is not { IsDestroyed: false } controller || controller.IsBlocked) return;
         if (controller.HasOpenedWindow()) controller.CloseCurrentWindow();
-        else if (SceneObject.FindObjectsOfType<IBackClosable>().FirstOrDefault(p => p.IsOpen) is { } panel) panel.CloseOnBack();
+        else if (controller.OpenPanel() is { } panel) panel.CloseOnBack();
         else controller.OpenModal(Modals.CloseGameWindow);
     }
 }
 
-/// <summary>A panel over the farm that is not a window of the stack (the profile panel): the back key closes it before it asks to quit.</summary>
+/// <summary>
+/// A panel over the farm that is not a window of the stack (the profile panel), given to the window controller
+/// as it is built: the back key closes it before it asks to quit.
+/// </summary>
 public interface IBackClosable
 {
     bool IsOpen { get; }

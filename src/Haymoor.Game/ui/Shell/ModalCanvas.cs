@@ -13,8 +13,8 @@ namespace Haymoor.UI;
 
 /// <summary>
 /// Assembles a farm scene's window layer: the canvas tagged "ModalUICanvas" with the window controller and
-/// the dimmed backdrop, the block canvas above it, the scene's context, the window templates that get it,
-/// and the session's back key pointed at this controller.
+/// the dimmed backdrop, the block canvas above it, the scene's context, the windows the controller makes with
+/// it (the game's own unless a test gives others), and the session's back key pointed at this controller.
 /// </summary>
 public static class ModalCanvas
 {
@@ -29,7 +29,7 @@ public static class ModalCanvas
     /// <summary>Seconds the farm stands free before a window comes by itself.</summary>
     public const float AutomaticWindowDelay = 1.5f;
 
-    public static SceneContext Build(GameSession? session, FarmType farm)
+    public static SceneContext Build(GameSession? session, FarmType farm, IReadOnlyDictionary<Modals, WindowFactory>? windows = null)
     {
         var root = new SceneObject("Modal UI Canvas") { Tag = WindowUtils.ModalCanvasTag };
         FarmCanvas.Add(root, SortingOrder);
@@ -44,9 +44,8 @@ public static class ModalCanvas
 
         var context = new SceneContext(session, farm, controller);
         context.Hints = context.Kit.Hints(HintSortingOrder, HintDelay, HintDuration);
-        controller.Setup(context, backdrop.SceneObject, backdropAnimation, blocker);
+        controller.Setup(context, backdrop.SceneObject, backdropAnimation, blocker, windows ?? WindowTemplates.Factories);
         root.AddComponent<ShowWindowController>().Setup(context, AutomaticWindowDelay);
-        WindowTemplates.Register(context);
         session?.GetComponent<BackButtonComponent>()?.Attach(controller);
         context.Keyboard = KeyboardFocus.Create(controller);
         return context;

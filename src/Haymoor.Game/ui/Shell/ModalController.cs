@@ -3,6 +3,8 @@ using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.UI;
 using Haymoor.Model;
 using Haymoor.Model.Data;
+using Haymoor.Components.Session;
+using Haymoor.UI.Cards;
 using Haymoor.UI.Windows;
 using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
@@ -10,25 +12,31 @@ using Haymoor.Utils.Cameras;
 namespace Haymoor.UI;
 
 /// <summary>
-/// The farm scene's windows: a stack of window ids whose top alone is on screen, over one dimmed
-/// backdrop. Opening creates a fresh copy of the top's template "UI/" + name; going back re-creates
-/// the window below. While a window or the backdrop moves in or out the block canvas takes every
-/// touch, the back key waits, and a window asked for meanwhile opens when the movement ends.
+/// The farm scene's windows: a stack of window ids, each with the record it was opened with, whose top alone
+/// is on screen, over one dimmed backdrop. Opening makes a fresh window of the top through its factory, handed
+/// the scene's context and the top's record; going back makes the window below again with its own record. The
+/// controller holds the window it made, so nothing is searched for. While a window or the backdrop moves in or
+/// out the block canvas takes every touch, the back key waits, and a window asked for meanwhile opens when the
+/// movement ends.
 /// </summary>
 public sealed class ModalController : Component
 {
-    public const string TemplateFolder = "UI/";
     public const string WindowTag = "Window";
 
-    private readonly List<Modals> _queue = new();
+    private readonly List<(Modals Modal, object? Record)> _stack = new();
     private readonly Queue<Action> _waiting = new();
+    private readonly List<IBackClosable> _panels = new();
+    private IReadOnlyDictionary<Modals, WindowFactory> _factories = new Dictionary<Modals, WindowFactory>();
     private SceneObject? _background;
     private Image? _blockCanvas;
     private ShowHideAnimation? _animator;
     private SceneContext? _context;
 
     /// <summary>The stack of window ids, bottom first.</summary>
-    public IReadOnlyList<Modals> Queue => _queue;
+    public IReadOnlyList<Modals> Queue => _stack.ConvertAll(e => e.Modal);
+
+    /// <summary>The record the window on top of the stack was opened with; none for a window that takes nothing.</summary>
+    public object? CurrentRecord => _stack.Count == 0 ? null : _stack[^1].Record;
 
     /// <summary>The window created for the top of the stack, while it is on screen.</summary>
     public BasicWindow? Current { get; private set; }
@@ -37,64 +45,53 @@ public sealed class ModalController : Component
     public bool IsBlocked => _blockCanvas is { SceneObject.ActiveSelf: true };
 
     /// <summary>Windows reached from another show their back arrow only then.</summary>
-    public bool HasPreviousWindow => _queue.Count > 1;
+    public bool HasPreviousWindow => _stack.Count > 1;
 
-    /// <summary>Wires the controller to its scene's parts (done by the scene assembly).</summary>
-    public void Setup(SceneContext context, SceneObject background, ShowHideAnimation backdropAnimation, Image blockCanvas)
+    /// <summary>Wires the controller to its scene's parts and the windows it makes (done by the scene assembly).</summary>
+    public void Setup(SceneContext context, SceneObject background, ShowHideAnimation backdropAnimation, Image blockCanvas,
+        IReadOnlyDictionary<Modals, WindowFactory> factories)
     {
         _context = context;
         _background = background;
         _animator = backdropAnimation;
         _blockCanvas = blockCanvas;
+        _factories = factories;
         _background.SetActive(false);
         _blockCanvas.SceneObject.SetActive(false);
+        OverlayCards.Current.Windows = this;
     }
 
-    public SceneObject? OpenModal(Modals modal)
+    public override void OnDestroy()
     {
-        if (IsBlocked)
-        {
-            _waiting.Enqueue(() => OpenModal(modal));
-            return null;
-        }
-        if (!CanOpen(modal))
-        {
-            // Asked for before its window is built: nothing changes, so no empty backdrop is left up.
-            Log.Info($"Window '{modal}' requested; its template is not built yet.");
-            return null;
-        }
-        UpdateModalsState();
-        _queue.Add(modal);
-        return Open();
+        if (OverlayCards.Current.Windows == this) OverlayCards.Current.Windows = null;
     }
 
-    /// <summary>Opens the window on a shop tab: the shop reads the tab from the session.</summary>
-    public SceneObject? OpenModal(Modals modal, ShopTabs tab) => WithSession(modal, s => s.CurrentShopTab = tab);
+    public SceneObject? OpenModal(Modals modal) => Push(modal, null);
 
-    public SceneObject? OpenModal(Modals modal, TerritoryData territoryData) => WithSession(modal, s => s.SelectedTerritory = territoryData);
+    /// <summary>Opens the shop on a tab; the session keeps it as the shop's last tab.</summary>
+    public SceneObject? OpenModal(Modals modal, ShopTabs tab) => Push(modal, tab, s => s.CurrentShopTab = tab);
 
-    public SceneObject? OpenModal(Modals modal, AnimalData data) => WithSession(modal, s => s.SelectedAnimal = data);
+    /// <summary>Opens a territory window on <paramref name="territoryData"/>; the session keeps it as the selected territory.</summary>
+    public SceneObject? OpenModal(Modals modal, TerritoryData territoryData) => Push(modal, territoryData, s => s.SelectedTerritory = territoryData);
+
+    /// <summary>Opens an animal window on <paramref name="data"/>; the session keeps it as the selected animal.</summary>
+    public SceneObject? OpenModal(Modals modal, AnimalData data) => Push(modal, data, s => s.SelectedAnimal = data);
+
+    /// <summary>Opens the convertor on a shortage the purchase check found.</summary>
+    public SceneObject? OpenModal(Modals modal, ConvertorData shortage) => Push(modal, shortage);
 
     /// <summary>Opens a message window with the text of a localization key.</summary>
-    public SceneObject? OpenModal(Modals modal, string text)
-    {
-        if (IsBlocked)
-        {
-            _waiting.Enqueue(() => OpenModal(modal, text));
-            return null;
-        }
-        var window = OpenModal(modal);
-        window?.GetComponent<MessageWindow>()?.SetText(text);
-        return window;
-    }
+    public SceneObject? OpenModal(Modals modal, string text) => Push(modal, text);
 
-    /// <summary>Shows the window on top of the stack, created fresh from its template; none with an empty stack.</summary>
+    /// <summary>Shows the window on top of the stack, made fresh with its record; none with an empty stack.</summary>
     public SceneObject? Open()
     {
-        if (_queue.Count == 0) return null;
+        if (_stack.Count == 0 || _context == null) return null;
         OpenWindow();
-        var window = WindowUtils.CreateWindow(TemplateFolder + _queue[^1], Transform);
-        Current = window?.GetComponent<BasicWindow>();
+        var (modal, record) = _stack[^1];
+        var window = _factories[modal].Make(_context, record);
+        window.Transform.SetParent(Transform, worldPositionStays: false);
+        Current = window.GetComponent<BasicWindow>();
         return window;
     }
 
@@ -120,7 +117,7 @@ public sealed class ModalController : Component
     /// <summary>With the stack empty: the backdrop, the block and the camera's modal flag go off.</summary>
     public void HideBackground()
     {
-        if (_queue.Count != 0) return;
+        if (_stack.Count != 0) return;
         CameraController.Modal = false;
         _background?.SetActive(false);
         SetBlock(false);
@@ -129,17 +126,17 @@ public sealed class ModalController : Component
     /// <summary>The movement ended: touches reach the windows again, and a window asked for meanwhile opens.</summary>
     public void HideBlock() => SetBlock(false);
 
-    /// <summary>Destroys the windows on screen (their ids stay on the stack); nothing with an empty stack.</summary>
+    /// <summary>Destroys the window on screen (its id stays on the stack); nothing with an empty stack.</summary>
     public void UpdateModalsState()
     {
-        if (_queue.Count == 0) return;
-        DestroyWindows();
+        if (_stack.Count == 0) return;
+        DestroyWindow();
     }
 
     public void ClearQueue()
     {
         UpdateModalsState();
-        _queue.Clear();
+        _stack.Clear();
     }
 
     /// <summary>
@@ -148,15 +145,15 @@ public sealed class ModalController : Component
     /// </summary>
     public void RemoveModalFromList(Modals modal)
     {
-        var last = _queue.LastIndexOf(modal);
-        if (last >= 0) _queue.RemoveAt(last);
-        if (_queue.Count == 0)
+        var last = _stack.FindLastIndex(e => e.Modal == modal);
+        if (last >= 0) _stack.RemoveAt(last);
+        if (_stack.Count == 0)
         {
             Current = null;
             HideBackground();
             return;
         }
-        DestroyWindows();
+        DestroyWindow();
         Open();
         SetBlock(false);
     }
@@ -171,7 +168,7 @@ public sealed class ModalController : Component
     /// <summary>Closes everything at once (tutorials taking the screen, a pack bought).</summary>
     public void CloseModals()
     {
-        DestroyWindows();
+        DestroyWindow();
         ClearQueue();
         HideBackground();
     }
@@ -180,30 +177,51 @@ public sealed class ModalController : Component
     public void CloseCurrentWindow()
     {
         if (_context?.FarmModel is { TutorialCompleted: false }) return;
-        if (Current is { IsDestroyed: false } current) current.CloseWithoutAnimation();
-        else if (SceneObject.FindWithTag(WindowTag)?.GetComponent<BasicWindow>() is { } found) found.CloseWithoutAnimation();
+        if (HasOpenedWindow()) Current!.CloseWithoutAnimation();
     }
 
-    /// <summary>The window has a template in this scene.</summary>
-    public bool CanOpen(Modals modal) => Templates.Exists(TemplateFolder + modal);
+    /// <summary>The window has a factory in this scene.</summary>
+    public bool CanOpen(Modals modal) => _factories.ContainsKey(modal);
 
-    public bool HasOpenedWindow() => SceneObject.FindWithTag(WindowTag) != null;
+    /// <summary>The window the controller made is on screen and not on its way out.</summary>
+    public bool HasOpenedWindow() => Current is { IsDestroyed: false, Leaving: false, SceneObject.ActiveInHierarchy: true };
 
     public void OpenShopWindow() => OpenModal(Modals.ShopWindow);
 
-    private SceneObject? WithSession(Modals modal, Action<GameSession> select)
+    /// <summary>A panel over the farm that the back key closes before it asks to quit (the profile panel).</summary>
+    public void AddPanel(IBackClosable panel) => _panels.Add(panel);
+
+    /// <summary>The first panel given with <see cref="AddPanel"/> that is open now.</summary>
+    public IBackClosable? OpenPanel() => _panels.Find(p => p.IsOpen);
+
+    private SceneObject? Push(Modals modal, object? record, Action<GameSession>? remember = null)
     {
-        if (_context?.Session is { } session) select(session);
-        return OpenModal(modal);
+        if (IsBlocked)
+        {
+            _waiting.Enqueue(() => Push(modal, record, remember));
+            return null;
+        }
+        if (!_factories.TryGetValue(modal, out var factory))
+        {
+            // Asked for before its window is built: nothing changes, so no empty backdrop is left up.
+            Log.Info($"Window '{modal}' requested; it is not built in this scene.");
+            return null;
+        }
+        if (!factory.Accepts(record))
+        {
+            Log.Warning($"Window '{modal}' takes {factory.Record?.Name ?? "no record"}, not {record?.GetType().Name ?? "none"}: not opened.");
+            return null;
+        }
+        if (remember != null && _context?.Session is { } session) remember(session);
+        UpdateModalsState();
+        _stack.Add((modal, record));
+        return Open();
     }
 
-    private static void DestroyWindows()
+    private void DestroyWindow()
     {
-        foreach (var window in SceneObject.FindGameObjectsWithTag(WindowTag))
-        {
-            try { SceneObject.Destroy(window); }
-            catch (Exception e) { Log.Warning($"A window could not be destroyed: {e.Message}"); }
-        }
+        if (Current is { IsDestroyed: false } window) SceneObject.Destroy(window.SceneObject);
+        Current = null;
     }
 
     private void SetBlock(bool on)

@@ -1,5 +1,9 @@
+using Haymoor.Components;
+using Haymoor.Components.Animals;
 using Haymoor.Components.Animations;
 using Haymoor.Components.Session;
+using Haymoor.Components.Resources;
+using Haymoor.Components.Territories;
 using Haymoor.Model;
 using Haymoor.Model.Models;
 using Haymoor.UI.Hints;
@@ -46,6 +50,21 @@ public sealed class SceneContext
 
     /// <summary>Keyboard play over the scene's interface and land.</summary>
     public KeyboardFocus? Keyboard { get; internal set; }
+
+    /// <summary>The farm's territory grid, once the scene is built.</summary>
+    public TerritorySpawner? Territories { get; internal set; }
+
+    /// <summary>The farm's herd, once the scene is built.</summary>
+    public AnimalSpawner? Animals { get; internal set; }
+
+    /// <summary>The pick-ups that fly from the interface to the counters, once the scene is built.</summary>
+    public FlyingResourcesSpawner? Flying { get; internal set; }
+
+    /// <summary>What the scene asks of the rest of the game (tasks, adverts, achievements), as the world asks it.</summary>
+    public IWorldServices? World { get; internal set; }
+
+    /// <summary>The session's collector of the farm's produce.</summary>
+    public CollectorComponent? Collector => Session?.GetComponent<CollectorComponent>();
 
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);

@@ -60,7 +60,7 @@ public sealed class RepositoryInfoWidget : Component
         if (_sale.OffersMultiply)
         {
             _window.HideWindow();
-            _window.Context.Modals.OpenModal(Modals.MultiplyWindow);
+            _window.Context.Modals.OpenModal(Modals.MultiplyWindow, _sale.Data);
             return;
         }
         _sale.Sell(1);

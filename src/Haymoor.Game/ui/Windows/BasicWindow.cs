@@ -21,6 +21,9 @@ public class BasicWindow : Component
     private bool _closing;
 
     public Modals Type => _type;
+
+    /// <summary>Its destruction is asked for: it is leaving the screen at the end of the frame.</summary>
+    public bool Leaving { get; private set; }
     public Label? Header => _header;
     public SceneContext Context { get; private set; } = null!;
     public WindowKit Kit => Context.Kit;
@@ -61,18 +64,24 @@ public class BasicWindow : Component
     /// <summary>The final close after an action: the whole stack goes, with the backdrop.</summary>
     public void OnCloseWindow()
     {
+        Leave();
         _controller?.ClearQueue();
         _controller?.RemoveModalFromList(_type);
-        SceneObject.Destroy(SceneObject);
     }
 
     /// <summary>Takes the window off the screen only: its id stays on the stack, to come back later.</summary>
-    public void HideWindow() => SceneObject.Destroy(SceneObject);
+    public void HideWindow() => Leave();
 
     /// <summary>The back arrow and the back key: this window goes and the one below it, if any, is made again.</summary>
     public void CloseWithoutAnimation()
     {
+        Leave();
         _controller?.RemoveModalFromList(_type);
+    }
+
+    private void Leave()
+    {
+        Leaving = true;
         SceneObject.Destroy(SceneObject);
     }
 }

@@ -100,9 +100,9 @@ public sealed class DailyWindow : BasicWindow
     public void TakeAward()
     {
         var session = _gameSession;
-        var paid = session != null && DailyAwards.TakeAward(session, SceneObject.FindObjectOfType<Components.Animals.AnimalSpawner>());
-        if (paid && session!.User.Daily is 1 or 6) ShopTile.CoinsFrom(this, FarmType.Sheep);
-        else if (paid && session!.User.Daily == 4) ShopTile.DiamondsFrom(this, 10);
+        var paid = session != null && DailyAwards.TakeAward(session, Context.Animals);
+        if (paid && session!.User.Daily is 1 or 6) ShopTile.CoinsFrom(Context.Flying, this, FarmType.Sheep);
+        else if (paid && session!.User.Daily == 4) ShopTile.DiamondsFrom(Context.Flying, this, 10);
         OnCloseWindow();
     }
 }

@@ -35,7 +35,7 @@ public sealed class DonateWindow : BasicWindow
         {
             var credited = await DonateCollector.TakeDonate(network, session);
             if (IsDestroyed) return;
-            if (credited > 0) ShopTile.DiamondsFrom(this, credited);
+            if (credited > 0) ShopTile.DiamondsFrom(Context.Flying, this, credited);
             OnCloseWindow();
         }
         catch (GameServerException e)

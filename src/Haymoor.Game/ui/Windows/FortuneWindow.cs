@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
-using Haymoor.Components.Animals;
 using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
+using Haymoor.Engine.Diagnostics;
 using Haymoor.Engine.Tweening;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
@@ -16,13 +16,15 @@ using Haymoor.UI.Kit;
 using Haymoor.UI.Windows.Widgets;
 using Haymoor.UI.Windows.Widgets.Fortune;
 using Haymoor.Utils;
+using Haymoor.Utils.Disposables;
 
 namespace Haymoor.UI.Windows;
 
 /// <summary>
 /// The fortune wheel: spins paid with a ticket, diamonds or an advert; the server draws the prize and
 /// the wheel stops on it; the prize is paid and shown, and the spin announced. The shared pool, the
-/// last winner and the recent winners follow the live channel.
+/// last winner and the recent winners follow the live channel: the window redraws on each broadcast, and
+/// its buttons (<see cref="FortuneButtonsView"/>) when a spin starts or ends.
 /// </summary>
 public sealed class FortuneWindow : BasicWindow
 {
@@ -30,7 +32,6 @@ public sealed class FortuneWindow : BasicWindow
     public const string AdvertPlace = "ad_rewarded_fortune";
     public const string AdvertName = "fortune";
 
-    /// <summary>The hint of each prize: its text key (empty: the bare number) and whether the key is the farm's own.</summary>
     /// <summary>What the window says when a spin gives no prize, by why.</summary>
     public static readonly IReadOnlyDictionary<DrawFailure, string> FailureHints = new Dictionary<DrawFailure, string>
     {
@@ -38,6 +39,7 @@ public sealed class FortuneWindow : BasicWindow
         [DrawFailure.DrawsUsedUp] = "fortuneDrawsUsedUp",
     };
 
+    /// <summary>The hint of each prize: its text key (empty: the bare number) and whether the key is the farm's own.</summary>
     private static readonly Dictionary<FortunePrize, (string Key, bool FarmLocale)> _awards = new()
     {
         [FortunePrize.JACKPOT] = ("fortuneHintJackpot", false),
@@ -63,8 +65,9 @@ public sealed class FortuneWindow : BasicWindow
     private GameSession? _gameSession;
     private FortuneSpin? _spin;
     private int _currentPull = -1;
-    private WinnerData[]? _shownWinners;
     private AwardWidget? _activeWidget;
+    private Task? _drawing;
+    private readonly CompositeDisposable _trash = new();
 
     public bool Spinning => _wheel is { IsRotates: true } || _spin is { Drawing: true };
     public string PullText => _pull?.Text ?? "";
@@ -73,6 +76,12 @@ public sealed class FortuneWindow : BasicWindow
     public AwardWidget? ActiveHint => _activeWidget;
     public MeshProButton? BuyButton => _buyButton;
     public MeshProButton? TicketButton => _ticketButton;
+
+    /// <summary>What the spin buttons show now.</summary>
+    public FortuneButtonsView Buttons { get; private set; }
+
+    /// <summary>The last spin asked of the server: awaited until its answer came and the wheel was set turning.</summary>
+    public Task? PendingSpin => _drawing;
 
     public static bool CanOpen(GameSession session) => session.SheepFarm.Part.Value > OpenPart;
 
@@ -133,48 +142,48 @@ public sealed class FortuneWindow : BasicWindow
         window._checkResourceComponent = CheckResourceComponent.For(context, window.SceneObject);
         if (session != null && session.GetComponent<NetworkComponent>() is { } network)
             window._spin = new FortuneSpin(session, network, session.GetComponent<SocketManager>(), DesktopServices.Profile,
-                SceneObject.FindObjectOfType<AnimalSpawner>(), session.GetComponent<CollectorComponent>());
+                context.Animals, context.Collector);
         return window.SceneObject;
     }
 
     public override void Start()
     {
         _spin?.AnnounceOpening();
+        if (_gameSession != null) _trash.Retain(_gameSession.FortuneData.Subscribe(Redraw));
         Redraw();
     }
 
-    /// <summary>Every frame: the pool or the winners changed on the live channel, so the window draws them again.</summary>
-    public override void Update()
+    public override void OnDestroy()
     {
-        if (_gameSession is not { } session) return;
-        var fortune = session.FortuneData;
-        if (fortune.Pull.Value != _currentPull || !ReferenceEquals(fortune.RecentWinners, _shownWinners)) Redraw();
-        var idle = !Spinning;
-        foreach (var button in new[] { _buyButton, _ticketButton, _adButton }) if (button != null) button.Interactable = idle;
+        _trash.Dispose();
+        _spin?.SettleUnpaid();
+        base.OnDestroy();
     }
 
+    /// <summary>The pool, the last winner and the recent winners as the session holds them; the pool counts up (or down after a jackpot).</summary>
     private void Redraw()
     {
         if (_gameSession is not { } session) return;
         var fortune = session.FortuneData;
-        // The pool counts up (or down after a jackpot) to its new value.
         if (_currentPull < 0) _pullCount?.Setup(_pull!, (ulong)Math.Max(0, fortune.Pull.Value));
         else _pullCount?.SetValue((ulong)Math.Max(0, fortune.Pull.Value));
         _currentPull = fortune.Pull.Value;
-        _shownWinners = fortune.RecentWinners;
         _winnerWidget?.SetData(fortune.LastWinner);
         _winnerTableWidget?.UpdateList(fortune.RecentWinners);
-        SetButtonsState();
+        ShowButtons();
     }
 
-    private void SetButtonsState()
+    private void ShowButtons()
     {
-        var tickets = _spin?.Tickets ?? 0;
-        _adButton?.SceneObject.SetActive(AdsUtils.ReadyAd);
-        _lockAdButton?.SceneObject.SetActive(!AdsUtils.ReadyAd);
-        _ticketButton?.SceneObject.SetActive(tickets > 0);
-        _ticketButton?.SetRightText(string.Format(CultureInfo.InvariantCulture, "({0})", tickets));
-        _buyButton?.SceneObject.SetActive(tickets <= 0);
+        var view = Buttons = FortuneButtonsView.For(_spin?.Tickets ?? 0, AdsUtils.ReadyAd, Spinning);
+        _adButton?.SceneObject.SetActive(view.Advert);
+        _lockAdButton?.SceneObject.SetActive(view.LockedAdvert);
+        _ticketButton?.SceneObject.SetActive(view.Ticket);
+        _ticketButton?.SetRightText(view.TicketCount);
+        _buyButton?.SceneObject.SetActive(view.Diamond);
+        if (_buyButton != null) _buyButton.Interactable = view.Interactable;
+        if (_ticketButton != null) _ticketButton.Interactable = view.Interactable;
+        if (_adButton != null) _adButton.Interactable = view.Interactable;
     }
 
     public void OnClickButton()
@@ -190,37 +199,51 @@ public sealed class FortuneWindow : BasicWindow
         if (!Spinning) AdsUtils.ShowRewarded(AdvertPlace, AdvertName, () => StartSpin(SpinPayment.Advert));
     }
 
-    private async void StartSpin(SpinPayment payment)
+    private void StartSpin(SpinPayment payment)
     {
         if (_spin == null || _wheel == null || Spinning) return;
-        var prize = await _spin.Draw(payment);
-        if (prize is not { } drawn)
-        {
-            // Said, not left silent: after a whole advert above all, the player should know why nothing turned.
-            if (FailureHints.GetValueOrDefault(_spin.LastFailure) is { } hint && !IsDestroyed) Context.Hints?.ShowHint(hint);
-            return;
-        }
-        if (IsDestroyed) _spin.SettleUnpaid();
-        else _wheel.StartRotation(drawn, () => GetPrize(drawn));
+        _drawing = Spin(_spin, _wheel, payment);
     }
 
-    public override void OnDestroy()
+    /// <summary>The server draws the prize and the wheel turns to it; the buttons are locked from the request until the wheel stops.</summary>
+    private async Task Spin(FortuneSpin spin, WheelWidget wheel, SpinPayment payment)
     {
-        _spin?.SettleUnpaid();
-        base.OnDestroy();
+        var draw = spin.Draw(payment);
+        ShowButtons();
+        FortunePrize? prize;
+        try
+        {
+            prize = await draw;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "The wheel's spin failed");
+            prize = null;
+        }
+        if (IsDestroyed)
+        {
+            spin.SettleUnpaid();
+            return;
+        }
+        if (prize is { } drawn) wheel.StartRotation(drawn, () => GetPrize(drawn));
+        // Said, not left silent: after a whole advert above all, the player should know why nothing turned.
+        else if (FailureHints.GetValueOrDefault(spin.LastFailure) is { } hint) Context.Hints?.ShowHint(hint);
+        ShowButtons();
     }
 
     /// <summary>The wheel stopped: the spin is paid for, the prize paid and shown.</summary>
     public void GetPrize(FortunePrize id)
     {
         // Paid once: a prize settled when the window closed is not paid again.
-        if (_spin?.Unpaid != id) return;
-        var paid = _spin.Complete(id);
-        var shown = id is FortunePrize.MONEY_1 or FortunePrize.MONEY_2 or FortunePrize.MONEY_3
-            ? Utility.ShortNum((ulong)Math.Max(0L, paid.Amount))
-            : paid.Amount.ToString(CultureInfo.InvariantCulture);
-        CreateAward(id is FortunePrize.MONEY_2 or FortunePrize.MONEY_3 ? FortunePrize.MONEY_1 : id, shown);
-        SetButtonsState();
+        if (_spin?.Unpaid == id)
+        {
+            var paid = _spin.Complete(id);
+            var shown = id is FortunePrize.MONEY_1 or FortunePrize.MONEY_2 or FortunePrize.MONEY_3
+                ? Utility.ShortNum((ulong)Math.Max(0L, paid.Amount))
+                : paid.Amount.ToString(CultureInfo.InvariantCulture);
+            CreateAward(id is FortunePrize.MONEY_2 or FortunePrize.MONEY_3 ? FortunePrize.MONEY_1 : id, shown);
+        }
+        ShowButtons();
     }
 
     private void CreateAward(FortunePrize type, string number)

@@ -12,11 +12,13 @@ public sealed class MessageWindow : BasicWindow
 
     public string Text => _text?.Text ?? "";
 
-    public static SceneObject Create(SceneContext context)
+    /// <param name="key">the localization key of the message</param>
+    public static SceneObject Create(SceneContext context, string key)
     {
         var window = WindowTemplate.Create<MessageWindow>(context, Modals.MessageWindow, WindowKit.Localized("messageTitle"));
         window._text = window.Kit.Paragraph(window.Body, WindowStyle.Body, "", 120f);
         window.Kit.Button(window.Body, WindowStyle.Green, WindowKit.Localized("ok"), window.CloseWindow);
+        window.SetText(key);
         return window.SceneObject;
     }
 

@@ -14,7 +14,8 @@ namespace Haymoor.UI.Windows;
 
 /// <summary>
 /// The shop: four tabs (diamond packs, money for diamonds, animals for the farm's money, boosts and
-/// collector time) over one page each; it opens on the session's last tab and remembers the chosen one.
+/// collector time) over one page each; it opens on the tab it is given (or the session's last one) and
+/// remembers the chosen one on the session. Its collaborators come from the scene's context.
 /// </summary>
 public sealed class ShopWindow : BasicWindow
 {
@@ -27,14 +28,17 @@ public sealed class ShopWindow : BasicWindow
 
     public ShopTabs CurrentTab { get; private set; }
 
-    public static SceneObject Create(SceneContext context)
+    /// <summary>The tab the shop opens on when it is given none: the last one chosen.</summary>
+    public static ShopTabs LastTab(SceneContext context) => context.Session?.CurrentShopTab ?? ShopTabs.Diamond;
+
+    public static SceneObject Create(SceneContext context, ShopTabs tab)
     {
         var window = WindowTemplate.Create<ShopWindow>(context, Modals.ShopWindow, WindowKit.Localized("shopTitle"), 680f);
         var kit = window.Kit;
         window._gameSession = context.Session;
-        if (context.Session is { } session)
-            window.Actions = new ShopActions(session, CheckResourceComponent.For(context, window.SceneObject), Components.WorldServices.Current,
-                session.GetComponent<CollectorComponent>(), SceneObject.FindObjectOfType<AnimalSpawner>(), window.SceneObject);
+        if (context is { Session: { } session, World: { } world })
+            window.Actions = new ShopActions(session, CheckResourceComponent.For(context, window.SceneObject), world,
+                context.Collector, context.Animals, window.SceneObject);
 
         var tabs = kit.Row(window.Body, 84f, 600f);
         tabs.Justify = Align.Center;
@@ -44,18 +48,18 @@ public sealed class ShopWindow : BasicWindow
         var page = new SceneObject[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
-            var tab = (ShopTabs)i;
-            var column = Ui.Column(pages, tab + " page", new Vector2(600f, PageHeight), kit.Style.Spacing.Medium);
+            var pageTab = (ShopTabs)i;
+            var column = Ui.Column(pages, pageTab + " page", new Vector2(600f, PageHeight), kit.Style.Spacing.Medium);
             column.Justify = Align.Start;
             page[i] = column.SceneObject;
-            window._tabs[i] = kit.Tab(tabs.SceneObject, WindowKit.Localized(names[i]), page[i], () => window.Select(tab));
+            window._tabs[i] = kit.Tab(tabs.SceneObject, WindowKit.Localized(names[i]), page[i], () => window.Select(pageTab));
             FitTab(window._tabs[i]);
         }
         window.BuildDiamondPage(page[(int)ShopTabs.Diamond]);
         window.BuildMoneyPage(page[(int)ShopTabs.Money]);
         window.BuildAnimalPage(page[(int)ShopTabs.Animal]);
         window.BuildBoostPage(page[(int)ShopTabs.Boost]);
-        window.Select(context.Session?.CurrentShopTab ?? ShopTabs.Diamond);
+        window.Select(tab);
         return window.SceneObject;
     }
 

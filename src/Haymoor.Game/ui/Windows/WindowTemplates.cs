@@ -1,38 +1,36 @@
-using Haymoor.Engine;
+using Haymoor.Model.Data;
 
 namespace Haymoor.UI.Windows;
 
-/// <summary>Registers every window template of a farm scene under "UI/" + its <see cref="Modals"/> name, each handed the scene's context.</summary>
+/// <summary>
+/// Every window of a farm scene by its <see cref="Modals"/> id, with the record it is opened with: the land
+/// windows take their territory, the expel window its animal, the convertor the shortage, the message its text
+/// key and the shop its tab (the session's last one when none is given).
+/// </summary>
 public static class WindowTemplates
 {
-    public static readonly IReadOnlyDictionary<Modals, Func<SceneContext, SceneObject>> Factories = new Dictionary<Modals, Func<SceneContext, SceneObject>>
+    public static readonly IReadOnlyDictionary<Modals, WindowFactory> Factories = new Dictionary<Modals, WindowFactory>
     {
-        [Modals.MessageWindow] = MessageWindow.Create,
-        [Modals.CloseGameWindow] = CloseGameWindow.Create,
-        [Modals.SettingsWindow] = SettingsWindowTemplate.Create,
-        [Modals.FarmProgressWindow] = FarmProgressWindow.Create,
-        [Modals.ShopWindow] = ShopWindow.Create,
-        [Modals.DonateWindow] = DonateWindow.Create,
-        [Modals.DailyWindow] = DailyWindow.Create,
-        [Modals.FortuneWindow] = FortuneWindow.Create,
-        [Modals.TerritoryWindow] = TerritoryWindow.Create,
-        [Modals.SetTerritoryWindow] = SetTerritoryWindow.Create,
-        [Modals.ChangeTerritoryWindow] = ChangeTerritoryWindow.Create,
-        [Modals.BuyTerritoryWindow] = BuyTerritoryWindow.Create,
-        [Modals.ConfirmBuyCooldownWindow] = ConfirmBuyCooldownWindow.Create,
-        [Modals.ExpelWindow] = ExpelWindow.Create,
-        [Modals.ConvertorWindow] = ConvertorWindow.Create,
-        [Modals.MergingWindow] = MergingWindow.Create,
-        [Modals.ImproveCollectorWindow] = ImproveCollectorWindow.Create,
-        [Modals.MultiplyWindow] = MultiplyWindow.Create,
-        [Modals.MoveCodeWindow] = MoveCodeWindow.Create,
-        [Modals.UseCodeWindow] = UseCodeWindow.Create,
-        [Modals.FarmCopyWindow] = FarmCopyWindow.Create,
+        [Modals.MessageWindow] = WindowFactory.Taking<string>(MessageWindow.Create),
+        [Modals.CloseGameWindow] = WindowFactory.Plain(CloseGameWindow.Create),
+        [Modals.SettingsWindow] = WindowFactory.Plain(SettingsWindowTemplate.Create),
+        [Modals.FarmProgressWindow] = WindowFactory.Plain(FarmProgressWindow.Create),
+        [Modals.ShopWindow] = WindowFactory.Taking<ShopTabs>(ShopWindow.Create, ShopWindow.LastTab),
+        [Modals.DonateWindow] = WindowFactory.Plain(DonateWindow.Create),
+        [Modals.DailyWindow] = WindowFactory.Plain(DailyWindow.Create),
+        [Modals.FortuneWindow] = WindowFactory.Plain(FortuneWindow.Create),
+        [Modals.TerritoryWindow] = WindowFactory.Taking<TerritoryData>(TerritoryWindow.Create),
+        [Modals.SetTerritoryWindow] = WindowFactory.Taking<TerritoryData>(SetTerritoryWindow.Create),
+        [Modals.ChangeTerritoryWindow] = WindowFactory.Taking<TerritoryData>(ChangeTerritoryWindow.Create),
+        [Modals.BuyTerritoryWindow] = WindowFactory.Taking<TerritoryData>(BuyTerritoryWindow.Create),
+        [Modals.ConfirmBuyCooldownWindow] = WindowFactory.Taking<TerritoryData>(ConfirmBuyCooldownWindow.Create),
+        [Modals.ExpelWindow] = WindowFactory.Taking<AnimalData>(ExpelWindow.Create),
+        [Modals.ConvertorWindow] = WindowFactory.Taking<ConvertorData>(ConvertorWindow.Create),
+        [Modals.MergingWindow] = WindowFactory.Plain(MergingWindow.Create),
+        [Modals.ImproveCollectorWindow] = WindowFactory.Plain(ImproveCollectorWindow.Create),
+        [Modals.MultiplyWindow] = WindowFactory.Taking<TerritoryData>(MultiplyWindow.Create),
+        [Modals.MoveCodeWindow] = WindowFactory.Plain(MoveCodeWindow.Create),
+        [Modals.UseCodeWindow] = WindowFactory.Plain(UseCodeWindow.Create),
+        [Modals.FarmCopyWindow] = WindowFactory.Plain(FarmCopyWindow.Create),
     };
-
-    public static void Register(SceneContext context)
-    {
-        foreach (var (modal, factory) in Factories)
-            Templates.Register(ModalController.TemplateFolder + modal, () => factory(context));
-    }
 }

@@ -16,6 +16,9 @@ public sealed class FlyingResourcesSpawner : Component
     private Func<Vector3> _moneyTarget = () => Vector3.Zero;
     private Func<Vector3> _diamondTarget = () => Vector3.Zero;
 
+    /// <summary>The pictures of every kind of pick-up, shared with the interface's bursts.</summary>
+    public FlyingResource[] Pictures => _resources;
+
     public Vector3 MoneyTarget => _moneyTarget();
     public Vector3 DiamondTarget => _diamondTarget();
 

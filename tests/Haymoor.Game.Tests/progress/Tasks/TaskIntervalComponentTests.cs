@@ -67,13 +67,19 @@ public sealed class CheckResourceComponentTests : IDisposable
         Assert.Equal((missing, shown), (data.Count, data.Diamonds));
     }
 
+    private static SceneObject Plain(SceneContext context, Modals modal) => WindowTemplate.Create<BasicWindow>(context, modal, modal.ToString()).SceneObject;
+
     /// <summary>The scene's window layer, with plain windows standing in for those not built yet.</summary>
     private SceneContext WindowLayer(params Modals[] plainWindows)
     {
-        var context = ModalCanvas.Build(_scene.Session, FarmType.Sheep);
-        foreach (var modal in plainWindows)
-            Templates.Register(ModalController.TemplateFolder + modal, () => WindowTemplate.Create<BasicWindow>(context, modal, modal.ToString()).SceneObject);
-        return context;
+        var windows = plainWindows.ToDictionary(modal => modal, modal => modal switch
+        {
+            Modals.ConvertorWindow => WindowFactory.Taking<Haymoor.UI.Windows.ConvertorData>((c, _) => Plain(c, modal)),
+            Modals.TerritoryWindow => WindowFactory.Taking<Haymoor.Model.Data.TerritoryData>((c, _) => Plain(c, modal)),
+            Modals.ShopWindow => WindowFactory.Taking<Haymoor.UI.Windows.ShopTabs>((c, _) => Plain(c, modal)),
+            _ => WindowFactory.Plain(c => Plain(c, modal)),
+        });
+        return ModalCanvas.Build(_scene.Session, FarmType.Sheep, windows);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Haymoor.Game.Tests.Cards;
 
 public sealed class WelcomeBackTests : IDisposable
 {
-    private readonly FarmFixture _farm = new(arrange: s => s.SheepFarm.Collector.Value = 3600);
+    private readonly FarmFixture _farm = new(arrange: s => s.SheepFarm.Collector.Value = 3600, bars: true);
     private readonly AutoProgressComponent _simulation;
     private readonly WelcomeBackComponent _welcome;
 

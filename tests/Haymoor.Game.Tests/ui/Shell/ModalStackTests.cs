@@ -91,7 +91,7 @@ public sealed class ModalStackTests : IDisposable
         _shell.Farm.Host.Frame();
         _shell.Farm.Host.Backend.PointerUp(ShellFixture.Centre(plus));
         _shell.PressBack();
-        Assert.Null(_shell.Modals.OpenModal(Modals.MessageWindow));
+        Assert.Null(_shell.Modals.OpenModal(Modals.MessageWindow, "quitQuestion"));
         Assert.Equal([Modals.SettingsWindow], _shell.Modals.Queue);
         Assert.Equal(Modals.SettingsWindow, _shell.Shown!.Type);
 
@@ -107,7 +107,7 @@ public sealed class ModalStackTests : IDisposable
     {
         _shell.Modals.OpenModal(Modals.SettingsWindow);
         _shell.Run();
-        _shell.Modals.OpenModal(Modals.MessageWindow);
+        _shell.Modals.OpenModal(Modals.MessageWindow, "quitQuestion");
         _shell.Run();
         var message = _shell.Shown!;
         _shell.Tap(message.Body.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "ui/button_close"));
@@ -127,7 +127,7 @@ public sealed class ModalStackTests : IDisposable
         _shell.Run();
         _shell.Shown!.CloseWindow();
         _shell.Farm.Host.Frame();
-        Assert.Null(_shell.Modals.OpenModal(Modals.MessageWindow));
+        Assert.Null(_shell.Modals.OpenModal(Modals.MessageWindow, "quitQuestion"));
         _shell.Run();
         Assert.Equal([Modals.MessageWindow], _shell.Modals.Queue);
         Assert.Equal(Modals.MessageWindow, _shell.Shown!.Type);

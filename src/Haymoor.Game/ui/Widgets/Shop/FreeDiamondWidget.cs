@@ -1,3 +1,4 @@
+using Haymoor.Components.Resources;
 using System.Numerics;
 using Haymoor.Engine;
 using Haymoor.Engine.UI.Layout;
@@ -19,6 +20,7 @@ public sealed class FreeDiamondWidget : Component
     private MeshProButton? _takeButton;
     private Label? _timerText;
     private GameSession? _gameSession;
+    private FlyingResourcesSpawner? _flying;
     private string _timer = "";
     private readonly CompositeDisposable _trash = new();
 
@@ -30,6 +32,7 @@ public sealed class FreeDiamondWidget : Component
         var tile = ShopTile.Create(parent, "Free diamond", new Vector2(250f, Height), "ui/gift_tile");
         var widget = tile.SceneObject.AddComponent<FreeDiamondWidget>();
         widget._gameSession = window.Context.Session;
+        widget._flying = window.Context.Flying;
         Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/gift_diamond"), new Vector2(90f, 70f), preserveAspect: true);
         widget._timerText = kit.Text(tile.SceneObject, WindowStyle.Note, "", 30f, 230f);
         widget._takeButton = kit.Button(tile.SceneObject, WindowStyle.Green, WindowKit.Localized("takeFree"), widget.OnClickButton, 0.55f);
@@ -64,13 +67,13 @@ public sealed class FreeDiamondWidget : Component
         var user = _gameSession.User;
         if (FreeDiamondOffer.TakeFree(user))
         {
-            ShopTile.DiamondsFrom(this, 1);
+            ShopTile.DiamondsFrom(_flying, this, 1);
             return;
         }
         AdsUtils.ShowRewarded(FreeDiamondOffer.AdvertPlace, FreeDiamondOffer.AdvertName, () =>
         {
             FreeDiamondOffer.TakeForAdvert(user);
-            ShopTile.DiamondsFrom(this, 1);
+            ShopTile.DiamondsFrom(_flying, this, 1);
         });
     }
 }

@@ -1,3 +1,4 @@
+using Haymoor.Components.Resources;
 using Haymoor.Scenes;
 using System.Numerics;
 using Haymoor.Engine;
@@ -18,6 +19,7 @@ public sealed class FreeSoftWidget : Component
     private MeshProButton? _takeButton;
     private Label? _timerText;
     private FarmModel? _farmModel;
+    private FlyingResourcesSpawner? _flying;
     private string _timer = "";
     private readonly CompositeDisposable _trash = new();
 
@@ -29,6 +31,7 @@ public sealed class FreeSoftWidget : Component
         var row = ShopTile.Row(parent, "Free money");
         var widget = row.SceneObject.AddComponent<FreeSoftWidget>();
         widget._farmModel = window.Context.FarmModel;
+        widget._flying = window.Context.Flying;
         Ui.Picture(row.SceneObject, "Icon", WindowKit.Art.Get("ui/gift_money_" + FarmArt.For(window.Context.Farm).Folder), new Vector2(100f, 100f), preserveAspect: true);
         var amount = widget._farmModel == null ? 0 : ShopOffers.FreeSoftAmount(widget._farmModel);
         Ui.Fill(kit.Text(row.SceneObject, WindowStyle.Heading, "+" + Utility.ShortNum(amount), 60f, 150f));
@@ -64,7 +67,7 @@ public sealed class FreeSoftWidget : Component
         AdsUtils.ShowRewarded(FreeSoftOffer.AdvertPlace, FreeSoftOffer.AdvertName, () =>
         {
             FreeSoftOffer.TakeForAdvert(farm);
-            ShopTile.CoinsFrom(this, farm.Type);
+            ShopTile.CoinsFrom(_flying, this, farm.Type);
         });
     }
 }

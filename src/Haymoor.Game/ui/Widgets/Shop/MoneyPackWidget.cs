@@ -52,7 +52,7 @@ public sealed class MoneyPackWidget : Component
     public void ExchangeDiamonds()
     {
         if (_shopWindow?.Actions is not { } actions || !actions.ExchangeDiamonds(_count)) return;
-        ShopTile.CoinsFrom(this, _shopWindow.Context.Farm);
+        ShopTile.CoinsFrom(_shopWindow.Context.Flying, this, _shopWindow.Context.Farm);
         _shopWindow.OnCloseWindow();
     }
 }

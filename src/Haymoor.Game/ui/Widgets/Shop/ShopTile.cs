@@ -36,13 +36,13 @@ public static class ShopTile
     /// </summary>
     public const float SmallScale = 0.6f;
 
-    /// <summary>Coins of the farm fly from the element to the money counter.</summary>
-    public static void CoinsFrom(Component from, FarmType farm) =>
-        SceneObject.FindObjectOfType<FlyingResourcesSpawner>()?.CollectMoney(Centre(from), (FlyingType)(int)farm);
+    /// <summary>Coins of the farm fly from the element to the money counter, on the scene's <paramref name="flying"/> pick-ups.</summary>
+    public static void CoinsFrom(FlyingResourcesSpawner? flying, Component from, FarmType farm) =>
+        flying?.CollectMoney(Centre(from), (FlyingType)(int)farm);
 
-    /// <summary>Diamonds fly from the element to the diamond counter.</summary>
-    public static void DiamondsFrom(Component from, int count) =>
-        SceneObject.FindObjectOfType<FlyingResourcesSpawner>()?.CollectDiamonds(Centre(from), count);
+    /// <summary>Diamonds fly from the element to the diamond counter, on the scene's <paramref name="flying"/> pick-ups.</summary>
+    public static void DiamondsFrom(FlyingResourcesSpawner? flying, Component from, int count) =>
+        flying?.CollectDiamonds(Centre(from), count);
 
     private static Vector3 Centre(Component from)
     {

@@ -1,5 +1,6 @@
 using Haymoor.Components.Animals;
 using Haymoor.Components.Session;
+using Haymoor.Model.Data;
 using Haymoor.Engine;
 using Haymoor.Model;
 
@@ -10,10 +11,10 @@ public static class AnimalExpulsion
 {
     public static string TitleKey(FarmType farm) => $"expel{farm}";
 
-    /// <summary>Takes the selected animal off the herd and the farm and removes it; false when there is none to send.</summary>
-    public static bool Expel(GameSession session, AnimalSpawner? spawner)
+    /// <summary>Takes the animal off the herd and the farm and removes it; false when it is not on the farm.</summary>
+    public static bool Expel(AnimalData selected, AnimalSpawner? spawner)
     {
-        if (session.SelectedAnimal is not { } selected || spawner?.GetAnimal(selected) is not { } animal) return false;
+        if (spawner?.GetAnimal(selected) is not { } animal) return false;
         spawner.RemoveFromList(animal);
         SceneObject.Destroy(animal);
         AchievementsManager.Instance?.SetDone(Achievements.Heartless);

@@ -14,6 +14,9 @@ namespace Haymoor.UI.Windows;
 /// </summary>
 public sealed class ConfirmBuyCooldownWindow : BasicWindow
 {
+    /// <summary>The land the window works on.</summary>
+    public Haymoor.Model.Data.TerritoryData Territory { get; private set; } = null!;
+
     private const int PriceMultiply = 2;
     private const int MaxPrice = 1000;
 
@@ -28,12 +31,12 @@ public sealed class ConfirmBuyCooldownWindow : BasicWindow
     public MeshProButton? PayButton => _button;
     public MeshProButton? AdvertButton => _skipButton;
 
-    public static SceneObject Create(SceneContext context)
+    public static SceneObject Create(SceneContext context, Haymoor.Model.Data.TerritoryData data)
     {
-        var data = context.Session?.SelectedTerritory;
-        var forest = data?.Type == TerritoriesType.Closed;
+        var forest = data.Type == TerritoriesType.Closed;
         var window = WindowTemplate.Create<ConfirmBuyCooldownWindow>(context, Modals.ConfirmBuyCooldownWindow,
             WindowKit.Localized(forest ? "speedUpForest" : "boughtLand"));
+        window.Territory = data;
         var kit = window.Kit;
         LandWindowParts.Picture(window, "windows/header_speedup");
         LandWindowParts.Note(window, window.Body, WindowKit.Localized(forest ? "confirmBuyCooldownForest" : "confirmBuyCooldownBuild"));
@@ -41,7 +44,7 @@ public sealed class ConfirmBuyCooldownWindow : BasicWindow
         var timer = Engine.UI.Layout.Ui.Picture(window.Body, "Timer", plate, Engine.UI.Layout.Ui.SizeOf(plate));
         window._timer = kit.Text(timer.SceneObject, WindowStyle.Heading, "", plate.PixelHeight, plate.PixelWidth - 60f);
         window._timer.GetComponent<UiRect>()!.AnchoredPosition = new System.Numerics.Vector2(24f, 0f);
-        if (LandScene.Of(context) is not { } scene || data == null) return window.SceneObject;
+        if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         window._skip = new CooldownSkip(scene, data, PriceMultiply, MaxPrice);
         window._button = LandWindowParts.DiamondButton(window, window.Body, WindowKit.Localized(forest ? "speedUpForest" : "speedUpBuild"), "",
             window.SkipCooldown);

@@ -15,10 +15,13 @@ public sealed class ConvertorWindow : BasicWindow
 
     public ConvertorOffer? Offer => _offer;
 
-    public static SceneObject Create(SceneContext context)
+    /// <summary>The shortage the window offers a way out of.</summary>
+    public ConvertorData Shortage { get; private set; } = null!;
+
+    public static SceneObject Create(SceneContext context, ConvertorData data)
     {
         var window = WindowTemplate.Create<ConvertorWindow>(context, Modals.ConvertorWindow, WindowKit.Localized("convertorTitle"));
-        if (context.Session?.Convertor is not { } data) return window.SceneObject;
+        window.Shortage = data;
         var offer = window._offer = new ConvertorOffer(data, context.Farm);
         var kit = window.Kit;
         LandWindowParts.Picture(window, Icons[offer.Icon]);

@@ -1,4 +1,5 @@
 using Haymoor.Components.Audio;
+using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -14,7 +15,7 @@ namespace Haymoor.UI.Windows;
 
 /// <summary>
 /// What the land and farm windows work with: the session, the active farm and its part settings, the purchase
-/// check, the task checker and the territory grid. Payments go through here so that every diamond spent is
+/// check, the task checker, the territory grid and the flying pick-ups. Payments go through here so that every diamond spent is
 /// also reported to the tasks.
 /// </summary>
 public sealed record LandScene(
@@ -23,17 +24,16 @@ public sealed record LandScene(
     FarmPartSettings[] Parts,
     CheckResourceComponent Check,
     CheckTaskComponent Tasks,
-    TerritorySpawner? Territories)
+    TerritorySpawner? Territories,
+    FlyingResourcesSpawner? Flying)
 {
-    /// <summary>The services of the farm scene a window was made for, or none while a part of it is missing.</summary>
+    /// <summary>The services of the farm scene a window was made for, from its context; none while a part of it is missing.</summary>
     public static LandScene? Of(SceneContext context)
     {
         var parts = SessionUtils.GetPartsSettings(context.Farm);
-        var check = SceneObject.FindObjectOfType<CheckResourceComponent>();
-        var tasks = SceneObject.FindObjectOfType<CheckTaskComponent>();
-        if (context.Session is not { } session || context.FarmModel is not { } farm || parts is not { Length: > 0 } || check == null || tasks == null)
+        if (context is not { Session: { } session, FarmModel: { } farm, Purchases: { } check, Tasks: { } tasks } || parts is not { Length: > 0 })
             return null;
-        return new LandScene(session, farm, parts, check, tasks, SceneObject.FindObjectOfType<TerritorySpawner>());
+        return new LandScene(session, farm, parts, check, tasks, context.Territories, context.Flying);
     }
 
     public FarmType FarmType => Session.ActiveFarm;

@@ -1,4 +1,5 @@
 using Haymoor.Engine;
+using Haymoor.Model.Data;
 using Haymoor.UI.Kit;
 using Haymoor.UI.Windows.Widgets;
 
@@ -7,15 +8,19 @@ namespace Haymoor.UI.Windows;
 /// <summary>The tripled sale: the repository's takings three times over for a rewarded advert, or once without one.</summary>
 public sealed class MultiplyWindow : BasicWindow
 {
+    /// <summary>The land the window works on.</summary>
+    public Haymoor.Model.Data.TerritoryData Territory { get; private set; } = null!;
+
     private RepositorySale? _sale;
 
-    public static SceneObject Create(SceneContext context)
+    public static SceneObject Create(SceneContext context, TerritoryData data)
     {
         var window = WindowTemplate.Create<MultiplyWindow>(context, Modals.MultiplyWindow, WindowKit.Localized("multiplyTitle"));
+        window.Territory = data;
         var kit = window.Kit;
         var produce = LandWindowParts.Produce(context.Farm);
         LandWindowParts.Picture(window, LandWindowParts.FarmPicture("multiply", context.Farm));
-        if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
+        if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         var sale = window._sale = new RepositorySale(scene, data);
         kit.Text(window.Body, WindowStyle.Heading, sale.TripledText, 60f);
         LandWindowParts.Note(window, window.Body, WindowKit.Localized("multiplyText"), 90f);

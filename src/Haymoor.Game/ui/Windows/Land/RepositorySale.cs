@@ -77,8 +77,7 @@ public sealed class RepositorySale
     private void FlyCoins()
     {
         var repository = _scene.Territories?.GetTerritoryFromData(_data);
-        var flying = SceneObject.FindObjectOfType<FlyingResourcesSpawner>();
-        if (repository == null || flying == null || Camera.Main is not { } camera) return;
+        if (repository == null || _scene.Flying is not { } flying || Camera.Main is not { } camera) return;
         flying.CollectMoney(camera.WorldToScreenPoint(repository.Transform.Position), Coin(_scene.FarmType));
     }
 

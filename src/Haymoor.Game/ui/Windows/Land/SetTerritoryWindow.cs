@@ -9,17 +9,21 @@ namespace Haymoor.UI.Windows;
 /// <summary>Setting up cleared land as the kind the square takes: a pasture, a water place or a repository.</summary>
 public sealed class SetTerritoryWindow : BasicWindow
 {
+    /// <summary>The land the window works on.</summary>
+    public Haymoor.Model.Data.TerritoryData Territory { get; private set; } = null!;
+
     private LandSetup? _setup;
 
     public MeshProButton? PastureButton { get; private set; }
     public MeshProButton? WaterButton { get; private set; }
     public MeshProButton? RepositoryButton { get; private set; }
 
-    public static SceneObject Create(SceneContext context)
+    public static SceneObject Create(SceneContext context, TerritoryData data)
     {
         var window = WindowTemplate.Create<SetTerritoryWindow>(context, Modals.SetTerritoryWindow, WindowKit.Localized("boughtLand"));
+        window.Territory = data;
         LandWindowParts.Picture(window, LandWindowParts.FarmPicture("header_land", context.Farm));
-        if (LandScene.Of(context) is not { } scene || context.Session?.SelectedTerritory is not { } data) return window.SceneObject;
+        if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         var setup = window._setup = new LandSetup(scene, data);
         // During the sheep tutorial the land must be set: there is no way out but choosing.
         window.CloseCross?.SetActive(setup.Closable);

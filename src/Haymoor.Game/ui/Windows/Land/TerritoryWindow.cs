@@ -27,11 +27,14 @@ public sealed class TerritoryWindow : BasicWindow
     public FarmModel? FarmModel => Scene?.Farm;
     public FarmPartSettings[] FarmPartSettings => Scene?.Parts ?? [];
 
-    public static SceneObject Create(SceneContext context)
+    /// <summary>The land the window works on.</summary>
+    public TerritoryData Territory { get; private set; } = null!;
+
+    public static SceneObject Create(SceneContext context, TerritoryData data)
     {
-        var data = context.Session?.SelectedTerritory;
         var window = WindowTemplate.Create<TerritoryWindow>(context, Modals.TerritoryWindow, Title(data));
-        if (LandScene.Of(context) is not { } scene || data == null) return window.SceneObject;
+        window.Territory = data;
+        if (LandScene.Of(context) is not { } scene) return window.SceneObject;
         window.Scene = scene;
         var improvement = window._improvement = new LandImprovement(scene, data);
         window.Icon = LandWindowParts.ImproveIcon(window, IconOf(data.Type, context.Farm));
@@ -58,19 +61,19 @@ public sealed class TerritoryWindow : BasicWindow
     /// <summary>The change window opens over this one, which waits below it on the stack.</summary>
     public void ChangeTerritory()
     {
-        if (Context.Session?.SelectedTerritory is { } data) Context.Modals.OpenModal(Modals.ChangeTerritoryWindow, data);
+        Context.Modals.OpenModal(Modals.ChangeTerritoryWindow, Territory);
     }
 
-    private static string Title(TerritoryData? data)
+    private static string Title(TerritoryData data)
     {
-        var key = data?.Type switch
+        var key = data.Type switch
         {
             TerritoriesType.Grass => "pasture",
             TerritoriesType.Water => "water",
             TerritoriesType.Repository => "repository",
             _ => null,
         };
-        return key == null ? "" : WindowKit.Localized(key, data!.Level.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return key == null ? "" : WindowKit.Localized(key, data.Level.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     private static string ChangeKey(TerritoriesType kind) => kind switch

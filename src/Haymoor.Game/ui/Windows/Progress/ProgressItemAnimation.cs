@@ -3,12 +3,12 @@ using System.Numerics;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
+using Haymoor.Scenes;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.Tweening;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
-using Haymoor.Scenes;
 using Haymoor.UI;
 using Haymoor.UI.Bars;
 using Haymoor.UI.Kit;
@@ -86,8 +86,8 @@ public sealed class ProgressItemAnimation : Component
             var award = new PartAward(session, farm);
             var kind = award.Kind;
             var count = award.Count;
-            if (award.Take(FarmScene.Current?.Animals, new FarmSwitch(session)) && kind == PartAwardKind.Diamonds)
-                FarmScene.Current?.Flying.CollectDiamonds(ScreenPoints.Centre(GetComponent<UiRect>()), count);
+            if (award.Take(_context.Animals, new FarmSwitch(session)) && kind == PartAwardKind.Diamonds)
+                _context.Flying?.CollectDiamonds(ScreenPoints.Centre(GetComponent<UiRect>()), count);
         }
         SceneObject.Destroy(SceneObject);
     }
@@ -95,7 +95,7 @@ public sealed class ProgressItemAnimation : Component
     private void Burst()
     {
         var burst = GetComponent<BurstAnimation>() ?? SceneObject.AddComponent<BurstAnimation>();
-        burst.Setup(FarmScene.Current?.Pictures ?? [], _context.Farm);
+        burst.Setup(_context.Flying?.Pictures ?? [], _context.Farm);
         burst.StartAnimation(FlyingType.Star);
     }
 

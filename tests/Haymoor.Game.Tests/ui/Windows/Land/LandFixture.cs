@@ -76,6 +76,7 @@ internal sealed class LandFixture : IDisposable
             new SceneObject("Ads").AddComponent(new AdsManager { Client = Ads });
         });
         Context = context!;
+        FarmScenes.Attach(Context, _farm.Scene);
         WorldServices.Current = new GameWorldServices(Context);
         Scene = LandScene.Of(Context) ?? throw new InvalidOperationException("The farm scene lacks a land service.");
     }
@@ -86,7 +87,7 @@ internal sealed class LandFixture : IDisposable
     public GameSession Session => _farm.Session;
     public Haymoor.Model.Models.FarmModel Farm => _farm.Farm;
     public TerritorySpawner Territories => _farm.Scene.Territories;
-    public ModalController Windows => SceneObject.FindObjectOfType<ModalController>()!;
+    public ModalController Windows => Context.Modals;
     public int Closed { get; private set; }
 
     /// <summary>What a window's close does; the tests count it.</summary>

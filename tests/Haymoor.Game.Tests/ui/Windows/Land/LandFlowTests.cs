@@ -261,10 +261,9 @@ public sealed class LandFlowTests
         using var f = new LandFixture();
         var animals = FarmScene.Current!.Animals;
         var leaving = f.Farm.Animals[0];
-        f.Session.SelectedAnimal = leaving;
 
-        Assert.True(AnimalExpulsion.Expel(f.Session, animals));
-        Assert.False(AnimalExpulsion.Expel(f.Session, animals));
+        Assert.True(AnimalExpulsion.Expel(leaving, animals));
+        Assert.False(AnimalExpulsion.Expel(leaving, animals));
         f.Frame();
 
         Assert.DoesNotContain(leaving, f.Farm.Animals);
