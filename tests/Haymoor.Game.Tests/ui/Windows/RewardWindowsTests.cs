@@ -123,6 +123,28 @@ public sealed class RewardWindowsTests : IDisposable
         // An empty table says there are no winners yet.
         Assert.Contains(_shell.DrawnTexts(), t => t.StartsWith("No winners yet", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_wheel_window_redraws_on_a_broadcast_at_once_and_no_longer_once_it_is_closed()
+    {
+        var window = Open<FortuneWindow>(Modals.FortuneWindow);
+        Assert.Empty(window.Winners!.Rows);
+        Assert.True(FortuneJson.TryParse("{\"pull\":50,\"lastWinner\":{\"name\":\"Cy\",\"time\":60,\"prize\":40}," +
+            "\"recentWinners\":[{\"name\":\"Di\",\"time\":5,\"prize\":12},{\"name\":\"Ed\",\"time\":9,\"prize\":3}]}", out var state, out _));
+
+        Session.FortuneData.Apply(state);
+
+        // No frame has run: the window heard the broadcast itself.
+        Assert.Equal(["Di", "Ed"], window.Winners!.Rows.Select(r => r.Name));
+        Assert.Contains("Cy", window.LastWinner!.Text);
+
+        _shell.PressBack();
+        _shell.Run();
+        Assert.True(window.IsDestroyed);
+        Assert.True(FortuneJson.TryParse("{\"pull\":51,\"recentWinners\":[{\"name\":\"Fa\",\"time\":1,\"prize\":1}]}", out var later, out _));
+        Session.FortuneData.Apply(later);
+        Assert.Equal(["Di", "Ed"], window.Winners!.Rows.Select(r => r.Name));
+    }
 }
 
 /// <summary>The wheel when the game server does not answer.</summary>
@@ -151,6 +173,8 @@ public sealed class FortuneWindowServerDownTests : IDisposable
 
         Assert.Equal(1, _shell.Farm.Session.User.Boosts!.Fortune);
         Assert.False(window.Spinning);
+        // The failed spin gives the buttons back.
+        Assert.True(window.Buttons.Interactable && window.TicketButton!.Interactable);
     }
 }
 
