@@ -35,9 +35,6 @@ public sealed class ModalController : Component
     /// <summary>The stack of window ids, bottom first.</summary>
     public IReadOnlyList<Modals> Queue => _stack.ConvertAll(e => e.Modal);
 
-    /// <summary>The record the window on top of the stack was opened with; none for a window that takes nothing.</summary>
-    public object? CurrentRecord => _stack.Count == 0 ? null : _stack[^1].Record;
-
     /// <summary>The window created for the top of the stack, while it is on screen.</summary>
     public BasicWindow? Current { get; private set; }
 
@@ -178,6 +175,17 @@ public sealed class ModalController : Component
     {
         if (_context?.FarmModel is { TutorialCompleted: false }) return;
         if (HasOpenedWindow()) Current!.CloseWithoutAnimation();
+    }
+
+    /// <summary>
+    /// The window on screen now works on <paramref name="record"/> (the shop's chosen tab): the stack keeps it, so
+    /// the window made again by the back key shows it. Nothing for a window that is not the one on screen.
+    /// </summary>
+    public void KeepRecord(BasicWindow window, object record)
+    {
+        if (window != Current || _stack.Count == 0) return;
+        var modal = _stack[^1].Modal;
+        if (_factories[modal].Accepts(record)) _stack[^1] = (modal, record);
     }
 
     /// <summary>The window has a factory in this scene.</summary>

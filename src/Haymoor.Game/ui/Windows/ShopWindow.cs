@@ -111,12 +111,13 @@ public sealed class ShopWindow : BasicWindow
     public void OnAnimalClick() => Select(ShopTabs.Animal);
     public void OnBoostsClick() => Select(ShopTabs.Boost);
 
-    /// <summary>Shows one tab's page, hides the others, and remembers the tab for the next opening.</summary>
+    /// <summary>Shows one tab's page, hides the others, and remembers the tab: for the next opening and for a return by the back key.</summary>
     public void Select(ShopTabs tab)
     {
         foreach (var other in _tabs) other.HideElements();
         _tabs[(int)tab].ShowElements();
         CurrentTab = tab;
         if (_gameSession != null) _gameSession.CurrentShopTab = tab;
+        Context.Modals.KeepRecord(this, tab);
     }
 }

@@ -89,6 +89,21 @@ public sealed class WindowRecordTests : IDisposable
     }
 
     [Fact]
+    public void The_shop_made_again_by_the_back_key_shows_the_tab_chosen_in_it_not_the_one_it_was_opened_on()
+    {
+        _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Animal);
+        _shell.Run();
+        Assert.IsType<ShopWindow>(_shell.Shown).OnBoostsClick();
+        _shell.Modals.OpenModal(Modals.ImproveCollectorWindow);
+        _shell.Run();
+
+        _shell.PressBack();
+        _shell.Run();
+
+        Assert.Equal(ShopTabs.Boost, Assert.IsType<ShopWindow>(_shell.Shown).CurrentTab);
+    }
+
+    [Fact]
     public void A_window_asked_for_with_the_wrong_record_or_none_is_not_opened_and_the_shop_without_one_opens_on_its_last_tab()
     {
         var land = Session.SheepFarm.Territories[0];
