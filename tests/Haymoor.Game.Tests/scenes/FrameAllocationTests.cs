@@ -15,16 +15,17 @@ public sealed class FrameAllocationTests
     private const int Frames = 1800;
 
     [Theory]
-    [InlineData(FarmType.Sheep, false)]
-    [InlineData(FarmType.Sheep, true)]
-    [InlineData(FarmType.Chicken, false)]
-    [InlineData(FarmType.Cow, false)]
-    public void A_living_farm_allocates_nothing_frame_after_frame(FarmType farmType, bool windowOpen)
+    [InlineData(FarmType.Sheep, null)]
+    [InlineData(FarmType.Sheep, Modals.SettingsWindow)]
+    [InlineData(FarmType.Sheep, Modals.FortuneWindow)]
+    [InlineData(FarmType.Chicken, null)]
+    [InlineData(FarmType.Cow, null)]
+    public void A_living_farm_allocates_nothing_frame_after_frame(FarmType farmType, Modals? window)
     {
         using var f = new FarmFixture(farmType, bars: true, arrange: session => Fill(session, farmType));
         f.Host.Engine.Random = new Random(3);
         f.Host.Backend.RecordsDrawing = false;
-        if (windowOpen) f.Context!.Modals.OpenModal(Modals.SettingsWindow);
+        if (window is { } shown) f.Context!.Modals.OpenModal(shown);
         f.Host.Run(4.0);
 
         var allocating = 0;
