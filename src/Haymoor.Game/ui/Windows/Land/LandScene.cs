@@ -1,3 +1,4 @@
+using Haymoor.Components;
 using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
@@ -15,7 +16,7 @@ namespace Haymoor.UI.Windows;
 
 /// <summary>
 /// What the land and farm windows work with: the session, the active farm and its part settings, the purchase
-/// check, the task checker, the territory grid and the flying pick-ups. Payments go through here so that every diamond spent is
+/// check, the task checker, the territory grid, the flying pick-ups and the world's requests (the tutorial's steps). Payments go through here so that every diamond spent is
 /// also reported to the tasks.
 /// </summary>
 public sealed record LandScene(
@@ -25,7 +26,8 @@ public sealed record LandScene(
     CheckResourceComponent Check,
     CheckTaskComponent Tasks,
     TerritorySpawner? Territories,
-    FlyingResourcesSpawner? Flying)
+    FlyingResourcesSpawner? Flying,
+    IWorldServices? World)
 {
     /// <summary>The services of the farm scene a window was made for, from its context; none while a part of it is missing.</summary>
     public static LandScene? Of(SceneContext context)
@@ -33,7 +35,7 @@ public sealed record LandScene(
         var parts = SessionUtils.GetPartsSettings(context.Farm);
         if (context is not { Session: { } session, FarmModel: { } farm, Purchases: { } check, Tasks: { } tasks } || parts is not { Length: > 0 })
             return null;
-        return new LandScene(session, farm, parts, check, tasks, context.Territories, context.Flying);
+        return new LandScene(session, farm, parts, check, tasks, context.Territories, context.Flying, context.World);
     }
 
     public FarmType FarmType => Session.ActiveFarm;

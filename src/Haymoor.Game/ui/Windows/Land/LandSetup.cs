@@ -77,7 +77,7 @@ public sealed class LandSetup
 
     private void TutorialStep(int step)
     {
-        if (_scene.Farm.Type == FarmType.Sheep && _scene.Farm.Tutorial.Value == step) WorldServices.Current.DoneTutorialStep(step);
+        if (_scene.Farm.Type == FarmType.Sheep && _scene.Farm.Tutorial.Value == step) _scene.World?.DoneTutorialStep(step);
     }
 
     private void StartBuilding(TerritoriesType kind)
