@@ -4,7 +4,6 @@ using Haymoor.Components.Session;
 using Haymoor.Components.Session.Network;
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
-using Haymoor.Engine.Tweening;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
@@ -39,18 +38,6 @@ public sealed class FortuneWindow : BasicWindow
         [DrawFailure.DrawsUsedUp] = "fortuneDrawsUsedUp",
     };
 
-    /// <summary>The hint of each prize: its text key (empty: the bare number) and whether the key is the farm's own.</summary>
-    private static readonly Dictionary<FortunePrize, (string Key, bool FarmLocale)> _awards = new()
-    {
-        [FortunePrize.JACKPOT] = ("fortuneHintJackpot", false),
-        [FortunePrize.DIAMOND] = ("fortuneHintDiamond", false),
-        [FortunePrize.MONEY_1] = ("fortuneHintMoney", true),
-        [FortunePrize.DIAMOND_ANIMAL] = ("fortuneHintAnimal", true),
-        [FortunePrize.BOOST] = ("fortuneHintBoost", false),
-        [FortunePrize.TICKET] = ("fortuneHintTicket", false),
-        [FortunePrize.COLLECTOR] = ("fortuneHintCollector", true),
-    };
-
     private Label? _pull;
     private CountUpText? _pullCount;
     private WinnerWidget? _winnerWidget;
@@ -60,12 +47,11 @@ public sealed class FortuneWindow : BasicWindow
     private MeshProButton? _lockAdButton;
     private MeshProButton? _ticketButton;
     private MeshProButton? _adButton;
-    private SceneObject? _awardSpawner;
+    private PrizeHints? _hints;
     private CheckResourceComponent? _checkResourceComponent;
     private GameSession? _gameSession;
     private FortuneSpin? _spin;
     private int _currentPull = -1;
-    private AwardWidget? _activeWidget;
     private Task? _drawing;
     private readonly CompositeDisposable _trash = new();
 
@@ -73,7 +59,7 @@ public sealed class FortuneWindow : BasicWindow
     public string PullText => _pull?.Text ?? "";
     public WinnersTableWidget? Winners => _winnerTableWidget;
     public WinnerWidget? LastWinner => _winnerWidget;
-    public AwardWidget? ActiveHint => _activeWidget;
+    public AwardWidget? ActiveHint => _hints?.Active;
     public MeshProButton? BuyButton => _buyButton;
     public MeshProButton? TicketButton => _ticketButton;
 
@@ -134,10 +120,7 @@ public sealed class FortuneWindow : BasicWindow
         var none = kit.Paragraph(table.SceneObject, WindowStyle.Note, WindowKit.Localized("noWinnersYet"), WinnerItemWidget.Size.Y);
         window._winnerTableWidget.Setup(parent => WinnerItemWidget.Create(kit, parent), none.SceneObject);
 
-        window._awardSpawner = Ui.Stretched(window.SceneObject, "Prize hint").SceneObject;
-        window._awardSpawner.AddComponent(new Image { Color = new Engine.Rendering.Color(0f, 0f, 0f, 0.35f) });
-        window._awardSpawner.AddComponent<Button>().OnClick += window.CloseAwardHint;
-        window._awardSpawner.SetActive(false);
+        window._hints = PrizeHints.Create(window.SceneObject, kit, context.Farm);
 
         window._checkResourceComponent = CheckResourceComponent.For(context, window.SceneObject);
         if (session != null && session.GetComponent<NetworkComponent>() is { } network)
@@ -241,28 +224,11 @@ public sealed class FortuneWindow : BasicWindow
             var shown = id is FortunePrize.MONEY_1 or FortunePrize.MONEY_2 or FortunePrize.MONEY_3
                 ? Utility.ShortNum((ulong)Math.Max(0L, paid.Amount))
                 : paid.Amount.ToString(CultureInfo.InvariantCulture);
-            CreateAward(id is FortunePrize.MONEY_2 or FortunePrize.MONEY_3 ? FortunePrize.MONEY_1 : id, shown);
+            _hints?.Show(id is FortunePrize.MONEY_2 or FortunePrize.MONEY_3 ? FortunePrize.MONEY_1 : id, shown);
         }
         ShowButtons();
     }
 
-    private void CreateAward(FortunePrize type, string number)
-    {
-        if (_awardSpawner == null || !_awards.TryGetValue(type, out var award)) return;
-        _awardSpawner.SetActive(true);
-        var panel = Kit.Panel(_awardSpawner, WindowStyle.Card, 460f);
-        Ui.Picture(panel.SceneObject, "Picture", WindowKit.Art.Get("ui/prize_" + type.ToString().ToLowerInvariant()), new Vector2(150f, 150f), preserveAspect: true);
-        var text = Kit.Text(panel.SceneObject, WindowStyle.Heading, "", 90f, 420f);
-        _activeWidget = panel.SceneObject.AddComponent<AwardWidget>();
-        _activeWidget.Setup(text, award.Key, award.FarmLocale, () => _awardSpawner?.SetActive(false));
-        _activeWidget.SetText(number, Context.Farm);
-        panel.Transform.LocalScale = new Vector3(0.2f, 0.2f, 1f);
-        panel.Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetTarget(panel.SceneObject);
-    }
-
-    public void CloseAwardHint()
-    {
-        _activeWidget?.Close();
-        _activeWidget = null;
-    }
+    /// <summary>The prize hint on screen goes.</summary>
+    public void CloseAwardHint() => _hints?.Close();
 }
