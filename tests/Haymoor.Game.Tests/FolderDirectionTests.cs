@@ -26,7 +26,6 @@ public sealed class FolderDirectionTests
         ("economy", "services", 1),
         ("economy", "progress", 3),
         ("world", "progress", 5),
-        ("world", "ui", 9),
         ("services", "progress", 1),
         ("services", "ui", 3),
         ("progress", "ui", 6),
