@@ -6,7 +6,6 @@ using Haymoor.Model.Data;
 using Haymoor.Components.Session;
 using Haymoor.UI.Cards;
 using Haymoor.UI.Windows;
-using Haymoor.Utils;
 using Haymoor.Utils.Cameras;
 
 namespace Haymoor.UI;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haymoor.Components.Animals;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Engine.UI;

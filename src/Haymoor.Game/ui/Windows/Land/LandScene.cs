@@ -3,7 +3,6 @@ using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
-using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Definitions;

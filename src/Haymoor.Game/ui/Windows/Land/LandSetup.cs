@@ -1,4 +1,3 @@
-using Haymoor.Components;
 using Haymoor.Components.Session;
 using Haymoor.Engine;
 using Haymoor.Model;

@@ -1,7 +1,6 @@
 using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Session;
-using Haymoor.Engine;
 using Haymoor.Engine.Rendering;
 using Haymoor.Model;
 using Haymoor.Model.Data;
