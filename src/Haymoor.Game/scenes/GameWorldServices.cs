@@ -26,7 +26,7 @@ public sealed class GameWorldServices : IWorldServices
     public GameWorldServices(SceneContext? context = null)
     {
         _context = context;
-        if (context != null) context.World = this;
+        if (context != null) context.Requests = this;
     }
 
     public bool ReadyAd => AdsUtils.ReadyAd;

@@ -61,7 +61,7 @@ public sealed class SceneContext
     public FlyingResourcesSpawner? Flying { get; internal set; }
 
     /// <summary>What the scene asks of the rest of the game (tasks, adverts, achievements), as the world asks it.</summary>
-    public IWorldServices? World { get; internal set; }
+    public IWorldServices? Requests { get; internal set; }
 
     /// <summary>The session's collector of the farm's produce.</summary>
     public CollectorComponent? Collector => Session?.GetComponent<CollectorComponent>();

@@ -35,7 +35,7 @@ public sealed class ShopWindow : BasicWindow
         var window = WindowTemplate.Create<ShopWindow>(context, Modals.ShopWindow, WindowKit.Localized("shopTitle"), 680f);
         var kit = window.Kit;
         window._gameSession = context.Session;
-        if (context is { Session: { } session, World: { } world })
+        if (context is { Session: { } session, Requests: { } world })
             window.Actions = new ShopActions(session, CheckResourceComponent.For(context, window.SceneObject), world,
                 context.Collector, context.Animals, window.SceneObject);
 

@@ -26,7 +26,7 @@ public sealed record LandScene(
     CheckTaskComponent Tasks,
     TerritorySpawner? Territories,
     FlyingResourcesSpawner? Flying,
-    IWorldServices? World)
+    IWorldServices? Requests)
 {
     /// <summary>The services of the farm scene a window was made for, from its context; none while a part of it is missing.</summary>
     public static LandScene? Of(SceneContext context)
@@ -34,7 +34,7 @@ public sealed record LandScene(
         var parts = SessionUtils.GetPartsSettings(context.Farm);
         if (context is not { Session: { } session, FarmModel: { } farm, Purchases: { } check, Tasks: { } tasks } || parts is not { Length: > 0 })
             return null;
-        return new LandScene(session, farm, parts, check, tasks, context.Territories, context.Flying, context.World);
+        return new LandScene(session, farm, parts, check, tasks, context.Territories, context.Flying, context.Requests);
     }
 
     public FarmType FarmType => Session.ActiveFarm;

@@ -76,7 +76,7 @@ public sealed class LandSetup
 
     private void TutorialStep(int step)
     {
-        if (_scene.Farm.Type == FarmType.Sheep && _scene.Farm.Tutorial.Value == step) _scene.World?.DoneTutorialStep(step);
+        if (_scene.Farm.Type == FarmType.Sheep && _scene.Farm.Tutorial.Value == step) _scene.Requests?.DoneTutorialStep(step);
     }
 
     private void StartBuilding(TerritoriesType kind)
