@@ -19,7 +19,7 @@ internal sealed class RequestBody : IDisposable
     /// <summary>Reads to the end; fails with 413 past <paramref name="limit"/> bytes. <paramref name="progress"/>
     /// hears every read's size; <paramref name="cancel"/> ends the read. Each read takes all that the server
     /// holds of the body so far, so a body that has arrived whole is copied once, into a buffer of its size.</summary>
-    public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, Action<int> progress, CancellationToken cancel)
+    public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, IUploadProgress progress, CancellationToken cancel)
     {
         var declared = request.ContentLength;
         if (declared > limit)
@@ -43,7 +43,7 @@ internal sealed class RequestBody : IDisposable
                 reader.AdvanceTo(arrived.End);
                 if (!arrived.IsEmpty)
                 {
-                    progress((int)arrived.Length);
+                    progress.Arrived((int)arrived.Length);
                 }
                 if (read.IsCompleted)
                 {
