@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Http;
 
 namespace Haymoor.Server.Endpoints;
@@ -19,7 +20,8 @@ internal sealed class RequestBody : IDisposable
     /// <summary>Reads to the end; fails with 413 past <paramref name="limit"/> bytes. <paramref name="progress"/>
     /// hears every read's size; <paramref name="cancel"/> ends the read. Each read takes all that the server
     /// holds of the body so far, so a body that has arrived whole is copied once, into a buffer of its size.</summary>
-    public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, IUploadProgress progress, CancellationToken cancel)
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public static async ValueTask<RequestBody> ReadAsync(HttpRequest request, int limit, IUploadProgress progress, CancellationToken cancel)
     {
         var declared = request.ContentLength;
         if (declared > limit)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Limits;
 using Microsoft.AspNetCore.Http;
@@ -17,7 +18,9 @@ public sealed class Uploads(ServerOptions options) : IDisposable
     private readonly AddressCounter _perAddress = new(options.Connections.UploadsPerAddress);
     private readonly UploadWatch _watch = new(options.Connections.MinUploadBytesPerSecond, options.Connections.UploadRateWindowSeconds, TimeProvider.System);
 
-    internal async Task<RequestBody> ReadAsync(HttpContext context)
+    // Its state is pooled, as the body reader's: every request with a body passes here.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    internal async ValueTask<RequestBody> ReadAsync(HttpContext context)
     {
         var address = ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
         if (!_perAddress.TryTake(address))
