@@ -4,6 +4,7 @@ using BenchmarkDotNet.Attributes;
 using Haymoor.Server.Accounts;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Storage;
+using ZstdSharp;
 
 namespace Haymoor.Benchmarks;
 
@@ -121,30 +122,33 @@ public class SaveCostBenchmarks
     public Task<SaveOutcome[]> Keep() => Task.WhenAll(_keeps.Select(keep => Task.Run(() => _store.SaveGameAsync(keep))));
 }
 
-/// <summary>The compression of the server benchmark's full farm at a few levels of zstd: time, and
-/// the row's size it prints.</summary>
+/// <summary>The compression of the server benchmark's full farm with the stored rows' setting and
+/// with plain levels of zstd: time, and the compressed size it prints.</summary>
 [MemoryDiagnoser(false)]
 public class CompressionLevelBenchmarks
 {
-    private SaveTemplate _template = null!;
+    private const string Stored = "stored";
+    private byte[] _json = [];
+    private byte[] _target = [];
+    private Compressor _compressor = null!;
 
-    [Params(-1, 1, 2, 3)]
-    public int Level { get; set; } = StoredSaves.CompressionLevel;
+    [Params(Stored, "-1", "1", "3")]
+    public string Setting { get; set; } = Stored;
 
     [GlobalSetup]
     public void SetUp()
     {
         var game = FullSaves.FullSave(SecretKeys.NewKey(), SecretKeys.NewAccountId(), 1);
         using var scanned = SaveScanner.Scan(Encoding.UTF8.GetBytes(WireJson.Serialize(FullSaves.PlayOn(game))), 512 * 1024);
-        _template = scanned.Record with { Json = scanned.Record.Json.ToArray() };
-        using var sized = StoredSaves.Pack(_template, Level);
-        Console.WriteLine($"// level {Level}: a full farm's row is {sized.Row.Length} bytes");
+        _json = scanned.Record.Json.ToArray();
+        _target = new byte[Compressor.GetCompressBound(_json.Length)];
+        _compressor = Setting == Stored ? StoredSaves.NewCompressor() : new Compressor(int.Parse(Setting, System.Globalization.CultureInfo.InvariantCulture));
+        Console.WriteLine($"// {Setting}: a full farm's {_json.Length} bytes compress to {Compress()}");
     }
 
+    [GlobalCleanup]
+    public void CleanUp() => _compressor.Dispose();
+
     [Benchmark]
-    public int Compress()
-    {
-        using var packed = StoredSaves.Pack(_template, Level);
-        return packed.Row.Length;
-    }
+    public int Compress() => _compressor.Wrap(_json, _target);
 }

@@ -3,6 +3,7 @@ using Haymoor.Server.Fortune;
 using Haymoor.Server.Limits;
 using Haymoor.Server.Protocol;
 using Haymoor.Server.Purchases;
+using Haymoor.Server.Sessions;
 using Haymoor.Server.Storage;
 
 namespace Haymoor.Server.Tests;
@@ -31,6 +32,33 @@ public sealed class RulesUnitTests
         Assert.Null(new TestStoreReceipts("s3cret").Validate(receipt.ToUpperInvariant()));
         Assert.Null(new TestStoreReceipts("").Validate(TestStoreReceipts.Create("", "order-42", 3)));
         Assert.Throws<ArgumentException>(() => TestStoreReceipts.Create("s3cret", "bad:id", 3));
+    }
+
+    // A body sent again is known only while it is what its player stored last: an earlier one would
+    // cost a trip to the database that cannot match the row.
+    [Fact]
+    public void Stored_bodies_are_known_again_only_while_they_are_their_players_latest()
+    {
+        var hints = new LastStoredRows();
+        LastStoredRows.Seen Stored(UInt128 hash, string player)
+        {
+            var seen = new LastStoredRows.Seen(hash, 100, player, 1, 2..5, [2]);
+            hints.Remember(seen);
+            return seen;
+        }
+        var first = Stored(1, "ann");
+        var other = Stored(2, "bob");
+        Assert.Same(first, hints.Find(1, 100));
+        Assert.Null(hints.Find(1, 101));
+
+        var second = Stored(3, "ann");
+        Assert.Null(hints.Find(1, 100));
+        Assert.Same(second, hints.Find(3, 100));
+        Assert.Same(other, hints.Find(2, 100));
+
+        // The same body stored again stays known.
+        var again = Stored(3, "ann");
+        Assert.Same(again, hints.Find(3, 100));
     }
 
     [Fact]

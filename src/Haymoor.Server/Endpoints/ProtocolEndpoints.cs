@@ -129,8 +129,9 @@ public static class ProtocolEndpoints
             using var lent = request as IDisposable;
             var key = playerKey(request);
             // Requests without a key were counted by their address before the body was read.
+            // A save's reader digested its key already.
             if (!string.IsNullOrEmpty(key)
-                && !limiter.TryAcquire(SecretKeys.Digest(key)))
+                && !limiter.TryAcquire(request is ScannedSave save ? save.KeyDigest : SecretKeys.Digest(key)))
             {
                 return Refusals.TooMany(context, "too many requests", options.RateLimitWindowSeconds);
             }

@@ -1,9 +1,10 @@
 using System.Buffers;
+using System.Runtime.CompilerServices;
 using Microsoft.AspNetCore.Http;
 
 namespace Haymoor.Server.Endpoints;
 
-/// <summary>A request body read whole into pooled buffers that grow with what has arrived, never with what
+/// <summary>A request body read whole into a pooled buffer that grows with what has arrived, never with what
 /// the sender declared; the body's own bytes count against the limit, not a chunked body's framing.</summary>
 internal sealed class RequestBody : IDisposable
 {
@@ -17,33 +18,38 @@ internal sealed class RequestBody : IDisposable
     public ReadOnlySpan<byte> Bytes => _buffer.AsSpan(0, _length);
 
     /// <summary>Reads to the end; fails with 413 past <paramref name="limit"/> bytes. <paramref name="progress"/>
-    /// hears every read's size; <paramref name="cancel"/> ends the read.</summary>
-    public static async Task<RequestBody> ReadAsync(HttpRequest request, int limit, Action<int> progress, CancellationToken cancel)
+    /// hears every read's size; <paramref name="cancel"/> ends the read. Each read takes all that the server
+    /// holds of the body so far, so a body that has arrived whole is copied once, into a buffer of its size.</summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    public static async ValueTask<RequestBody> ReadAsync(HttpRequest request, int limit, IUploadProgress progress, CancellationToken cancel)
     {
         var declared = request.ContentLength;
         if (declared > limit)
         {
             throw TooLarge(limit);
         }
+        var reader = request.BodyReader;
         var body = new RequestBody(ArrayPool<byte>.Shared.Rent((int)Math.Clamp(declared ?? FirstBuffer, 1, FirstBuffer)));
         try
         {
             while (true)
             {
-                if (body._length == body._buffer.Length && !await body.GrowAsync(request, limit, cancel))
+                var read = await reader.ReadAsync(cancel);
+                var arrived = read.Buffer;
+                if (body._length + arrived.Length > limit)
                 {
-                    return body;
-                }
-                var read = await request.Body.ReadAsync(body._buffer.AsMemory(body._length), cancel);
-                if (read == 0)
-                {
-                    return body;
-                }
-                body._length += read;
-                progress(read);
-                if (body._length > limit)
-                {
+                    reader.AdvanceTo(arrived.End);
                     throw TooLarge(limit);
+                }
+                body.Take(arrived);
+                reader.AdvanceTo(arrived.End);
+                if (!arrived.IsEmpty)
+                {
+                    progress.Arrived((int)arrived.Length);
+                }
+                if (read.IsCompleted)
+                {
+                    return body;
                 }
             }
         }
@@ -56,24 +62,20 @@ internal sealed class RequestBody : IDisposable
 
     public void Dispose() => ArrayPool<byte>.Shared.Return(_buffer);
 
-    // A full buffer doubles, up to the limit; at the limit one more byte tells whether the body has ended
-    // (false) or is too large.
-    private async Task<bool> GrowAsync(HttpRequest request, int limit, CancellationToken cancel)
+    // Appends what arrived; a buffer too small for it is changed for one of the size now needed (the pool
+    // rounds it up to a power of two, so it holds at most twice what arrived).
+    private void Take(ReadOnlySequence<byte> arrived)
     {
-        if (_length >= limit || _length == request.ContentLength)
+        var needed = _length + (int)arrived.Length;
+        if (needed > _buffer.Length)
         {
-            var probe = new byte[1];
-            if (await request.Body.ReadAsync(probe, cancel) == 0)
-            {
-                return false;
-            }
-            throw TooLarge(limit);
+            var larger = ArrayPool<byte>.Shared.Rent(needed);
+            Bytes.CopyTo(larger);
+            ArrayPool<byte>.Shared.Return(_buffer);
+            _buffer = larger;
         }
-        var larger = ArrayPool<byte>.Shared.Rent((int)Math.Min((long)_buffer.Length * 2, limit));
-        Bytes.CopyTo(larger);
-        ArrayPool<byte>.Shared.Return(_buffer);
-        _buffer = larger;
-        return true;
+        arrived.CopyTo(_buffer.AsSpan(_length));
+        _length = needed;
     }
 
     private static BadHttpRequestException TooLarge(int limit) =>

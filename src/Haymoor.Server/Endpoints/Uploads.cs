@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Haymoor.Server.Hosting;
 using Haymoor.Server.Limits;
 using Microsoft.AspNetCore.Http;
@@ -12,11 +13,14 @@ namespace Haymoor.Server.Endpoints;
 /// the rate loses its connection; one over the address's uploads is answered 429 and its connection
 /// closed, since its body is left unread.
 /// </summary>
-public sealed class Uploads(ServerOptions options)
+public sealed class Uploads(ServerOptions options) : IDisposable
 {
     private readonly AddressCounter _perAddress = new(options.Connections.UploadsPerAddress);
+    private readonly UploadWatch _watch = new(options.Connections.MinUploadBytesPerSecond, options.Connections.UploadRateWindowSeconds, TimeProvider.System);
 
-    internal async Task<RequestBody> ReadAsync(HttpContext context)
+    // Its state is pooled, as the body reader's: every request with a body passes here.
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder<>))]
+    internal async ValueTask<RequestBody> ReadAsync(HttpContext context)
     {
         var address = ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
         if (!_perAddress.TryTake(address))
@@ -29,15 +33,13 @@ public sealed class Uploads(ServerOptions options)
         {
             size.MaxRequestBodySize = null;
         }
-        var settings = options.Connections;
-        using var rate = new UploadRate(settings.MinUploadBytesPerSecond, settings.UploadRateWindowSeconds, context.RequestAborted);
+        var upload = _watch.Begin(context);
         try
         {
-            return await RequestBody.ReadAsync(context.Request, options.MaxRequestBodyBytes, rate.Arrived, rate.Token);
+            return await RequestBody.ReadAsync(context.Request, options.MaxRequestBodyBytes, upload, context.RequestAborted);
         }
-        catch (OperationCanceledException) when (rate.TooSlow)
+        catch (Exception) when (upload.TooSlow)
         {
-            context.Abort();
             throw new BadHttpRequestException("the body arrived too slowly", StatusCodes.Status408RequestTimeout);
         }
         catch (BadHttpRequestException)
@@ -47,53 +49,10 @@ public sealed class Uploads(ServerOptions options)
         }
         finally
         {
+            _watch.End(upload);
             _perAddress.Release(address);
         }
     }
 
-    /// <summary>Counts what arrives and, at the end of each stretch, cancels the read when too little came.</summary>
-    private sealed class UploadRate : IDisposable
-    {
-        private readonly CancellationTokenSource _cancel;
-        private readonly Timer _timer;
-        private readonly long _leastPerStretch;
-        private long _arrived;
-
-        public UploadRate(int bytesPerSecond, int stretchSeconds, CancellationToken aborted)
-        {
-            var stretch = TimeSpan.FromSeconds(Math.Max(1, stretchSeconds));
-            _leastPerStretch = (long)Math.Max(0, bytesPerSecond) * (long)stretch.TotalSeconds;
-            _cancel = CancellationTokenSource.CreateLinkedTokenSource(aborted);
-            _timer = new Timer(_ => Check(), null, stretch, stretch);
-        }
-
-        public CancellationToken Token => _cancel.Token;
-
-        public bool TooSlow { get; private set; }
-
-        public void Arrived(int bytes) => Interlocked.Add(ref _arrived, bytes);
-
-        public void Dispose()
-        {
-            _timer.Dispose();
-            _cancel.Dispose();
-        }
-
-        private void Check()
-        {
-            if (Interlocked.Exchange(ref _arrived, 0) >= _leastPerStretch || TooSlow)
-            {
-                return;
-            }
-            TooSlow = true;
-            try
-            {
-                _cancel.Cancel();
-            }
-            catch (ObjectDisposedException)
-            {
-                // The body was read in the meantime.
-            }
-        }
-    }
+    public void Dispose() => _watch.Dispose();
 }

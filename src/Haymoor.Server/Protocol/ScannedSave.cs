@@ -50,6 +50,10 @@ public sealed class ScannedSave : IDisposable
     /// <summary>The 128-bit xxHash of the body as sent and its length, set by whoever read it.</summary>
     public (UInt128 Hash, int Length) Body { get; set; }
 
+    /// <summary>The digest of <see cref="Key"/> (empty without a key), set by whoever read it: the
+    /// request's rate limit and the save's statement both name the player by it.</summary>
+    public string KeyDigest { get; set; } = "";
+
     /// <summary>The start of the row this record was stored in before, when known.</summary>
     public byte[]? KnownPrefix { get; init; }
 

@@ -52,6 +52,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
             ? ScannedSave.Again(body, seen.AccountId, seen.Counter, seen.KeyPlace, seen.Prefix, options.MaxRequestBodyBytes)
             : SaveScanner.Scan(body, options.MaxRequestBodyBytes);
         scanned.Body = (hash, body.Length);
+        scanned.KeyDigest = string.IsNullOrEmpty(scanned.Key) ? "" : SecretKeys.Digest(scanned.Key);
         return scanned;
     }
 
@@ -65,7 +66,7 @@ public sealed class GameSessionService(IGameStore store, PlayerGuard guard, Serv
         {
             return new SaveDataResponse { Error = true };
         }
-        var keyHash = SecretKeys.Digest(save.Key);
+        var keyHash = save.KeyDigest;
         var outcome = SaveOutcome.Unmatched;
         if (save.KnownPrefix is { } known)
         {
