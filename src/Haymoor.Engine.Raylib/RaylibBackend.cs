@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IBackend
         var fontFiles = FontLocator.Locate(options.FontPath);
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        SoftwareRenderThreads.Apply();
         // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
         // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);

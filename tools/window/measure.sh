@@ -21,10 +21,11 @@ sleep 1
 
 cp -r "$floor_src" "$work/floor"
 dotnet build -c Release -o "$work/floor/out" "$work/floor" >/dev/null
-dotnet build -c Release "$repo/src/Haymoor.Desktop" >/dev/null
+# The game as it ships: published for this platform, compiled ahead of time.
+dotnet publish -c Release -r "$(dotnet --info | awk '/RID:/ {print $2; exit}')" --self-contained false -o "$work/game" "$repo/src/Haymoor.Desktop" >/dev/null
 dotnet build -c Release "$repo/bench/Haymoor.Benchmarks" >/dev/null
 dotnet run -c Release --no-build --project "$repo/bench/Haymoor.Benchmarks" -- full-farm-save "$work/farm" "$farm" >/dev/null
-game="$repo/src/Haymoor.Desktop/bin/Release/net10.0/Haymoor.dll"
+game="$work/game/Haymoor.dll"
 # One run first, so that the pictures are cached and the game knows which of them to make ready first.
 dotnet "$game" --data-dir "$work/farm" --frames 1800 --stats "$work/warm.json" >/dev/null 2>&1
 

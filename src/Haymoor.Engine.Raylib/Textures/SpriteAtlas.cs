@@ -14,24 +14,22 @@ internal readonly record struct AtlasRegion(int Texture, int X, int Y, PixelRect
 /// <summary>
 /// Texture pages that pictures share, so that a frame binds few textures and the draws batch. Each
 /// piece is copied into its place on the game thread; a piece larger than a page gets a texture of its own.
-/// A page is only as tall as its content needs (a power of two from <see cref="FirstPageHeight"/> up to
-/// <see cref="PageSize"/>): when a piece lands below its bottom, the page is made anew twice as tall and
-/// its pixels copied over, so memory follows what the pictures take instead of whole 2048² pages.
+/// A page is made whole at once and never copied: the software renderer keeps resident only the texels a
+/// piece wrote, so a page costs memory as it fills, while growing a page would hold the old one, its copy
+/// and the new one at once (measured on a warm start: 10 to 25 MB higher peak, the same memory afterwards).
 /// </summary>
 internal sealed class SpriteAtlas : IDisposable
 {
     public const int PageSize = 2048;
-    public const int FirstPageHeight = 256;
 
     private readonly AtlasPacker _packer = new(PageSize);
-    // Every texture the atlas holds, pages and pictures of their own; regions name them by index,
-    // so a page that grows keeps its index.
+    // Every texture the atlas holds, pages and pictures of their own; regions name them by index.
     private readonly List<Texture2D> _textures = new();
     private readonly List<int> _pages = new();
 
     public int PageCount => _pages.Count;
 
-    /// <summary>Texture memory held, in bytes (4 per texel).</summary>
+    /// <summary>Texture memory allocated, in bytes (4 per texel).</summary>
     public long Bytes
     {
         get
@@ -52,10 +50,9 @@ internal sealed class SpriteAtlas : IDisposable
         int index, x = 0, y = 0;
         if (_packer.TryPlace(w, h, out var slot))
         {
-            while (_pages.Count <= slot.Page) _pages.Add(Keep(NewTexture(PageSize, PageHeightFor(FirstPageHeight, 0), null)));
+            while (_pages.Count <= slot.Page) _pages.Add(Keep(NewTexture(PageSize, PageSize, null)));
             index = _pages[slot.Page];
             (x, y) = (slot.X, slot.Y);
-            if (y + h > _textures[index].Height) Grow(index, PageHeightFor(_textures[index].Height, y + h));
             fixed (byte* pixels = piece.Framed) Rl.UpdateTextureRec(_textures[index], new Rectangle(x, y, w, h), pixels);
         }
         else
@@ -66,36 +63,10 @@ internal sealed class SpriteAtlas : IDisposable
             piece.Opaque, piece.Flat, piece.FlatColour, piece.Uniform);
     }
 
-    /// <summary>The height a page grows to so that <paramref name="needed"/> rows fit: doubling from <paramref name="height"/>.</summary>
-    public static int PageHeightFor(int height, int needed)
-    {
-        var h = Math.Max(FirstPageHeight, height);
-        while (h < needed && h < PageSize) h *= 2;
-        return Math.Min(h, PageSize);
-    }
-
     private int Keep(Texture2D texture)
     {
         _textures.Add(texture);
         return _textures.Count - 1;
-    }
-
-    // The page's rows so far are read back and written into a taller texture that takes its place.
-    private unsafe void Grow(int index, int height)
-    {
-        var old = _textures[index];
-        var image = Rl.LoadImageFromTexture(old);
-        try
-        {
-            var grown = NewTexture(old.Width, height, null);
-            Rl.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), image.Data);
-            _textures[index] = grown;
-        }
-        finally
-        {
-            Rl.UnloadImage(image);
-        }
-        Rl.UnloadTexture(old);
     }
 
     // A page starts with no pixels set: every texel a draw can sample is written with its piece and gutter.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime;
 using Haymoor.Engine.Diagnostics;
+using Haymoor.Engine.Raylib.Platform;
 using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Engine.Raylib.Textures;
@@ -95,12 +96,14 @@ internal sealed class SpriteTextures : IDisposable
         _memory?.Save();
     }
 
-    // A prepared batch leaves tens of megabytes of decoded pixels behind, now copied into textures: a
-    // compacting collection gives that memory back to the system at once, while the loading screen shows.
+    // A prepared batch leaves tens of megabytes of decoded pixels behind, now copied into textures, and the
+    // workers' native heaps hold what decoding them took: a compacting collection and a trim of the native
+    // heap give that memory back to the system at once, while the loading screen shows.
     private static void ReturnPixelMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.ReturnFree();
     }
 
     private void Request(PictureKey key)
