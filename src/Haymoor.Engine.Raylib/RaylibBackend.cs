@@ -63,6 +63,7 @@ public sealed class RaylibBackend : IBackend
         // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
         // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        WindowLibraryStart.Ensure();
         Rl.InitWindow(options.Width, options.Height, options.Title);
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
