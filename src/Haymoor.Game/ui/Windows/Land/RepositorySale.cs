@@ -52,26 +52,39 @@ public sealed class RepositorySale
     public bool OffersMultiply =>
         AdsUtils.ReadyAd && (long)Volume * 100 >= (long)Capacity * MultiplyPercent && _scene.Session.SheepFarm.Part.Value >= MultiplySheepPart;
 
-    /// <summary>Sells the stock for <paramref name="factor"/> times its money; nothing when it holds no money.</summary>
-    public bool Sell(int factor)
+    /// <summary>Sells the stock as it stands for <paramref name="factor"/> times its money; nothing when it holds no money.</summary>
+    public bool Sell(int factor) => Sell(factor, Volume, Money);
+
+    /// <summary>
+    /// The tripled sale: plays the advert and, once it is watched, sells three times over the stock shown at the
+    /// press. What the collector brings in while the advert plays stays in the store for the next sale.
+    /// </summary>
+    public void SellForAdvert(Action close)
     {
-        if (Money == 0) return false;
-        _scene.Tasks.TryDoneTask(TaskType.SellResource, 0, Volume, -1);
-        _scene.Farm.IncrementMoney((ulong)factor * Money, SoftIncomePlace.sell_resource);
-        _data.Volume.Value = 0;
-        _data.Money.Value = 0;
+        var (volume, money) = (Volume, Money);
+        if (money == 0) return;
+        AdsUtils.ShowRewarded(AdvertPlace, AdvertAnalytics, () =>
+        {
+            Sell(Multiplier, volume, money);
+            close();
+        });
+    }
+
+    /// <summary>Sells up to <paramref name="volume"/> units worth <paramref name="money"/>, never more than the store still holds.</summary>
+    private bool Sell(int factor, int volume, ulong money)
+    {
+        money = Math.Min(money, Money);
+        volume = Math.Min(volume, Volume);
+        if (money == 0) return false;
+        _scene.Tasks.TryDoneTask(TaskType.SellResource, 0, volume, -1);
+        _scene.Farm.IncrementMoney((ulong)factor * money, SoftIncomePlace.sell_resource);
+        _data.Volume.Value -= volume;
+        _data.Money.Value -= (int)money;
         FlyCoins();
         AudioUtils.PlaySfx(SfxIds.Collect);
         AchievementsManager.Instance?.IncrementProgress(Achievements.Merchant, 1);
         return true;
     }
-
-    /// <summary>The tripled sale: plays the advert and sells three times over once it is watched.</summary>
-    public void SellForAdvert(Action close) => AdsUtils.ShowRewarded(AdvertPlace, AdvertAnalytics, () =>
-    {
-        Sell(Multiplier);
-        close();
-    });
 
     private void FlyCoins()
     {

@@ -20,11 +20,25 @@ using Task = Haymoor.Model.Definitions.Tasks.Task;
 
 namespace Haymoor.Game.Tests.UI;
 
-/// <summary>An ad network whose adverts end at once, watched to the end or skipped as the test says.</summary>
+/// <summary>
+/// An ad network whose adverts end at once, watched to the end or skipped as the test says; held, an advert
+/// plays until the test ends it.
+/// </summary>
 internal sealed class ScriptedAdNetwork : IAdNetworkClient
 {
+    private Action? _playing;
+
     public bool WatchToEnd { get; set; } = true;
+    public bool Hold { get; set; }
     public List<string> Shown { get; } = new();
+
+    /// <summary>Ends the advert that is playing, as <see cref="WatchToEnd"/> says.</summary>
+    public void EndAdvert()
+    {
+        var playing = _playing ?? throw new InvalidOperationException("No advert is playing.");
+        _playing = null;
+        playing();
+    }
 
     public void Initialize(string gameId, bool testMode, IAdNetworkListener listener) => listener.OnInitializationComplete();
     public void Load(string placementId, IAdNetworkListener? listener) => listener?.OnAdLoaded(placementId);
@@ -32,7 +46,9 @@ internal sealed class ScriptedAdNetwork : IAdNetworkClient
     public void Show(string placementId, IAdNetworkListener listener)
     {
         Shown.Add(placementId);
-        listener.OnShowComplete(placementId, WatchToEnd ? AdShowCompletionState.Completed : AdShowCompletionState.Skipped);
+        void End() => listener.OnShowComplete(placementId, WatchToEnd ? AdShowCompletionState.Completed : AdShowCompletionState.Skipped);
+        if (Hold) _playing = End;
+        else End();
     }
 }
 

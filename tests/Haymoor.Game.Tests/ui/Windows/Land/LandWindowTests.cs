@@ -168,6 +168,32 @@ public sealed class LandWindowTests
     }
 
     [Fact]
+    public void The_tripled_sale_shows_the_store_as_it_fills_and_pays_what_was_shown_at_the_press()
+    {
+        using var f = new LandFixture(part: 5);
+        var store = f.Cell(0, 1);
+        (store.Volume.Value, store.Money.Value) = (30, 100);
+        f.TapCell(0, 1);
+        f.TapUi(Assert.IsType<TerritoryWindow>(f.Shown).RepositoryWidget!.SellButton!);
+        var window = Assert.IsType<MultiplyWindow>(f.Shown);
+        Assert.Equal(("300", "100"), (window.TripledText, window.PlainSaleButton!.RightText!.Text));
+
+        // The collector brings a load while the window is open: both amounts follow it.
+        (store.Volume.Value, store.Money.Value) = (35, 140);
+        Assert.Equal(("420", "140"), (window.TripledText, window.PlainSaleButton.RightText.Text));
+
+        // Another load lands while the advert plays: the sale is the stock shown at the press, the load stays.
+        f.Ads.Hold = true;
+        window.OnClickButton();
+        (store.Volume.Value, store.Money.Value) = (38, 160);
+        f.Ads.EndAdvert();
+        f.Settle();
+
+        Assert.Equal((420UL, 3, 20), (f.Farm.Money.Value, store.Volume.Value, store.Money.Value));
+        Assert.Null(f.Shown);
+    }
+
+    [Fact]
     public void A_full_store_of_the_largest_capacity_shows_its_count_within_its_box()
     {
         // Milk stores hold up to fifteen million: the panel's count must still fit its box on one line.
