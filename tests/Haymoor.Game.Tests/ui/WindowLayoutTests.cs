@@ -32,7 +32,7 @@ public sealed class WindowLayoutTests
         var farm = shell.Farm.Host.Backend.LastFrame.OfType<Haymoor.Engine.Headless.TextDraw>().Select(t => (t.Text, t.Position)).ToHashSet();
         if (Enum.TryParse<Modals>(subject, out var modal)) WindowSamples.Open(shell, modal);
         else WelcomeBackCard.Open(new Haymoor.Components.Session.OfflineSummary(7200,
-            [new(FarmType.Sheep, 120, 48_500, 0, 0), new(FarmType.Chicken, 64, 21_000, 37, 1), new(FarmType.Cow, 18, 9_300, 0, 0)]), shell.Context.Kit);
+            [new(FarmType.Sheep, 120, 48_500, 0, 0), new(FarmType.Chicken, 64, 21_000, 37, 1), new(FarmType.Cow, 18, 9_300, 0, 0, StoresFull: true)]), shell.Context.Kit);
         shell.Run();
 
         var panel = SceneObject.Find("Panel")!;

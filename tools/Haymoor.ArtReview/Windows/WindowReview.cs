@@ -62,12 +62,12 @@ public sealed class WindowReview : IDisposable
     /// <summary>The first step of a new player's tutorial over the farm, its farmer, bubble and note.</summary>
     public const string TutorialSubject = "Tutorial";
 
-    /// <summary>Three hours away, with something on every farm.</summary>
+    /// <summary>Three hours away, with something on every farm and the cow farm's stores full.</summary>
     private static readonly OfflineSummary SampleAbsence = new(3 * 3600 + 25 * 60,
     [
         new FarmOfflineSummary(FarmType.Sheep, 120, 48_500, 0, 0),
         new FarmOfflineSummary(FarmType.Chicken, 64, 21_000, 37, 1),
-        new FarmOfflineSummary(FarmType.Cow, 18, 9_300, 0, 0),
+        new FarmOfflineSummary(FarmType.Cow, 18, 9_300, 0, 0, StoresFull: true),
     ]);
 
     public void Dispose() => _images.Dispose();

@@ -90,7 +90,15 @@ public sealed class AutoProgressComponent : SessionPart, IOfflineProgress
         if (farm.Part.Value <= 0 || !farm.TutorialCompleted) return;
         var before = FarmStock.Of(farm);
         procedure();
-        summaries.Add(FarmStock.Of(farm).GainedSince(before, farm.Type));
+        summaries.Add(FarmStock.Of(farm).GainedSince(before, farm.Type) with { StoresFull = StoresFull(farm) });
+    }
+
+    /// <summary>The farm has stores and none of them has room left.</summary>
+    private static bool StoresFull(FarmModel farm)
+    {
+        if (SessionUtils.GetPartsSettings(farm.Type) is not { } parts) return false;
+        var stores = farm.Territories.Where(t => t.Type == TerritoriesType.Repository).ToList();
+        return stores.Count > 0 && stores.All(t => RepositoryRules.IsFull(t, parts));
     }
 
     /// <summary>A farm's stored produce, money and eggs at one moment.</summary>

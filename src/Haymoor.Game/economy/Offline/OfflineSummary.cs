@@ -7,9 +7,11 @@ namespace Haymoor.Components.Session;
 /// <param name="MoneyWaiting">sale value added to the repositories, waiting to be sold</param>
 /// <param name="EggsLaid">eggs laid on the ground (diamond eggs included)</param>
 /// <param name="DiamondEggsLaid">of those, diamond eggs</param>
-public sealed record FarmOfflineSummary(FarmType Farm, int ProduceStored, long MoneyWaiting, int EggsLaid, int DiamondEggsLaid)
+/// <param name="StoresFull">every repository of the farm is full on return (the collector can store nothing more)</param>
+public sealed record FarmOfflineSummary(FarmType Farm, int ProduceStored, long MoneyWaiting, int EggsLaid, int DiamondEggsLaid, bool StoresFull = false)
 {
-    public bool IsEmpty => ProduceStored == 0 && MoneyWaiting == 0 && EggsLaid == 0;
+    /// <summary>Nothing to tell the player: nothing gained and room left in the stores.</summary>
+    public bool IsEmpty => ProduceStored == 0 && MoneyWaiting == 0 && EggsLaid == 0 && !StoresFull;
 }
 
 /// <summary>The result of one offline simulation: its length and what each simulated farm gained.</summary>

@@ -10,7 +10,8 @@ namespace Haymoor.UI.Cards;
 
 /// <summary>
 /// The "welcome back" card over the farm: how long the player was away and, for each farm that gained
-/// something, the produce stored, the money waiting in the repositories and the eggs laid. OK or the back key closes it.
+/// something, the produce stored, the money waiting in the repositories and the eggs laid, and a word when its
+/// stores are full. OK or the back key closes it.
 /// </summary>
 public sealed class WelcomeBackCard : OverlayCard
 {
@@ -38,7 +39,10 @@ public sealed class WelcomeBackCard : OverlayCard
 
     protected override void OnClosing() => _onClosed?.Invoke();
 
-    /// <summary>The lines of one farm: its heading, then each gain that is not zero, its numbers written by <paramref name="number"/>.</summary>
+    /// <summary>
+    /// The lines of one farm: its heading, then each gain that is not zero, its numbers written by
+    /// <paramref name="number"/>, and last the hint to sell when its stores are full.
+    /// </summary>
     public static List<(string Text, bool Heading)> FarmLines(FarmOfflineSummary farm, Func<ulong, string> number)
     {
         var lines = new List<(string, bool)> { (WindowKit.Localized("welcomeBackFarm" + farm.Farm), true) };
@@ -46,6 +50,7 @@ public sealed class WelcomeBackCard : OverlayCard
         if (farm.MoneyWaiting > 0) lines.Add((WindowKit.Localized("welcomeBackMoney", number((ulong)farm.MoneyWaiting)), false));
         if (farm.EggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackEggsLaid", number((ulong)farm.EggsLaid)), false));
         if (farm.DiamondEggsLaid > 0) lines.Add((WindowKit.Localized("welcomeBackDiamondEggs", number((ulong)farm.DiamondEggsLaid)), false));
+        if (farm.StoresFull) lines.Add((WindowKit.Localized("welcomeBackStoresFull" + farm.Farm), false));
         return lines;
     }
 

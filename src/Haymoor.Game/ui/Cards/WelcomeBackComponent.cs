@@ -76,13 +76,14 @@ public sealed class WelcomeBackComponent : Component
             && !cards.WindowOpen;
     }
 
-    /// <summary>Two absences as one: their lengths and each farm's gains added up.</summary>
+    /// <summary>Two absences as one: their lengths and each farm's gains added up, the stores as the later one found them.</summary>
     private static OfflineSummary Combine(OfflineSummary a, OfflineSummary b)
     {
         var farms = a.Farms.Concat(b.Farms)
             .GroupBy(f => f.Farm)
             .OrderBy(g => g.Key)
-            .Select(g => new FarmOfflineSummary(g.Key, g.Sum(f => f.ProduceStored), g.Sum(f => f.MoneyWaiting), g.Sum(f => f.EggsLaid), g.Sum(f => f.DiamondEggsLaid)))
+            .Select(g => new FarmOfflineSummary(g.Key, g.Sum(f => f.ProduceStored), g.Sum(f => f.MoneyWaiting), g.Sum(f => f.EggsLaid), g.Sum(f => f.DiamondEggsLaid),
+                g.Last().StoresFull))
             .ToList();
         return new OfflineSummary(a.OfflineTime + b.OfflineTime, farms);
     }

@@ -37,13 +37,15 @@ public sealed class WelcomeBackTests : IDisposable
         var stored = Repository.Volume.Value - volume;
         var earned = Repository.Money.Value - money;
         Assert.True(stored > 0 && earned > 0, "The fixture's collector stores produce.");
+        Assert.True(RepositoryRules.IsFull(Repository, Haymoor.Utils.SessionUtils.GetPartsSettings(FarmType.Sheep)!), "An hour fills the new player's store.");
 
         _farm.Host.Run(1.0);
 
         var card = Assert.IsType<WelcomeBackCard>(_welcome.Card);
         Assert.Equal(
             ["Welcome back!", "You were away for 1h 0m. Here is what happened:", "Sheep farm",
-             $"Wool in the stores: +{stored}", $"Coins waiting to be sold: +{earned}", "OK"],
+             $"Wool in the stores: +{stored}", $"Coins waiting to be sold: +{earned}",
+             "The stores are full: sell the wool to gather more", "OK"],
             card.Lines);
         // Long lines wrap into several drawn lines.
         var drawn = string.Join(" ", _farm.Host.Backend.LastFrame.OfType<TextDraw>().Select(t => t.Text));
@@ -59,6 +61,33 @@ public sealed class WelcomeBackTests : IDisposable
         Assert.True(card.IsDestroyed);
         Assert.Null(_welcome.Card);
         Assert.False(CameraController.Modal);
+    }
+
+    [Theory]
+    // Stores filled before leaving: all of them, or all but one unit | a card
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_player_returning_to_full_stores_is_told_so_though_nothing_was_gathered(bool allFull)
+    {
+        // No collector: the absence gathers nothing, so only the stores' state can bring a card.
+        _farm.Farm.Collector.Value = 0;
+        var parts = Haymoor.Utils.SessionUtils.GetPartsSettings(FarmType.Sheep)!;
+        var stores = _farm.Farm.Territories.Where(t => t.Type == TerritoriesType.Repository).ToList();
+        foreach (var store in stores) store.Volume.Value = RepositoryRules.MaxVolume(store, parts);
+        if (!allFull) stores[^1].Volume.Value -= 1;
+
+        _simulation.Progress(3600);
+        _farm.Host.Run(1.0);
+
+        if (!allFull)
+        {
+            Assert.Null(_welcome.Card);
+            return;
+        }
+        var card = Assert.IsType<WelcomeBackCard>(_welcome.Card);
+        Assert.Equal(
+            ["Welcome back!", "You were away for 1h 0m. Here is what happened:", "Sheep farm", "The stores are full: sell the wool to gather more", "OK"],
+            card.Lines);
     }
 
     [Fact]
