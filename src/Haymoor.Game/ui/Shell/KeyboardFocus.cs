@@ -92,9 +92,10 @@ public sealed class KeyboardFocus : Component
             return;
         }
         var at = _focused == null ? -1 : targets.IndexOf(_focused);
-        if ((keys & Forward) != 0) at = at < 0 ? 0 : (at + 1) % targets.Count;
-        else if ((keys & Backward) != 0) at = at <= 0 ? targets.Count - 1 : at - 1;
-        else if (at < 0) at = 0;
+        // With nothing of this layer focused, the first key lands on its first choice (backwards: on its last target).
+        if (at < 0) at = (keys & Forward) == 0 && (keys & Backward) != 0 ? targets.Count - 1 : FirstChoice(targets);
+        else if ((keys & Forward) != 0) at = (at + 1) % targets.Count;
+        else if ((keys & Backward) != 0) at = at == 0 ? targets.Count - 1 : at - 1;
         _focused = targets[at];
         _shown = true;
         if (keys == InputKeys.Press) _focused.Press();
@@ -134,6 +135,9 @@ public sealed class KeyboardFocus : Component
         }
         return [];
     }
+
+    private static int FirstChoice(List<IKeyboardTarget> targets) =>
+        Math.Max(0, targets.FindIndex(t => t is ButtonTarget { Button: var b } && b.GetComponent<KeyboardFirstChoice>() != null));
 
     // Targets whose middles are within a band of the screen read as one row, left to right.
     private static int Row(RectF r) => (int)MathF.Floor((r.Y + r.Height / 2f) / 48f);

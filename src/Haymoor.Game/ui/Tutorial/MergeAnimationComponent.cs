@@ -3,6 +3,7 @@ using System.Numerics;
 using Haymoor.Components.Animals;
 using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
 using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 
@@ -11,7 +12,7 @@ namespace Haymoor.UI.Tutorial;
 /// <summary>
 /// The hand that shows how to merge: it comes up at a sheep (the two first sheep in turn, or the step's
 /// anchor while the tutorial's background is up) and slides to the fair, again and again. When the player
-/// has had the farm for a while without putting a sheep on the fair, the step's words come back.
+/// has left the farm idle for a while without putting a sheep on the fair, the step's words come back.
 /// </summary>
 public sealed class MergeAnimationComponent : Component
 {
@@ -26,6 +27,9 @@ public sealed class MergeAnimationComponent : Component
     private float _showTimer;
     private int _animalIndex;
     private Routine? _loop;
+
+    /// <summary>The hand while it is shown, else none.</summary>
+    public UiRect? Hand => _handObject is { SceneObject.ActiveInHierarchy: true } hand ? hand : null;
 
     public void Setup(Transform startPosition, Func<Vector3?> endPosition, UiRect hand, SheepTutorialController controller)
     {
@@ -42,6 +46,8 @@ public sealed class MergeAnimationComponent : Component
     public override void Update()
     {
         if (_controller == null || _controller.BackgroundIsActive) return;
+        // A player at work (a finger held, a key pressed: keyboard play takes a while to reach a sheep) is not idle.
+        if (Pointer.Held || Pointer.Keys != InputKeys.None) _showTimer = 0f;
         _showTimer += GameTime.DeltaTime;
         if (_showTimer <= ShowAgainSeconds) return;
         if (!OnFair(0) && !OnFair(1)) _controller.ShowTutorial();

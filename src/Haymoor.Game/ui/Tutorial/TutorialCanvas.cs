@@ -22,8 +22,14 @@ public sealed class TutorialCanvas
     public const int SortingOrder = ModalCanvas.SortingOrder - 10;
     public static readonly Color BackgroundColor = new(0.12f, 0.08f, 0.1f, 0.55f);
     public static readonly Vector2 SpotSize = new(200f, 200f);
-    /// <summary>Where a step's farmer stands: clear above the bar buttons at the bottom of the screen.</summary>
+    /// <summary>Where a step's farmer usually stands: clear above the bar buttons at the bottom of the screen.</summary>
     public const float StepHeight = 400f;
+
+    /// <summary>A step's room: the farmer, his bubble and the button under it.</summary>
+    public static readonly Vector2 StepSize = new(FarmCanvas.ReferenceResolution.X, 420f);
+
+    /// <summary>How far above the step's lower edge the farmer's feet stand.</summary>
+    public const float FarmerFeet = 30f;
 
     /// <summary>
     /// The width of a step's button or note: centred under the bubble, it stays between the map and wheel buttons
@@ -64,13 +70,14 @@ public sealed class TutorialCanvas
 
     /// <summary>
     /// A step: the farmer at the bottom with the words of <paramref name="textKey"/> in a bubble, and under it the
-    /// button of <paramref name="buttonKey"/> (or, for a step finished by a tap anywhere, a note saying so).
+    /// button of <paramref name="buttonKey"/> (or, for a step finished by a tap anywhere, a note saying so); the
+    /// step moves off the land the layer points at.
     /// </summary>
     public TutorialStepView Step(string name, string textKey, string? buttonKey = null, Action? onButton = null)
     {
-        var panel = Ui.Anchored(Root, name, new Vector2(0.5f, 0f), new Vector2(0f, StepHeight), new Vector2(FarmCanvas.ReferenceResolution.X, 420f));
+        var panel = Ui.Anchored(Root, name, new Vector2(0.5f, 0f), new Vector2(0f, StepHeight), StepSize);
         var view = panel.SceneObject.AddComponent<TutorialStepView>();
-        var farmer = Ui.Anchored(panel.SceneObject, "Farmer", new Vector2(0f, 0f), new Vector2(120f, 170f), new Vector2(210f, 280f));
+        var farmer = Ui.Anchored(panel.SceneObject, "Farmer", new Vector2(0f, 0f), new Vector2(120f, FarmerFeet + 140f), new Vector2(210f, 280f));
         farmer.SceneObject.AddComponent(new Image { Sprite = Art.Get("ui/farmer_0"), RaycastTarget = false, PreserveAspect = true });
         farmer.SceneObject.AddComponent<FarmerTalk>().Setup(Art.Get("ui/farmer_0"), Art.Get("ui/farmer_1"));
         var bubble = Ui.Anchored(panel.SceneObject, "Bubble", new Vector2(1f, 0f), new Vector2(-250f, 290f), new Vector2(480f, 260f));
@@ -84,7 +91,7 @@ public sealed class TutorialCanvas
         var below = Ui.Anchored(panel.SceneObject, "Control", new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(ControlWidth, 110f));
         if (buttonKey != null && onButton != null)
         {
-            _kit.Button(below.SceneObject, WindowStyle.Green, WindowKit.Localized(buttonKey), onButton);
+            _kit.Button(below.SceneObject, WindowStyle.Green, WindowKit.Localized(buttonKey), onButton).SceneObject.AddComponent<KeyboardFirstChoice>();
             view.AddControl(below.SceneObject);
         }
         else if (buttonKey != null)
@@ -97,6 +104,10 @@ public sealed class TutorialCanvas
             note.ShrinkToFit = true;
             note.SceneObject.AddComponent(new LocalizeText { Key = buttonKey });
         }
+        var skip = SkipControl?.GetComponent<UiRect>();
+        var placement = panel.SceneObject.AddComponent<StepPlacement>();
+        if (buttonKey != null) placement.Setup(Root, skip, farmer, bubble, below);
+        else placement.Setup(Root, skip, farmer, bubble);
         return view;
     }
 
@@ -126,6 +137,7 @@ public sealed class TutorialCanvas
         var rect = Ui.Element(step.SceneObject, name, SpotSize);
         rect.SceneObject.AddComponent(new Image { Color = new Color(1f, 1f, 0.8f, 0.18f) });
         rect.SceneObject.AddComponent<Button>().OnClick += onTap;
+        rect.SceneObject.AddComponent<KeyboardFirstChoice>();
         rect.SceneObject.AddComponent(new WorldFollower { Target = target });
         step.AddControl(rect.SceneObject);
         return rect.SceneObject;

@@ -31,13 +31,23 @@ public sealed class WorldFollower : Component
 
     public override void OnEnable() => Follow();
 
+    /// <summary>The followed point on screen, in pixels; none while there is no point or no camera.</summary>
+    public Vector2? TargetOnScreen
+    {
+        get
+        {
+            if (_target() is not { } at || Camera.Main is not { } camera) return null;
+            var screen = camera.WorldToScreenPoint(at);
+            return new Vector2(screen.X, screen.Y);
+        }
+    }
+
     public void Follow()
     {
         var rect = GetComponent<UiRect>();
-        var at = _target();
+        var at = TargetOnScreen;
         foreach (var g in SceneObject.GetComponentsInChildren<Graphic>()) g.Enabled = at != null;
-        if (rect == null || at == null || Camera.Main is not { } camera) return;
-        var screen = camera.WorldToScreenPoint(at.Value);
-        rect.AnchoredPosition = rect.AnchoredPositionForScreenPoint(new Vector2(screen.X, screen.Y)) + _offset;
+        if (rect == null || at is not { } screen) return;
+        rect.AnchoredPosition = rect.AnchoredPositionForScreenPoint(screen) + _offset;
     }
 }

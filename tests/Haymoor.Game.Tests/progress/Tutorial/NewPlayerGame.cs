@@ -33,8 +33,12 @@ public sealed class NewPlayerGame : IPlayerHand, IDisposable
     private readonly List<string> _log = new();
     private readonly Action<LogLevel, string> _sink;
 
-    public NewPlayerGame(bool skipTutorial = false)
+    private readonly (int Width, int Height) _screen;
+
+    /// <param name="screen">the window's size in pixels; the desktop's opening size when not given</param>
+    public NewPlayerGame(bool skipTutorial = false, (int Width, int Height)? screen = null)
     {
+        _screen = screen ?? (540, 960);
         _sink = (level, message) => { lock (_log) _log.Add($"{level}: {message}"); };
         Log.AddSink(_sink);
         AnalyticsChannel.Current = Analytics;
@@ -62,7 +66,7 @@ public sealed class NewPlayerGame : IPlayerHand, IDisposable
         PlayerPrefs.Store = _preferences;
         CameraController.ResetFlags();
         Templates.Clear();
-        Host = new EngineTestHost();
+        Host = new EngineTestHost(_screen.Width, _screen.Height);
         DesktopServices.Install(_folder);
         AnalyticsChannel.Current = Analytics;
         StartScene.Register(new StartOptions(_server.BaseUrl, _server.BaseUrl, skipTutorial));
