@@ -2,6 +2,8 @@ using System.Numerics;
 using Haymoor.Autoplay;
 using Haymoor.Components.Animals;
 using Haymoor.Engine;
+using Haymoor.Engine.Input;
+using Haymoor.UI.Tutorial;
 using Haymoor.Model.Data;
 using Haymoor.Utils.Cameras;
 
@@ -39,6 +41,52 @@ public sealed class SheepTutorialTests
         Assert.DoesNotContain(hand.Keys, k => k is not ("Tab" or "Enter"));
         // Every step was passed by a press of Enter (the land windows and the carried sheep take one more each).
         Assert.InRange(hand.Keys.Count(k => k == "Enter"), SheepSteps.Length, 40);
+    }
+
+    [Theory]
+    // A Tab before the Enter, or the Enter alone
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_the_skip_button_on_screen_the_first_keys_take_the_step_and_not_the_skip(bool tab)
+    {
+        using var game = new NewPlayerGame();
+        PlayTo(game, 50);
+        game.WaitForStep(50);
+        Assert.True(game.Tutorial.SkipIsShown, "the skip button is on screen from step 40 on");
+
+        if (tab) PressKey(game, InputKeys.Next);
+        PressKey(game, InputKeys.Press);
+        game.RunUntil(() => game.Counter != 50, "the step pressed");
+
+        Assert.Equal(60, game.Counter);
+        Assert.True(CameraController.Tutorial);
+    }
+
+    [Fact]
+    public void The_merge_lessons_words_come_back_only_after_the_player_has_been_idle()
+    {
+        using var game = new NewPlayerGame();
+        PlayTo(game, 70);
+        game.WaitForStep(70);
+        game.PressStepControl();
+        game.RunUntil(() => !game.Sheep.BackgroundIsActive, "the farm handed back");
+
+        // A keyboard player tabbing towards a sheep for twenty seconds is at work, not idle.
+        for (var i = 0; i < 10; i++)
+        {
+            PressKey(game, InputKeys.Next);
+            game.Run(2.0);
+            Assert.False(game.Sheep.BackgroundIsActive, $"the words came back after {2 * (i + 1)} s of keys");
+        }
+        game.Run(MergeAnimationComponent.ShowAgainSeconds + 1.0);
+        Assert.True(game.Sheep.BackgroundIsActive);
+    }
+
+    private static void PressKey(NewPlayerGame game, InputKeys key)
+    {
+        game.Host.Backend.PressKeys(key);
+        game.Host.Frame(NewPlayerGame.Step);
+        game.Host.Frame(NewPlayerGame.Step);
     }
 
     [Theory]
