@@ -5,7 +5,7 @@ import math
 from svgkit import Doc, OUTLINE, shade, light, mix, f, star_points, sparkle_path, draw_word
 from effects import coin, diamond
 
-BUTTON = {"green": "#5ccf4a", "yellow": "#ffc93c", "grey": "#b9b4ad", "red": "#c73b2c"}
+BUTTON = {"green": "#5ccf4a", "yellow": "#ffc93c", "blue": "#72c2f0", "grey": "#b9b4ad", "red": "#c73b2c"}
 
 
 def doc_of(w, h, sw=2.2):

@@ -108,7 +108,7 @@ public sealed class ProfileWidget : Component, IBackClosable
 
         var bottom = kit.Row(panel.SceneObject, 110f, Width - 80f);
         bottom.Justify = Align.Center;
-        widget.SettingsButton = kit.Button(bottom.SceneObject, WindowStyle.Yellow, WindowKit.Localized(SettingsKey), widget.OpenSettingsWindow, 0.9f);
+        widget.SettingsButton = kit.Button(bottom.SceneObject, WindowStyle.Secondary, WindowKit.Localized(SettingsKey), widget.OpenSettingsWindow, 0.9f);
         var fortune = kit.Button(bottom.SceneObject, WindowStyle.Green, WindowKit.Localized(FortuneKey), widget.OpenFortuneWindow, 0.9f);
         widget._fortuneButton = fortune;
         widget._fortuneActiveText = fortune.CenterText!;

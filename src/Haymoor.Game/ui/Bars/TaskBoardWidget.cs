@@ -66,7 +66,7 @@ public sealed class TaskBoardWidget : Component
         board._doneMarkAnimation = doneMark;
         doneMark.DoneMarkTarget = part.Rect;
         board._takeButton = context.Kit.Button(card.Side, WindowStyle.Green, WindowKit.Localized(TakeKey), board.OnTakeButton, 0.5f);
-        board._donepartButton = context.Kit.Button(holder.SceneObject, WindowStyle.Yellow, WindowKit.Localized(DonePartKey), board.OnDonePart, 1f);
+        board._donepartButton = context.Kit.Button(holder.SceneObject, WindowStyle.Green, WindowKit.Localized(DonePartKey), board.OnDonePart, 1f);
         board._donepartButton.SceneObject.AddComponent<LayoutIgnore>();
         board._doneFarmText = Ui.Text(holder.SceneObject, "Farm done", context.Kit.Style.Text(WindowStyle.Body), WindowKit.Localized(DoneFarmKey),
             TaskCard.Size - new Vector2(40f, 30f));

@@ -21,12 +21,15 @@ public static class WindowStyle
     // Buttons.
     public const string Green = "green";
     public const string Yellow = "yellow";
+    public const string Blue = "blue";
     public const string Grey = "grey";
     public const string Red = "red";
 
-    // What a button does picks its kind, one kind for each: an advert's reward is always yellow, a sale always green.
+    // What a button does picks its kind, one kind for each: an advert's reward is always yellow, a sale always green,
+    // a choice that neither pays, sells nor plays an advert (the settings, another way, another kind of land) blue.
     public const string Advert = Yellow;
     public const string Sell = Green;
+    public const string Secondary = Blue;
 
     // Panels.
     public const string Window = "window";
@@ -63,7 +66,7 @@ public static class WindowStyle
         var buttons = new Dictionary<string, ButtonStyle>();
         // The light buttons carry the dark ink, the red one white: each caption stands out from its button.
         var inkCaption = caption with { Color = ink };
-        foreach (var (kind, captionStyle) in new[] { (Green, inkCaption), (Yellow, inkCaption), (Grey, inkCaption), (Red, caption) })
+        foreach (var (kind, captionStyle) in new[] { (Green, inkCaption), (Yellow, inkCaption), (Blue, inkCaption), (Grey, inkCaption), (Red, caption) })
         {
             var sprite = art.Get("ui/button_" + kind);
             buttons[kind] = new ButtonStyle(sprite, Ui.SizeOf(sprite), captionStyle);

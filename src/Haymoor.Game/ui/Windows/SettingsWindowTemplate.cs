@@ -52,7 +52,7 @@ public static class SettingsWindowTemplate
         // Moving the farm: a code for another computer, another computer's code, a copy kept in a file.
         foreach (var (moveWindow, key) in new[] { (Modals.MoveCodeWindow, "settingsMoveFarm"), (Modals.UseCodeWindow, "settingsHaveCode"), (Modals.FarmCopyWindow, "settingsFarmCopy") })
         {
-            MoveWindowParts.WideButton(kit, body, WindowStyle.Yellow, WindowKit.Localized(key), () => context.Modals.OpenModal(moveWindow));
+            MoveWindowParts.WideButton(kit, body, WindowStyle.Secondary, WindowKit.Localized(key), () => context.Modals.OpenModal(moveWindow));
         }
 
         var link = kit.Text(body, WindowStyle.Note, WindowKit.Localized("privacyPolicy"), 48f);

@@ -82,6 +82,24 @@ public sealed class RewardWindowsTests : IDisposable
     }
 
     [Fact]
+    public void The_free_diamond_button_is_green_while_free_and_takes_the_advert_colour_once_it_asks_for_an_advert()
+    {
+        _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Diamond);
+        _shell.Run();
+        var widget = SceneObject.FindObjectOfType<FreeDiamondWidget>()!;
+        var button = widget.SceneObject.GetComponentsInChildren<MeshProButton>().Single();
+        Haymoor.Engine.Rendering.Sprite? Background() => button.GetComponent<Haymoor.Engine.UI.Image>()!.Sprite;
+        Assert.Same(_shell.Context.Kit.Style.Button(Haymoor.UI.Kit.WindowStyle.Green).Background, Background());
+
+        _shell.Tap(button);
+        Session.User.TakeFreeDiamondTime.Value = 0;
+        _shell.Run();
+
+        Assert.True(widget.View.AdvertIcon);
+        Assert.Same(_shell.Context.Kit.Style.Button(Haymoor.UI.Kit.WindowStyle.Advert).Background, Background());
+    }
+
+    [Fact]
     public void The_collector_card_of_the_shop_opens_the_collector_improvement_and_back_returns_to_the_shop()
     {
         _shell.Modals.OpenModal(Modals.ShopWindow, ShopTabs.Boost);

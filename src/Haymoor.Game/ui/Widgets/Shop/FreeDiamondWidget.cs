@@ -21,6 +21,7 @@ public sealed class FreeDiamondWidget : Component
     private Label? _timerText;
     private GameSession? _gameSession;
     private FlyingResourcesSpawner? _flying;
+    private WindowKit? _kit;
     private string _timer = "";
     private readonly CompositeDisposable _trash = new();
 
@@ -33,6 +34,7 @@ public sealed class FreeDiamondWidget : Component
         var widget = tile.SceneObject.AddComponent<FreeDiamondWidget>();
         widget._gameSession = window.Context.Session;
         widget._flying = window.Context.Flying;
+        widget._kit = kit;
         Ui.Picture(tile.SceneObject, "Picture", WindowKit.Art.Get("ui/gift_diamond"), new Vector2(90f, 70f), preserveAspect: true);
         widget._timerText = kit.Text(tile.SceneObject, WindowStyle.Note, "", 30f, 230f);
         widget._takeButton = kit.Button(tile.SceneObject, WindowStyle.Green, WindowKit.Localized("takeFree"), widget.OnClickButton, 0.55f);
@@ -59,6 +61,8 @@ public sealed class FreeDiamondWidget : Component
         if (_timerText != null && View.Timer) _timerText.Text = _timer + " " + Utility.Timer(_gameSession.User.TakeFreeDiamondTime.Value);
         _takeButton?.SceneObject.SetActive(View.Take);
         _takeButton?.SetCenterText(WindowKit.Localized(View.AdvertIcon ? "forAdvert" : "takeFree"));
+        // A diamond for an advert is an advert's button, in the advert's colour; a free one is green.
+        if (_kit != null) _takeButton?.SetBackground(_kit.Style.Button(View.AdvertIcon ? WindowStyle.Advert : WindowStyle.Green).Background);
     }
 
     public void OnClickButton()

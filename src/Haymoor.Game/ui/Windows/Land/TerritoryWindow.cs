@@ -52,7 +52,7 @@ public sealed class TerritoryWindow : BasicWindow
         {
             window.LockedButton = LandWindowParts.LockedButton(window, window.Body, improve, improvement.NextPart);
         }
-        window.ChangeButton = LandWindowParts.Button(window, window.Body, WindowStyle.Yellow, WindowKit.Localized(ChangeKey(data.Type)), window.ChangeTerritory);
+        window.ChangeButton = LandWindowParts.Button(window, window.Body, WindowStyle.Secondary, WindowKit.Localized(ChangeKey(data.Type)), window.ChangeTerritory);
         return window.SceneObject;
     }
 

@@ -37,7 +37,7 @@ public sealed class FarmCopyWindow : BasicWindow
         window._list = Ui.Column(body, "Copies", new Vector2(WindowKit.BodyWidth, 0f), kit.Style.Spacing.Small,
             childAlign: Align.Center, fitContent: true).SceneObject;
         if (window._moves?.Dialog is not null)
-            MoveWindowParts.WideButton(kit, body, WindowStyle.Yellow, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);
+            MoveWindowParts.WideButton(kit, body, WindowStyle.Secondary, WindowKit.Localized("farmCopyOther"), window.RestoreChosen);
         window.ListCopies();
         return window.SceneObject;
     }
@@ -86,7 +86,7 @@ public sealed class FarmCopyWindow : BasicWindow
         {
             var line = kit.Row(_list, _restoreButton.Y);
             Ui.Fill(kit.Text(line.SceneObject, WindowStyle.Body, FarmCopyFile.Label(path), 40f, 0f));
-            MoveWindowParts.WideButton(kit, line.SceneObject, WindowStyle.Yellow, WindowKit.Localized("farmCopyRestore"), () => Restore(path), _restoreButton);
+            MoveWindowParts.WideButton(kit, line.SceneObject, WindowStyle.Secondary, WindowKit.Localized("farmCopyRestore"), () => Restore(path), _restoreButton);
         }
     }
 }

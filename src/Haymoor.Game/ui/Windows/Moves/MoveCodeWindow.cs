@@ -45,7 +45,7 @@ public sealed class MoveCodeWindow : BasicWindow
         var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y);
         row.Justify = Align.Center;
         window._copy = kit.Button(row.SceneObject, WindowStyle.Green, WindowKit.Localized("moveCodeCopy"), window.CopyCode);
-        kit.Button(row.SceneObject, WindowStyle.Yellow, WindowKit.Localized("moveCodeNew"), window.RequestCode);
+        kit.Button(row.SceneObject, WindowStyle.Secondary, WindowKit.Localized("moveCodeNew"), window.RequestCode);
         window.RequestCode();
         return window.SceneObject;
     }

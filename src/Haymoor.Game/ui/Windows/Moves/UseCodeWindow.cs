@@ -41,7 +41,7 @@ public sealed class UseCodeWindow : BasicWindow
         kit.Paragraph(body, WindowStyle.Body, WindowKit.Localized("useCodeHint"), 80f);
         window._entry = Ui.Text(body, "Entry", kit.Style.Text(WindowStyle.Heading) with { FontSize = 64f }, "", new Vector2(WindowKit.BodyWidth, 84f));
         var keys = Ui.Grid(body, "Keypad", WindowKit.BodyWidth, new Vector2(KeySize, KeySize), 8, KeyGap);
-        var keyStyle = kit.Style.Button(WindowStyle.Yellow) with { Size = new Vector2(KeySize, KeySize) };
+        var keyStyle = kit.Style.Button(WindowStyle.Secondary) with { Size = new Vector2(KeySize, KeySize) };
         foreach (var letter in MoveCodeText.Alphabet)
         {
             var key = Ui.Button<Button>(keys.SceneObject, "Key " + letter, keyStyle, letter.ToString());
@@ -52,7 +52,7 @@ public sealed class UseCodeWindow : BasicWindow
         var row = kit.Row(body, kit.Style.Button(WindowStyle.Green).Size.Y * 0.8f);
         row.Justify = Align.Center;
         kit.Button(row.SceneObject, WindowStyle.Grey, WindowKit.Localized("useCodeErase"), window.Erase, 0.8f);
-        kit.Button(row.SceneObject, WindowStyle.Yellow, WindowKit.Localized("useCodePaste"), window.Paste, 0.8f);
+        kit.Button(row.SceneObject, WindowStyle.Secondary, WindowKit.Localized("useCodePaste"), window.Paste, 0.8f);
         MoveWindowParts.WideButton(kit, body, WindowStyle.Green, WindowKit.Localized("useCodeUse"), window.UseCode);
         window.Refresh();
         return window.SceneObject;
