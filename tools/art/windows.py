@@ -153,7 +153,7 @@ def emit_all(reg, ppu):
     for farm in FARM_HEADER:
         e(f"header_{farm}", header(farm))
     e("button_settings", round_button("#ffc93c", "gear"))
-    e("button_rename", round_button("#ffc93c", "die"))
+    e("button_rename", round_button("#72c2f0", "die"))
     e("button_plus", round_button("#5ccf4a", "plus"))
     e("button_minus", round_button("#ef5a4a", "minus"))
     e("volume_step", volume_step())

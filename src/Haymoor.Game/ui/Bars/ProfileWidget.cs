@@ -77,9 +77,13 @@ public sealed class ProfileWidget : Component, IBackClosable
         widget._resources = resources;
         WindowKit.RoundButton(panel.SceneObject, "ui/button_close", Vector2.One, new Vector2(-14f, -14f), widget.OnCloseButton);
 
-        var top = kit.Row(panel.SceneObject, 96f, Width - 80f);
-        Ui.Picture(top.SceneObject, "Avatar", WindowKit.Art.Get("ui/profile_avatar"), new Vector2(96f, 96f));
-        widget._name = Ui.Fill(kit.Text(top.SceneObject, WindowStyle.Heading, "", 60f, 0f));
+        // The name's row is laid out as the farms' rows below: a round picture as large as their buttons, then the
+        // text from the same left edge as theirs.
+        var top = kit.Row(panel.SceneObject, 100f, Width - 80f);
+        var farmButton = Ui.SizeOf(WindowKit.Art.Get("ui/farm_sheep"));
+        Ui.Picture(top.SceneObject, "Avatar", WindowKit.Art.Get("ui/profile_avatar"), farmButton);
+        widget._name = Ui.Fill(Ui.Text(top.SceneObject, "Name", kit.Style.Text(WindowStyle.Heading) with { Alignment = TextAlignment.Left }, "",
+            new Vector2(0f, 60f)));
         // A name comes from another service: shown as it is, never read as markup.
         widget._name.RichText = false;
         widget._name.WordWrap = false;

@@ -7,8 +7,9 @@ namespace Haymoor.UI.Tutorial;
 /// <summary>
 /// Keeps a step's farmer, bubble and button off the land the layer's arrows, spots and hand point at: the step stands
 /// in its usual place above the bottom bars, lower down over them, or high under the counters, whichever covers
-/// none of that land (or the least of it), staying where it is while that place stays clear. Checked every
-/// frame, so it holds at every window shape, as the view scrolls and as a pointed-at animal walks.
+/// none of that land (or the least of it), staying where it is while that place stays clear. Settled as the step
+/// and its controls show, so it never jumps under a first tap, and every frame after, so it holds at every window
+/// shape, as the view scrolls and as a pointed-at animal walks.
 /// </summary>
 public sealed class StepPlacement : Component
 {
@@ -48,9 +49,13 @@ public sealed class StepPlacement : Component
         }
         Place = 0;
         Stand(Place);
+        Settle();
     }
 
-    public override void LateUpdate()
+    public override void LateUpdate() => Settle();
+
+    /// <summary>Moves the step to a place clear of what the layer points at now (the step's own controls just shown among it).</summary>
+    public void Settle()
     {
         if (GetComponent<UiRect>() is not { } panel) return;
         CollectKeepClear(panel.Layout.Scale.X);

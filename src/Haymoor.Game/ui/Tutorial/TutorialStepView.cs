@@ -13,6 +13,8 @@ public sealed class TutorialStepView : Component, ITutorialStepView
     public void ShowControls()
     {
         foreach (var control in _controls) control.SetActive(true);
+        // Its arrows are out now: the step stands clear of them before anything is drawn or tapped.
+        GetComponent<StepPlacement>()?.Settle();
     }
 
     public void HideControls()

@@ -119,6 +119,8 @@ public sealed class ExplanationTests
     /// <summary>The button of the explanation on screen.</summary>
     private static void Press(NewPlayerGame game)
     {
+        // The view scrolls to what the step shows and the step moves off it: the press comes once it stands still.
+        game.Run(0.5);
         var canvas = SceneObject.Find("Explanations Canvas")!;
         game.Tap(canvas.GetComponentsInChildren<Button>().Single(b => b.IsInteractable() && b.SceneObject.Name != "Background"));
     }
