@@ -32,6 +32,8 @@ public sealed class WindowReview : IDisposable
     private readonly int _width;
     private readonly int _height;
     private readonly SpriteImages _images = new();
+    private readonly string _profileFolder = Directory.CreateTempSubdirectory("haymoor-review-profile-").FullName;
+    private string _language = "en";
 
     public WindowReview(string contentFolder, SKTypeface regular, SKTypeface bold, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -70,7 +72,14 @@ public sealed class WindowReview : IDisposable
         new FarmOfflineSummary(FarmType.Cow, 18, 9_300, 0, 0, StoresFull: true),
     ]);
 
-    public void Dispose() => _images.Dispose();
+    public void Dispose()
+    {
+        _images.Dispose();
+        Directory.Delete(_profileFolder, recursive: true);
+    }
+
+    /// <summary>A made-up name of the longer kind, in the language drawn, for the profile's name row.</summary>
+    private string SampleName() => _language == LocalizationManager.Russian ? "Весёлая Пастушка 97" : "Cheerful Beekeeper 97";
 
     private static void Open(SceneContext context, Modals modal)
     {
@@ -135,6 +144,10 @@ public sealed class WindowReview : IDisposable
         // The session takes the system's language as it is made.
         Application.OverrideSystemLanguage(language);
         var session = new SceneObject("Session").AddComponent<GameSession>();
+        // The desktop's local profile, as the game signs in with it: the profile panel shows its name.
+        _language = language;
+        var profile = Directory.CreateDirectory(Path.Combine(_profileFolder, language)).FullName;
+        var achievements = new SceneObject("Achievements").AddComponent(new AchievementsManager { Profile = new LocalProfile(profile, SampleName) });
         NewPlayer.Prepare(session);
         session.SetActiveFarm(FarmType.Sheep);
         if (!tutorial) NewPlayer.SkipTutorial(session);
@@ -156,7 +169,11 @@ public sealed class WindowReview : IDisposable
         Settle(engine, clock, backend);
         if (path != null) backend.SaveScreenshot(path);
         var texts = farmTexts == null ? backend.LastTexts : backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
-        return new ReviewFrame(texts, InterfaceCheck.Problems(backend));
+        var frame = new ReviewFrame(texts, InterfaceCheck.Problems(backend));
+        // The manager is the process's one: it goes with this frame, so the next language's profile takes its place.
+        SceneObject.Destroy(achievements.SceneObject);
+        engine.Step();
+        return frame;
     }
 
     /// <summary>Lets what moves come to rest without drawing, then draws the one frame the picture takes.</summary>

@@ -78,12 +78,13 @@ public sealed class ProfileWidget : Component, IBackClosable
         WindowKit.RoundButton(panel.SceneObject, "ui/button_close", Vector2.One, new Vector2(-14f, -14f), widget.OnCloseButton);
 
         // The name's row is laid out as the farms' rows below: a round picture as large as their buttons, then the
-        // text from the same left edge as theirs.
+        // text from the same left edge as theirs, at their size.
         var top = kit.Row(panel.SceneObject, 100f, Width - 80f);
         var farmButton = Ui.SizeOf(WindowKit.Art.Get("ui/farm_sheep"));
         Ui.Picture(top.SceneObject, "Avatar", WindowKit.Art.Get("ui/profile_avatar"), farmButton);
-        widget._name = Ui.Fill(Ui.Text(top.SceneObject, "Name", kit.Style.Text(WindowStyle.Heading) with { Alignment = TextAlignment.Left }, "",
-            new Vector2(0f, 60f)));
+        // The name in the heading's green, at the size of the farms' texts.
+        var nameStyle = kit.Style.Text(WindowStyle.Heading) with { FontSize = kit.Style.Text(WindowStyle.BodyLeft).FontSize, Alignment = TextAlignment.Left };
+        widget._name = Ui.Fill(Ui.Text(top.SceneObject, "Name", nameStyle, "", new Vector2(0f, 60f)));
         // A name comes from another service: shown as it is, never read as markup.
         widget._name.RichText = false;
         widget._name.WordWrap = false;
@@ -101,7 +102,8 @@ public sealed class ProfileWidget : Component, IBackClosable
             widget._bars[i] = BarKit.ProgressBar(column.SceneObject, "Bar", new Vector2(0f, 30f));
             widget._barBackgrounds[i] = widget._bars[i].SceneObject.Transform.Parent!.SceneObject;
             if (farm == FarmType.Chicken)
-                widget._chickenLockedText = kit.Text(column.SceneObject, WindowStyle.Note, WindowKit.Localized(ChickenLockedKey), 60f, 0f);
+                widget._chickenLockedText = Ui.Text(column.SceneObject, "Locked", kit.Style.Text(WindowStyle.Note) with { Alignment = TextAlignment.Left },
+                    WindowKit.Localized(ChickenLockedKey), new Vector2(0f, 60f));
             if (farm == FarmType.Cow)
                 widget._cowBuyButton = kit.PriceButton(column.SceneObject, WindowStyle.Green, WindowKit.Localized(BuyCowFarmKey),
                     Utility.ShortNum(Model.Definitions.DefsFacade.I.GeneralSettings.CowFarmPrice), ButtonIconType.Diamond, widget.OnBuyCowFarm);

@@ -29,6 +29,26 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void The_name_stands_in_its_row_as_the_farms_texts_do_in_theirs()
+    {
+        using var f = new FarmFixture(bars: true, arrange: s => s.SceneObject.AddComponent<AchievementsManager>().Profile = new SignedInProfile("Cheerful Beekeeper 97"));
+        f.Bars.Map.OpenProfile();
+        f.Host.Run(0.2);
+        var drawn = f.Host.Backend.LastFrame.OfType<TextDraw>().ToList();
+        var name = Assert.Single(drawn, t => t.Text == "Cheerful Beekeeper 97");
+        var part = Assert.Single(drawn, t => t.Text == f.Bars.Profile.ProgressText(FarmType.Sheep));
+        var avatar = Haymoor.Engine.SceneObject.Find("Avatar")!.GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+        var farm = f.Bars.Profile.FarmButtons[(int)FarmType.Sheep].GetComponent<Haymoor.Engine.UI.UiRect>()!.ScreenRect;
+
+        // From the same left edge as the farm's text, at its size, beside a picture as large as the farm's button.
+        Assert.Equal(part.Position.X, name.Position.X, 1f);
+        Assert.Equal(part.FontSize, name.FontSize, 0.5f);
+        Assert.Equal((farm.Width, farm.Height), (avatar.Width, avatar.Height));
+        var middle = name.Position.Y + f.Host.Backend.MeasureText(name.Text, name.FontSize, name.Bold).Y / 2f;
+        Assert.InRange(middle, avatar.Y, avatar.Bottom);
+    }
+
+    [Fact]
     public void The_local_profile_gets_another_made_up_name_from_the_panel_and_keeps_it()
     {
         var folder = Directory.CreateTempSubdirectory("haymoor-name").FullName;
