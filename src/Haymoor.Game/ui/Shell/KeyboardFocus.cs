@@ -103,6 +103,8 @@ public sealed class KeyboardFocus : Component
 
     public override void LateUpdate()
     {
+        // Another layer came on top (a window, a tutorial's step): the old focus cannot be pressed, so no ring marks it.
+        if (_shown && _focused != null && !Targets().Contains(_focused)) _shown = false;
         var target = _shown && _focused is { IsAvailable: true } focused ? focused.ScreenRect : (RectF?)null;
         _ring.SceneObject.SetActive(target != null);
         if (target is not { } r) return;

@@ -53,6 +53,27 @@ public sealed class KeyboardFocusTests : IDisposable
         Assert.False(Focus.RingShown);
     }
 
+    [Fact]
+    public void A_card_opening_over_the_focus_takes_the_ring_away_and_the_next_key_starts_on_the_card()
+    {
+        _shell.Modals.OpenModal(Modals.SettingsWindow);
+        _shell.Run();
+        Key(InputKeys.Next);
+        var inWindow = Focus.Focused;
+        Assert.True(Focus.RingShown);
+
+        // The window stays on screen under the card, but its buttons cannot be pressed now.
+        var card = Haymoor.UI.Cards.WelcomeBackCard.Open(new Haymoor.Components.Session.OfflineSummary(600,
+            [new(Haymoor.Model.FarmType.Sheep, 5, 50, 0, 0)]), _shell.Context.Kit);
+        _shell.Run();
+        Assert.False(Focus.RingShown);
+
+        Key(InputKeys.Next);
+        Assert.NotEqual(inWindow, Focus.Focused);
+        Assert.Equal(new ButtonTarget(card.OkButton!), Focus.Focused);
+        Assert.True(Focus.RingShown);
+    }
+
     /// <summary>Two middles are in order when the later is not above the earlier by more than a row's band.</summary>
     private sealed class FloatWithin(float band) : IEqualityComparer<float>
     {
