@@ -64,7 +64,7 @@ public sealed class KeyboardFocusTests : IDisposable
 
         // The window stays on screen under the card, but its buttons cannot be pressed now.
         var card = Haymoor.UI.Cards.WelcomeBackCard.Open(new Haymoor.Components.Session.OfflineSummary(600,
-            [new(Haymoor.Model.FarmType.Sheep, 5, 50, 0, 0)]), _shell.Context.Kit);
+            [new(Haymoor.Protocol.FarmType.Sheep, 5, 50, 0, 0)]), _shell.Context.Kit);
         _shell.Run();
         Assert.False(Focus.RingShown);
 

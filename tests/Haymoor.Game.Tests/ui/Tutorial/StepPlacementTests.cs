@@ -41,8 +41,8 @@ public sealed class StepPlacementTests
     private static RectF CellOnScreen(NewPlayerGame game, Vector2Int cell)
     {
         var territories = game.Scene.Territories;
-        var centre = territories.CellPosition(new TerritoryPosition(cell));
-        var half = (territories.CellPosition(new TerritoryPosition(new Vector2Int(1, 0))) - territories.CellPosition(new TerritoryPosition(new Vector2Int(0, 0)))).X / 2f;
+        var centre = territories.CellPosition(cell.ToPosition());
+        var half = (territories.CellPosition(new Vector2Int(1, 0).ToPosition()) - territories.CellPosition(new Vector2Int(0, 0).ToPosition())).X / 2f;
         var a = game.Screen(centre + new Vector3(-half, half, 0f));
         var b = game.Screen(centre + new Vector3(half, -half, 0f));
         return new RectF(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
