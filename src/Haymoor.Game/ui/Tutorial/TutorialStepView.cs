@@ -1,5 +1,6 @@
 using Haymoor.Components.Tutorial;
 using Haymoor.Engine;
+using Haymoor.Engine.UI.Layout;
 
 namespace Haymoor.UI.Tutorial;
 
@@ -9,6 +10,9 @@ public sealed class TutorialStepView : Component, ITutorialStepView
     private readonly List<SceneObject> _controls = new();
 
     public void AddControl(SceneObject control) => _controls.Add(control);
+
+    // Laid out as it shows: the frame it is first drawn in has the bubble's words across the bubble, not one word a line.
+    public override void OnEnable() => UiLayoutPass.Rebuild(SceneObject);
 
     public void ShowControls()
     {

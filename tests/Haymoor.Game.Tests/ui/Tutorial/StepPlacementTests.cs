@@ -38,6 +38,24 @@ public sealed class StepPlacementTests
         }
     }
 
+    [Fact]
+    public void A_steps_words_are_drawn_across_the_bubble_from_the_first_frame_it_shows()
+    {
+        using var game = new NewPlayerGame();
+        SheepTutorialTests.PlayTo(game, 50);
+        game.WaitForStep(50);
+        game.PressStepControl();
+        List<string> Lines() => game.Host.Backend.LastFrame.OfType<Haymoor.Engine.Headless.TextDraw>()
+            .Where(t => t.Text.Length > 0 && "Your first task is done! Take its award.".Contains(t.Text, StringComparison.Ordinal) && t.Text.Contains(' ')
+                || t.Text is "Your" or "first" or "task" or "is" or "done!").Select(t => t.Text).ToList();
+        game.RunUntil(() => Lines().Count > 0, "the next step's words");
+        var first = Lines();
+
+        game.Run(0.5);
+        Assert.Equal(Lines(), first);
+        Assert.True(first.Count <= 3, $"the words came one a line: {string.Join(" | ", first)}");
+    }
+
     private static RectF CellOnScreen(NewPlayerGame game, Vector2Int cell)
     {
         var territories = game.Scene.Territories;
