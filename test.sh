@@ -38,8 +38,9 @@ export ALSA_CONFIG_PATH="$root/tests/alsa-null.conf"
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && command -v Xvfb >/dev/null; then
   # Xvfb picks a free display itself and writes its number: two runs started together never share one.
+  # -noreset: a server that resets whenever its last client leaves turns away the next one now and then.
   display_file="$(mktemp)"
-  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
+  Xvfb -displayfd 3 -noreset -screen 0 1280x1024x24 -nolisten tcp 3>"$display_file" >/dev/null 2>&1 &
   xvfb_pid=$!
   for _ in $(seq 1 100); do [ -s "$display_file" ] && break; sleep 0.1; done
   if [ -s "$display_file" ]; then export DISPLAY=":$(tr -d '[:space:]' <"$display_file")"; else echo "warning: Xvfb did not start"; fi

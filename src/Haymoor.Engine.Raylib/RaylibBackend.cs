@@ -55,16 +55,19 @@ public sealed class RaylibBackend : IBackend
     /// <exception cref="FontNotFoundException">No usable font was found.</exception>
     public RaylibBackend(RaylibBackendOptions options)
     {
-        DisplayCheck.EnsureDisplay();
-        var fontFiles = FontLocator.Locate(options.FontPath);
-
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        SoftwareRenderThreads.Apply();
-        // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
-        // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        WindowLibraryStart.Ensure();
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        FontFiles fontFiles;
+        // The check's connection is held until the window library has its own (see DisplayCheck).
+        using (DisplayCheck.EnsureDisplay())
+        {
+            fontFiles = FontLocator.Locate(options.FontPath);
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            SoftwareRenderThreads.Apply();
+            // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
+            // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+            WindowLibraryStart.Ensure();
+            Rl.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!Rl.IsWindowReady())
             throw new DisplayUnavailableException("The window could not be opened (is an OpenGL driver installed and the display reachable?).");
         try

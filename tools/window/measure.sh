@@ -14,7 +14,7 @@ work=$(mktemp -d)
 trap 'kill "$xvfb" 2>/dev/null || true; rm -rf "$work"' EXIT
 
 display=$((200 + RANDOM % 100))
-Xvfb ":$display" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+Xvfb ":$display" -noreset -screen 0 1280x1024x24 >/dev/null 2>&1 &
 xvfb=$!
 export DISPLAY=":$display" ALSA_CONFIG_PATH="$repo/tests/alsa-null.conf"
 sleep 1
