@@ -16,7 +16,6 @@ public sealed class FolderDirectionTests
         ("model", "network", 2),
         ("model", "services", 1),
         ("model", "progress", 4),
-        ("localization", "session", 1),
         ("effects", "world", 5),
         ("session", "network", 1),
         ("session", "economy", 1),

@@ -60,8 +60,9 @@ public sealed class AnimalTemplateFactory
         Templates.Register(_art.EggPath, Egg);
     }
 
-    public Func<SceneObject>[] SpawnerTemplates() =>
-        Enumerable.Range(0, Levels).Select(level => (Func<SceneObject>)(() => Templates.Create(_art.AnimalPath(level)))).ToArray();
+    /// <summary>The animal of each level, made by its path and handed <paramref name="world"/>.</summary>
+    public Func<SceneObject>[] SpawnerTemplates(FarmWorld world) =>
+        Enumerable.Range(0, Levels).Select(level => (Func<SceneObject>)(() => world.Attach(Templates.Create(_art.AnimalPath(level))))).ToArray();
 
     private SceneObject Animal(int level)
     {

@@ -30,6 +30,9 @@ public sealed class FarmBars
     public ShopButtonWidget Shop { get; private set; } = null!;
     public ProfileButtonWidget Wheel { get; private set; } = null!;
 
+    /// <summary>The stars that burst from a bar button, over every bar.</summary>
+    public BurstAnimation Burst { get; private set; } = null!;
+
     /// <summary>Builds the bars on the scene's interface canvas; nothing without a session.</summary>
     public static FarmBars? Build(FarmScene scene, SceneContext context)
     {
@@ -40,7 +43,7 @@ public sealed class FarmBars
         var effects = Ui.Stretched(canvas, "Bar effects").SceneObject;
         var doneMark = effects.AddComponent<DoneMarkAnimation>();
         doneMark.Setup(scene.Pictures, context.Farm);
-        var burst = effects.AddComponent<BurstAnimation>();
+        var burst = bars.Burst = effects.AddComponent<BurstAnimation>();
         burst.Setup(scene.Pictures, context.Farm);
         bars.Money = MoneyBarWidget.Create(canvas, context, farm, session.User);
         bars.Offline = OfflineSignWidget.Create(canvas, session.GetComponent<Components.Session.Network.NetworkComponent>());

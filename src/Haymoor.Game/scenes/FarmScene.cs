@@ -5,6 +5,7 @@ using Haymoor.Components.Animals;
 using Haymoor.Components.Animations;
 using Haymoor.Components.Audio;
 using Haymoor.Components.Resources;
+using Haymoor.Components.Session;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
 using Haymoor.Engine.Audio;
@@ -13,6 +14,7 @@ using Haymoor.Engine.Rendering;
 using Haymoor.Engine.UI;
 using Haymoor.Engine.UI.Layout;
 using Haymoor.Model;
+using Haymoor.Model.Models;
 using Haymoor.UI;
 using Haymoor.UI.Bars;
 using Haymoor.UI.Kit;
@@ -57,6 +59,9 @@ public sealed class FarmScene : Component
     /// <summary>World units per canvas unit of the column, whose width the view keeps.</summary>
     private static float WorldPerUnit => ViewWidth / ReferenceResolution.X;
 
+    /// <summary>What the scene's territories, animals and eggs work with, handed to each as it is made.</summary>
+    public FarmWorld World { get; private set; } = null!;
+
     public TerritorySpawner Territories { get; private set; } = null!;
     public AnimalSpawner Animals { get; private set; } = null!;
     public Camera Camera { get; private set; } = null!;
@@ -79,9 +84,6 @@ public sealed class FarmScene : Component
 
     public static FarmScene? Current => _current.Value is { IsDestroyed: false } ? _current.Value : null;
 
-    public static TerritorySpawner? TerritorySpawnerOf(SceneObject _) => Current?.Territories;
-    public static AnimalSpawner? AnimalSpawnerOf(SceneObject _) => Current?.Animals;
-
     public override void Awake() => _current.Value = this;
 
     public override void OnDestroy()
@@ -89,12 +91,14 @@ public sealed class FarmScene : Component
         if (_current.Value == this) _current.Value = null;
     }
 
-    /// <summary>Builds the farm of <paramref name="art"/> into the scene being loaded.</summary>
-    public static FarmScene Build(FarmArt art, TerritoryTemplateFactory territoryTemplates, AnimalTemplateFactory animalTemplates)
+    /// <summary>Builds the farm of <paramref name="art"/> into the scene being loaded, for the models of the world's session; fills in the world's parts.</summary>
+    public static FarmScene Build(FarmArt art, FarmWorld world, TerritoryTemplateFactory territoryTemplates, AnimalTemplateFactory animalTemplates)
     {
         ContactLayers.Apply();
         var root = new SceneObject(art.SceneName);
         var scene = root.AddComponent<FarmScene>();
+        scene.World = world;
+        var session = world.Session;
 
         var initialSize = ViewWidth / (ReferenceResolution.X / ReferenceResolution.Y) * 0.5f;
         var topCameraY = StripHeight - initialSize;
@@ -114,27 +118,32 @@ public sealed class FarmScene : Component
         cameraObject.AddComponent<CameraController>().Setup(followObject.Transform);
         scene.FollowPoint = followObject.AddComponent<FollowPointController>();
         scene.FollowPoint.Setup(scene.Camera, ScrollSpeed, topLimit, bottomLimit, followBox);
+        world.FollowPoint = scene.FollowPoint;
 
         var grid = new SceneObject("Territories");
         var spawnerObject = new SceneObject("Territory spawner");
         spawnerObject.Transform.Position = new Vector3(0f, -CellSize * 0.5f, 0f);
         var borders = spawnerObject.AddComponent<BordersControllerComponent>();
-        scene.Territories = spawnerObject.AddComponent<TerritorySpawner>();
-        scene.Territories.Setup(territoryTemplates.SpawnerTemplates(), grid.Transform, 0f, borders, scene.FollowPoint);
+        scene.Territories = world.Territories = spawnerObject.AddComponent<TerritorySpawner>();
+        scene.Territories.Setup(world, territoryTemplates.SpawnerTemplates(world), grid.Transform, 0f, borders, scene.FollowPoint);
         borders.Setup(scene.Territories);
 
         var herd = new SceneObject("Animals");
         var animalSpawnerObject = new SceneObject("Animal spawner");
         animalSpawnerObject.Transform.Position = new Vector3(CellSize, -CellSize * 1.5f, 0f);
-        scene.Animals = animalSpawnerObject.AddComponent<AnimalSpawner>();
-        scene.Animals.Setup(animalTemplates.SpawnerTemplates(), herd.Transform, scene.Territories, scene.FollowPoint);
+        scene.Animals = world.Animals = animalSpawnerObject.AddComponent<AnimalSpawner>();
+        scene.Animals.Setup(world, animalTemplates.SpawnerTemplates(world), herd.Transform, scene.Territories, scene.FollowPoint);
+
+        // Eating on the session needs the animals' places: the shown farm's spawner is handed to it.
+        if (session?.GetComponent<EatingTerritoryComponent>() is { } eating) eating.FarmScene = scene.Animals;
 
         var hearts = new SceneObject("Animal icons").AddComponent<AnimalHeartSpawner>();
-        hearts.Setup(scene.Animals, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
+        hearts.Setup(world, EffectTemplates.Of(EffectTemplates.GrassShortage), EffectTemplates.Of(EffectTemplates.WaterShortage),
             EffectTemplates.FeedBoosts.Select(EffectTemplates.Of).ToArray(), heartSeconds: 9f, balanceSeconds: 7f);
 
-        Sounds(art.Farm);
+        Sounds(art.Farm, session == null ? null : SessionUtils.GetFarmModel(session, art.Farm));
         BuildInterface(scene, art);
+        world.Flying = scene.Flying;
         return scene;
     }
 
@@ -142,12 +151,11 @@ public sealed class FarmScene : Component
     /// The scene's effect source, found by its tag: the list of the game's effects played on it, and the farm's
     /// animals heard now and then while the farm has any.
     /// </summary>
-    private static void Sounds(FarmType farm)
+    private static void Sounds(FarmType farm, FarmModel? farmModel)
     {
         var sfx = new SceneObject("Sfx") { Tag = AudioUtils.SfxSourceTag };
         sfx.AddComponent<AudioSource>();
         sfx.AddComponent<PlaySoundsComponent>().Setup(SoundLibrary.Effects);
-        var farmModel = SceneObject.FindObjectOfType<GameSession>() is { } session ? SessionUtils.GetFarmModel(session, farm) : null;
         sfx.AddComponent<PlayFarmSfxComponent>().Setup(SoundLibrary.Ambience(farm), farmModel, EffectsSettings.I.AmbienceDelay);
     }
 

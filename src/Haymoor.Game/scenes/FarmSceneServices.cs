@@ -1,4 +1,6 @@
+using Haymoor.Components;
 using Haymoor.Components.Session;
+using Haymoor.Services.Purchases;
 using Haymoor.Engine;
 using Haymoor.Model;
 using Haymoor.UI;
@@ -18,19 +20,22 @@ public sealed class FarmSceneServices : Component
     public static SceneContext Add(GameSession? session, FarmType farm)
     {
         var context = ModalCanvas.Build(session, farm);
+        context.World = new FarmWorld(session);
         var services = new SceneObject("Farm Services");
         context.Tasks = services.AddComponent<CheckTaskComponent>();
+        context.Tasks.Setup(session);
+        if (session?.GetComponent<CollectorComponent>() is { } collectors) collectors.CheckTaskComponent = context.Tasks;
+        if (session?.GetComponent<PurchaseFlow>() is { } purchases) purchases.Windows = context.Modals;
         context.Purchases = services.AddComponent<CheckResourceComponent>();
         context.Purchases.Setup(context);
-        services.AddComponent<TaskIntervalComponent>();
-        services.AddComponent<FarmSceneServices>();
+        services.AddComponent<TaskIntervalComponent>().Setup(session, context.Tasks);
+        services.AddComponent<FarmSceneServices>()._interval = session?.GetComponent<IntervalComponent>();
         return context;
     }
 
     public override void Start()
     {
         _taskInterval = GetComponent<TaskIntervalComponent>();
-        _interval = SceneObject.FindObjectOfType<IntervalComponent>();
         if (_interval != null) _interval.OnTick += CheckTasks;
     }
 

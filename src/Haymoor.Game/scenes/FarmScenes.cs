@@ -50,17 +50,24 @@ public static class FarmScenes
     public static void Attach(SceneContext context, FarmScene scene)
     {
         context.Rewards = scene.Rewards;
-        context.Territories = scene.Territories;
-        context.Animals = scene.Animals;
-        context.Flying = scene.Flying;
+        context.World = scene.World;
     }
 
-    /// <summary>Builds the farm scene of <paramref name="farm"/> into the scene now loading; its parts go to <paramref name="context"/> if given.</summary>
-    public static FarmScene Build(FarmType farm, SceneContext? context = null)
+    /// <summary>
+    /// Builds the farm scene of <paramref name="farm"/> into the scene now loading, with the world of <paramref name="context"/>
+    /// (a new one for its session if it has none); the scene's parts go to the context.
+    /// </summary>
+    public static FarmScene Build(FarmType farm, SceneContext context)
+    {
+        var scene = Build(farm, context.World ?? new FarmWorld(context.Session));
+        Attach(context, scene);
+        return scene;
+    }
+
+    /// <summary>Builds the farm scene of <paramref name="farm"/> into the scene now loading, filling in <paramref name="world"/>.</summary>
+    public static FarmScene Build(FarmType farm, FarmWorld world)
     {
         var art = FarmArt.For(farm);
-        var scene = FarmScene.Build(art, new TerritoryTemplateFactory(art), new AnimalTemplateFactory(art));
-        if (context != null) Attach(context, scene);
-        return scene;
+        return FarmScene.Build(art, world, new TerritoryTemplateFactory(art), new AnimalTemplateFactory(art));
     }
 }

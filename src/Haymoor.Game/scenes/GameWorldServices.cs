@@ -52,17 +52,23 @@ public sealed class GameWorldServices : IWorldServices
         else _notYetBuilt.ShowHint(key);
     }
 
-    public void TryShowInterstitial(string place) => AdsUtils.TryShowInterstitial(place);
+    public void TryShowInterstitial(string place) => AdsUtils.TryShowInterstitial(_context?.Adverts, place);
 
-    public void ShowRewarded(string place, string analyticsName, Action onWatched) => AdsUtils.ShowRewarded(place, analyticsName, onWatched);
+    public void ShowRewarded(string place, string analyticsName, Action onWatched) => AdsUtils.ShowRewarded(_context?.Adverts, place, analyticsName, onWatched);
 
-    public void DoneTutorialStep(int step) => SceneObject.FindObjectOfType<SheepTutorialController>()?.DoneStep(step);
+    public void DoneTutorialStep(int step)
+    {
+        if (_context?.Tutorial is SheepTutorialController { IsDestroyed: false } sheep) sheep.DoneStep(step);
+    }
 
-    public void ShowAdditionalTutorial(string name) => SceneObject.FindObjectOfType<AdditionalTutorialController>()?.ShowTutorial(name);
+    public void ShowAdditionalTutorial(string name)
+    {
+        if (_context?.Explanations is { IsDestroyed: false } explanations) explanations.ShowTutorial(name);
+    }
 
     public void GrantAchievement(string name)
     {
-        if (Enum.TryParse<Achievements>(name, out var achievement) && AchievementsManager.Instance is { } manager)
+        if (Enum.TryParse<Achievements>(name, out var achievement) && _context?.Achievements is { } manager)
             manager.SetDone(achievement);
         else
             Log.Warning($"Achievement '{name}' could not be granted.");

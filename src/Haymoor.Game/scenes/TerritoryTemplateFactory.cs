@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Components;
 using Haymoor.Components.Presentation;
 using Haymoor.Components.Territories;
 using Haymoor.Engine;
@@ -41,13 +42,15 @@ public sealed class TerritoryTemplateFactory
         Templates.Register(_art.TerritoryPath("Cave"), Cave);
     }
 
-    public TerritoryTemplates SpawnerTemplates() => new(
-        Of("Cave"), Of("Water"), Of("Grass"), Of("House"), Of("Closed"), Of("Repository"), Of("NotPurchased"), Of("Merging"));
-
-    private Func<SceneObject> Of(string kind)
+    /// <summary>The territory of each kind, made by its path and handed <paramref name="world"/>.</summary>
+    public TerritoryTemplates SpawnerTemplates(FarmWorld world)
     {
-        var path = _art.TerritoryPath(kind);
-        return () => Templates.Create(path);
+        Func<SceneObject> Of(string kind)
+        {
+            var path = _art.TerritoryPath(kind);
+            return () => world.Attach(Templates.Create(path));
+        }
+        return new(Of("Cave"), Of("Water"), Of("Grass"), Of("House"), Of("Closed"), Of("Repository"), Of("NotPurchased"), Of("Merging"));
     }
 
     private SceneObject Improved<T>(string kind, Func<int, int, string> look) where T : ImprovedTerritory, new()

@@ -29,7 +29,7 @@ public static class TutorialScene
     public static TutorialController Build(FarmScene scene, SceneContext context, FarmBars? bars)
     {
         BuildTaskHelp(scene, context, bars);
-        return context.Farm == FarmType.Sheep ? BuildSheep(scene, context, bars) : BuildFarm(context);
+        return context.Tutorial = context.Farm == FarmType.Sheep ? BuildSheep(scene, context, bars) : BuildFarm(scene, context);
     }
 
     /// <summary>The help a tap on the task board gives, the arrows of the bar buttons it points with, and the balance reminder.</summary>
@@ -37,11 +37,12 @@ public static class TutorialScene
     {
         if (bars == null) return;
         var help = new SceneObject("Task help").AddComponent<TaskHelpComponent>();
-        help.Setup(() => bars.Board.Data, scene.Territories, ButtonArrow.Add(bars.Buy.SceneObject), ButtonArrow.Add(bars.Shop.SceneObject),
+        help.Setup(() => bars.Board.Data, scene.World, ButtonArrow.Add(bars.Buy.SceneObject), ButtonArrow.Add(bars.Shop.SceneObject),
             ButtonArrow.Add(bars.Collector.SceneObject), context.Hints);
         bars.Board.GetComponent<Button>()?.OnClick += help.OnTaskBoardClick;
         bars.List.HelpTakesTap = () => help.Helps;
         var reminder = bars.Balance.SceneObject.AddComponent<ShowHintsComponent>();
+        reminder.Setup(scene.World, context.Hints);
         // The warnings themselves take the tap, so the bar's empty room never hides the farm.
         foreach (var warning in bars.Balance.SceneObject.GetComponentsInChildren<Image>(includeInactive: true))
             warning.SceneObject.AddComponent<Button>().OnClick += reminder.ShowHint;
@@ -86,7 +87,7 @@ public static class TutorialScene
             Step(80, 10, 1.5f, Land("Step 80", "tutorialRepository", TutorialSkip.RepositoryCell, controller.ProgressStep80)),
             Step(90, 10, 1f, canvas.Step("Step 90", "tutorialCollector", "tutorialCollectorButton", controller.DoneStep90)),
         };
-        controller.Setup(canvas.Background, steps, SheepLastStep, context.Modals, canvas.SkipControl);
+        controller.Setup(scene.World, canvas.Background, steps, SheepLastStep, context.Modals, canvas.SkipControl);
 
         var (bar, fill) = canvas.Bar("Wool bar", () => controller.Animal(0)?.Transform.Position);
         var arrow40 = canvas.Arrow("Step 40 arrow", () => controller.Animal(0)?.Transform.Position + new Vector3(0f, 0.2f, 0f));
@@ -95,12 +96,12 @@ public static class TutorialScene
         var mergeAnimation = merge.AddComponent<MergeAnimationComponent>();
         mergeAnimation.Setup(step20, () => (scene.Territories.GetTerritoryByType(TerritoriesType.Merging) as MergingTerritory)?.TopPosition, hand, controller);
         controller.SetupSheep(step10, step20, step75, bar, fill, arrow40, mergeAnimation,
-            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, StarBurst, () => bars?.Board.SceneObject);
+            () => bars?.Buy.SceneObject, () => bars?.Collector.SceneObject, button => StarBurst(bars, button), () => bars?.Board.SceneObject, context.Tasks);
         if (bars != null && context.FarmModel is { } farm)
         {
             // A collector button that appears without step 90 (the tutorial skipped) bursts as step 90 makes it.
             var available = bars.Collector.SceneObject.AddComponent(new TutorialAvailableComponent { StepAvailable = CollectorButtonStep });
-            available.OnAvailableChange += () => StarBurst(bars.Collector.SceneObject);
+            available.OnAvailableChange += () => StarBurst(bars, bars.Collector.SceneObject);
             available.Follow(farm);
         }
         BuildExplanations(scene, context);
@@ -111,7 +112,7 @@ public static class TutorialScene
     private static void BuildExplanations(FarmScene scene, SceneContext context)
     {
         var root = new SceneObject("Explanations");
-        var controller = root.AddComponent<AdditionalTutorialController>();
+        var controller = context.Explanations = root.AddComponent<AdditionalTutorialController>();
         var canvas = TutorialCanvas.Build("Explanations Canvas", context.Kit, () => { }, null, ExplanationsSortingOrder);
         var cave = scene.Territories.CellPosition(CaveCell.ToPosition());
         var cave2 = new SceneObject("Cave 2 anchor", root.Transform);
@@ -123,7 +124,7 @@ public static class TutorialScene
             return view;
         }
         AdditionalTutorialController.AdditionalTutorialStep Step(string id, TutorialStepView view) => new(id, view.SceneObject);
-        controller.Setup(canvas.Background,
+        controller.Setup(scene.World, canvas.Background,
         [
             Step(AdditionalTutorialController.Collector, Explained("collector", "additionalCollectorButton", controller.DoneCollectorTutorial)),
             Step(AdditionalTutorialController.Balance, Explained("balance", "ok", controller.DoneBalanceTutorial)),
@@ -132,11 +133,11 @@ public static class TutorialScene
             Step(AdditionalTutorialController.Cave3, Explained("cave3", "ok", controller.DoneCaveTutor3)),
             Step(AdditionalTutorialController.Boost1, Explained("boost1", "ok", controller.DoneBoostTutor1)),
             Step(AdditionalTutorialController.Boost2, Explained("boost2", "ok", controller.DoneBoostTutor2)),
-        ], cave2.Transform, context.Modals, scene.FollowPoint);
+        ], cave2.Transform, context.Modals);
     }
 
     /// <summary>The chicken and cow farms: the farmer greets the player and says what is new, each a tap anywhere.</summary>
-    private static TutorialController BuildFarm(SceneContext context)
+    private static TutorialController BuildFarm(FarmScene scene, SceneContext context)
     {
         var root = new SceneObject(context.Farm + " Tutorial");
         var controller = root.AddComponent<TutorialController>();
@@ -147,14 +148,14 @@ public static class TutorialScene
             Step(0, 5, 0.5f, canvas.Step("Step 0", $"tutorial{name}1", "tutorialTapToContinue"), generalClick: true),
             Step(5, 5, 0.5f, canvas.Step("Step 5", $"tutorial{name}2", "tutorialTapToContinue"), generalClick: true),
         };
-        controller.Setup(canvas.Background, steps, FarmLastStep, context.Modals, null);
+        controller.Setup(scene.World, canvas.Background, steps, FarmLastStep, context.Modals, null);
         return controller;
     }
 
     /// <summary>Stars burst from a button of the bar, as when the collector is taken there.</summary>
-    private static void StarBurst(SceneObject button)
+    private static void StarBurst(FarmBars? bars, SceneObject button)
     {
-        if (SceneObject.FindObjectOfType<BurstAnimation>() is not { } burst) return;
+        if (bars?.Burst is not { } burst) return;
         burst.StartPosition = button.GetComponent<UiRect>();
         burst.StartAnimation(Components.Resources.FlyingType.Star);
     }

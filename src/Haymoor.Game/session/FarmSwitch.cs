@@ -68,7 +68,7 @@ public sealed class FarmSwitch
         cow.Part.Value = 1;
         cow.Money.Value = general.CowFarmMoney;
         _session.User.DecrementDiamonds(general.CowFarmPrice, HardOutcomePlace.buy_farm);
-        AchievementsManager.Instance?.SetDone(Achievements.Cattleman);
+        _session.GetComponent<AchievementsManager>()?.SetDone(Achievements.Cattleman);
         return true;
     }
 }

@@ -66,6 +66,7 @@ public sealed class FarmSceneFixture : IDisposable
     public CheckTaskComponent Checker(params Task[] tasks)
     {
         var checker = new SceneObject("Tasks").AddComponent<CheckTaskComponent>();
+        checker.Setup(Session);
         Session.SheepFarm.PartTasks = tasks;
         return checker;
     }

@@ -148,8 +148,9 @@ public sealed class EnginePiecesTests
     [Fact]
     public void Animals_on_the_shown_farm_eat_and_drink_through_the_scene_and_a_dragged_one_takes_nothing()
     {
-        using var f = new FarmFixture();
-        var eating = f.Session.SceneObject.AddComponent<EatingTerritoryComponent>();
+        // On the session before the scene is assembled, as the game has it: the scene hands its animals over.
+        using var f = new FarmFixture(arrange: s => s.SceneObject.AddComponent<EatingTerritoryComponent>());
+        var eating = f.Session.GetComponent<EatingTerritoryComponent>()!;
         var grass = f.Farm.Territories.First(t => t.Type == TerritoriesType.Grass);
         var water = f.Farm.Territories.First(t => t.Type == TerritoriesType.Water);
         grass.Volume.Value = 1000;

@@ -59,7 +59,7 @@ internal sealed class FarmFixture : IDisposable
         arrange?.Invoke(Session);
         FarmScenes.RegisterTemplates();
         if (bars) Context = FarmSceneServices.Add(Session, farm);
-        Scene = FarmScenes.Build(farm, Context);
+        Scene = Context != null ? FarmScenes.Build(farm, Context) : FarmScenes.Build(farm, new FarmWorld(Session));
         if (Context != null)
         {
             WorldServices.Current = new GameWorldServices(Context);

@@ -29,12 +29,10 @@ public sealed class CollectorComponent : SessionPart
     private Routine? _cowRoutine;
     private bool _initiate;
 
-    /// <summary>Where the grants are reported as tasks; looked up in the scene unless set.</summary>
+    /// <summary>Where the grants are reported as tasks: the shown farm's task checker, handed in by each farm scene as it is assembled.</summary>
     public ITaskProgress? CheckTaskComponent
     {
-        get => _checkTaskComponent is Component { IsDestroyed: true } or null
-            ? _checkTaskComponent = SceneObject.FindObjectOfType<ITaskProgress>()
-            : _checkTaskComponent;
+        get => _checkTaskComponent is Component { IsDestroyed: true } ? null : _checkTaskComponent;
         set => _checkTaskComponent = value;
     }
 

@@ -15,7 +15,7 @@ public sealed class EatingTerritoryComponent : SessionPart
     private AnimalSettings[]? _animalSettings;
     private FarmType? _currentFarm;
 
-    /// <summary>The shown farm's animals; looked up in the scene (again after a farm switch) unless set.</summary>
+    /// <summary>The shown farm's animals, handed in by each farm scene as it is assembled; none between scenes.</summary>
     public IFarmScene? FarmScene
     {
         get => _animalSpawner;
@@ -25,8 +25,8 @@ public sealed class EatingTerritoryComponent : SessionPart
     public void EatingTerritory()
     {
         if (GameSession is not { } session) return;
-        if (_currentFarm != session.ActiveFarm || _animalSpawner is null or Component { IsDestroyed: true }) SetSettings(session);
-        if (_animalSpawner == null || _animalSettings == null) return;
+        if (_currentFarm != session.ActiveFarm) SetSettings(session);
+        if (_animalSpawner is null or Component { IsDestroyed: true } || _animalSettings == null) return;
 
         var animals = _animalSpawner.Animals;
         for (var i = 0; i < animals.Count; i++)
@@ -49,7 +49,5 @@ public sealed class EatingTerritoryComponent : SessionPart
     {
         _currentFarm = session.ActiveFarm;
         _animalSettings = FarmSettings.Animals(session.ActiveFarm);
-        // The spawner of a farm scene is destroyed with its scene, so a farm switch finds the new one.
-        if (_animalSpawner is null or Component { IsDestroyed: true }) _animalSpawner = SceneObject.FindObjectOfType<IFarmScene>();
     }
 }

@@ -1,4 +1,3 @@
-using Haymoor.Engine;
 using Haymoor.Model;
 
 namespace Haymoor.UI.Localization;
@@ -9,7 +8,9 @@ public class LocalizeTextByFarm : LocalizeText
     private string _sheepKey = "";
     private string _chickenKey = "";
     private string _cowKey = "";
-    private GameSession? _gameSession;
+
+    /// <summary>The farm being played, asked at every localization; handed in by whoever places the text.</summary>
+    public Func<FarmType>? ActiveFarm { get; init; }
 
     public string SheepKey
     {
@@ -29,15 +30,9 @@ public class LocalizeTextByFarm : LocalizeText
         init => _cowKey = value;
     }
 
-    public override void Awake()
-    {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
-        base.Awake();
-    }
-
     public override void Localize()
     {
-        if (_gameSession?.ActiveFarm.Pick(_sheepKey, _chickenKey, _cowKey) is { } key) SetKey(key);
+        if (ActiveFarm?.Invoke().Pick(_sheepKey, _chickenKey, _cowKey) is { } key) SetKey(key);
         base.Localize();
     }
 }

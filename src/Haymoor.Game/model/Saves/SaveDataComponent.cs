@@ -66,13 +66,8 @@ public sealed class SaveDataComponent : Component
         Haymoor.Engine.Engine.Current?.HoldExitUntil(Network.SaveNow());
     }
 
-    /// <summary>Writes the running game to the local file.</summary>
-    public static void SaveGameToFile()
-    {
-        var session = SceneObject.FindObjectOfType<GameSession>()
-            ?? throw new InvalidOperationException("No game session to save.");
-        LocalSaveFile.Write(SaveRecords.Of(session));
-    }
+    /// <summary>Writes the running game of <paramref name="session"/> to the local file.</summary>
+    public static void SaveGameToFile(GameSession session) => LocalSaveFile.Write(SaveRecords.Of(session));
 
     public static SaveSession? LoadGameFromFile() => LocalSaveFile.Read();
 

@@ -66,7 +66,7 @@ public sealed class PartAward
         {
             case PartAwardKind.ChickenFarm:
                 OpenChickenFarm();
-                AchievementsManager.Instance?.SetDone(Achievements.HenBreeder);
+                _session.GetComponent<AchievementsManager>()?.SetDone(Achievements.HenBreeder);
                 farms.OpenFarm(FarmType.Chicken);
                 break;
             case PartAwardKind.DiamondAnimals:

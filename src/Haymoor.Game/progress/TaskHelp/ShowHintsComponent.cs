@@ -12,12 +12,12 @@ public sealed class ShowHintsComponent : Component
     public const string BalanceKey = "remainderBalance";
 
     private HintsController? _hitsController;
-    private FarmModel? _farmModel;
+    private FarmWorld? _world;
+
+    public void Setup(FarmWorld world, HintsController? hints) => (_world, _hitsController) = (world, hints);
 
     public void ShowHint()
     {
-        _hitsController ??= SceneObject.FindObjectOfType<HintsController>();
-        if (_farmModel == null && SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
-        if (_farmModel is { TutorialCompleted: true }) _hitsController?.ShowHint(BalanceKey);
+        if (_world?.FarmModel is { TutorialCompleted: true }) _hitsController?.ShowHint(BalanceKey);
     }
 }

@@ -33,13 +33,14 @@ public sealed class TaskHelpComponent : Component
     private GameSession? _gameSession;
     private FollowPointController? _followPoint;
     private FarmModel? _farmModel;
+    private FarmWorld? _world;
 
     /// <param name="taskBoard">The task the board shows.</param>
-    public void Setup(Func<Task?> taskBoard, TerritorySpawner territories, IArrowHandler? buyButton, IArrowHandler? shopButton,
+    public void Setup(Func<Task?> taskBoard, FarmWorld world, IArrowHandler? buyButton, IArrowHandler? shopButton,
         IArrowHandler? collectorButton, HintsController? hints)
     {
-        (_taskBoard, _territorySpawner, _buyButton, _shopButton, _collectorButton, _hintsController) =
-            (taskBoard, territories, buyButton, shopButton, collectorButton, hints);
+        (_taskBoard, _world, _territorySpawner, _buyButton, _shopButton, _collectorButton, _hintsController) =
+            (taskBoard, world, world.Territories, buyButton, shopButton, collectorButton, hints);
     }
 
     public IArrowHandler? CurrentArrow => _currentArrow;
@@ -50,9 +51,9 @@ public sealed class TaskHelpComponent : Component
 
     public override void Start()
     {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
-        _farmModel = _gameSession == null ? null : SessionUtils.GetCurrentFarmModel(_gameSession);
-        _followPoint = SceneObject.FindObjectOfType<FollowPointController>();
+        _gameSession = _world?.Session;
+        _farmModel = _world?.FarmModel;
+        _followPoint = _world?.FollowPoint;
     }
 
     /// <summary>The standing arrows of the sheep farm's first two parts.</summary>

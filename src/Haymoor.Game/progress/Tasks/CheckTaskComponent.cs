@@ -26,9 +26,10 @@ public sealed class CheckTaskComponent : Component, ITaskProgress
 
     public event OnTasksChanged? OnChanged;
 
-    public override void Awake()
+    /// <summary>Works on the tasks of <paramref name="session"/>'s farms; none only in tests without one.</summary>
+    public void Setup(GameSession? session)
     {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
+        _gameSession = session;
         UpdateFarmModel();
         InitTasks();
     }

@@ -19,10 +19,16 @@ public sealed class TaskIntervalComponent : Component
     private FarmType _currentFarm;
     private bool _initiate;
 
+    /// <summary>Checks the tasks of <paramref name="session"/>'s active farm through <paramref name="tasks"/>.</summary>
+    public void Setup(GameSession? session, CheckTaskComponent tasks)
+    {
+        _gameSession = session;
+        _checkTaskComponent = tasks;
+    }
+
     public override void Update()
     {
         if (_initiate) return;
-        _gameSession ??= SceneObject.FindObjectOfType<GameSession>();
         if (_gameSession is not { IsLoad: true }) return;
         TakeReferences();
         _initiate = true;
@@ -30,7 +36,6 @@ public sealed class TaskIntervalComponent : Component
 
     public void Check()
     {
-        _gameSession ??= SceneObject.FindObjectOfType<GameSession>();
         if (_gameSession == null) return;
         if (!_initiate || _gameSession.ActiveFarm != _currentFarm) TakeReferences();
         if (_checkTaskComponent == null || _farmModel == null) return;
@@ -45,6 +50,5 @@ public sealed class TaskIntervalComponent : Component
     {
         _currentFarm = _gameSession!.ActiveFarm;
         _farmModel = SessionUtils.GetCurrentFarmModel(_gameSession);
-        _checkTaskComponent = SceneObject.FindObjectOfType<CheckTaskComponent>();
     }
 }

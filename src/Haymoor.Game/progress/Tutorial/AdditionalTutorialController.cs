@@ -37,15 +37,14 @@ public sealed class AdditionalTutorialController : Component
     private float _collectorTimer;
     private GameSession? _gameSession;
     private AdditionalTutorialStep? _currentStep;
-    private AnimalSpawner? _animalSpawner;
+    private FarmWorld? _world;
     private SceneObject? _diamondAnimal;
     private ModalController? _modalController;
-    private FollowPointController? _followPoint;
     private bool _pending;
 
-    public void Setup(Image background, AdditionalTutorialStep[] steps, Transform cave2, ModalController? modals, FollowPointController? followPoint)
+    public void Setup(FarmWorld world, Image background, AdditionalTutorialStep[] steps, Transform cave2, ModalController? modals)
     {
-        (_background, _steps, _cave2transform, _modalController, _followPoint) = (background, steps, cave2, modals, followPoint);
+        (_world, _background, _steps, _cave2transform, _modalController) = (world, background, steps, cave2, modals);
         background.SceneObject.SetActive(false);
         foreach (var step in steps) step.Object.SetActive(false);
     }
@@ -53,9 +52,9 @@ public sealed class AdditionalTutorialController : Component
     public string? CurrentId => _currentStep?.Id;
 
     private bool BackgroundShown => _background is { SceneObject.ActiveSelf: true };
-    private AnimalSpawner? Spawner => _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();
+    private AnimalSpawner? Spawner => _world?.Animals;
 
-    public override void Start() => _gameSession = SceneObject.FindObjectOfType<GameSession>();
+    public override void Start() => _gameSession = _world?.Session;
 
     public override void Update()
     {
@@ -103,7 +102,7 @@ public sealed class AdditionalTutorialController : Component
 
     public void DoneCollectorTutorial()
     {
-        SceneObject.FindObjectOfType<CollectorComponent>()?.TakeFreeCollector();
+        _gameSession?.GetComponent<CollectorComponent>()?.TakeFreeCollector();
         Mark(t => t with { Collector = true });
         HideTutorial();
     }
@@ -149,7 +148,7 @@ public sealed class AdditionalTutorialController : Component
 
     private void PrepareTutorial(string id)
     {
-        if (id == Cave1) _followPoint?.ScrollToY(0f);
+        if (id == Cave1) _world?.FollowPoint?.ScrollToY(0f);
         if (id != Cave2 || Spawner is not { } spawner) return;
         _diamondAnimal = spawner.Animals.FirstOrDefault(a => a.GetComponent<BrainComponent>() is { Type: 0 });
         if (_diamondAnimal == null) return;

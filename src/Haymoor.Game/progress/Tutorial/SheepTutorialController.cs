@@ -46,14 +46,14 @@ public sealed class SheepTutorialController : TutorialController
     private SceneObject? _buyButton;
     private readonly CompositeDisposable _trash = new();
     private IDisposable? _barSubscription;
-    private AnimalSpawner? _animalSpawner;
-    private TerritorySpawner? _territorySpawner;
+    private CheckTaskComponent? _tasks;
 
     /// <summary>The scene's anchors and the pieces the steps show; the bar buttons are looked up as the bar makes them.</summary>
     public void SetupSheep(Transform step10, Transform step20, Transform step75, SceneObject progressBar, Image barImage, SceneObject arrowStep40,
         MergeAnimationComponent step70, Func<SceneObject?> buyButton, Func<SceneObject?> collectorButton, Action<SceneObject> burst,
-        Func<SceneObject?> taskBoard)
+        Func<SceneObject?> taskBoard, CheckTaskComponent? tasks)
     {
+        _tasks = tasks;
         (_step10Transform, _step20Transform, _step75Transform) = (step10, step20, step75);
         (_animalProgressBar, _animalBarImage, _arrowStep40, _step70Component) = (progressBar, barImage, arrowStep40, step70);
         (_findBuyButton, _collectorButton, _burst, _taskBoard) = (buyButton, collectorButton, burst, taskBoard);
@@ -62,8 +62,8 @@ public sealed class SheepTutorialController : TutorialController
         step70.SceneObject.SetActive(false);
     }
 
-    private AnimalSpawner? Spawner => _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();
-    private TerritorySpawner? Territories => _territorySpawner ??= SceneObject.FindObjectOfType<TerritorySpawner>();
+    private AnimalSpawner? Spawner => World?.Animals;
+    private TerritorySpawner? Territories => World?.Territories;
 
     /// <summary>The first (0) or second (1) sheep of the spawner's list, if there is one.</summary>
     public SceneObject? Animal(int index) => Spawner is { } s && s.Animals.Count > index ? s.Animals[index] : null;
@@ -213,7 +213,7 @@ public sealed class SheepTutorialController : TutorialController
     public void DoneStep60()
     {
         if (!IsShown(60)) return;
-        var tasks = SceneObject.FindObjectOfType<CheckTaskComponent>();
+        var tasks = _tasks;
         if (tasks?.GetCurrentTask() is { Done: true, AwardTaken: false } task) tasks.TakeAward(task);
         DoneCurrentStep();
     }
@@ -257,7 +257,7 @@ public sealed class SheepTutorialController : TutorialController
     public void DoneStep90()
     {
         if (!IsShown(90)) return;
-        SceneObject.FindObjectOfType<CollectorComponent>()?.TakeFreeCollector();
+        Session?.GetComponent<CollectorComponent>()?.TakeFreeCollector();
         if (_collectorButton() is { } button)
         {
             button.SetActive(true);

@@ -29,6 +29,7 @@ public class TutorialController : Component
     private SceneObject? _skipTutorial;
     private SceneObject? _stepWindow;
     private GameSession? _gameSession;
+    private FarmWorld? _world;
 
     public FarmModel? FarmModel { get; private set; }
     public TutorialStep? CurrentStep { get; private set; }
@@ -38,11 +39,14 @@ public class TutorialController : Component
 
     protected GameSession? Session => _gameSession;
 
-    public void Setup(Image background, TutorialStep[] steps, int lastStep, ModalController? modals, SceneObject? skipTutorial,
+    /// <summary>The farm scene the tutorial plays on.</summary>
+    protected FarmWorld? World => _world;
+
+    public void Setup(FarmWorld world, Image background, TutorialStep[] steps, int lastStep, ModalController? modals, SceneObject? skipTutorial,
         float delayBetweenSteps = DefaultDelay)
     {
-        (_background, _steps, _lastStep, _modalController, _skipTutorial, _delayBetweenSteps) =
-            (background, steps, lastStep, modals, skipTutorial, delayBetweenSteps);
+        (_world, _background, _steps, _lastStep, _modalController, _skipTutorial, _delayBetweenSteps) =
+            (world, background, steps, lastStep, modals, skipTutorial, delayBetweenSteps);
         _backgroundAlpha = background.Color.A;
         background.SceneObject.SetActive(false);
         skipTutorial?.SetActive(false);
@@ -51,8 +55,8 @@ public class TutorialController : Component
 
     public override void Start()
     {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
-        FarmModel = _gameSession == null ? null : SessionUtils.GetCurrentFarmModel(_gameSession);
+        _gameSession = _world?.Session;
+        FarmModel = _world?.FarmModel;
         TryShowNextStep();
     }
 

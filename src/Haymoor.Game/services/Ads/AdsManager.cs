@@ -1,5 +1,6 @@
 using Haymoor.Engine;
 using Haymoor.Engine.Diagnostics;
+using Haymoor.Model;
 using Haymoor.Services;
 using Haymoor.Utils;
 
@@ -31,6 +32,9 @@ public sealed class AdsManager : Component, IAdNetworkListener, IInterstitialPol
 
     /// <summary>The ad network; the desktop advert card unless the program or a test sets another before the object wakes.</summary>
     public IAdNetworkClient? Client { get; set; }
+
+    /// <summary>The part of the sheep farm of the session beside it; interstitials wait for it to pass the quiet parts.</summary>
+    public int SheepPart => GetComponent<GameSession>()?.SheepFarm.Part.Value ?? 0;
 
     public override void Awake()
     {

@@ -1,6 +1,5 @@
 using Haymoor.Components.Session;
 using Haymoor.Engine;
-using Haymoor.Model;
 using Haymoor.Services.Analytics;
 
 namespace Haymoor.Utils;
@@ -33,15 +32,6 @@ public static class AdsUtils
         set => _interstitialTime.Value = value;
     }
 
-    private static readonly EngineLocal<Func<int>> _sheepPart = new(static () => () => SceneObject.FindObjectOfType<GameSession>()?.SheepFarm.Part.Value ?? 0);
-
-    /// <summary>The sheep farm's part, which holds interstitials back early on; the session's unless a test sets it.</summary>
-    public static Func<int> SheepPart
-    {
-        get => _sheepPart.Value;
-        set => _sheepPart.Value = value;
-    }
-
     /// <summary>Puts the policy back to its state at start.</summary>
     public static void Reset()
     {
@@ -50,9 +40,13 @@ public static class AdsUtils
     }
 
     /// <summary>Shows a rewarded advert; only when it is watched to the end is it reported and the reward given.</summary>
-    public static void ShowRewarded(string place, string analyticsName, Action? onCloseCallback)
+    public static void ShowRewarded(string place, string analyticsName, Action? onCloseCallback) =>
+        ShowRewarded(AdsManager.Instance, place, analyticsName, onCloseCallback);
+
+    /// <summary>Shows a rewarded advert through <paramref name="manager"/>; nothing without one.</summary>
+    public static void ShowRewarded(AdsManager? manager, string place, string analyticsName, Action? onCloseCallback)
     {
-        if (!ReadyAd || AdsManager.Instance is not { } manager) return;
+        if (!ReadyAd || manager is null) return;
         manager.ShowRewardedAd(() =>
         {
             GameAnalytics.RewardedRevenue(analyticsName);
@@ -61,9 +55,12 @@ public static class AdsUtils
         });
     }
 
-    public static void TryShowInterstitial(string place)
+    public static void TryShowInterstitial(string place) => TryShowInterstitial(AdsManager.Instance, place);
+
+    /// <summary>Shows an interstitial through <paramref name="manager"/> once the countdown is over and its session's sheep farm is past the quiet parts.</summary>
+    public static void TryShowInterstitial(AdsManager? manager, string place)
     {
-        if (InterstitialTime > 0 || SheepPart() <= QuietSheepParts || AdsManager.Instance is not { } manager) return;
+        if (InterstitialTime > 0 || manager is null || manager.SheepPart <= QuietSheepParts) return;
         // Reported only for an advert that played: with adverts off or a card already up, nothing is.
         manager.ShowInterstitialAd(() =>
         {

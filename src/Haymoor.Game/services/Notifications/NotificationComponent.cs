@@ -22,7 +22,7 @@ public sealed class NotificationComponent : Component
     public override void Update()
     {
         if (_initiate) return;
-        _gameSession ??= GetComponent<GameSession>() ?? SceneObject.FindObjectOfType<GameSession>();
+        _gameSession ??= GetComponent<GameSession>();
         if (_gameSession is not { IsLoad: true }) return;
         Build();
         _gameSession.OnModelsReplaced += Rebuild;

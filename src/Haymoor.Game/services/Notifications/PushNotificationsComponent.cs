@@ -18,7 +18,7 @@ public sealed class PushNotificationsComponent : Component
     /// <summary>The wall clock; tests set their own.</summary>
     public Func<DateTimeOffset> Now { get; set; } = () => DateTimeOffset.Now;
 
-    public override void Awake() => _gameSession = GetComponent<GameSession>() ?? SceneObject.FindObjectOfType<GameSession>();
+    public override void Awake() => _gameSession = GetComponent<GameSession>();
 
     public override void Update() => Scheduler.Poll(Now());
 

@@ -28,6 +28,7 @@ public sealed class PurchaseFlow : SessionPart
     private readonly HashSet<string> _sending = new();
     private IInAppPurchaseService? _store;
     private NetworkComponent? _network;
+    private ModalController? _windows;
     private IntervalComponent? _interval;
     private int _sinceRetry;
 
@@ -41,6 +42,13 @@ public sealed class PurchaseFlow : SessionPart
             _store = value;
             if (_store != null) _store.OnPurchaseCompleted += OnPurchaseCompleted;
         }
+    }
+
+    /// <summary>The shown farm's window controller, handed in by each farm scene as it is assembled.</summary>
+    public ModalController? Windows
+    {
+        get => _windows is { IsDestroyed: false } ? _windows : null;
+        set => _windows = value;
     }
 
     public override void Awake()
@@ -61,7 +69,7 @@ public sealed class PurchaseFlow : SessionPart
     /// <summary>A store purchase just completed: the windows close, it is reported once, then its receipt is sent.</summary>
     public void OnPurchaseCompleted(StorePurchase purchase)
     {
-        SceneObject.FindObjectOfType<ModalController>()?.CloseModals();
+        Windows?.CloseModals();
         var package = PackId(purchase) is { } id ? DefsFacade.I.PackagesSettings.Packages.FirstOrDefault(p => p.Id == id) : null;
         GameAnalytics.Purchase(package?.Dollars ?? 0, purchase.ProductId, purchase.TransactionId);
         if (PlayerPrefs.GetInt(UniqueKey, 0) == 0)
@@ -105,10 +113,10 @@ public sealed class PurchaseFlow : SessionPart
     }
 
     /// <summary>A save answer says a purchase waits: the purchase window opens unless a window or a tutorial shows; a later save asks again.</summary>
-    private static void OpenDonateWindow()
+    private void OpenDonateWindow()
     {
         if (CameraController.Modal || CameraController.Tutorial) return;
-        SceneObject.FindObjectOfType<ModalController>()?.OpenModal(Modals.DonateWindow);
+        Windows?.OpenModal(Modals.DonateWindow);
     }
 
     private static int? PackId(StorePurchase purchase) =>

@@ -99,7 +99,7 @@ public sealed class BuyButtonWidget : Component
         if (_farmModel.MaxAnimalCount)
         {
             _context.Modals.OpenModal(Modals.MessageWindow, FullFarmKey(_context.Farm));
-            AchievementsManager.Instance?.SetDone(Achievements.Experimenter);
+            _context.Achievements?.SetDone(Achievements.Experimenter);
             return;
         }
         var type = _currentType;

@@ -4,6 +4,7 @@ using Haymoor.Components.Animations;
 using Haymoor.Components.Session;
 using Haymoor.Components.Resources;
 using Haymoor.Components.Territories;
+using Haymoor.Components.Tutorial;
 using Haymoor.Model;
 using Haymoor.Model.Models;
 using Haymoor.UI.Hints;
@@ -36,6 +37,9 @@ public sealed class SceneContext
 
     public WindowKit Kit { get; }
 
+    /// <summary>What the scene's territories, animals and eggs work with: the spawners and the follow point.</summary>
+    public FarmWorld? World { get; internal set; }
+
     /// <summary>The task checker every countable event is reported to.</summary>
     public CheckTaskComponent? Tasks { get; internal set; }
 
@@ -48,23 +52,38 @@ public sealed class SceneContext
     /// <summary>The scene's celebrations: <see cref="RewardEffects.PartDone"/> when a part is done.</summary>
     public RewardEffects? Rewards { get; internal set; }
 
+    /// <summary>The scene's main tutorial.</summary>
+    public TutorialController? Tutorial { get; internal set; }
+
+    /// <summary>The scene's short explanations (the additional tutorials); the sheep farm's only.</summary>
+    public AdditionalTutorialController? Explanations { get; internal set; }
+
     /// <summary>Keyboard play over the scene's interface and land.</summary>
     public KeyboardFocus? Keyboard { get; internal set; }
 
     /// <summary>The farm's territory grid, once the scene is built.</summary>
-    public TerritorySpawner? Territories { get; internal set; }
+    public TerritorySpawner? Territories => World?.Territories;
 
     /// <summary>The farm's herd, once the scene is built.</summary>
-    public AnimalSpawner? Animals { get; internal set; }
+    public AnimalSpawner? Animals => World?.Animals;
 
     /// <summary>The pick-ups that fly from the interface to the counters, once the scene is built.</summary>
-    public FlyingResourcesSpawner? Flying { get; internal set; }
+    public FlyingResourcesSpawner? Flying => World?.Flying;
 
     /// <summary>What the scene asks of the rest of the game (tasks, adverts, achievements), as the world asks it.</summary>
     public IWorldServices? Requests { get; internal set; }
 
     /// <summary>The session's collector of the farm's produce.</summary>
     public CollectorComponent? Collector => Session?.GetComponent<CollectorComponent>();
+
+    /// <summary>The player's achievements, kept on the session object.</summary>
+    public AchievementsManager? Achievements => Session?.GetComponent<AchievementsManager>();
+
+    /// <summary>The advert network's wrapper, kept on the session object.</summary>
+    public AdsManager? Adverts => Session?.GetComponent<AdsManager>();
+
+    /// <summary>The save port every part asks for saves through.</summary>
+    public ISaveRequests? Saves => Session?.Saves;
 
     /// <summary>The model of the farm on show.</summary>
     public FarmModel? FarmModel => Session == null ? null : SessionUtils.GetFarmModel(Session, Farm);

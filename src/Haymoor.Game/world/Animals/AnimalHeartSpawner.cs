@@ -11,7 +11,7 @@ public sealed class AnimalHeartSpawner : Component
 {
     private readonly Cooldown _heartCooldown = new(8f);
     private readonly Cooldown _balanceCooldown = new(6f);
-    private AnimalSpawner? _spawner;
+    private FarmWorld? _world;
     private Func<SceneObject>? _grassTemplate;
     private Func<SceneObject>? _waterTemplate;
     private Func<SceneObject>[] _multiplies = [];
@@ -22,10 +22,10 @@ public sealed class AnimalHeartSpawner : Component
 
     public AnimalHeartSpawner() => _onBalanceChange = alarm => _farmBalance = alarm;
 
-    public void Setup(AnimalSpawner spawner, Func<SceneObject> grassTemplate, Func<SceneObject> waterTemplate, Func<SceneObject>[] multiplies,
+    public void Setup(FarmWorld world, Func<SceneObject> grassTemplate, Func<SceneObject> waterTemplate, Func<SceneObject>[] multiplies,
         float heartSeconds, float balanceSeconds)
     {
-        _spawner = spawner;
+        _world = world;
         _grassTemplate = grassTemplate;
         _waterTemplate = waterTemplate;
         _multiplies = multiplies;
@@ -35,7 +35,7 @@ public sealed class AnimalHeartSpawner : Component
 
     public override void Start()
     {
-        if (SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        _farmModel = _world?.FarmModel;
         _heartCooldown.Reset();
         _balanceCooldown.Reset();
         WatchBalance();
@@ -69,8 +69,8 @@ public sealed class AnimalHeartSpawner : Component
 
     private void ShowOverAnimal(Func<SceneObject>? icon)
     {
-        if (icon == null || _spawner == null || _spawner.Animals.Count == 0) return;
-        var animal = _spawner.Animals[GameRandom.Current.Next(_spawner.Animals.Count)];
+        if (icon == null || _world?.Animals is not { Animals.Count: > 0 } spawner) return;
+        var animal = spawner.Animals[GameRandom.Current.Next(spawner.Animals.Count)];
         if (animal.GetComponent<SpawnWithDelayComponent>() is not { } delayed) return;
         delayed.SetTemplate(icon);
         delayed.SpawnWithDelay();

@@ -25,6 +25,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
     private readonly List<SceneAnimal> _placed = new();
     private FarmModel? _farmModel;
     private FollowPointController? _followPointController;
+    private FarmWorld? _world;
 
     /// <summary>The shown animals: a view of the spawner's own list, not a copy.</summary>
     public ListView<SceneObject> Animals => new(_animals);
@@ -48,8 +49,10 @@ public sealed class AnimalSpawner : Component, IFarmScene
         }
     }
 
-    public void Setup(Func<SceneObject>[] templates, Transform parent, TerritorySpawner territorySpawner, FollowPointController? followPoint)
+    /// <param name="templates">The animal of each level, each handed its scene's world as it is made.</param>
+    public void Setup(FarmWorld world, Func<SceneObject>[] templates, Transform parent, TerritorySpawner territorySpawner, FollowPointController? followPoint)
     {
+        _world = world;
         _templateObjects = templates;
         _parent = parent;
         _territorySpawner = territorySpawner;
@@ -58,9 +61,7 @@ public sealed class AnimalSpawner : Component, IFarmScene
 
     public override void Start()
     {
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session == null) return;
-        _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        _farmModel = _world?.FarmModel;
         if (_farmModel == null) return;
         // A copy: a record above the last level is replaced while the animals are shown.
         foreach (var record in _farmModel.Animals.ToArray()) CreateInstance(record);

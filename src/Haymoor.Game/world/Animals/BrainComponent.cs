@@ -16,7 +16,7 @@ namespace Haymoor.Components.Animals;
 /// stops and turns, walks back when it strays over an edge or into a forest, walks off the fair unless it
 /// waits there to merge, and is moved to the least crowded pasture when it stands anywhere else.
 /// </summary>
-public sealed class BrainComponent : Component
+public sealed class BrainComponent : Component, IFarmWorldPart
 {
     /// <summary>Sheep act on their own from this tutorial step on.</summary>
     public const int SheepActStep = 60;
@@ -88,12 +88,11 @@ public sealed class BrainComponent : Component
         _dragComponent = GetComponent<DragComponent>();
     }
 
-    public override void Awake()
+    public void Attach(FarmWorld world)
     {
-        _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
-        _animalSpawner = SceneObject.FindObjectOfType<AnimalSpawner>();
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        _territorySpawner = world.Territories;
+        _animalSpawner = world.Animals;
+        _farmModel = world.FarmModel;
     }
 
     public override void Update()

@@ -14,7 +14,7 @@ using Haymoor.Utils.Disposables;
 namespace Haymoor.Components.Animals;
 
 /// <summary>An animal's produce meter: reports every change and sells the produce when a ripe animal is tapped.</summary>
-public sealed class ControlVolumeComponent : Component
+public sealed class ControlVolumeComponent : Component, IFarmWorldPart
 {
     /// <summary>On the sheep farm, the tutorial step that waits for the first hand collection.</summary>
     public const int SheepCollectStep = 40;
@@ -36,12 +36,12 @@ public sealed class ControlVolumeComponent : Component
     public int Volume => _volume;
     public bool CanTake => _volume >= _maxVolume * 0.9f;
 
-    public override void Awake()
+    public void Attach(FarmWorld world)
     {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
-        _animalSpawner = SceneObject.FindObjectOfType<AnimalSpawner>();
-        _resourcesSpawner = SceneObject.FindObjectOfType<FlyingResourcesSpawner>();
-        if (_gameSession != null) _farmModel = SessionUtils.GetCurrentFarmModel(_gameSession);
+        _gameSession = world.Session;
+        _animalSpawner = world.Animals;
+        _resourcesSpawner = world.Flying;
+        _farmModel = world.FarmModel;
     }
 
     public void Subscribe(AnimalData data)

@@ -22,7 +22,7 @@ namespace Haymoor.Components.Animals;
 /// From the press on the animal holds still under the finger, as one being picked up does: it is
 /// <see cref="Held"/> until the release, or until the press turns out to be a scroll.
 /// </summary>
-public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler
+public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler, IEndDragHandler, IPointerUpHandler, IFarmWorldPart
 {
     /// <summary>On the sheep farm animals can be dragged from this tutorial step on.</summary>
     public const int SheepDragStep = 70;
@@ -73,11 +73,7 @@ public sealed class DragComponent : Component, IPointerDownHandler, IDragHandler
         _volumeComponent = GetComponent<ControlVolumeComponent>();
     }
 
-    public override void Awake()
-    {
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
-    }
+    public void Attach(FarmWorld world) => _farmModel = world.FarmModel;
 
     public void OnPointerDown(PointerEventData eventData)
     {

@@ -13,7 +13,7 @@ using Haymoor.Utils;
 namespace Haymoor.Components.Animals;
 
 /// <summary>Shows the produce a collector took flying from the animal to the store.</summary>
-public sealed class FlyingResourceSpawner : Component
+public sealed class FlyingResourceSpawner : Component, IFarmWorldPart
 {
     private Sprite[] _sprites = [];
     private float _duration = 0.3f;
@@ -28,13 +28,13 @@ public sealed class FlyingResourceSpawner : Component
         _duration = duration;
     }
 
-    public override void Awake()
+    public override void Awake() => _brain = GetComponent<BrainComponent>();
+
+    public void Attach(FarmWorld world)
     {
-        _brain = GetComponent<BrainComponent>();
-        _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
-        if (SceneObject.FindObjectOfType<GameSession>() is not { } session) return;
-        _farmModel = SessionUtils.GetCurrentFarmModel(session);
-        _partSettings = SessionUtils.GetFarmPartsSettings(session) ?? [];
+        _territorySpawner = world.Territories;
+        _farmModel = world.FarmModel;
+        _partSettings = world.PartSettings;
     }
 
     public void Spawn()

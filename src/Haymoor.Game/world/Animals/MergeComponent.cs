@@ -11,7 +11,7 @@ using Haymoor.Utils;
 namespace Haymoor.Components.Animals;
 
 /// <summary>Two animals of one level become one animal of the next, never above the farm's fair level.</summary>
-public sealed class MergeComponent : Component
+public sealed class MergeComponent : Component, IFarmWorldPart
 {
     private LayerMask _layer;
     private float _radius = 0.6f;
@@ -39,11 +39,10 @@ public sealed class MergeComponent : Component
         _dragComponent = GetComponent<DragComponent>();
     }
 
-    public override void Awake()
+    public void Attach(FarmWorld world)
     {
-        _spawner = SceneObject.FindObjectOfType<AnimalSpawner>();
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session != null) _farmModel = SessionUtils.GetCurrentFarmModel(session);
+        _spawner = world.Animals;
+        _farmModel = world.FarmModel;
     }
 
     public void SetPosition(MergePosition position) => _position = position;

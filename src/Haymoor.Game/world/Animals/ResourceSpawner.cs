@@ -9,7 +9,7 @@ using Haymoor.Utils;
 namespace Haymoor.Components.Animals;
 
 /// <summary>A hen laying an egg on its pasture each time its meter fills; a diamond hen leaves after its third.</summary>
-public sealed class ResourceSpawner : Component
+public sealed class ResourceSpawner : Component, IFarmWorldPart
 {
     public const string ContainerName = "###RESOURCES###";
 
@@ -17,9 +17,9 @@ public sealed class ResourceSpawner : Component
     private int _maxResource = FarmModel.MaxEggsOnPasture;
     private Func<SceneObject>? _templateObject;
     private ControlVolumeComponent? _controlComponent;
-    private FarmModel? _farmModel;
     private AnimalSpawner? _animalSpawner;
     private TerritorySpawner? _territorySpawner;
+    private FarmWorld? _world;
 
     public void Setup(Func<SceneObject> eggTemplate, int volumeForSpawn = AnimalData.FullVolume, int maxResource = FarmModel.MaxEggsOnPasture)
     {
@@ -28,13 +28,17 @@ public sealed class ResourceSpawner : Component
         _maxResource = maxResource;
     }
 
+    public void Attach(FarmWorld world)
+    {
+        _world = world;
+        _animalSpawner = world.Animals;
+        _territorySpawner = world.Territories;
+    }
+
     public void TrySpawnEgg(int volume)
     {
         if (volume < _volumeForSpawn) return;
         _controlComponent ??= GetComponent<ControlVolumeComponent>();
-        _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();
-        _territorySpawner ??= SceneObject.FindObjectOfType<TerritorySpawner>();
-        if (_farmModel == null && SceneObject.FindObjectOfType<GameSession>() is { } session) _farmModel = SessionUtils.GetCurrentFarmModel(session);
         TryLay();
         _controlComponent?.Data?.CollectVolume();
     }
@@ -50,6 +54,7 @@ public sealed class ResourceSpawner : Component
         if (_templateObject != null)
         {
             var egg = SpawnUtils.Spawn(_templateObject, position, ContainerName);
+            _world?.Attach(egg);
             egg.GetComponent<ResourceComponent>()?.SetData(record);
         }
         if (level != 0 || _controlComponent?.Data is not { } data || !data.IncrementAndCheckDiamonds()) return;

@@ -10,9 +10,10 @@ namespace Haymoor.Components.Presentation;
 /// while the object is shown. Canvases draw over every world sprite, so what must stay readable over the
 /// farm's plates (their numbers, an animal's ready tick) lives there.
 /// </summary>
-public abstract class WorldCanvasElement : Component
+public abstract class WorldCanvasElement : Component, IFarmWorldPart
 {
     private SceneObject? _element;
+    private FarmWorld? _world;
 
     protected UiRect? Rect { get; private set; }
 
@@ -30,9 +31,13 @@ public abstract class WorldCanvasElement : Component
     /// <summary>Adds the drawn part (a label, a picture) to the element.</summary>
     protected abstract void Build(SceneObject element);
 
+    public void Attach(FarmWorld world) => _world = world;
+
+    /// <summary>Puts the element on its scene's canvas of its kind; an element of no farm scene draws nothing.</summary>
     public override void Start()
     {
-        var canvas = SceneObject.Find(CanvasName) ?? CreateCanvas();
+        if (_world == null) return;
+        var canvas = _world.Canvas(CanvasName, CreateCanvas);
         _element = new SceneObject(SceneObject.Name + " on canvas", canvas.Transform);
         Rect = _element.AddComponent(new UiRect());
         Rect.SetAnchors(Vector2.Zero, Vector2.Zero);

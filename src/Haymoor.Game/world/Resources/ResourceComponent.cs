@@ -15,7 +15,7 @@ using Haymoor.Utils.Disposables;
 namespace Haymoor.Components.Resources;
 
 /// <summary>An egg on the ground: tapped for money (a diamond egg for a diamond), or carried to the store by the collector.</summary>
-public sealed class ResourceComponent : Component, IPointerClickHandler
+public sealed class ResourceComponent : Component, IPointerClickHandler, IFarmWorldPart
 {
     private Sprite[] _sprites = [];
     private float _duration = 0.2f;
@@ -37,14 +37,13 @@ public sealed class ResourceComponent : Component, IPointerClickHandler
         _duration = duration;
     }
 
-    public override void Awake()
+    public void Attach(FarmWorld world)
     {
-        _gameSession = SceneObject.FindObjectOfType<GameSession>();
-        _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
-        _resourcesSpawner = SceneObject.FindObjectOfType<FlyingResourcesSpawner>();
-        if (_gameSession == null) return;
-        _farmModel = SessionUtils.GetCurrentFarmModel(_gameSession);
-        _partSettings = SessionUtils.GetFarmPartsSettings(_gameSession) ?? [];
+        _gameSession = world.Session;
+        _territorySpawner = world.Territories;
+        _resourcesSpawner = world.Flying;
+        _farmModel = world.FarmModel;
+        _partSettings = world.PartSettings;
     }
 
     public void SetData(ResourceData data)

@@ -39,7 +39,7 @@ public sealed class CaveTerritory : Territory
 
     public override void Start()
     {
-        _animalSpawner ??= SceneObject.FindObjectOfType<AnimalSpawner>();
+        _animalSpawner ??= World?.Animals;
         Trash.Retain(FarmModel.Part.SubscribeAndInvoke(OnPart));
         Trash.Retain(FarmModel.DiamondAnimalTime.SubscribeAndInvoke(OnTime));
     }

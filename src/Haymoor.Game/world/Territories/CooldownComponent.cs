@@ -8,7 +8,7 @@ using Haymoor.UI;
 namespace Haymoor.Components.Territories;
 
 /// <summary>The countdown of a bought territory; at 0 the territory becomes what was bought.</summary>
-public sealed class CooldownComponent : Component
+public sealed class CooldownComponent : Component, IFarmWorldPart
 {
     private SceneObject? _cooldownObject;
     private WorldText? _timer;
@@ -24,9 +24,10 @@ public sealed class CooldownComponent : Component
         cooldownObject.SetActive(false);
     }
 
+    public void Attach(FarmWorld world) => _territorySpawner = world.Territories;
+
     public override void Start()
     {
-        _territorySpawner = SceneObject.FindObjectOfType<TerritorySpawner>();
         if (_territoryComponent?.Data is not { } data) return;
         _trash.Retain(data.Cooldown.SubscribeAndInvoke((value, _) =>
         {

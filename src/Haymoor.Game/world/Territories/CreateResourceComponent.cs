@@ -6,13 +6,14 @@ using Haymoor.Utils;
 namespace Haymoor.Components.Territories;
 
 /// <summary>Shows again the eggs that lie on a territory, from its record, when the farm scene loads: one egg object per record.</summary>
-public sealed class CreateResourceComponent : Component
+public sealed class CreateResourceComponent : Component, IFarmWorldPart
 {
     public const string ContainerName = "###RESOURCES###";
 
     private Territory? _territoryComponent;
     private Func<SceneObject>? _templateObject;
     private float _createOffset = 0.6f;
+    private FarmWorld? _world;
 
     public void Setup(Territory territory, Func<SceneObject> template, float createOffset)
     {
@@ -20,6 +21,8 @@ public sealed class CreateResourceComponent : Component
         _templateObject = template;
         _createOffset = createOffset;
     }
+
+    public void Attach(FarmWorld world) => _world = world;
 
     public override void Start()
     {
@@ -37,6 +40,7 @@ public sealed class CreateResourceComponent : Component
                 resource.Y = centre.Y + (GameRandom.Current.NextSingle() * 2f - 1f) * _createOffset;
             }
             var egg = SpawnUtils.Spawn(_templateObject, new Vector3(resource.X, resource.Y, 0f), ContainerName);
+            _world?.Attach(egg);
             egg.GetComponent<ResourceComponent>()?.SetData(resource);
         }
     }

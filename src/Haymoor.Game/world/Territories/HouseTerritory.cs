@@ -11,9 +11,9 @@ public sealed class HouseTerritory : Territory
 
     public event Action? OnImprovement;
 
-    public override void Awake()
+    public override void Attach(FarmWorld world)
     {
-        base.Awake();
+        base.Attach(world);
         if (FarmModel != null) Trash.Retain(FarmModel.CollectorLevel.SubscribeAndInvoke((value, old) =>
         {
             if (value != old) OnImprovement?.Invoke();

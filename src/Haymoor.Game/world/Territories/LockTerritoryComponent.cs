@@ -12,12 +12,13 @@ using Haymoor.Utils.Disposables;
 namespace Haymoor.Components.Territories;
 
 /// <summary>Keeps a forest from being bought until the farm reaches the part its cell unlocks at.</summary>
-public sealed class LockTerritoryComponent : Component
+public sealed class LockTerritoryComponent : Component, IFarmWorldPart
 {
     private WorldText? _text;
     private ClosedTerritory? _territoryComponent;
     private readonly CompositeDisposable _trash = new();
     private int _unlock;
+    private GameSession? _session;
 
     public int Unlock => _unlock;
 
@@ -27,9 +28,11 @@ public sealed class LockTerritoryComponent : Component
         _territoryComponent = territory;
     }
 
+    public void Attach(FarmWorld world) => _session = world.Session;
+
     public override void Start()
     {
-        var session = SceneObject.FindObjectOfType<GameSession>();
+        var session = _session;
         if (session == null || _territoryComponent == null) return;
         var unlocks = DefsFacade.I.UnlockTerritoriesSettings;
         var list = unlocks.For(session.ActiveFarm) ?? unlocks.SheepFarm;

@@ -14,7 +14,7 @@ namespace Haymoor.Components.Territories;
 /// A cell of the farm grid: its record (shared with the farm model), its kind and settings, the pointing
 /// arrow of the task help, and the tap that each kind answers in its own way.
 /// </summary>
-public class Territory : Component, IPointerClickHandler, IUpdateBorders, IArrowHandler
+public class Territory : Component, IPointerClickHandler, IUpdateBorders, IArrowHandler, IFarmWorldPart
 {
     private SceneObject? _arrowCanvas;
     private readonly Cooldown _arrowCooldown = new(3f);
@@ -30,6 +30,9 @@ public class Territory : Component, IPointerClickHandler, IUpdateBorders, IArrow
 
     protected GameSession Session => _session!;
 
+    /// <summary>The farm scene this territory belongs to; none until its spawner hands it in.</summary>
+    protected FarmWorld? World { get; private set; }
+
     public virtual string ArrowId => _arrowId;
 
     public void SetArrow(SceneObject arrowCanvas, float seconds)
@@ -39,10 +42,11 @@ public class Territory : Component, IPointerClickHandler, IUpdateBorders, IArrow
         arrowCanvas.SetActive(false);
     }
 
-    public override void Awake()
+    public virtual void Attach(FarmWorld world)
     {
-        _session = SceneObject.FindObjectOfType<GameSession>();
-        if (_session != null) FarmModel = SessionUtils.GetCurrentFarmModel(_session) ?? _session.SheepFarm;
+        World = world;
+        _session = world.Session;
+        if (_session != null) FarmModel = world.FarmModel ?? _session.SheepFarm;
     }
 
     public virtual void ShowArrow()

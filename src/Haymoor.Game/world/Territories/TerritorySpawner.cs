@@ -27,6 +27,7 @@ public sealed class TerritorySpawner : Component
     private float _topOffset;
     private BordersControllerComponent? _bordersController;
     private FollowPointController? _followPoint;
+    private FarmWorld? _world;
     private FarmModel? _farmModel;
     private FarmPartSettings[] _farmPartSettings = [];
     private SceneObject[] _territories = [];
@@ -39,9 +40,11 @@ public sealed class TerritorySpawner : Component
     public float Size => _size;
     public int ForestCounter => _forest;
 
-    public void Setup(TerritoryTemplates templates, Transform parent, float topOffset, BordersControllerComponent borders,
+    /// <param name="templates">The territory of each kind, each handed its scene's world as it is made.</param>
+    public void Setup(FarmWorld world, TerritoryTemplates templates, Transform parent, float topOffset, BordersControllerComponent borders,
         FollowPointController? followPoint, float size = DefaultSize)
     {
+        _world = world;
         _templateObjects = templates;
         _parent = parent;
         _topOffset = topOffset;
@@ -52,8 +55,7 @@ public sealed class TerritorySpawner : Component
 
     public override void Start()
     {
-        var session = SceneObject.FindObjectOfType<GameSession>();
-        if (session == null) return;
+        if (_world?.Session is not { } session) return;
         _farmPartSettings = SessionUtils.GetFarmPartsSettings(session) ?? [];
         _farmModel = SessionUtils.GetCurrentFarmModel(session);
         if (_farmModel == null) return;

@@ -97,6 +97,7 @@ public sealed class LocalizeComponentTests : IDisposable
         owner.AddComponent(new LocalizeTextByFarm
         {
             Key = "retry", SheepKey = "welcomeBackFarmSheep", ChickenKey = "welcomeBackFarmChicken", CowKey = "welcomeBackFarmCow",
+            ActiveFarm = () => session.ActiveFarm,
         });
         Assert.Equal(LocaleTables.Load("en")["welcomeBackFarmChicken"], label.Text);
 

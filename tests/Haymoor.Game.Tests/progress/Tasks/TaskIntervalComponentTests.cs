@@ -23,9 +23,10 @@ public sealed class TaskIntervalComponentTests : IDisposable
     public void Money_above_the_32_bit_range_counts_as_the_largest_progress(ulong money, int progress, bool done)
     {
         var task = NewTask("1-1", TaskType.CollectMoney, count: 2_000_000_000);
-        _scene.Checker(task);
+        var checker = _scene.Checker(task);
         _scene.Session.SheepFarm.IncrementMoney(money, SoftIncomePlace.sell_resource);
         var interval = new SceneObject("Interval").AddComponent<TaskIntervalComponent>();
+        interval.Setup(_scene.Session, checker);
 
         interval.Check();
 
@@ -40,11 +41,14 @@ public sealed class TaskIntervalComponentTests : IDisposable
         cow.Part.Value = 1;
         var milk = NewTask("1-1", TaskType.SaveMilk, count: 500);
         cow.PartTasks = [milk];
-        new SceneObject("Tasks").AddComponent<CheckTaskComponent>();
+        var checker = new SceneObject("Tasks").AddComponent<CheckTaskComponent>();
+        checker.Setup(_scene.Session);
         foreach (var (x, type, volume) in new[] { (0, TerritoriesType.Repository, 200), (1, TerritoriesType.Grass, 1000), (2, TerritoriesType.Repository, 150) })
             cow.AddTerritory(new TerritoryData(new Vector2Int(x, 0), type, 1, volume, 0, 0, true, type));
 
-        new SceneObject("Interval").AddComponent<TaskIntervalComponent>().Check();
+        var interval = new SceneObject("Interval").AddComponent<TaskIntervalComponent>();
+        interval.Setup(_scene.Session, checker);
+        interval.Check();
 
         Assert.Equal(350, milk.Progress);
     }

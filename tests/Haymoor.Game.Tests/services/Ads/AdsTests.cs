@@ -21,9 +21,8 @@ public sealed class AdsTests : IDisposable
     public AdsTests()
     {
         _network = new DesktopAdNetwork(new AdsSettings("id", true, true, 3f));
-        var services = new SceneObject("Ads");
-        _manager = new AdsManager { Client = _network };
-        services.AddComponent(_manager);
+        // On the session object, as the game has it: the sheep farm's part comes from the session beside it.
+        _manager = _scene.Session.SceneObject.AddComponent(new AdsManager { Client = _network });
     }
 
     public void Dispose() => _scene.Dispose();
@@ -53,7 +52,7 @@ public sealed class AdsTests : IDisposable
     public void An_interstitial_is_reported_only_when_it_plays(bool available, bool cardUp, bool reported)
     {
         var network = new DesktopAdNetwork(new AdsSettings("id", true, available, 3f));
-        var manager = new SceneObject("Other ads").AddComponent(new AdsManager { Client = network });
+        var manager = _scene.Session.SceneObject.AddComponent(new AdsManager { Client = network });
         _scene.Session.SheepFarm.Part.Value = 4;
         AdsUtils.InterstitialTime = 0;
         if (cardUp) manager.ShowRewardedAd(() => { });

@@ -11,13 +11,13 @@ public static class AnimalExpulsion
 {
     public static string TitleKey(FarmType farm) => $"expel{farm}";
 
-    /// <summary>Takes the animal off the herd and the farm and removes it; false when it is not on the farm.</summary>
-    public static bool Expel(AnimalData selected, AnimalSpawner? spawner)
+    /// <summary>Takes the animal off the herd and the farm and removes it, for the player's <paramref name="achievements"/>; false when it is not on the farm.</summary>
+    public static bool Expel(AnimalData selected, AnimalSpawner? spawner, AchievementsManager? achievements)
     {
         if (spawner?.GetAnimal(selected) is not { } animal) return false;
         spawner.RemoveFromList(animal);
         SceneObject.Destroy(animal);
-        AchievementsManager.Instance?.SetDone(Achievements.Heartless);
+        achievements?.SetDone(Achievements.Heartless);
         return true;
     }
 }

@@ -22,7 +22,7 @@ public sealed class ExpelWindow : BasicWindow
 
     public void OnExcludeAnimal()
     {
-        AnimalExpulsion.Expel(Animal, Context.Animals);
+        AnimalExpulsion.Expel(Animal, Context.Animals, Context.Achievements);
     }
 
     /// <summary>The confirm button: the animal goes, and so does the window.</summary>

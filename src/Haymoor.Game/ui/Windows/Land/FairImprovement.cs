@@ -57,7 +57,7 @@ public sealed class FairImprovement
             var fair = _scene.Farm.Fair.Value;
             _scene.Tasks.TryDoneTask(TaskType.ImproveFair, fair, 1, -1);
             AdsUtils.TryShowInterstitial(LandImprovement.Interstitial);
-            if (fair + 1 == AnimalLevels) AchievementsManager.Instance?.SetDone(Achievements.HardenedFarmer);
+            if (fair + 1 == AnimalLevels) _scene.Achievements?.SetDone(Achievements.HardenedFarmer);
             close();
         }, window);
     }

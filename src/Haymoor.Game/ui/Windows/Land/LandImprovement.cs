@@ -57,7 +57,7 @@ public sealed class LandImprovement
         _scene.Tasks.TryImproveAllTerritoriesTask();
         AdsUtils.TryShowInterstitial(Interstitial);
         if (_data.Level.Value == _scene.Parts.Length && TopAchievement(_data.Type) is { } achievement)
-            AchievementsManager.Instance?.SetDone(achievement);
+            _scene.Achievements?.SetDone(achievement);
     }
 
     private static Achievements? TopAchievement(TerritoriesType kind) => kind switch

@@ -39,6 +39,9 @@ public sealed record LandScene(
 
     public FarmType FarmType => Session.ActiveFarm;
 
+    /// <summary>The player's achievements, kept on the session object.</summary>
+    public AchievementsManager? Achievements => Session.GetComponent<AchievementsManager>();
+
     /// <summary>The unlock entry of a square of this farm: from which part it is bought and what it may become.</summary>
     public TerritoryUnlockSettings? Unlock(Vector2Int position) =>
         UnlockTerritoriesSettings.Find(DefsFacade.I.UnlockTerritoriesSettings.For(FarmType) ?? [], position);

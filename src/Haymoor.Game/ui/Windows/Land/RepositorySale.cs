@@ -82,7 +82,7 @@ public sealed class RepositorySale
         _data.Money.Value -= (int)money;
         FlyCoins();
         AudioUtils.PlaySfx(SfxIds.Collect);
-        AchievementsManager.Instance?.IncrementProgress(Achievements.Merchant, 1);
+        _scene.Achievements?.IncrementProgress(Achievements.Merchant, 1);
         return true;
     }
 

@@ -89,7 +89,7 @@ internal sealed class LandFixture : IDisposable
             session.SheepFarm.Part.Value = part;
             session.SheepFarm.Money.Value = money;
             session.User.Diamonds.Value = diamonds;
-            new SceneObject("Ads").AddComponent(new AdsManager { Client = Ads });
+            session.SceneObject.AddComponent(new AdsManager { Client = Ads });
         });
         Context = context!;
         FarmScenes.Attach(Context, _farm.Scene);

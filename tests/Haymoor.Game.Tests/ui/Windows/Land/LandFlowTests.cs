@@ -262,8 +262,8 @@ public sealed class LandFlowTests
         var animals = FarmScene.Current!.Animals;
         var leaving = f.Farm.Animals[0];
 
-        Assert.True(AnimalExpulsion.Expel(leaving, animals));
-        Assert.False(AnimalExpulsion.Expel(leaving, animals));
+        Assert.True(AnimalExpulsion.Expel(leaving, animals, f.Context.Achievements));
+        Assert.False(AnimalExpulsion.Expel(leaving, animals, f.Context.Achievements));
         f.Frame();
 
         Assert.DoesNotContain(leaving, f.Farm.Animals);
