@@ -144,10 +144,10 @@ public sealed class WindowReview : IDisposable
         // The session takes the system's language as it is made.
         Application.OverrideSystemLanguage(language);
         var session = new SceneObject("Session").AddComponent<GameSession>();
-        // The desktop's local profile, as the game signs in with it: the profile panel shows its name.
+        // The desktop's local profile on the session, as the game signs in with it: the profile panel shows its name.
         _language = language;
         var profile = Directory.CreateDirectory(Path.Combine(_profileFolder, language)).FullName;
-        var achievements = new SceneObject("Achievements").AddComponent(new AchievementsManager { Profile = new LocalProfile(profile, SampleName) });
+        session.SceneObject.AddComponent(new AchievementsManager { Profile = new LocalProfile(profile, SampleName) });
         NewPlayer.Prepare(session);
         session.SetActiveFarm(FarmType.Sheep);
         if (!tutorial) NewPlayer.SkipTutorial(session);
@@ -170,8 +170,8 @@ public sealed class WindowReview : IDisposable
         if (path != null) backend.SaveScreenshot(path);
         var texts = farmTexts == null ? backend.LastTexts : backend.LastTexts.Where(t => !farmTexts.Contains(t)).ToArray();
         var frame = new ReviewFrame(texts, InterfaceCheck.Problems(backend));
-        // The manager is the process's one: it goes with this frame, so the next language's profile takes its place.
-        SceneObject.Destroy(achievements.SceneObject);
+        // The achievements' manager is the flow's one: it goes with this frame's session, so the next language's profile takes its place.
+        SceneObject.Destroy(session.SceneObject);
         engine.Step();
         return frame;
     }

@@ -130,14 +130,14 @@ public sealed class ProfileWidget : Component, IBackClosable
 
     public override void Start()
     {
-        if (AchievementsManager.Instance?.Profile is { IsSignedIn: true, DisplayName: { Length: > 0 } name }) _name.Text = name;
-        NewNameButton.SceneObject.SetActive(AchievementsManager.Instance?.Profile is LocalProfile);
+        if (_context.Achievements?.Profile is { IsSignedIn: true, DisplayName: { Length: > 0 } name }) _name.Text = name;
+        NewNameButton.SceneObject.SetActive(_context.Achievements?.Profile is LocalProfile);
     }
 
     /// <summary>Another friendly name for the player, kept in the profile and shown to the others from the next spin on.</summary>
     public void OnNewName()
     {
-        if (AchievementsManager.Instance?.Profile is not LocalProfile profile) return;
+        if (_context.Achievements?.Profile is not LocalProfile profile) return;
         profile.SetDisplayName(PlayerNames.Generate(Random.Shared));
         _name.Text = profile.DisplayName;
     }
