@@ -71,7 +71,8 @@ public sealed class AnimalHeartSpawner : Component
     {
         if (icon == null || _world?.Animals is not { Animals.Count: > 0 } spawner) return;
         var animal = spawner.Animals[GameRandom.Current.Next(spawner.Animals.Count)];
-        if (animal.GetComponent<SpawnWithDelayComponent>() is not { } delayed) return;
+        // An animal leaving the farm this frame (merged, sent away) may still be listed: no icon over it.
+        if (animal.GetComponent<SpawnWithDelayComponent>() is not { IsActiveAndEnabled: true } delayed) return;
         delayed.SetTemplate(icon);
         delayed.SpawnWithDelay();
     }
