@@ -250,7 +250,7 @@ public sealed class Engine : IDisposable
         var camera = Camera.Main;
         Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         Stats.BeginWorld();
-        _motion.Begin();
+        _motion.Begin(Backend.ScreenHeight);
         if (camera is not null) Renderers.Draw(Backend, camera, _motion);
         Stats.BeginInterface();
         Canvases.Render(Backend, _motion);

@@ -20,6 +20,7 @@ public sealed class MotionGaugeTests
     [InlineData("camera", 1.0 / 30, 4f * PixelsPerUnit)]
     [InlineData("window", 1.0 / 60, 600f)]
     [InlineData("newcomer", 1.0 / 60, 0f)]
+    [InlineData("sheep put elsewhere", 1.0 / 60, 0f)]
     public void The_fastest_movement_is_measured_in_pixels_a_second_whatever_the_frame_rate(string moving, double step, float expected)
     {
         using var host = new EngineTestHost(540, 960);
@@ -40,6 +41,7 @@ public sealed class MotionGaugeTests
             case "sheep": sheep.Transform.Position += new Vector3(0.6f * dt, 0f, 0f); break;
             case "camera": camera.Transform.Position += new Vector3(0f, 4f * dt, 0f); break;
             case "window": window.AnchoredPosition += new Vector2(0f, -600f * dt); break;
+            case "sheep put elsewhere": sheep.Transform.Position += new Vector3(2f, 0f, 0f); break;
             case "newcomer":
                 var o = new SceneObject("coin");
                 o.Transform.Position = new Vector3(2f, 3f, 0f);
