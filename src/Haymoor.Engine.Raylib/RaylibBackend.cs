@@ -16,7 +16,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Haymoor.Engine.Raylib;
 
 /// <summary>
-/// The desktop backend: a resizable portrait window at 60 frames per second, sprites from
+/// The desktop backend: a resizable portrait window at 60 frames per second (30 while only slow movement
+/// changes the picture: <see cref="FramePacing"/>), sprites from
 /// rasterized SVG pictures, text in a system TrueType font, sound through raylib, the left
 /// mouse button as the finger and Escape as the back key. One per process: raylib has one window.
 /// </summary>
@@ -45,6 +46,8 @@ public sealed class RaylibBackend : IBackend
     private readonly IWindowInput _inputSource;
     // Whether this frame's input held anything from the player: any input keeps the full frame rate.
     private bool _input;
+    // The fastest on-screen movement of this frame, as the engine measured it: fast movement keeps the full rate.
+    private float _fastest;
     // Input is left for the next frame, which then starts at once.
     private bool _wake;
     // When the frame that is drawing began, on raylib's clock: the frame rate's wait counts from it.
@@ -92,7 +95,7 @@ public sealed class RaylibBackend : IBackend
             throw;
         }
         _frame = options.KeepFrames ? new FrameTarget() : new DirectFrame();
-        _pacing = new FramePacing(options.TargetFps);
+        _pacing = new FramePacing(options.TargetFps, options.CalmRate ? FramePacing.DefaultCalmFps : options.TargetFps);
         _draws = new ScreenDrawList(_fonts);
         _layers = new RaylibLayerTargets(_frame, _draws);
         _rasters = new RasterWorker(new SvgRasterCache(options.RasterCacheFolder), Math.Clamp(Environment.ProcessorCount - 1, 1, 8));
@@ -125,6 +128,8 @@ public sealed class RaylibBackend : IBackend
     }
 
     public void WakeNextFrame() => _wake = true;
+
+    public void ShowMotion(float fastestPixelsPerSecond) => _fastest = fastestPixelsPerSecond;
 
     /// <summary>Where the input comes from (tests look at it).</summary>
     internal IWindowInput InputSource => _inputSource;
@@ -224,8 +229,9 @@ public sealed class RaylibBackend : IBackend
         _audio.Update();
         var visible = !Rl.IsWindowHidden() && !Rl.IsWindowMinimized();
         _picture.Add(_layers.TakeShown());
-        var fps = _pacing.Next(visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode());
+        var fps = _pacing.Next(Rl.GetTime(), visible, Rl.IsWindowFocused(), _input, _picture.ToHashCode(), _fastest);
         _picture = new HashCode();
+        _fastest = 0f;
         if (_inputSource.CanWait)
         {
             // Input, or input left for the next frame, ends the wait at once.

@@ -8,6 +8,9 @@ public sealed record RaylibBackendOptions
     public string Title { get; init; } = "Haymoor";
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>Fewer frames (<see cref="Platform.FramePacing.DefaultCalmFps"/>) while only slow movement changes the picture; off keeps the full rate.</summary>
+    public bool CalmRate { get; init; } = true;
+
     /// <summary>
     /// Draws each frame into an off-screen picture that <see cref="RaylibBackend.SaveScreenshot"/> can
     /// read (screenshots, window tests); otherwise frames go straight to the window, which costs less.

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs the floor (the thinnest Raylib window drawing a full-window picture and N sprites) beside the game
-# on a full farm, in turns, under one private Xvfb, and prints each run's figures.
+# on a full farm, in turns, under one private Xvfb, and prints each run's figures: the game at the full rate
+# (60 frames a second, as the floor) and at its calm rate.
 # usage: tools/window/measure.sh FLOOR_FOLDER [FARM] [FRAMES] [RUNS]
 #   FLOOR_FOLDER  the floor program's sources (copied to a temporary folder and built there)
 #   FARM          sheep, chicken or cow (default sheep); FRAMES per run (default 3600); RUNS pairs (default 3)
@@ -33,7 +34,12 @@ for run in $(seq "$runs"); do
   echo "run $run, load average $(cut -d' ' -f1-3 /proc/loadavg)"
   floor_line=$(/usr/bin/time -f "%M" -o "$work/peak" "$work/floor/out/Floor" 540 960 150 60 "$frames")
   echo "  floor $floor_line peak $(( $(cat "$work/peak") / 1024 )) MB"
-  rm -rf "$work/run" && cp -r "$work/farm" "$work/run"
-  /usr/bin/time -f "%M" -o "$work/peak" dotnet "$game" --data-dir "$work/run" --frames "$frames" --stats "$work/run.json" >/dev/null 2>&1
-  echo "  game  $(tr -d ' \n' < "$work/run.json") peak $(( $(cat "$work/peak") / 1024 )) MB"
+  # At the full rate, as the floor draws; then at the calm rate, whose frames last 33 ms by design (its
+  # frames take twice as long to count, so compare the two by cpuPerSecondMs).
+  for rate in full-rate calm; do
+    rm -rf "$work/run" && cp -r "$work/farm" "$work/run"
+    flag=$([ "$rate" = full-rate ] && echo --full-rate || true)
+    /usr/bin/time -f "%M" -o "$work/peak" dotnet "$game" --data-dir "$work/run" --frames "$frames" --stats "$work/run.json" $flag >/dev/null 2>&1
+    echo "  game ($rate) $(tr -d ' \n' < "$work/run.json") peak $(( $(cat "$work/peak") / 1024 )) MB"
+  done
 done

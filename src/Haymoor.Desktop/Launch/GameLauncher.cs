@@ -111,6 +111,7 @@ public sealed class GameLauncher
                 RasterCacheFolder = Path.Combine(dataFolder, "cache", "sprites"),
                 // Only a screenshot needs the frame kept off-screen; play draws straight to the window.
                 KeepFrames = _options.Screenshot is not null,
+                CalmRate = !_options.FullRate,
             });
         }
         catch (Exception e) when (e is DisplayUnavailableException or FontNotFoundException)

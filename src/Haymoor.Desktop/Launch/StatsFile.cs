@@ -7,7 +7,8 @@ namespace Haymoor.Desktop.Launch;
 /// The frame-time statistics written at exit by <c>--stats FILE</c>: every key but <c>frames</c> leaves out
 /// the first frames of start-up. <c>firstFarmFrameMs</c> is the time from the process's start to the first
 /// drawn frame of a farm (null when none was drawn); the two keys ending in <c>AfterStart</c> count only
-/// the frames after it.
+/// the frames after it. At the calm rate a frame lasts 33.3 ms by design, so the counts of frames over 33 ms
+/// are judged on a <c>--full-rate</c> run; <c>cpuPerSecondMs</c> compares runs at either rate.
 /// </summary>
 public static class StatsFile
 {
@@ -24,6 +25,7 @@ public static class StatsFile
             ["maxMs"] = Round(run.MaxMs),
             ["framesOver33Ms"] = run.CountOver(SlowFrameMs),
             ["cpuPerFrameMs"] = Round(stats.CpuPerFrameMs),
+            ["cpuPerSecondMs"] = Round(stats.CpuPerSecondMs),
             ["peakRssMb"] = Round(stats.PeakRssMb),
             ["firstFarmFrameMs"] = firstFarmFrameMs is { } ms ? Round(ms) : null,
             ["maxMsAfterStart"] = Round(stats.AfterStart.MaxMs),

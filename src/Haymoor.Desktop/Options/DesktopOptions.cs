@@ -38,6 +38,9 @@ public sealed record DesktopOptions
     /// <summary>A new player starts past the main tutorial.</summary>
     public bool SkipTutorial { get; init; }
 
+    /// <summary>No calm rate: every frame at the full rate, for comparing the two.</summary>
+    public bool FullRate { get; init; }
+
     /// <summary>Print a move code for this data folder's player of <see cref="Server"/> and exit.</summary>
     public bool LinkCode { get; init; }
 

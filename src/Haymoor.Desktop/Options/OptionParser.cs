@@ -43,6 +43,11 @@ public static class OptionParser
                 options = options with { SkipTutorial = true };
                 continue;
             }
+            if (arg == "--full-rate")
+            {
+                options = options with { FullRate = true };
+                continue;
+            }
             if (arg == "--link-code")
             {
                 options = options with { LinkCode = true };
@@ -127,7 +132,9 @@ public static class OptionParser
           --screenshot FILE    render some frames, save the last one as a PNG and exit
           --frames N           how many frames to render before the screenshot (default 30), or to run with --stats
           --stats FILE         at exit, write frame-time statistics as JSON (frames, p50Ms, p99Ms, maxMs,
-                               framesOver33Ms, cpuPerFrameMs, peakRssMb; all but frames leave out the first 10)
+                               framesOver33Ms, cpuPerFrameMs, cpuPerSecondMs, peakRssMb; all but frames leave out the first 10)
+          --full-rate          draw every frame at 60 a second, also while only slow movement changes the picture
+                               (which is otherwise drawn at 30): to compare the two
           --skip-tutorial      a new player starts past the main tutorial, with a small farm set up
           --link-code          print a move code (valid 10 minutes) for this data folder's player of --server, and exit
           --use-code CODE      play the player of a move code made on another computer (same --server)

@@ -36,6 +36,7 @@ public sealed class FrameStats
     private long _allocatedAtStart;
     private FrameParts _longest, _finishedLongest;
     private TimeSpan _cpuAtSkip;
+    private double _msAtSkip;
     private double _rssPeakMb;
     private double _lastRssSample = double.NegativeInfinity;
 
@@ -65,6 +66,12 @@ public sealed class FrameStats
     /// <summary>Milliseconds of process CPU time per frame after the first frames (all threads).</summary>
     public double CpuPerFrameMs => Run.Count == 0 ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtSkip).TotalMilliseconds / Run.Count;
 
+    /// <summary>
+    /// Milliseconds of process CPU time per second of real time after the first frames (all threads): what a
+    /// run costs whatever its frame rate, so runs at different rates compare.
+    /// </summary>
+    public double CpuPerSecondMs => Run.Count == 0 || Now <= _msAtSkip ? 0 : (Process.GetCurrentProcess().TotalProcessorTime - _cpuAtSkip).TotalMilliseconds / ((Now - _msAtSkip) / 1000);
+
     /// <summary>The largest resident memory seen after the first frames, sampled twice a second and at the end.</summary>
     public double PeakRssMb => Math.Max(_rssPeakMb, Frames > SkippedFrames ? ResidentMb() : 0);
 
@@ -82,7 +89,11 @@ public sealed class FrameStats
         Frames++;
         _collectionsAtStart = GC.CollectionCount(0);
         _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        if (Frames == SkippedFrames + 1) _cpuAtSkip = Process.GetCurrentProcess().TotalProcessorTime;
+        if (Frames == SkippedFrames + 1)
+        {
+            _cpuAtSkip = Process.GetCurrentProcess().TotalProcessorTime;
+            _msAtSkip = now;
+        }
     }
 
     internal void BeginDraw() => _drawStart = _worldStart = _interfaceStart = Now;

@@ -83,6 +83,11 @@ public sealed class HeadlessBackend : IBackend, ILayerTargets
 
     public void WakeNextFrame() => Wakes++;
 
+    /// <summary>The fastest on-screen movement the engine told of the last frame, in pixels a second.</summary>
+    public float LastMotion { get; private set; }
+
+    public void ShowMotion(float fastestPixelsPerSecond) => LastMotion = fastestPixelsPerSecond;
+
     public WindowState PollInput(InputQueue input)
     {
         if (_script.TryDequeue(out var events))

@@ -18,6 +18,9 @@ public sealed class Camera : Component
     public float FieldOfView { get; set; } = 60f;
     public Color BackgroundColor { get; set; } = new(0.42f, 0.71f, 0.33f);
 
+    // Where the world's origin was last shown: a scroll or a zoom moves everything by its change.
+    internal MotionMark Motion;
+
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public static Camera? Main
     {

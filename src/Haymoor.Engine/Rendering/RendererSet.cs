@@ -44,10 +44,12 @@ internal sealed class RendererSet
 
     public void OrderChanged() => _unsorted = true;
 
-    public void Draw(IBackend backend, Camera camera)
+    public void Draw(IBackend backend, Camera camera, MotionGauge motion)
     {
         var ppu = camera.PixelsPerUnit;
         if (ppu <= 0) return;
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        motion.Note(ref camera.Motion, new Vector2(origin.X, origin.Y));
         if (_unsorted) Sort();
         var first = 0;
         if (backend.Layers is { } layers)
@@ -57,7 +59,12 @@ internal sealed class RendererSet
         }
         var screen = new RectF(0, 0, backend.ScreenWidth, backend.ScreenHeight);
         for (var i = first; i < _sorted.Count; i++)
-            if (SpriteQuad.TryMake(_sorted[i], camera, ppu, out var quad) && quad.Touches(screen)) quad.Draw(backend, Vector2.Zero);
+        {
+            var r = _sorted[i];
+            if (!SpriteQuad.TryMake(r, camera, ppu, out var quad) || !quad.Touches(screen)) continue;
+            motion.Note(ref r.Motion, new Vector2(quad.Destination.X, quad.Destination.Y));
+            quad.Draw(backend, Vector2.Zero);
+        }
     }
 
     private void Sort()

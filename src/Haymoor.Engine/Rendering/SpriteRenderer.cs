@@ -29,6 +29,9 @@ public class SpriteRenderer : Component
     internal int LandLook { get; set; }
     internal RectF LandBounds { get; set; }
 
+    // Where it was last drawn, for the frame's fastest movement.
+    internal MotionMark Motion;
+
     public string SortingLayerName
     {
         get => _sortingLayerName;

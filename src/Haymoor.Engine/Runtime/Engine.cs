@@ -106,6 +106,7 @@ public sealed class Engine : IDisposable
     internal List<SceneObject> Objects { get; } = new();
     internal RoutineScheduler Routines { get; } = new();
     internal RendererSet Renderers { get; } = new();
+    private readonly MotionGauge _motion = new();
 
     /// <summary>What components and routines threw, each kind logged once.</summary>
     public FaultLog Faults { get; } = new();
@@ -249,12 +250,14 @@ public sealed class Engine : IDisposable
         var camera = Camera.Main;
         Backend.BeginFrame(camera?.BackgroundColor ?? Color.Black);
         Stats.BeginWorld();
-        if (camera is not null) Renderers.Draw(Backend, camera);
+        _motion.Begin(Backend.ScreenHeight);
+        if (camera is not null) Renderers.Draw(Backend, camera, _motion);
         Stats.BeginInterface();
-        Canvases.Render(Backend);
+        Canvases.Render(Backend, _motion);
         Overlay.Draw(Backend, Times.UnscaledTime * 1000);
         Stats.BeginShow();
         if (Input.HasPending) Backend.WakeNextFrame();
+        Backend.ShowMotion(_motion.PixelsPerSecond(Times.UnscaledDeltaTime));
         Backend.EndFrame();
     }
 

@@ -54,6 +54,12 @@ public interface IBackend : IDisposable
     void PushClip(RectF rect);
     void PopClip();
 
+    /// <summary>
+    /// The fastest on-screen movement of this frame's drawing (pixels a second), told before
+    /// <see cref="EndFrame"/>: a backend may draw fewer frames while nothing moves fast.
+    /// </summary>
+    void ShowMotion(float fastestPixelsPerSecond) { }
+
     void EndFrame();
 
     /// <summary>Off-screen pictures for the still land; null draws everything straight to the screen each frame.</summary>

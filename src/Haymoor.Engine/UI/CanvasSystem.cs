@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haymoor.Engine.Rendering;
 
 namespace Haymoor.Engine.UI;
 
@@ -56,7 +57,7 @@ public sealed class CanvasSystem
 
     internal void Remove(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void Render(IBackend backend)
+    internal void Render(IBackend backend, MotionGauge motion)
     {
         var nodes = Walk();
         RectF? clipped = null;
@@ -69,7 +70,12 @@ public sealed class CanvasSystem
                 clipped = node.Clip;
             }
             foreach (var c in node.Object.Components)
-                if (c is Graphic { IsActiveAndEnabled: true, DestroyRequested: false } g) g.Draw(backend, node);
+                if (c is Graphic { IsActiveAndEnabled: true, DestroyRequested: false } g)
+                {
+                    var rect = node.Layout.ScreenRect;
+                    motion.Note(ref g.Motion, new Vector2(rect.X, rect.Y));
+                    g.Draw(backend, node);
+                }
         }
         if (clipped is not null) backend.PopClip();
     }

@@ -14,6 +14,9 @@ public abstract class Graphic : Component
     /// <summary>A multiplier the owning button applies for its pressed and disabled looks.</summary>
     public Color StateTint { get; set; } = Color.White;
 
+    // Where it was last drawn, for the frame's fastest movement.
+    internal MotionMark Motion;
+
     /// <summary>The colour to draw with: own colour, button tint and the groups' alpha.</summary>
     protected Color DrawColor(float groupAlpha)
     {

@@ -14,7 +14,7 @@ public sealed class StatsFileTests
         using var json = JsonDocument.Parse(StatsFile.ToJson(host.Engine.Stats, 1234.5));
         var root = json.RootElement;
         Assert.Equal(30, root.GetProperty("frames").GetInt64());
-        foreach (var key in new[] { "p50Ms", "p99Ms", "maxMs", "cpuPerFrameMs", "peakRssMb" })
+        foreach (var key in new[] { "p50Ms", "p99Ms", "maxMs", "cpuPerFrameMs", "cpuPerSecondMs", "peakRssMb" })
             Assert.True(root.GetProperty(key).GetDouble() >= 0, key);
         Assert.True(root.GetProperty("p99Ms").GetDouble() >= root.GetProperty("p50Ms").GetDouble());
         Assert.True(root.GetProperty("maxMs").GetDouble() >= root.GetProperty("p99Ms").GetDouble());

@@ -18,6 +18,7 @@ public sealed class OptionParserTests
         { ["--screenshot", "out.png"], new DesktopOptions { Screenshot = "out.png" } },
         { ["--stats", "s.json"], new DesktopOptions { Stats = "s.json" } },
         { ["--stats=s.json", "--frames", "600"], new DesktopOptions { Stats = "s.json", Frames = 600 } },
+        { ["--stats", "s.json", "--full-rate"], new DesktopOptions { Stats = "s.json", FullRate = true } },
         { ["--server", "http://h:1", "--link-code"], new DesktopOptions { Server = "http://h:1", LinkCode = true } },
         { ["--use-code", "K7QM-3XTP", "--server", "http://h:1"], new DesktopOptions { Server = "http://h:1", UseCode = "K7QM-3XTP" } },
         { ["--restore", "/home/p/copy.json"], new DesktopOptions { Restore = "/home/p/copy.json" } },

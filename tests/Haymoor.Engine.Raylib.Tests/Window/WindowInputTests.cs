@@ -81,6 +81,45 @@ public sealed class WindowInputTests
     }
 
     [Fact]
+    public void Input_during_a_calm_frames_wait_is_handled_without_waiting_out_the_frame()
+    {
+        using var window = new WindowFixture();
+        var queue = new InputQueue();
+        var start = ScreenPoint(new Vector2(50, 50));
+        XDoTool($"mousemove {start.X} {start.Y}");
+        var x = 0f;
+        // One slowly moving rectangle: the picture changes, nothing moves fast, nobody touches the window.
+        (double Ms, bool Input) CalmFrame()
+        {
+            window.Backend.BeginFrame(Color.Black);
+            window.Backend.DrawRectangle(new RectF(x++, 200, 40, 40), Color.White);
+            window.Backend.ShowMotion(60f);
+            var before = Rl.GetTime();
+            window.Backend.EndFrame();
+            var ms = (Rl.GetTime() - before) * 1000;
+            window.Backend.PollInput(queue);
+            queue.TakeFrame(new WindowState());
+            return (ms, queue.FrameEvents.Count > 0);
+        }
+        for (var i = 0; i < 60; i++) CalmFrame();
+        var calm = Enumerable.Range(0, 15).Select(_ => CalmFrame().Ms).Order().ToArray();
+        Assert.True(calm[calm.Length / 2] > 25, $"not waiting for the calm rate: median wait {calm[calm.Length / 2]:0.0} ms");
+
+        var screen = ScreenPoint(new Vector2(300, 400));
+        using var later = Process.Start("xdotool", $"sleep 0.3 mousemove {screen.X} {screen.Y} click 1")!;
+        for (var i = 0; i < 300; i++)
+        {
+            var (ms, input) = CalmFrame();
+            if (!input) continue;
+            // The wait in which the input came was cut short (input before the wait ends it at once as well).
+            Assert.True(ms < 25, $"the frame with input waited {ms:0.0} ms");
+            later.WaitForExit(10_000);
+            return;
+        }
+        Assert.Fail("No input arrived within 300 frames.");
+    }
+
+    [Fact]
     public void Where_events_cannot_be_had_a_press_held_across_frames_is_still_read_once_a_frame()
     {
         using var window = new WindowFixture();

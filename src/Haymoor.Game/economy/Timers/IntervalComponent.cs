@@ -18,6 +18,10 @@ public sealed class IntervalComponent : Component
     private Routine? _routine;
     private bool _paused;
     private readonly TickGuard _guard = new();
+    private double _due;
+    private readonly IWait _untilDue;
+
+    public IntervalComponent() => _untilDue = Wait.Until(() => GameTime.TimeExact >= _due);
 
     public float Delay
     {
@@ -39,9 +43,15 @@ public sealed class IntervalComponent : Component
 
     private IEnumerator Tick()
     {
+        // Each tick is due a period after the one before it was due, not after the frame that ran it: at any
+        // frame rate the ticks keep to real time instead of falling behind by part of a frame each.
+        _due = GameTime.TimeExact;
         while (true)
         {
-            yield return Wait.Seconds(_delay);
+            _due += _delay;
+            yield return _untilDue;
+            // A stall of a whole period or more is one tick, as before, not a burst of them.
+            if (GameTime.TimeExact >= _due + _delay) _due = GameTime.TimeExact;
             // Each listener on its own: one that throws is logged and the farm goes on ticking.
             _guard.Run(nameof(TrackTimer), TrackTimer);
             _guard.RunEach(OnTick);
