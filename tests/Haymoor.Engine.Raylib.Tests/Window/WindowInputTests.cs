@@ -105,18 +105,26 @@ public sealed class WindowInputTests
         var calm = Enumerable.Range(0, 15).Select(_ => CalmFrame().Ms).Order().ToArray();
         Assert.True(calm[calm.Length / 2] > 25, $"not waiting for the calm rate: median wait {calm[calm.Length / 2]:0.0} ms");
 
-        var screen = ScreenPoint(new Vector2(300, 400));
-        using var later = Process.Start("xdotool", $"sleep 0.3 mousemove {screen.X} {screen.Y} click 1")!;
-        for (var i = 0; i < 300; i++)
+        // A click may land just after a wait ended, while the frame is drawn; it is then read at once but that
+        // frame's wait was already spent. So three clicks: a wait that input does not end fails all three.
+        var waits = new List<double>();
+        for (var click = 0; click < 3; click++)
         {
-            var (ms, input) = CalmFrame();
-            if (!input) continue;
-            // The wait in which the input came was cut short (input before the wait ends it at once as well).
-            Assert.True(ms < 25, $"the frame with input waited {ms:0.0} ms");
+            var screen = ScreenPoint(new Vector2(300 + 20 * click, 400));
+            using var later = Process.Start("xdotool", $"sleep 0.3 mousemove {screen.X} {screen.Y} click 1")!;
+            for (var i = 0; i < 300; i++)
+            {
+                var (ms, input) = CalmFrame();
+                if (!input) continue;
+                waits.Add(ms);
+                break;
+            }
             later.WaitForExit(10_000);
-            return;
+            if (waits.Count > 0 && waits[^1] < 25) return;
+            // Input holds the full rate for a while: the next click comes once the loop is calm again.
+            for (var i = 0; i < 60; i++) CalmFrame();
         }
-        Assert.Fail("No input arrived within 300 frames.");
+        Assert.Fail(waits.Count == 0 ? "No input arrived within 300 frames." : $"every frame with input waited out its frame: {string.Join(", ", waits.Select(w => $"{w:0.0} ms"))}");
     }
 
     [Fact]
