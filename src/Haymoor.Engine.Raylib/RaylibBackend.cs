@@ -59,6 +59,7 @@ public sealed class RaylibBackend : IBackend
     public RaylibBackend(RaylibBackendOptions options)
     {
         FontFiles fontFiles;
+        WindowLibrary? windowLibrary;
         // The check's connection is held until the window library has its own (see DisplayCheck).
         using (DisplayCheck.EnsureDisplay())
         {
@@ -68,7 +69,9 @@ public sealed class RaylibBackend : IBackend
             // Vsync where the driver offers it; the frame limit below holds where it does not. Always run: a
             // minimised window keeps the farm going (and raylib would otherwise block in its event poll).
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-            WindowLibraryStart.Ensure();
+            // Where its functions cannot be found, raylib starts the library itself, as before.
+            windowLibrary = WindowLibrary.Find();
+            windowLibrary?.Start();
             Rl.InitWindow(options.Width, options.Height, options.Title);
         }
         if (!Rl.IsWindowReady())
@@ -83,7 +86,7 @@ public sealed class RaylibBackend : IBackend
             Rl.SetExitKey(KeyboardKey.Null);
             WindowSystemErrors.Watch();
             _fps = options.TargetFps;
-            _inputSource = (IWindowInput?)GlfwInput.TryInstall() ?? new SampledInput();
+            _inputSource = (IWindowInput?)GlfwInput.TryInstall(windowLibrary) ?? new SampledInput();
             // Input that can wake the loop lets the backend wait for the frame rate itself; otherwise raylib does.
             Rl.SetTargetFPS(_inputSource.CanWait ? 0 : options.TargetFps);
             _fonts = new RaylibFonts(fontFiles);

@@ -18,12 +18,6 @@ internal sealed unsafe class GlfwInput : IWindowInput
     private const int Release = 0;
     private const int Press = 1;
 
-    private static readonly string[] Functions =
-    [
-        "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback",
-        "glfwSetKeyCallback", "glfwSetCharCallback", "glfwWaitEventsTimeout",
-    ];
-
     private static GlfwInput? _active;
 
     private readonly List<InputEvent> _arrived = new();
@@ -49,10 +43,9 @@ internal sealed unsafe class GlfwInput : IWindowInput
     }
 
     /// <summary>Chains the callbacks onto raylib's open window; null where the window library's functions cannot be found.</summary>
-    public static GlfwInput? TryInstall()
+    public static GlfwInput? TryInstall(WindowLibrary? library)
     {
-        var glfw = LocalSymbols.Find("libraylib", "InitWindow", Functions);
-        if (glfw is null) return null;
+        if (library?.Functions is not { } glfw) return null;
         var window = ((delegate* unmanaged<IntPtr>)glfw["glfwGetCurrentContext"])();
         return window == IntPtr.Zero ? null : new GlfwInput(window, glfw);
     }

@@ -5,7 +5,7 @@ namespace Haymoor.Engine.Raylib.Tests.Window;
 
 // The process's display setting is changed for a moment, so these take their turn with the window tests.
 [Collection(WindowCollection.Name)]
-public sealed class WindowLibraryStartTests
+public sealed class WindowLibraryTests
 {
     // The window library reads the C environment, which the runtime's own setter leaves alone.
     [DllImport("libc", EntryPoint = "setenv", CharSet = CharSet.Ansi)]
@@ -20,7 +20,7 @@ public sealed class WindowLibraryStartTests
         Environment.SetEnvironmentVariable("DISPLAY", ":1999");
         try
         {
-            var refused = Assert.Throws<DisplayUnavailableException>(WindowLibraryStart.Ensure);
+            var refused = Assert.Throws<DisplayUnavailableException>(WindowLibrary.Find()!.Start);
             Assert.Contains(":1999", refused.Message);
         }
         finally
