@@ -1,3 +1,4 @@
+using Haymoor.Components.Session;
 using Haymoor.Model;
 using Haymoor.Model.Data;
 using Haymoor.Model.Models;
@@ -26,7 +27,8 @@ public static class TutorialSkip
     {
         GameAnalytics.TutorialSkipped();
         GameAnalytics.TutorialFinish();
-        WorldServices.Current.GrantAchievement("Greenhorn");
+        // The session's own manager: a skip may come before any farm scene is up to carry the request.
+        session.GetComponent<AchievementsManager>()?.SetDone(Achievements.Greenhorn);
         var sheep = session.SheepFarm;
         if (sheep.Tutorial.Value < FarmTutorialSkipped) BuildTutorialFarm(sheep);
         sheep.Tutorial.Value = SheepTutorialSkipped;
